@@ -1,0 +1,7 @@
+namespace Nightfloor.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

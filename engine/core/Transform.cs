@@ -1,0 +1,318 @@
+namespace Nightfloor.Engine;
+
+/// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+    private Transform? parentTransform;
+
+    // World pose cached until this transform or an ancestor changes.
+    private bool worldDirty = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+
+    /// <summary>Bumped on every change of this transform's world pose, so that followers (physics) can notice.</summary>
+    internal int poseVersion;
+
+    internal List<Transform> childList => children;
+
+    public Transform? parent
+    {
+        get => parentTransform;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var current = this;
+            while (current.parentTransform != null)
+            {
+                current = current.parentTransform;
+            }
+            return current;
+        }
+    }
+
+    public int childCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Transform? Find(string childName)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].gameObject.name == childName)
+            {
+                return children[i];
+            }
+        }
+        return null;
+    }
+
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set
+        {
+            ThrowIfDestroyed();
+            localPositionValue = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set
+        {
+            ThrowIfDestroyed();
+            localRotationValue = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set
+        {
+            ThrowIfDestroyed();
+            localScaleValue = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
+        set
+        {
+            localPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+        set
+        {
+            localRotation = parentTransform == null
+                ? value
+                : Quaternion.Inverse(parentTransform.rotation) * value;
+        }
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Rotation.ToEuler(rotation);
+        set => rotation = Rotation.Euler(value);
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Rotation.ToEuler(localRotationValue);
+        set => localRotation = Rotation.Euler(value);
+    }
+
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
+        set => rotation = Rotation.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    /// <summary>World matrix (row-vector convention of System.Numerics: v' = v × M).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return Matrix4x4.CreateScale(worldScale)
+                * Matrix4x4.CreateFromQuaternion(worldRotation)
+                * Matrix4x4.CreateTranslation(worldPosition);
+        }
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) =>
+        Vector3.Transform(direction, Quaternion.Inverse(rotation));
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        Refresh();
+        return worldPosition + Vector3.Transform(point * worldScale, worldRotation);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        Refresh();
+        var local = Vector3.Transform(point - worldPosition, Quaternion.Inverse(worldRotation));
+        return new Vector3(
+            SafeDivide(local.X, worldScale.X),
+            SafeDivide(local.Y, worldScale.Y),
+            SafeDivide(local.Z, worldScale.Z));
+    }
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+    }
+
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self) => Rotate(Rotation.Euler(eulers), relativeTo);
+
+    public void Rotate(float xAngle, float yAngle, float zAngle, Space relativeTo = Space.Self) =>
+        Rotate(new Vector3(xAngle, yAngle, zAngle), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self) =>
+        Rotate(Rotation.AngleAxis(angle, axis), relativeTo);
+
+    private void Rotate(Quaternion delta, Space relativeTo)
+    {
+        if (relativeTo == Space.Self)
+        {
+            localRotation = localRotationValue * delta;
+        }
+        else
+        {
+            rotation = delta * rotation;
+        }
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
+    {
+        var direction = worldPoint - position;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        rotation = Rotation.LookRotation(direction, worldUp);
+    }
+
+    public void SetPositionAndRotation(Vector3 newPosition, Quaternion newRotation)
+    {
+        position = newPosition;
+        rotation = newRotation;
+    }
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        ThrowIfDestroyed();
+        if (newParent == parentTransform)
+        {
+            return;
+        }
+        for (var ancestor = newParent; ancestor != null; ancestor = ancestor.parentTransform)
+        {
+            if (ancestor == this)
+            {
+                throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
+            }
+        }
+        var keptPosition = position;
+        var keptRotation = rotation;
+        var keptScale = lossyScale;
+        parentTransform?.children.Remove(this);
+        parentTransform = newParent;
+        newParent?.children.Add(this);
+        gameObject.runtime.OnParentChanged(gameObject, newParent);
+        if (worldPositionStays)
+        {
+            position = keptPosition;
+            rotation = keptRotation;
+            var parentScale = newParent?.lossyScale ?? Vector3.One;
+            localScaleValue = new Vector3(
+                SafeDivide(keptScale.X, parentScale.X),
+                SafeDivide(keptScale.Y, parentScale.Y),
+                SafeDivide(keptScale.Z, parentScale.Z));
+        }
+        MarkDirty();
+        gameObject.RefreshHierarchyActive();
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var current = this; current != null; current = current.parentTransform)
+        {
+            if (current == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void DetachFromParent()
+    {
+        parentTransform?.children.Remove(this);
+        parentTransform = null;
+    }
+
+    private void MarkDirty()
+    {
+        poseVersion++;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+        if (parentTransform == null)
+        {
+            worldPosition = localPositionValue;
+            worldRotation = localRotationValue;
+            worldScale = localScaleValue;
+        }
+        else
+        {
+            parentTransform.Refresh();
+            worldPosition = parentTransform.worldPosition
+                + Vector3.Transform(localPositionValue * parentTransform.worldScale, parentTransform.worldRotation);
+            worldRotation = Quaternion.Normalize(parentTransform.worldRotation * localRotationValue);
+            worldScale = parentTransform.worldScale * localScaleValue;
+        }
+        worldDirty = false;
+    }
+
+    private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+
+namespace Nightfloor.Engine;
+
+/// <summary>Resumes timed sequences at the moments of the frame their yielded instruction names.</summary>
+internal sealed class CoroutineScheduler
+{
+    private const double TimeTolerance = 1e-6;
+
+    private readonly Runtime runtime;
+    private readonly List<Coroutine> running = new();
+    private long passCounter;
+    private bool hasFinished;
+
+    public CoroutineScheduler(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public int count => running.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var coroutine = new Coroutine(owner, routine);
+        running.Add(coroutine);
+        (owner.runningSequences ??= new List<Coroutine>(2)).Add(coroutine);
+        Advance(coroutine);
+        return coroutine;
+    }
+
+    public void Stop(Coroutine coroutine)
+    {
+        if (coroutine.isFinished)
+        {
+            return;
+        }
+        if (coroutine.awaitedChild != null)
+        {
+            coroutine.awaitedChild.waitingParent = null;
+        }
+        MarkFinished(coroutine);
+    }
+
+    public void StopAllOwnedBy(GameObject gameObject)
+    {
+        var components = gameObject.componentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && behaviour.runningSequences is { Count: > 0 } owned)
+            {
+                for (int j = owned.Count - 1; j >= 0; j--)
+                {
+                    Stop(owned[j]);
+                }
+            }
+        }
+    }
+
+    public void StopAll()
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            Stop(running[i]);
+        }
+        Compact();
+    }
+
+    /// <summary>After all per-frame updates: sequences waiting a frame, a number of seconds or a condition.</summary>
+    public void ResumeFrameWaits()
+    {
+        int frame = runtime.time.frameCount;
+        double now = runtime.time.timeValue;
+        int snapshot = running.Count;
+        for (int i = 0; i < snapshot; i++)
+        {
+            var c = running[i];
+            if (c.isFinished || c.yieldFrame >= frame)
+            {
+                continue;
+            }
+            bool due = c.wait switch
+            {
+                CoroutineWait.NextFrame => true,
+                CoroutineWait.Seconds => now >= c.resumeAt - TimeTolerance,
+                CoroutineWait.Until => c.condition!(),
+                _ => false,
+            };
+            if (due)
+            {
+                Advance(c);
+            }
+        }
+        Compact();
+    }
+
+    public void ResumeEndOfFrame() => ResumePass(CoroutineWait.EndOfFrame);
+
+    public void ResumeAfterFixedStep() => ResumePass(CoroutineWait.FixedUpdate);
+
+    private void ResumePass(CoroutineWait kind)
+    {
+        long pass = ++passCounter;
+        int snapshot = running.Count;
+        for (int i = 0; i < snapshot; i++)
+        {
+            var c = running[i];
+            if (!c.isFinished && c.wait == kind && c.yieldPass < pass)
+            {
+                Advance(c);
+            }
+        }
+        Compact();
+    }
+
+    private void Advance(Coroutine c)
+    {
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = c.routine.MoveNext();
+            }
+            catch (Exception error) when (runtime.catchBehaviourErrors)
+            {
+                Debug.LogException(error);
+                more = false;
+            }
+            if (c.isFinished)
+            {
+                // Stopped from inside its own step.
+                return;
+            }
+            if (!more)
+            {
+                Complete(c);
+                return;
+            }
+            if (!Park(c, c.routine.Current))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Records what the sequence waits for; true when it may continue at once (a child already done).</summary>
+    private bool Park(Coroutine c, object? instruction)
+    {
+        c.yieldFrame = runtime.time.frameCount;
+        c.yieldPass = passCounter;
+        c.condition = null;
+        switch (instruction)
+        {
+            case null:
+                c.wait = CoroutineWait.NextFrame;
+                return false;
+            case WaitForSeconds seconds:
+                c.wait = CoroutineWait.Seconds;
+                c.resumeAt = runtime.time.timeValue + seconds.seconds;
+                return false;
+            case WaitForEndOfFrame:
+                c.wait = CoroutineWait.EndOfFrame;
+                return false;
+            case WaitForFixedUpdate:
+                c.wait = CoroutineWait.FixedUpdate;
+                return false;
+            case WaitUntil until:
+                c.wait = CoroutineWait.Until;
+                c.condition = until.condition;
+                return false;
+            case Coroutine child:
+                return AwaitChild(c, child);
+            case IEnumerator nested:
+                return AwaitChild(c, Start(c.owner, nested));
+            default:
+                c.wait = CoroutineWait.NextFrame;
+                return false;
+        }
+    }
+
+    private static bool AwaitChild(Coroutine parent, Coroutine child)
+    {
+        if (child.isFinished)
+        {
+            return true;
+        }
+        parent.wait = CoroutineWait.Child;
+        parent.awaitedChild = child;
+        child.waitingParent = parent;
+        return false;
+    }
+
+    private void Complete(Coroutine c)
+    {
+        MarkFinished(c);
+        var parent = c.waitingParent;
+        c.waitingParent = null;
+        if (parent != null && !parent.isFinished)
+        {
+            parent.awaitedChild = null;
+            Advance(parent);
+        }
+    }
+
+    private void MarkFinished(Coroutine c)
+    {
+        c.isFinished = true;
+        c.owner.runningSequences?.Remove(c);
+        hasFinished = true;
+    }
+
+    private void Compact()
+    {
+        if (!hasFinished)
+        {
+            return;
+        }
+        hasFinished = false;
+        running.RemoveAll(static c => c.isFinished);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Nightfloor.Engine;
+
+internal enum CoroutineWait
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    FixedUpdate,
+    Until,
+    Child,
+}

@@ -1,0 +1,44 @@
+namespace Nightfloor.Engine;
+
+/// <summary>The clock of one runtime; read through <see cref="Time"/>.</summary>
+internal sealed class TimeState
+{
+    private const float SmoothingFactor = 0.2f;
+
+    public float deltaTime;
+    public float smoothDeltaTime;
+    public float fixedDeltaTime = 0.02f;
+    public float maximumDeltaTime = 1f / 3f;
+    public double timeValue;
+    public double levelStart;
+    public int frameCount;
+    public bool inFixedStep;
+    public double fixedAccumulator;
+
+    public void BeginFrame(double frameTime)
+    {
+        frameCount++;
+        deltaTime = (float)Math.Clamp(frameTime, 0.0, maximumDeltaTime);
+        smoothDeltaTime = frameCount == 1
+            ? deltaTime
+            : smoothDeltaTime + (deltaTime - smoothDeltaTime) * SmoothingFactor;
+        timeValue += deltaTime;
+        fixedAccumulator += deltaTime;
+    }
+
+    /// <summary>How many physics steps this frame runs; at most a maximum frame's worth, the rest is dropped.</summary>
+    public int TakeFixedSteps()
+    {
+        int cap = Math.Max(1, (int)Math.Floor(maximumDeltaTime / fixedDeltaTime + 1e-9));
+        int steps = (int)Math.Floor(fixedAccumulator / fixedDeltaTime + 1e-9);
+        steps = Math.Min(steps, cap);
+        fixedAccumulator = Math.Max(0.0, fixedAccumulator - steps * (double)fixedDeltaTime);
+        if (fixedAccumulator >= fixedDeltaTime)
+        {
+            fixedAccumulator %= fixedDeltaTime;
+        }
+        return steps;
+    }
+
+    public void RestartLevelClock() => levelStart = timeValue;
+}

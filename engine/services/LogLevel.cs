@@ -1,0 +1,8 @@
+namespace Nightfloor.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,29 @@
+namespace Nightfloor.Engine;
+
+/// <summary>Stored settings kept in memory, for tests; counts its writes.</summary>
+public sealed class MemorySettingsStore : ISettingsStore
+{
+    private readonly Dictionary<string, int> stored;
+
+    public MemorySettingsStore(IReadOnlyDictionary<string, int>? initial = null)
+    {
+        stored = initial == null ? new() : new Dictionary<string, int>(initial);
+    }
+
+    public int saveCount { get; private set; }
+
+    public IReadOnlyDictionary<string, int> values => stored;
+
+    public Dictionary<string, int> Load(DebugLog log) => new(stored);
+
+    public void Save(IReadOnlyDictionary<string, int> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        stored.Clear();
+        foreach (var pair in values)
+        {
+            stored[pair.Key] = pair.Value;
+        }
+        saveCount++;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Nightfloor.Engine;
+
+/// <summary>Keeps every share request, for tests.</summary>
+public sealed class RecordingShareSheet : IShareSheet
+{
+    public List<(string subject, string text)> shared { get; } = new();
+
+    public void Share(string subject, string text) => shared.Add((subject, text));
+}

@@ -13,7 +13,6 @@ public sealed class Joystick : Behaviour
     public float range;
     public bool fixedJoystick;
     public Vector2 direction;
-    private Vector2 start;
 
     public override void Start()
     {
@@ -50,7 +49,6 @@ public sealed class Joystick : Behaviour
     private void BeginPress(Vector2 p)
     {
         ShowHide(true);
-        start = p;
         knob.position = p;
         center.position = p;
     }

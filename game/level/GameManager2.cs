@@ -37,7 +37,7 @@ public sealed class GameManager2 : Behaviour
 
     public override void Awake()
     {
-        if (HasLiveInstance())
+        if (SceneSingleton.IsLive(instance))
         {
             // A second manager would create a second copy of the floor; switched off so it never starts.
             enabled = false;
@@ -77,6 +77,18 @@ public sealed class GameManager2 : Behaviour
         {
             instance = null;
         }
+    }
+
+    /// <summary>The running floor's manager, for components that cannot work without one.</summary>
+    public static GameManager2 Require(Component user)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        if (!SceneSingleton.IsLive(instance))
+        {
+            throw new InvalidOperationException(
+                $"{user.GetType().Name} on '{user.name}' needs a GameManager2 in the scene, and there is none.");
+        }
+        return instance!;
     }
 
     /// <summary>Takes the joystick out of the avatar's steering and shows the game-over panel a second later.</summary>
@@ -148,13 +160,6 @@ public sealed class GameManager2 : Behaviour
         SceneRefs.RequireSet(CurrentCashText, nameof(CurrentCashText), this);
         SceneRefs.RequireSet(TotalCashText, nameof(TotalCashText), this);
         SceneRefs.RequireSet(Level, nameof(Level), this);
-    }
-
-    private static bool HasLiveInstance()
-    {
-        var current = instance;
-        // A manager left behind by an unloaded scene (or an earlier runtime) no longer counts.
-        return current != null && !current.IsDestroyed && current.gameObject.scene == SceneManager.GetActiveScene();
     }
 
     // A damaged stored total near the top of the range must not wrap into a negative one.

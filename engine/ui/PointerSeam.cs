@@ -1,0 +1,26 @@
+namespace Nightfloor.Engine;
+
+/// <summary>
+/// Where the user interface reads the pointer: the primary button (or a single touch) and its position. Polls the
+/// input source itself until the engine's input state keeps the frame's snapshot.
+/// </summary>
+internal sealed class PointerSeam
+{
+    private readonly Runtime runtime;
+    private readonly InputFrame frame = new();
+
+    public PointerSeam(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public (Vector2 position, bool held) Read(int frameNumber)
+    {
+        runtime.services.input.Poll(frameNumber, frame);
+        if (frame.touches.Count > 0)
+        {
+            return (frame.touches[0].position, true);
+        }
+        return (frame.pointer, frame.primaryHeld);
+    }
+}

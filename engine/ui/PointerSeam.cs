@@ -8,6 +8,8 @@ internal sealed class PointerSeam
 {
     private readonly Runtime runtime;
     private readonly InputFrame frame = new();
+    private bool touching;
+    private Vector2 lastTouch;
 
     public PointerSeam(Runtime runtime)
     {
@@ -19,7 +21,15 @@ internal sealed class PointerSeam
         runtime.services.input.Poll(frameNumber, frame);
         if (frame.touches.Count > 0)
         {
-            return (frame.touches[0].position, true);
+            touching = true;
+            lastTouch = frame.touches[0].position;
+            return (lastTouch, true);
+        }
+        if (touching)
+        {
+            // A lifted finger is released where it last was.
+            touching = false;
+            return (lastTouch, frame.primaryHeld);
         }
         return (frame.pointer, frame.primaryHeld);
     }

@@ -33,7 +33,7 @@ public sealed class Runtime : IDisposable
         activeScene = new Scene("", 0);
         physics = new PhysicsWorld(this);
         rendering = new RenderingState(this);
-        audio = new AudioState();
+        audio = new AudioState(this.services.audioBackend, this.services.log);
         input = new InputState(this.services.input);
         prefs = new PreferenceState(this.services.settings, this.services.log);
         MakeCurrent();

@@ -560,6 +560,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         prefs.FlushIfChanged();
+        physics.Dispose();
         if (current == this)
         {
             current = null;

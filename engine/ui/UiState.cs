@@ -70,7 +70,7 @@ internal sealed class UiState
             ReleasePressed();
             if (target == clicked && clicked.interactable)
             {
-                clicked.onClick.Invoke();
+                clicked.onClick.Invoke(runtime.catchBehaviourErrors);
             }
             return;
         }

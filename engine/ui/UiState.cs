@@ -10,14 +10,12 @@ internal sealed class UiState
     private readonly List<Canvas> canvasList = new();
     private readonly List<Canvas> sortedCanvases = new();
     private readonly List<UiElement> elementList = new(64);
-    private readonly PointerSeam pointer;
     private bool wasHeld;
     private Button? pressedButton;
 
     public UiState(Runtime runtime)
     {
         this.runtime = runtime;
-        pointer = new PointerSeam(runtime);
     }
 
     public IReadOnlyList<Canvas> canvases => canvasList;
@@ -29,10 +27,11 @@ internal sealed class UiState
 
     public void Remove(Canvas canvas) => canvasList.Remove(canvas);
 
+    /// <summary>Reads the pointer from the frame's input snapshot: mouse button 0, or a single touch standing in for it.</summary>
     public void Process()
     {
-        var sample = pointer.Read(runtime.time.frameCount);
-        Process(sample.position, sample.held);
+        var input = runtime.input;
+        Process(input.mousePosition, input.mouseButton);
     }
 
     /// <summary>

@@ -49,8 +49,6 @@ public sealed class Camera : Component
     /// <summary>The live cameras in the order they went live.</summary>
     public static IReadOnlyList<Camera> allCameras => Runtime.Require().rendering.cameras;
 
-    public static int allCamerasCount => Runtime.Current?.rendering.cameras.Count ?? 0;
-
     public Rect pixelRect
     {
         get

@@ -121,6 +121,26 @@ public sealed class CameraTests
         Assert.Equal(screen.Z, -Vector3.Transform(world, camera.worldToCameraMatrix).Z, 0.001f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Projection_puts_the_near_plane_at_depth_minus_one_and_the_far_plane_at_one(bool orthographic)
+    {
+        using var runtime = new Runtime();
+        var camera = orthographic ? TestCameras.TopDown() : Wide();
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 50f;
+        var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+
+        var near = Vector4.Transform(new Vector4(eye + forward * 0.5f, 1f), viewProjection);
+        var far = Vector4.Transform(new Vector4(eye + forward * 50f, 1f), viewProjection);
+
+        Assert.Equal(-1f, near.Z / near.W, 1e-4f);
+        Assert.Equal(1f, far.Z / far.W, 1e-4f);
+    }
+
     [Fact]
     public void Conversions_follow_the_screen_size_the_backend_sets()
     {

@@ -10,7 +10,6 @@ internal sealed class UiState
     private readonly List<Canvas> canvasList = new();
     private readonly List<Canvas> sortedCanvases = new();
     private readonly List<UiElement> elementList = new(64);
-    private bool wasHeld;
     private Button? pressedButton;
 
     public UiState(Runtime runtime)
@@ -31,18 +30,15 @@ internal sealed class UiState
     public void Process()
     {
         var input = runtime.input;
-        Process(input.mousePosition, input.mouseButton);
+        Process(input.mousePosition, input.mouseButtonDown, input.mouseButtonUp);
     }
 
     /// <summary>
     /// A press picks the topmost pointer catcher under the pointer; if that is (part of) a button, the button is
     /// held. Releasing it while it is still the topmost catcher under the pointer clicks it.
     /// </summary>
-    public void Process(Vector2 position, bool held)
+    private void Process(Vector2 position, bool pressed, bool released)
     {
-        bool pressed = held && !wasHeld;
-        bool released = !held && wasHeld;
-        wasHeld = held;
         if (!pressed && !released && pressedButton == null)
         {
             return;

@@ -142,7 +142,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void Conversions_follow_the_screen_size_the_backend_sets()
+    public void Conversions_follow_the_screen_size_the_backend_sets_and_a_minimised_window_keeps_it()
     {
         using var runtime = new Runtime();
         var camera = TestCameras.TopDown();
@@ -150,6 +150,9 @@ public sealed class CameraTests
 
         Assert.Equal(800, camera.pixelWidth);
         AssertClose(new Vector3(5f, 0f, 5f), camera.ScreenToWorldPoint(new Vector3(800f, 800f, 10f)));
+
+        Screen.SetSize(0, 0);
+        Assert.Equal((800, 800), (Screen.width, Screen.height));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ internal sealed class UiState
 
     public void Process()
     {
-        var sample = pointer.Read(runtime.time.frameCount);
+        var sample = pointer.Read();
         Process(sample.position, sample.held);
     }
 

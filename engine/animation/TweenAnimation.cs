@@ -102,7 +102,6 @@ public sealed class TweenAnimation : Behaviour
         Capture();
         position = 0f;
         Begin(1, delay);
-        Apply();
     }
 
     /// <summary>Plays forwards from where the tween stands; the delay applies only when it stands at the start.</summary>
@@ -166,6 +165,7 @@ public sealed class TweenAnimation : Behaviour
         ran = true;
         startFrame = Time.frameCount;
         playing = wait > 0f || (direction > 0 ? position < TotalLength : position > 0f);
+        Apply();
     }
 
     private void Capture()

@@ -78,6 +78,18 @@ public sealed class TweenAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_zero_length_tween_jumps_both_ways()
+    {
+        var tween = SlideBy(new Vector3(0, 0, 2), 0f);
+
+        tween.PlayForward();
+        Assert.Equal(2f, door.transform.localPosition.Z);
+        tween.PlayBackwards();
+        Assert.Equal(0f, door.transform.localPosition.Z);
+        Assert.True(tween.isComplete);
+    }
+
+    [Fact]
     public void Play_starts_over_from_the_start_value()
     {
         var tween = SlideBy(new Vector3(0, 0, 2), 1f);

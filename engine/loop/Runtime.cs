@@ -33,7 +33,8 @@ public sealed class Runtime : IDisposable
         activeScene = new Scene("", 0);
         physics = new PhysicsWorld(this);
         rendering = new RenderingState(this);
-        audio = new AudioState();
+        ui = new UiState(this);
+        audio = new AudioState(this.services.audioBackend, this.services.log);
         input = new InputState(this.services.input);
         prefs = new PreferenceState(this.services.settings, this.services.log);
         MakeCurrent();
@@ -48,6 +49,8 @@ public sealed class Runtime : IDisposable
     internal PhysicsWorld physics { get; }
 
     internal RenderingState rendering { get; }
+
+    internal UiState ui { get; }
 
     internal AudioState audio { get; }
 
@@ -95,6 +98,7 @@ public sealed class Runtime : IDisposable
         RunPendingStarts();
         RunFixedSteps(time.TakeFixedSteps());
         input.BeginFrame(time.deltaTime);
+        ui.Process();
         RunPendingStarts();
         Walk(updates, BehaviourCalls.Update);
         scheduler.ResumeFrameWaits();
@@ -157,14 +161,13 @@ public sealed class Runtime : IDisposable
         list.BeginWalk();
         try
         {
-            int count = list.count;
-            for (int i = 0; i < count; i++)
+            if (catchBehaviourErrors)
             {
-                var behaviour = list[i];
-                if (behaviour != null && behaviour.live && (behaviour.started || !behaviour.Has(BehaviourCalls.Start)))
-                {
-                    Invoke(behaviour, call);
-                }
+                WalkGuarded(list, call);
+            }
+            else
+            {
+                WalkDirect(list, call);
             }
         }
         finally
@@ -172,6 +175,49 @@ public sealed class Runtime : IDisposable
             list.EndWalk();
         }
     }
+
+    // The per-frame walks call the virtual method directly: this is the hottest loop of a frame.
+    private static void WalkDirect(DispatchList list, BehaviourCalls call)
+    {
+        int count = list.count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour == null || !IsDue(behaviour))
+            {
+                continue;
+            }
+            if (call == BehaviourCalls.Update)
+            {
+                behaviour.Update();
+            }
+            else if (call == BehaviourCalls.FixedUpdate)
+            {
+                behaviour.FixedUpdate();
+            }
+            else
+            {
+                behaviour.LateUpdate();
+            }
+        }
+    }
+
+    private void WalkGuarded(DispatchList list, BehaviourCalls call)
+    {
+        int count = list.count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour != null && IsDue(behaviour))
+            {
+                Invoke(behaviour, call);
+            }
+        }
+    }
+
+    /// <summary>Live, and started if it has a Start to run first.</summary>
+    private static bool IsDue(Behaviour behaviour) =>
+        behaviour.live && (behaviour.started || !behaviour.Has(BehaviourCalls.Start));
 
     /// <summary>Calls one engine call on a behaviour; with <see cref="CatchBehaviourErrors"/> a failure is logged, not thrown.</summary>
     internal void Invoke(Behaviour behaviour, BehaviourCalls call)

@@ -1,12 +1,12 @@
 namespace Nightfloor.Engine;
 
-/// <summary>An axis-aligned box given by its centre and full size.</summary>
+/// <summary>An axis-aligned box given by its centre and size.</summary>
 public readonly struct Bounds : IEquatable<Bounds>
 {
     public Bounds(Vector3 center, Vector3 size)
     {
         this.center = center;
-        this.size = size;
+        this.size = Vector3.Abs(size);
     }
 
     public Vector3 center { get; }
@@ -44,7 +44,20 @@ public readonly struct Bounds : IEquatable<Bounds>
     /// <summary>The smallest box holding this one and the point.</summary>
     public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
 
-    public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));
+    public Bounds Encapsulate(Bounds other) =>
+        FromMinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));
+
+    /// <summary>The world box around this local box carried by a transform matrix (row vectors).</summary>
+    public Bounds Transformed(in Matrix4x4 matrix)
+    {
+        var newCenter = Vector3.Transform(center, matrix);
+        var e = extents;
+        var newExtents = new Vector3(
+            MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,
+            MathF.Abs(matrix.M12) * e.X + MathF.Abs(matrix.M22) * e.Y + MathF.Abs(matrix.M32) * e.Z,
+            MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
+        return new Bounds(newCenter, newExtents * 2f);
+    }
 
     public bool Equals(Bounds other) => center == other.center && size == other.size;
 

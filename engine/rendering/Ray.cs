@@ -1,13 +1,12 @@
 namespace Nightfloor.Engine;
 
-/// <summary>A half-line from an origin along a normalised direction.</summary>
+/// <summary>A half-line from an origin along a unit direction.</summary>
 public readonly struct Ray : IEquatable<Ray>
 {
     public Ray(Vector3 origin, Vector3 direction)
     {
         this.origin = origin;
-        float length = direction.Length();
-        this.direction = length > 0f ? direction / length : Vector3.Zero;
+        this.direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
     }
 
     public Vector3 origin { get; }

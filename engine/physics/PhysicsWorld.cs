@@ -318,7 +318,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     /// <summary>Syncs a collider now if its object or geometry changed since the last sync.</summary>
     public void Refresh(Collider collider)
     {
-        if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose)
+        if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose || collider.geometryStale)
         {
             Sync(collider);
         }

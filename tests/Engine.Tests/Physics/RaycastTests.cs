@@ -11,7 +11,8 @@ public sealed class RaycastTests
     /// Lanes along +x, one per concern, each at its own z:
     /// 0 two boxes (fronts at 4.5 and 9.5), 3 a thin wall (front 2.9) before a ball, 6 a box front at 3.6, 9 one at 3.8,
     /// 12 a layer-2 box (front 3.5) before a plain one (front 7.5), 15 a trigger (front 3.5) before a solid (front 7.5),
-    /// 18 a child collider (front 5.5) under a rigid body, 21 a switched-off box before a plain one (front 7.5).
+    /// 18 a child collider (front 5.5) under a rigid body, 21 a switched-off box before a plain one (front 7.5),
+    /// 24 a mesh collider over a cube mesh stretched to 2 along x (front 4), 27 a mesh collider with no mesh (front 4.5).
     /// </summary>
     private static Runtime BuildLanes()
     {
@@ -33,6 +34,13 @@ public sealed class RaycastTests
         hull.transform.SetParent(carrier.transform, false);
         Box("Off", new Vector3(4, 0, 21), Vector3.One).GetComponent<BoxCollider>()!.enabled = false;
         Box("BehindOff", new Vector3(8, 0, 21), Vector3.One);
+        var slab = Primitives.Create(PrimitiveType.Cube, "Slab", Color.white);
+        slab.transform.position = new Vector3(5, 0, 24);
+        slab.transform.localScale = new Vector3(2, 1, 1);
+        slab.AddComponent<MeshCollider>();
+        var bare = new GameObject("Bare");
+        bare.transform.position = new Vector3(5, 0, 27);
+        bare.AddComponent<MeshCollider>();
         // Queries see poses as of the last physics step, like the reparented hull.
         runtime.Tick(OneStep);
         return runtime;
@@ -55,6 +63,8 @@ public sealed class RaycastTests
         { "trigger stops the ray", 0, 15, 100, Physics.DefaultRaycastLayers, true, "Sensor", "Sensor", 3.5f },
         { "trigger let through", 0, 15, 100, Physics.DefaultRaycastLayers, false, "BehindSensor", "BehindSensor", 7.5f },
         { "child collider under a body", 0, 18, 100, Physics.DefaultRaycastLayers, true, "Hull", "Carrier", 5.5f },
+        { "mesh collider takes its renderer's mesh box", 0, 24, 100, Physics.DefaultRaycastLayers, true, "Slab", "Slab", 4f },
+        { "mesh collider without a mesh is a unit box", 0, 27, 100, Physics.DefaultRaycastLayers, true, "Bare", "Bare", 4.5f },
         { "switched-off collider skipped", 0, 21, 100, Physics.DefaultRaycastLayers, true, "BehindOff", "BehindOff", 7.5f },
     };
 

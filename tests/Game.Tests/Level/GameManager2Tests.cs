@@ -76,6 +76,23 @@ public sealed class GameManager2Tests : IDisposable
     }
 
     [Fact]
+    public void A_win_on_a_damaged_huge_cash_total_keeps_the_total_at_the_largest_value_instead_of_wrapping()
+    {
+        OpenWith(0, int.MaxValue - 5);
+        scene.Start();
+        world.Tick();
+        for (int i = 0; i < 3; i++)
+        {
+            scene.manager.AddScore();
+        }
+
+        scene.manager.StartGameWin();
+        world.Tick();
+
+        Assert.Equal(int.MaxValue, world.Stored(SettingKeys.Score));
+    }
+
+    [Fact]
     public void Three_game_overs_in_a_frame_ask_for_three_adverts_and_show_one_panel_a_second_later()
     {
         scene.Start();

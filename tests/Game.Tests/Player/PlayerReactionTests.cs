@@ -186,6 +186,23 @@ public sealed class PlayerReactionTests : IDisposable
     }
 
     [Fact]
+    public void A_catch_during_the_opening_fade_still_covers_the_screen_before_the_replay()
+    {
+        Begin();
+        world.RunFor(0.3);
+        player.StartCoroutine(player.reload(0));
+        var plane = fadePlane;
+        var material = plane.GetComponent<Renderer>()!.material;
+
+        world.RunFor(1.2);
+
+        Assert.Equal(3f, plane.transform.position.Y);
+        Assert.True(plane.GetComponent<MeshCollider>()!.enabled);
+        Assert.True(material.color.a >= 1f);
+        Assert.Equal(0.6f, material.color.r);
+    }
+
+    [Fact]
     public void Of_two_restarts_in_one_frame_the_first_picks_the_sound_and_the_second_ends_at_once()
     {
         Begin();

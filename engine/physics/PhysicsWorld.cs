@@ -51,6 +51,9 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
     }
 
+    /// <summary>The Jitter2 world itself, for benchmarks that compare against it; null before the first collider.</summary>
+    internal World? jitterWorld => world;
+
     // ---- membership ----
 
     public void AddCollider(Collider collider)

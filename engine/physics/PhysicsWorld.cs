@@ -110,23 +110,24 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         bodies.Remove(rigidbody);
         var handle = rigidbody.handle;
+        // Released first, so that the colliders looking for their new body pass this one by.
+        rigidbody.Release();
         for (int i = rigidbody.attached.Count - 1; i >= 0; i--)
         {
             var collider = rigidbody.attached[i];
-            Reattach(collider, FindBody(collider, rigidbody));
+            Reattach(collider, FindBody(collider));
         }
-        rigidbody.Release();
         jitter.Remove(handle);
     }
 
-    private static Rigidbody? FindBody(Collider collider, Rigidbody? leaving = null)
+    private static Rigidbody? FindBody(Collider collider)
     {
         for (var node = collider.transform; node != null; node = node.parent)
         {
             var components = node.gameObject.componentList;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Rigidbody candidate && candidate.handle != null && candidate != leaving)
+                if (components[i] is Rigidbody candidate && candidate.handle != null)
                 {
                     return candidate;
                 }

@@ -110,4 +110,22 @@ public sealed class CollisionTests
         Assert.Equal("Shell", hit.collider.name);
         Assert.Equal(10f - (fallen + 0.5f), hit.distance, 2);
     }
+
+    [Fact]
+    public void A_floor_switched_off_under_a_resting_crate_ends_the_contact_without_an_exit()
+    {
+        using var runtime = new Runtime();
+        var floor = Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)).GetComponent<BoxCollider>()!;
+        var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        AddBody(crate, kinematic: false);
+        var log = crate.AddComponent<ContactLog>();
+        Steps(runtime, 10);
+        Assert.Equal(1, log.Count("hit"));
+
+        floor.enabled = false;
+        Steps(runtime, 30);
+
+        Assert.Equal(0, log.Count("part"));
+        Assert.True(crate.transform.position.Y < 0f, "the crate drops once the floor is gone");
+    }
 }

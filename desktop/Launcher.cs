@@ -86,7 +86,7 @@ public sealed class Launcher
         }
         var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.audio,
             new ClipboardShareSheet(window.notices), new SystemLinkOpener(), output);
-        var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
+        using var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
         session.runtime.renderer = frameRenderer;
         int code = Drive(session, window);
         if (code == ExitCodes.Ok && options.screenshotPath != null)

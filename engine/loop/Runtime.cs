@@ -34,7 +34,7 @@ public sealed class Runtime : IDisposable
         physics = new PhysicsWorld(this);
         rendering = new RenderingState(this);
         ui = new UiState(this);
-        audio = new AudioState();
+        audio = new AudioState(this.services.audioBackend, this.services.log);
         input = new InputState(this.services.input);
         prefs = new PreferenceState(this.services.settings, this.services.log);
         MakeCurrent();
@@ -560,6 +560,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         prefs.FlushIfChanged();
+        physics.Dispose();
         if (current == this)
         {
             current = null;

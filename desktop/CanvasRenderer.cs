@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Image = Nightfloor.Engine.Image;
 
 namespace Nightfloor.Desktop;
 

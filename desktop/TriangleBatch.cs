@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Mesh = Nightfloor.Engine.Mesh;
 
 namespace Nightfloor.Desktop;
 
@@ -111,7 +110,7 @@ internal sealed class TriangleBatch
         byte g = ColorBytes.Channel(color.g * light + emission.g);
         byte b = ColorBytes.Channel(color.b * light + emission.b);
         byte a = ColorBytes.Channel(color.a);
-        long packed = r | g << 8 | b << 16 | (long)a << 24;
+        long packed = (uint)(r | g << 8 | b << 16 | a << 24);
         if (packed == lastPacked)
         {
             return;

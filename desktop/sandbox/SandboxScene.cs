@@ -24,8 +24,9 @@ public static class SandboxScene
     private static void Build()
     {
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        camera.transform.position = new Vector3(0f, 20f, 0f);
-        camera.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        // Tilted a little from straight down, as the game's cameras are, so that the solids show their sides.
+        camera.transform.position = new Vector3(0f, 17f, -9f);
+        camera.transform.rotation = Rotation.Euler(62f, 0f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.orthographic = true;
         lens.orthographicSize = 6f;

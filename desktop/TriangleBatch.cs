@@ -15,59 +15,94 @@ internal sealed class TriangleBatch
     public const float Ambient = 0.55f;
     public const float Diffuse = 0.45f;
 
-    // Whole triangles per batch check, well under the batch's vertex room.
-    private const int ChunkIndices = 3 * 2000;
+    // Whole triangle pairs per batch check, well under the batch's vertex room.
+    private const int ChunkIndices = 6 * 1000;
 
     private long lastPacked = -1;
 
     public void Mesh(Mesh mesh, in Matrix4x4 world, Material material, uint textureId)
     {
-        var vertices = mesh.vertices;
-        var normals = mesh.normals;
-        var uv = mesh.uv;
         var triangles = mesh.triangles;
-        bool lit = normals.Length == vertices.Length;
-        bool textured = uv.Length == vertices.Length;
-        var normalMatrix = NormalMatrix(world);
-        var color = material.color;
-        var emission = material.emission;
-        var uvScale = material.mainTextureScale;
-        var uvOffset = material.mainTextureOffset;
-        Rlgl.SetTexture(textureId);
+        var draw = new MeshDraw(mesh, world, material);
         for (int start = 0; start < triangles.Length; start += ChunkIndices)
         {
             int end = Math.Min(triangles.Length, start + ChunkIndices);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(DrawMode.Triangles);
+            // Room first: a flush after the texture is set would lose it.
+            Rlgl.CheckRenderBatchLimit((end - start) * 4 / 3 + 4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
             lastPacked = -1;
-            for (int i = start; i < end; i++)
-            {
-                int v = triangles[i];
-                float light = lit ? Light(Vector3.TransformNormal(normals[v], normalMatrix)) : 1f;
-                SetColor(color, emission, light);
-                if (textured)
-                {
-                    var st = uv[v] * uvScale + uvOffset;
-                    Rlgl.TexCoord2f(st.X, st.Y);
-                }
-                var p = Vector3.Transform(vertices[v], world);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
-            }
+            EmitQuads(triangles, start, end, draw);
             Rlgl.End();
         }
+    }
+
+    /// <summary>
+    /// The batch draws textured geometry as quads (split on their 0–2 diagonal). Two triangles that share an edge are
+    /// sent as one quad with that edge as the diagonal; a lone triangle as a quad whose last corner repeats.
+    /// </summary>
+    private void EmitQuads(int[] triangles, int start, int end, in MeshDraw draw)
+    {
+        int i = start;
+        while (i < end)
+        {
+            int a0 = triangles[i], a1 = triangles[i + 1], a2 = triangles[i + 2];
+            if (i + 5 < end && TryPair(a0, a1, a2, triangles[i + 3], triangles[i + 4], triangles[i + 5], out var quad))
+            {
+                Vertex(quad.e1, draw);
+                Vertex(quad.o, draw);
+                Vertex(quad.e2, draw);
+                Vertex(quad.x, draw);
+                i += 6;
+                continue;
+            }
+            Vertex(a0, draw);
+            Vertex(a1, draw);
+            Vertex(a2, draw);
+            Vertex(a2, draw);
+            i += 3;
+        }
+    }
+
+    /// <summary>Whether triangle b shares an edge with triangle a; o is a's corner off that edge, x is b's.</summary>
+    private static bool TryPair(int a0, int a1, int a2, int b0, int b1, int b2, out (int o, int e1, int e2, int x) quad)
+    {
+        quad = default;
+        bool has0 = Contains(b0, b1, b2, a0), has1 = Contains(b0, b1, b2, a1), has2 = Contains(b0, b1, b2, a2);
+        int shared = (has0 ? 1 : 0) + (has1 ? 1 : 0) + (has2 ? 1 : 0);
+        if (shared != 2)
+        {
+            return false;
+        }
+        int x = !Contains(a0, a1, a2, b0) ? b0 : !Contains(a0, a1, a2, b1) ? b1 : b2;
+        quad = !has0 ? (a0, a1, a2, x) : !has1 ? (a1, a2, a0, x) : (a2, a0, a1, x);
+        return true;
+    }
+
+    private static bool Contains(int p, int q, int r, int value) => p == value || q == value || r == value;
+
+    private void Vertex(int v, in MeshDraw draw)
+    {
+        float light = draw.lit ? Light(Vector3.TransformNormal(draw.normals[v], draw.normalMatrix)) : 1f;
+        SetColor(draw.color, draw.emission, light);
+        if (draw.textured)
+        {
+            var st = draw.uv[v] * draw.uvScale + draw.uvOffset;
+            Rlgl.TexCoord2f(st.X, st.Y);
+        }
+        var p = Vector3.Transform(draw.vertices[v], draw.world);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>A flat four-cornered piece (a beam, a particle) with a colour per corner; a, b, c, d go round it.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color colorA, Color colorB, Color colorC, Color colorD)
     {
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         lastPacked = -1;
         Corner(a, colorA);
         Corner(b, colorB);
-        Corner(c, colorC);
-        Corner(a, colorA);
         Corner(c, colorC);
         Corner(d, colorD);
         Rlgl.End();
@@ -91,10 +126,36 @@ internal sealed class TriangleBatch
         return length < 1e-6f ? 1f : Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(normal / length, TowardLight));
     }
 
-    private static Matrix4x4 NormalMatrix(in Matrix4x4 world)
+    /// <summary>What one mesh draw reads per vertex, gathered once.</summary>
+    private readonly struct MeshDraw
     {
-        // Normals follow the inverse transpose, so squashed boxes keep faces lit the right way.
-        return Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+        public MeshDraw(Mesh mesh, in Matrix4x4 world, Material material)
+        {
+            vertices = mesh.vertices;
+            normals = mesh.normals;
+            uv = mesh.uv;
+            this.world = world;
+            // Normals follow the inverse transpose, so squashed boxes keep faces lit the right way.
+            normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+            lit = normals.Length == vertices.Length;
+            textured = uv.Length == vertices.Length;
+            color = material.color;
+            emission = material.emission;
+            uvScale = material.mainTextureScale;
+            uvOffset = material.mainTextureOffset;
+        }
+
+        public Vector3[] vertices { get; }
+        public Vector3[] normals { get; }
+        public Vector2[] uv { get; }
+        public Matrix4x4 world { get; }
+        public Matrix4x4 normalMatrix { get; }
+        public bool lit { get; }
+        public bool textured { get; }
+        public Color color { get; }
+        public Color emission { get; }
+        public Vector2 uvScale { get; }
+        public Vector2 uvOffset { get; }
     }
 
     private void Corner(Vector3 position, Color color)

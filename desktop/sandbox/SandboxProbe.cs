@@ -10,11 +10,14 @@ public sealed class SandboxProbe : Behaviour
 
     public Text? label { get; set; }
 
+    public AudioSource? click { get; set; }
+
     public void Press()
     {
         int presses = PlayerPrefs.GetInt(SandboxScene.PressesKey) + 1;
         PlayerPrefs.SetInt(SandboxScene.PressesKey, presses);
         Debug.Log(SandboxScene.PressedLine);
+        click?.Play();
         if (label != null)
         {
             label.text = $"Pressed {presses} times";

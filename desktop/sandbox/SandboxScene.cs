@@ -53,7 +53,40 @@ public static class SandboxScene
         burst.loop = true;
         burst.startColor = new Color(1f, 0.75f, 0.2f);
 
-        BuildInterface(red.GetComponent<SandboxProbe>()!);
+        var sprite = Primitives.Create(PrimitiveType.Quad, "Sprite", Color.white);
+        sprite.transform.position = new Vector3(-5.2f, 1.2f, -1f);
+        sprite.transform.rotation = Rotation.Euler(62f, 0f, 0f);
+        sprite.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
+        sprite.GetComponent<MeshRenderer>()!.material.mainTexture = PulseSheet();
+        sprite.AddComponent<SandboxFlipbook>();
+
+        var probe = red.GetComponent<SandboxProbe>()!;
+        var click = red.AddComponent<AudioSource>();
+        click.clip = SoundSynth.Tone("Sandbox Click", new Note { wave = Waveform.Square, frequency = 660f, endFrequency = 880f, duration = 0.12f, volume = 0.4f });
+        probe.click = click;
+        BuildInterface(probe);
+    }
+
+    /// <summary>Four frames of a growing ring on a clear background, side by side.</summary>
+    private static Texture2D PulseSheet()
+    {
+        const int size = 16;
+        var sheet = new Texture2D("Pulse Sheet", size * 4, size) { filterPoint = true };
+        var ring = new Color(1f, 0.85f, 0.2f);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            float radius = 3f + frame * 1.5f;
+            for (int y = 0; y < size; y++)
+            {
+                for (int x = 0; x < size; x++)
+                {
+                    float distance = MathF.Sqrt((x - 7.5f) * (x - 7.5f) + (y - 7.5f) * (y - 7.5f));
+                    sheet.SetPixel(frame * size + x, y, MathF.Abs(distance - radius) < 1.3f ? ring : Color.clear);
+                }
+            }
+        }
+        sheet.Apply();
+        return sheet;
     }
 
     private static void BuildInterface(SandboxProbe probe)

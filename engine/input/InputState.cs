@@ -24,8 +24,6 @@ internal sealed class InputState
 
     public InputFrame current => currentFrame;
 
-    public InputFrame previous => previousFrame;
-
     public IReadOnlyList<Touch> touches => touchList;
 
     public bool mouseButton => mouseHeld;

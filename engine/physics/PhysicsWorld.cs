@@ -193,11 +193,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         for (int i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
-            if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose)
-            {
-                Sync(collider);
-            }
+            Refresh(colliders[i]);
         }
         world.Step(deltaTime, false);
         for (int i = 0; i < bodies.Count; i++)
@@ -319,12 +315,18 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         collider.geometryDirty = false;
     }
 
-    public Bounds BoundsOf(Collider collider)
+    /// <summary>Syncs a collider now if its object or geometry changed since the last sync.</summary>
+    public void Refresh(Collider collider)
     {
-        if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose)
+        if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose || collider.geometryStale)
         {
             Sync(collider);
         }
+    }
+
+    public Bounds BoundsOf(Collider collider)
+    {
+        Refresh(collider);
         var shape = collider.shape!;
         var holder = shape.RigidBody;
         shape.CalculateBoundingBox(holder.Orientation, holder.Position, out var box);

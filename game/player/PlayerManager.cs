@@ -264,7 +264,10 @@ public sealed class PlayerManager : Behaviour
 
     private void touchInputManager()
     {
-        bool pressed = Input.touchCount == 1 || Input.GetMouseButton(0);
+        // Any finger also holds mouse button 0, so the button counts only when no finger is down: two fingers are
+        // not a press.
+        int touches = Input.touchCount;
+        bool pressed = touches == 1 || (touches == 0 && Input.GetMouseButton(0));
         if (pressed)
         {
             var pointer = Input.mousePosition;

@@ -136,6 +136,38 @@ public sealed class GameManager2Tests : IDisposable
     }
 
     [Fact]
+    public void The_walker_follows_the_joystick_until_a_game_over_and_then_stands_while_the_joystick_still_tracks()
+    {
+        scene.dressAvatar = avatar =>
+        {
+            avatar.AddComponent<CapsuleCollider>();
+            avatar.AddComponent<Rigidbody>().useGravity = false;
+            avatar.AddComponent<CharacterWalker>();
+        };
+        scene.Start();
+        world.Tick(0.02);
+        var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
+        var joystick = GameObject.Find(ObjectNames.Joystick)!.GetComponent<Joystick>()!;
+        world.input.PointerDown(new Vector2(300f, 300f));
+        world.Tick(0.02);
+        world.input.PointerMove(new Vector2(380f, 300f));
+
+        world.RunFor(0.5, 0.02);
+        Assert.True(avatar.position.X > 0.8f, $"walked to {avatar.position}");
+
+        scene.manager.StartGameOver();
+        world.RunFor(0.5, 0.02);
+        float stoppedAt = avatar.position.X;
+        world.input.PointerMove(new Vector2(300f, 380f));
+        world.RunFor(0.5, 0.02);
+
+        Assert.Equal(stoppedAt, avatar.position.X, 3);
+        Assert.Equal(0f, avatar.position.Z, 3);
+        Assert.Equal(new Vector2(0f, 1f), joystick.direction);
+        Assert.True(joystick.knob.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Replaying_after_a_game_over_plays_the_same_floor_with_the_cash_back_at_zero()
     {
         OpenWith(1, 40);

@@ -33,7 +33,8 @@ public sealed class Runtime : IDisposable
         activeScene = new Scene("", 0);
         physics = new PhysicsWorld(this);
         rendering = new RenderingState(this);
-        audio = new AudioState();
+        ui = new UiState(this);
+        audio = new AudioState(this.services.audioBackend, this.services.log);
         input = new InputState(this.services.input);
         prefs = new PreferenceState(this.services.settings, this.services.log);
         MakeCurrent();
@@ -48,6 +49,8 @@ public sealed class Runtime : IDisposable
     internal PhysicsWorld physics { get; }
 
     internal RenderingState rendering { get; }
+
+    internal UiState ui { get; }
 
     internal AudioState audio { get; }
 
@@ -95,6 +98,7 @@ public sealed class Runtime : IDisposable
         RunPendingStarts();
         RunFixedSteps(time.TakeFixedSteps());
         input.BeginFrame(time.deltaTime);
+        ui.Process();
         RunPendingStarts();
         Walk(updates, BehaviourCalls.Update);
         scheduler.ResumeFrameWaits();
@@ -556,6 +560,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         prefs.FlushIfChanged();
+        physics.Dispose();
         if (current == this)
         {
             current = null;

@@ -3,11 +3,67 @@ namespace Nightfloor.Engine;
 /// <summary>A shape that takes part in physics: solid, or a trigger volume that reports what enters it.</summary>
 public abstract class Collider : Component
 {
+    private bool trigger;
+
+    internal ColliderShape? shape;
+    internal Rigidbody? body;
+    internal GameObject? owner;
+    internal int id;
+    internal bool inWorld;
+    internal bool geometryDirty = true;
+    internal int syncedPose = -1;
+
     public bool enabled
     {
         get => enabledFlag;
         set => enabledFlag = value;
     }
 
-    public bool isTrigger { get; set; }
+    public bool isTrigger
+    {
+        get => trigger;
+        set => trigger = value;
+    }
+
+    /// <summary>The rigid body this collider moves with: the one on its own object or nearest ancestor.</summary>
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            if (inWorld)
+            {
+                return body;
+            }
+            return gameObject.GetComponentInParent<Rigidbody>();
+        }
+    }
+
+    /// <summary>The world-space box around the collider; empty while it is off.</summary>
+    public Bounds bounds => inWorld ? gameObject.runtime.physics.BoundsOf(this) : default;
+
+    /// <summary>Sets the shape's size for the given world scale.</summary>
+    internal abstract void ApplyGeometry(ColliderShape target, Vector3 scale);
+
+    /// <summary>Centre of the shape in the object's own (unscaled) axes, before the object's scale.</summary>
+    internal abstract Vector3 localCenter { get; }
+
+    /// <summary>True when the geometry's source changed behind the collider's back (a mesh edited in place).</summary>
+    internal virtual bool geometryStale => false;
+
+    /// <summary>The turn from the object's axes to the shape's own axes (a capsule lies along the shape's y).</summary>
+    internal virtual Quaternion axisRotation => Quaternion.Identity;
+
+    /// <summary>Called by a kind's geometry setters: the shape is rebuilt at once, so that queries see the new size.</summary>
+    private protected void MarkGeometryDirty()
+    {
+        geometryDirty = true;
+        if (inWorld)
+        {
+            gameObject.runtime.physics.Refresh(this);
+        }
+    }
+
+    private protected override void OnBecameLive() => gameObject.runtime.physics.AddCollider(this);
+
+    private protected override void OnLeftLive() => gameObject.runtime.physics.RemoveCollider(this);
 }

@@ -1,18 +1,30 @@
 namespace Nightfloor.Engine;
 
-/// <summary>A solid contact report.</summary>
+/// <summary>
+/// A solid contact report, seen from one side: it describes the other side. The same instance is handed over for
+/// every report of one contact, from enter to exit.
+/// </summary>
 public sealed class Collision
 {
-    internal Collision(GameObject gameObject, Collider collider)
-    {
-        this.gameObject = gameObject;
-        this.collider = collider;
-    }
+    private GameObject? other;
+    private Collider? otherCollider;
 
     /// <summary>The object owning the other side's rigid body, else the other collider's own object.</summary>
-    public GameObject gameObject { get; }
+    public GameObject gameObject => other ?? throw new InvalidOperationException("The collision report is no longer valid.");
 
-    public Collider collider { get; }
+    public Collider collider => otherCollider ?? throw new InvalidOperationException("The collision report is no longer valid.");
 
     public Transform transform => gameObject.transform;
+
+    public Rigidbody? rigidbody { get; private set; }
+
+    /// <summary>The other side's velocity relative to this side's, at the time of the report.</summary>
+    public Vector3 relativeVelocity { get; internal set; }
+
+    internal void Describe(Collider describedCollider)
+    {
+        otherCollider = describedCollider;
+        rigidbody = describedCollider.body;
+        other = rigidbody?.gameObject ?? describedCollider.gameObject;
+    }
 }

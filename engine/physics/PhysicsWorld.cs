@@ -1,20 +1,588 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Nightfloor.Engine;
 
-/// <summary>The physics world of one runtime, on Jitter2.</summary>
-internal sealed class PhysicsWorld
+/// <summary>
+/// The physics world of one runtime, on Jitter2: colliders and rigid bodies follow their transforms before each step,
+/// dynamic bodies write their pose back after it, and trigger and collision pairs are reported to behaviours.
+/// </summary>
+internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 {
+    // A kinematic body moved further than this in one step is placed, not swept: a respawn must not fling its neighbours.
+    private const float KinematicSweepLimit = 2f;
+    private static readonly TimeSpan neverSleep = TimeSpan.FromDays(365);
+    private static readonly TimeSpan usualSleep = TimeSpan.FromSeconds(1);
+
     private readonly Runtime runtime;
+    private readonly List<Collider> colliders = new(256);
+    private readonly List<Rigidbody> bodies = new(32);
+    private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
+    private readonly PairTracker triggerPairs = new();
+    private readonly PairTracker solidPairs = new();
+    private readonly List<PairEvent> triggerEvents = new(64);
+    private readonly List<PairEvent> solidEvents = new(64);
+    private readonly List<IDynamicTreeProxy> candidates = new(64);
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private World? world;
+    private int nextColliderId;
+    private int rayMask;
+    private bool rayHitsTriggers;
 
     public PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
+        rayFilter = AcceptsRay;
     }
+
+    /// <summary>Made on first use, so that runtimes without physics cost nothing.</summary>
+    private World jitter
+    {
+        get
+        {
+            if (world == null)
+            {
+                world = new World { BroadPhaseFilter = this, SubstepCount = 2 };
+            }
+            return world;
+        }
+    }
+
+    // ---- membership ----
+
+    public void AddCollider(Collider collider)
+    {
+        collider.owner = collider.gameObject;
+        collider.shape ??= new ColliderShape(collider);
+        if (collider.id == 0)
+        {
+            collider.id = ++nextColliderId;
+        }
+        collider.inWorld = true;
+        collider.body = null;
+        colliders.Add(collider);
+        shapesById[collider.shape.ShapeId] = collider.shape;
+        Attach(collider, FindBody(collider));
+        Sync(collider);
+    }
+
+    public void RemoveCollider(Collider collider)
+    {
+        if (!collider.inWorld)
+        {
+            return;
+        }
+        triggerPairs.Drop(collider);
+        solidPairs.Drop(collider);
+        Detach(collider);
+        collider.inWorld = false;
+        colliders.Remove(collider);
+        shapesById.Remove(collider.shape!.ShapeId);
+    }
+
+    public void AddBody(Rigidbody rigidbody)
+    {
+        rigidbody.Configure(jitter.CreateRigidBody());
+        bodies.Add(rigidbody);
+        // Colliders below that now have this body as their nearest one move over to it.
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.body != rigidbody && FindBody(collider) == rigidbody)
+            {
+                Reattach(collider, rigidbody);
+            }
+        }
+        rigidbody.syncedPose = rigidbody.transform.poseVersion;
+    }
+
+    public void RemoveBody(Rigidbody rigidbody)
+    {
+        if (rigidbody.handle == null)
+        {
+            return;
+        }
+        bodies.Remove(rigidbody);
+        var handle = rigidbody.handle;
+        for (int i = rigidbody.attached.Count - 1; i >= 0; i--)
+        {
+            var collider = rigidbody.attached[i];
+            Reattach(collider, FindBody(collider, rigidbody));
+        }
+        rigidbody.Release();
+        jitter.Remove(handle);
+    }
+
+    private static Rigidbody? FindBody(Collider collider, Rigidbody? leaving = null)
+    {
+        for (var node = collider.transform; node != null; node = node.parent)
+        {
+            var components = node.gameObject.componentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody candidate && candidate.handle != null && candidate != leaving)
+                {
+                    return candidate;
+                }
+            }
+        }
+        return null;
+    }
+
+    private void Reattach(Collider collider, Rigidbody? target)
+    {
+        triggerPairs.Drop(collider);
+        solidPairs.Drop(collider);
+        Detach(collider);
+        Attach(collider, target);
+        Sync(collider);
+    }
+
+    private void Attach(Collider collider, Rigidbody? target)
+    {
+        var shape = collider.shape!;
+        collider.body = target;
+        if (target == null)
+        {
+            var staticBody = jitter.CreateRigidBody();
+            staticBody.MotionType = MotionType.Static;
+            // Friction pairs take the larger value, so solid scenery brings none of its own: the moving side decides.
+            staticBody.Friction = 0f;
+            staticBody.Tag = collider;
+            staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            return;
+        }
+        target.attached.Add(collider);
+        target.handle!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        target.UpdateMass();
+    }
+
+    private void Detach(Collider collider)
+    {
+        var shape = collider.shape!;
+        var holder = shape.RigidBody;
+        if (collider.body == null)
+        {
+            if (holder != null)
+            {
+                jitter.Remove(holder);
+            }
+            return;
+        }
+        collider.body.attached.Remove(collider);
+        holder?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.body.UpdateMass();
+        collider.body = null;
+    }
+
+    // ---- the step ----
 
     public void Step(float deltaTime)
     {
+        if (world == null)
+        {
+            return;
+        }
+        world.Gravity = Physics.gravity.ToJitter();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            FollowTransform(bodies[i], deltaTime);
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Refresh(colliders[i]);
+        }
+        world.Step(deltaTime, false);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            WriteBack(bodies[i]);
+        }
     }
+
+    /// <summary>A transform set by the game moves its body: a dynamic one is placed, a kinematic one sweeps there.</summary>
+    private static void FollowTransform(Rigidbody rigidbody, float deltaTime)
+    {
+        var handle = rigidbody.handle!;
+        var transform = rigidbody.transform;
+        bool moved = transform.poseVersion != rigidbody.syncedPose;
+        if (moved)
+        {
+            rigidbody.syncedPose = transform.poseVersion;
+            rigidbody.kinematicTarget = transform.position;
+            var rotation = transform.rotation.ToJitter();
+            if (!rigidbody.isKinematic)
+            {
+                handle.Position = rigidbody.kinematicTarget.ToJitter();
+                handle.Orientation = rotation;
+                return;
+            }
+            if (!SameRotation(handle.Orientation, rotation))
+            {
+                handle.Orientation = rotation;
+            }
+        }
+        if (!rigidbody.isKinematic)
+        {
+            return;
+        }
+        var offset = rigidbody.kinematicTarget - handle.Position.ToNumerics();
+        if (offset == Vector3.Zero)
+        {
+            if (handle.Velocity != JVector.Zero)
+            {
+                handle.Velocity = JVector.Zero;
+            }
+            return;
+        }
+        if (offset.LengthSquared() > KinematicSweepLimit * KinematicSweepLimit)
+        {
+            handle.Position = rigidbody.kinematicTarget.ToJitter();
+            handle.Velocity = JVector.Zero;
+            return;
+        }
+        handle.Velocity = (offset / deltaTime).ToJitter();
+        handle.SetActivationState(true);
+    }
+
+    private static bool SameRotation(in JQuaternion a, in JQuaternion b) =>
+        a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
+
+    private static void WriteBack(Rigidbody rigidbody)
+    {
+        var handle = rigidbody.handle!;
+        if (rigidbody.isKinematic || !handle.IsActive)
+        {
+            return;
+        }
+        var transform = rigidbody.transform;
+        transform.position = handle.Position.ToNumerics();
+        if (!rigidbody.freezeRotation)
+        {
+            transform.rotation = handle.Orientation.ToNumerics();
+        }
+        rigidbody.syncedPose = transform.poseVersion;
+        var attached = rigidbody.attached;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            attached[i].syncedPose = attached[i].transform.poseVersion;
+        }
+    }
+
+    /// <summary>Brings a collider's body, size and pose in line with its object.</summary>
+    private void Sync(Collider collider)
+    {
+        var transform = collider.transform;
+        var found = FindBody(collider);
+        if (found != collider.body)
+        {
+            Reattach(collider, found);
+            return;
+        }
+        var shape = collider.shape!;
+        var scale = transform.lossyScale;
+        collider.ApplyGeometry(shape, scale);
+        var rotation = transform.rotation;
+        var center = transform.position + Vector3.Transform(collider.localCenter * scale, rotation);
+        var shapeRotation = rotation * collider.axisRotation;
+        var holder = shape.RigidBody;
+        if (collider.body == null)
+        {
+            // A static collider's own body sits at the shape's centre.
+            shape.SetPose(Vector3.Zero, Quaternion.Identity);
+            var position = center.ToJitter();
+            var orientation = shapeRotation.ToJitter();
+            if (holder.Position != position || !SameRotation(holder.Orientation, orientation))
+            {
+                holder.Position = position;
+                holder.Orientation = orientation;
+            }
+        }
+        else
+        {
+            var bodyTransform = collider.body.transform;
+            var inverse = Quaternion.Inverse(bodyTransform.rotation);
+            shape.SetPose(
+                Vector3.Transform(center - bodyTransform.position, inverse),
+                Quaternion.Normalize(inverse * shapeRotation));
+            holder.SetActivationState(true);
+        }
+        shape.UpdateWorldBoundingBox();
+        jitter.DynamicTree.Update(shape);
+        collider.syncedPose = transform.poseVersion;
+        collider.geometryDirty = false;
+    }
+
+    /// <summary>Syncs a collider now if its object or geometry changed since the last sync.</summary>
+    public void Refresh(Collider collider)
+    {
+        if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose || collider.geometryStale)
+        {
+            Sync(collider);
+        }
+    }
+
+    public Bounds BoundsOf(Collider collider)
+    {
+        Refresh(collider);
+        var shape = collider.shape!;
+        var holder = shape.RigidBody;
+        shape.CalculateBoundingBox(holder.Orientation, holder.Position, out var box);
+        return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+    }
+
+    // ---- contact filtering ----
+
+    /// <summary>Jitter2 makes solid contacts only between enabled solid colliders on layers that collide.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        {
+            return false;
+        }
+        var first = a.collider;
+        var second = b.collider;
+        return !first.isTrigger && !second.isTrigger && first.inWorld && second.inWorld
+            && !Physics.LayersIgnored(first.owner!.layer, second.owner!.layer);
+    }
+
+    // ---- reports ----
 
     public void Report()
     {
+        if (world == null)
+        {
+            return;
+        }
+        FindTriggerPairs();
+        triggerPairs.Collect(triggerEvents);
+        FindSolidPairs();
+        solidPairs.Collect(solidEvents);
+        KeepTriggerBodiesAwake();
+        try
+        {
+            Dispatch(triggerEvents, triggerPairs, true);
+            Dispatch(solidEvents, solidPairs, false);
+        }
+        finally
+        {
+            triggerEvents.Clear();
+            solidEvents.Clear();
+        }
+    }
+
+    private void FindTriggerPairs()
+    {
+        var tree = world!.DynamicTree;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.isTrigger)
+            {
+                continue;
+            }
+            var shape = trigger.shape!;
+            var box = shape.WorldBoundingBox;
+            tree.Query(candidates, box);
+            for (int c = 0; c < candidates.Count; c++)
+            {
+                if (candidates[c] is ColliderShape other && other != shape && IsTriggerPair(trigger, other.collider)
+                    && Overlap(shape, other))
+                {
+                    triggerPairs.Note(trigger, other.collider);
+                }
+            }
+            candidates.Clear();
+        }
+    }
+
+    private static bool IsTriggerPair(Collider trigger, Collider other)
+    {
+        if (!other.inWorld || (trigger.body == null && other.body == null) || trigger.body == other.body)
+        {
+            return false;
+        }
+        return !Physics.LayersIgnored(trigger.owner!.layer, other.owner!.layer);
+    }
+
+    private static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+    }
+
+    private void FindSolidPairs()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rigidbody = bodies[i];
+            if (rigidbody.isKinematic)
+            {
+                continue;
+            }
+            foreach (var arbiter in rigidbody.handle!.Contacts)
+            {
+                ref var data = ref arbiter.Handle.Data;
+                if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+                {
+                    continue;
+                }
+                if (shapesById.TryGetValue(data.Key.Key1, out var a) && shapesById.TryGetValue(data.Key.Key2, out var b))
+                {
+                    solidPairs.Note(a.collider, b.collider);
+                }
+            }
+        }
+    }
+
+    /// <summary>Bodies in trigger pairs never sleep, so that their reports keep coming while they stand still.</summary>
+    private void KeepTriggerBodiesAwake()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].inTriggerPair = false;
+        }
+        for (int i = 0; i < triggerEvents.Count; i++)
+        {
+            var pair = triggerEvents[i];
+            if (pair.phase != PairPhase.Exit)
+            {
+                MarkInTrigger(pair.pair.a.body);
+                MarkInTrigger(pair.pair.b.body);
+            }
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rigidbody = bodies[i];
+            var wanted = rigidbody.inTriggerPair ? neverSleep : usualSleep;
+            if (rigidbody.handle!.DeactivationTime != wanted)
+            {
+                rigidbody.handle.DeactivationTime = wanted;
+            }
+        }
+    }
+
+    private static void MarkInTrigger(Rigidbody? rigidbody)
+    {
+        if (rigidbody != null)
+        {
+            rigidbody.inTriggerPair = true;
+        }
+    }
+
+    private void Dispatch(List<PairEvent> events, PairTracker tracker, bool trigger)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var pairEvent = events[i];
+            var pair = pairEvent.pair;
+            if (!pair.dropped)
+            {
+                var call = CallFor(pairEvent.phase, trigger);
+                if (!trigger)
+                {
+                    UpdateRelativeVelocity(pair);
+                }
+                SendToSide(pair, pair.a, pair.b, pair.seenByA, call, trigger);
+                SendToSide(pair, pair.b, pair.a, pair.seenByB, call, trigger);
+            }
+            if (pairEvent.phase == PairPhase.Exit && !pair.dropped)
+            {
+                tracker.Recycle(pair);
+            }
+        }
+    }
+
+    private static BehaviourCalls CallFor(PairPhase phase, bool trigger) => (phase, trigger) switch
+    {
+        (PairPhase.Enter, true) => BehaviourCalls.OnTriggerEnter,
+        (PairPhase.Stay, true) => BehaviourCalls.OnTriggerStay,
+        (PairPhase.Exit, true) => BehaviourCalls.OnTriggerExit,
+        (PairPhase.Enter, false) => BehaviourCalls.OnCollisionEnter,
+        (PairPhase.Stay, false) => BehaviourCalls.OnCollisionStay,
+        _ => BehaviourCalls.OnCollisionExit,
+    };
+
+    private static void UpdateRelativeVelocity(ContactPair pair)
+    {
+        var velocityA = pair.a.body?.velocity ?? Vector3.Zero;
+        var velocityB = pair.b.body?.velocity ?? Vector3.Zero;
+        pair.seenByA.relativeVelocity = velocityB - velocityA;
+        pair.seenByB.relativeVelocity = velocityA - velocityB;
+    }
+
+    /// <summary>Sends one side's report to its collider's object and to the object owning its rigid body.</summary>
+    private void SendToSide(ContactPair pair, Collider self, Collider other, Collision seen, BehaviourCalls call, bool trigger)
+    {
+        var own = self.owner!;
+        SendToObject(pair, own, other, seen, call, trigger);
+        var bodyObject = self.body?.gameObject;
+        if (bodyObject != null && bodyObject != own)
+        {
+            SendToObject(pair, bodyObject, other, seen, call, trigger);
+        }
+    }
+
+    private void SendToObject(ContactPair pair, GameObject target, Collider other, Collision seen, BehaviourCalls call, bool trigger)
+    {
+        var components = target.componentList;
+        for (int i = 0; i < components.Count && !pair.dropped; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed || !behaviour.Has(call))
+            {
+                continue;
+            }
+            if (trigger)
+            {
+                runtime.InvokeTrigger(behaviour, call, other);
+            }
+            else
+            {
+                runtime.InvokeCollision(behaviour, call, seen);
+            }
+        }
+    }
+
+    // ---- queries ----
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (world == null || length < 1e-12f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+        var normalized = (direction / length).ToJitter();
+        rayMask = layerMask;
+        rayHitsTriggers = Physics.queriesHitTriggers;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin.ToJitter(), normalized, rayFilter, null, out var proxy, out var normal, out float distance)
+            : world.DynamicTree.RayCast(origin.ToJitter(), normalized, maxDistance, rayFilter, null, out proxy, out normal, out distance);
+        if (!found || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+        hit = new RaycastHit(shape.collider, origin + normalized.ToNumerics() * distance, normal.ToNumerics(), distance);
+        return true;
+    }
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+        var collider = shape.collider;
+        return collider.inWorld && (rayHitsTriggers || !collider.isTrigger) && ((rayMask >> collider.owner!.layer) & 1) != 0;
+    }
+
+    public void Dispose()
+    {
+        world?.Dispose();
+        world = null;
     }
 }

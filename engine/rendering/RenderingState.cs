@@ -1,20 +1,197 @@
 namespace Nightfloor.Engine;
 
-/// <summary>The cameras and renderers of one runtime, and who is in view of which camera.</summary>
+/// <summary>
+/// The cameras, renderers, lines and particle systems of one runtime that are live, kept in lists the backend
+/// walks by index; and who is in view of which camera.
+/// </summary>
 internal sealed class RenderingState
 {
     private readonly Runtime runtime;
+    private readonly List<Camera> cameraList = new();
+    private readonly List<MeshRenderer> meshRendererList = new(64);
+    private readonly List<LineRenderer> lineList = new();
+    private readonly List<ParticleSystem> particleList = new();
+    private readonly List<Renderer> leftWhileVisible = new();
+    private readonly List<DebugLine> debugLineList = new();
+    private readonly List<DebugLine> shownDebugLines = new();
+    private readonly List<VisibilityChange> changes = new();
+    private CameraFrame[] frames = new CameraFrame[4];
+    private int frameCount;
 
     public RenderingState(Runtime runtime)
     {
         this.runtime = runtime;
     }
 
-    public void UpdateVisibility()
+    public int screenWidth { get; private set; } = Screen.DefaultWidth;
+
+    public int screenHeight { get; private set; } = Screen.DefaultHeight;
+
+    public IReadOnlyList<Camera> cameras => cameraList;
+
+    public IReadOnlyList<MeshRenderer> meshRenderers => meshRendererList;
+
+    public IReadOnlyList<LineRenderer> lines => lineList;
+
+    public IReadOnlyList<ParticleSystem> particleSystems => particleList;
+
+    /// <summary>The debug lines of the frame being drawn.</summary>
+    public IReadOnlyList<DebugLine> debugLines => shownDebugLines;
+
+    /// <summary>A minimised window reports no size; the last real one stays, so that no conversion divides by zero.</summary>
+    public void SetScreenSize(int width, int height)
     {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        screenWidth = width;
+        screenHeight = height;
     }
 
-    public void AddDebugLine(Vector3 start, Vector3 end, Color color)
+    public Camera? FindMainCamera()
     {
+        for (int i = 0; i < cameraList.Count; i++)
+        {
+            if (cameraList[i].CompareTag(Tags.MainCamera))
+            {
+                return cameraList[i];
+            }
+        }
+        return null;
     }
+
+    public void Add(Camera camera) => cameraList.Add(camera);
+
+    public void Remove(Camera camera) => cameraList.Remove(camera);
+
+    public void Add(ParticleSystem system) => particleList.Add(system);
+
+    public void Remove(ParticleSystem system) => particleList.Remove(system);
+
+    public void Add(Renderer renderer)
+    {
+        leftWhileVisible.Remove(renderer);
+        switch (renderer)
+        {
+            case MeshRenderer mesh: meshRendererList.Add(mesh); break;
+            case LineRenderer line: lineList.Add(line); break;
+        }
+    }
+
+    /// <summary>A renderer switched off or hidden while in view is reported out of view at the next pass.</summary>
+    public void Remove(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case MeshRenderer mesh: meshRendererList.Remove(mesh); break;
+            case LineRenderer line: lineList.Remove(line); break;
+        }
+        if (renderer.visible)
+        {
+            leftWhileVisible.Add(renderer);
+        }
+    }
+
+    /// <summary>Step 7 of the frame: particles move on, then renderers entering or leaving every camera's view are told.</summary>
+    public void UpdateVisibility()
+    {
+        float deltaTime = runtime.time.deltaTime;
+        for (int i = 0; i < particleList.Count; i++)
+        {
+            particleList[i].Advance(deltaTime);
+        }
+        CaptureCameraFrames();
+        CollectLeftWhileVisible();
+        CollectChanges(meshRendererList);
+        CollectChanges(lineList);
+        NotifyChanges();
+        shownDebugLines.Clear();
+        shownDebugLines.AddRange(debugLineList);
+        debugLineList.Clear();
+    }
+
+    public void AddDebugLine(Vector3 start, Vector3 end, Color color) => debugLineList.Add(new DebugLine(start, end, color));
+
+    private void CaptureCameraFrames()
+    {
+        if (frames.Length < cameraList.Count)
+        {
+            frames = new CameraFrame[cameraList.Count * 2];
+        }
+        frameCount = cameraList.Count;
+        for (int i = 0; i < frameCount; i++)
+        {
+            frames[i] = CameraFrame.Of(cameraList[i]);
+        }
+    }
+
+    private void CollectLeftWhileVisible()
+    {
+        for (int i = 0; i < leftWhileVisible.Count; i++)
+        {
+            var renderer = leftWhileVisible[i];
+            renderer.visible = false;
+            if (!renderer.IsDestroyed)
+            {
+                changes.Add(new VisibilityChange(renderer, BehaviourCalls.OnBecameInvisible));
+            }
+        }
+        leftWhileVisible.Clear();
+    }
+
+    private void CollectChanges<T>(List<T> renderers) where T : Renderer
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            bool nowVisible = InSomeView(renderer.bounds);
+            if (nowVisible != renderer.visible)
+            {
+                renderer.visible = nowVisible;
+                changes.Add(new VisibilityChange(renderer, nowVisible ? BehaviourCalls.OnBecameVisible : BehaviourCalls.OnBecameInvisible));
+            }
+        }
+    }
+
+    /// <summary>Told only after the pass, because a behaviour may hide or show renderers from its call.</summary>
+    private void NotifyChanges()
+    {
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var change = changes[i];
+            if (!change.renderer.IsDestroyed)
+            {
+                Notify(change.renderer, change.call);
+            }
+        }
+        changes.Clear();
+    }
+
+    private bool InSomeView(Bounds box)
+    {
+        for (int i = 0; i < frameCount; i++)
+        {
+            if (frames[i].MayContain(box))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Sends the call to the live behaviours on the renderer's object that override it.</summary>
+    private void Notify(Renderer renderer, BehaviourCalls call)
+    {
+        var components = renderer.gameObject.componentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && behaviour.live && behaviour.Has(call))
+            {
+                runtime.Invoke(behaviour, call);
+            }
+        }
+    }
+
+    private readonly record struct VisibilityChange(Renderer renderer, BehaviourCalls call);
 }

@@ -1,0 +1,36 @@
+namespace Nightfloor.Engine;
+
+/// <summary>
+/// An attack-decay-sustain-release loudness curve: seconds to full level, seconds down to the sustain level (0 to 1),
+/// and seconds to silence at the end of the note.
+/// </summary>
+public readonly record struct Envelope(float attack, float decay, float sustain, float release)
+{
+    /// <summary>A short click-free note: quick attack, full sustain, short release.</summary>
+    public static Envelope Default => new(0.005f, 0f, 1f, 0.02f);
+
+    /// <summary>Level from 0 to 1 at <paramref name="t"/> seconds into a note of <paramref name="duration"/> seconds.</summary>
+    public float LevelAt(float t, float duration)
+    {
+        float releaseStart = Math.Max(0f, duration - release);
+        if (t < releaseStart)
+        {
+            return HeldLevel(t);
+        }
+        float fade = release <= 0f ? 0f : 1f - (t - releaseStart) / release;
+        return HeldLevel(releaseStart) * Math.Clamp(fade, 0f, 1f);
+    }
+
+    private float HeldLevel(float t)
+    {
+        if (t < attack)
+        {
+            return t / attack;
+        }
+        if (t < attack + decay)
+        {
+            return 1f - (1f - sustain) * (t - attack) / decay;
+        }
+        return sustain;
+    }
+}

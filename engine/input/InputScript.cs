@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Text;
+
+namespace Nightfloor.Engine;
+
+/// <summary>
+/// The text form of recorded input: one event a line, <c>frame event args</c>, with <c>#</c> comments and blank lines.
+/// Frames never decrease; coordinates are screen pixels with the origin at the bottom-left.
+/// </summary>
+public static class InputScript
+{
+    private static readonly Dictionary<string, KeyCode> KeysByName = BuildKeyNames();
+
+    public static List<InputEvent> Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var events = new List<InputEvent>();
+        int lastFrame = 0;
+        int lineNumber = 0;
+        foreach (var rawLine in text.AsSpan().EnumerateLines())
+        {
+            lineNumber++;
+            var line = StripComment(rawLine.ToString());
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+            var parsed = new LineReader(words, lineNumber).Read();
+            if (parsed.frame < lastFrame)
+            {
+                throw new InputScriptException(lineNumber,
+                    $"frame {parsed.frame} comes after frame {lastFrame}; frames must not decrease.");
+            }
+            lastFrame = parsed.frame;
+            events.Add(parsed);
+        }
+        return events;
+    }
+
+    public static string Format(IEnumerable<InputEvent> events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        var text = new StringBuilder();
+        foreach (var inputEvent in events)
+        {
+            AppendLine(text, inputEvent);
+        }
+        return text.ToString();
+    }
+
+    private static void AppendLine(StringBuilder text, InputEvent e)
+    {
+        text.Append(e.frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(NameOf(e.kind));
+        switch (e.kind)
+        {
+            case InputEventKind.PointerDown:
+            case InputEventKind.PointerMove:
+                AppendPosition(text, e.position);
+                break;
+            case InputEventKind.KeyDown:
+            case InputEventKind.KeyUp:
+                text.Append(' ').Append(e.key.ToString());
+                break;
+            case InputEventKind.TouchDown:
+            case InputEventKind.TouchMove:
+                text.Append(' ').Append(e.touchId.ToString(CultureInfo.InvariantCulture));
+                AppendPosition(text, e.position);
+                break;
+            case InputEventKind.TouchUp:
+                text.Append(' ').Append(e.touchId.ToString(CultureInfo.InvariantCulture));
+                break;
+        }
+        text.Append('\n');
+    }
+
+    private static void AppendPosition(StringBuilder text, Vector2 position)
+    {
+        // The shortest text that reads back as the same float, so a replay reproduces a recording exactly.
+        text.Append(' ').Append(position.X.ToString("R", CultureInfo.InvariantCulture))
+            .Append(' ').Append(position.Y.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    private static string NameOf(InputEventKind kind) => kind switch
+    {
+        InputEventKind.PointerDown => "pointer-down",
+        InputEventKind.PointerMove => "pointer-move",
+        InputEventKind.PointerUp => "pointer-up",
+        InputEventKind.KeyDown => "key-down",
+        InputEventKind.KeyUp => "key-up",
+        InputEventKind.TouchDown => "touch-down",
+        InputEventKind.TouchMove => "touch-move",
+        InputEventKind.TouchUp => "touch-up",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not an input event kind."),
+    };
+
+    private static string StripComment(string line)
+    {
+        int hash = line.IndexOf('#', StringComparison.Ordinal);
+        return hash < 0 ? line : line[..hash];
+    }
+
+    private static Dictionary<string, KeyCode> BuildKeyNames()
+    {
+        var names = new Dictionary<string, KeyCode>(StringComparer.Ordinal);
+        foreach (var key in Enum.GetValues<KeyCode>())
+        {
+            if (key != KeyCode.None)
+            {
+                names[key.ToString()] = key;
+            }
+        }
+        return names;
+    }
+
+    /// <summary>Reads the words of one line, failing with the line number and what is wrong.</summary>
+    private readonly struct LineReader(string[] words, int lineNumber)
+    {
+        public InputEvent Read()
+        {
+            int frame = ReadCount(0, "frame");
+            if (words.Length < 2)
+            {
+                throw Fail("an event name is missing after the frame.");
+            }
+            var name = words[1];
+            return name switch
+            {
+                "pointer-down" => Expect(2, name, InputEvent.PointerDown(frame, ReadPosition(2))),
+                "pointer-move" => Expect(2, name, InputEvent.PointerMove(frame, ReadPosition(2))),
+                "pointer-up" => Expect(0, name, InputEvent.PointerUp(frame)),
+                "key-down" => Expect(1, name, InputEvent.KeyDown(frame, ReadKey(2))),
+                "key-up" => Expect(1, name, InputEvent.KeyUp(frame, ReadKey(2))),
+                "touch-down" => Expect(3, name, InputEvent.TouchDown(frame, ReadCount(2, "touch id"), ReadPosition(3))),
+                "touch-move" => Expect(3, name, InputEvent.TouchMove(frame, ReadCount(2, "touch id"), ReadPosition(3))),
+                "touch-up" => Expect(1, name, InputEvent.TouchUp(frame, ReadCount(2, "touch id"))),
+                _ => throw Fail($"unknown event '{name}'; expected pointer-down, pointer-move, pointer-up, key-down, key-up, touch-down, touch-move or touch-up."),
+            };
+        }
+
+        private InputEvent Expect(int argumentCount, string name, InputEvent parsed)
+        {
+            if (words.Length - 2 != argumentCount)
+            {
+                throw Fail($"'{name}' takes {argumentCount} argument(s) but the line has {words.Length - 2}.");
+            }
+            return parsed;
+        }
+
+        private string Word(int index, string what) =>
+            index < words.Length ? words[index] : throw Fail($"the {what} is missing.");
+
+        private int ReadCount(int index, string what)
+        {
+            var word = Word(index, what);
+            if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
+            {
+                throw Fail($"the {what} '{word}' is not a whole number of zero or more.");
+            }
+            return value;
+        }
+
+        private float ReadCoordinate(int index, string what)
+        {
+            var word = Word(index, what);
+            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            {
+                throw Fail($"the {what} '{word}' is not a number.");
+            }
+            return value;
+        }
+
+        private Vector2 ReadPosition(int index) => new(ReadCoordinate(index, "x coordinate"), ReadCoordinate(index + 1, "y coordinate"));
+
+        private KeyCode ReadKey(int index)
+        {
+            var word = Word(index, "key name");
+            return KeysByName.TryGetValue(word, out var key)
+                ? key
+                : throw Fail($"'{word}' is not a key name (for example W, UpArrow, Escape).");
+        }
+
+        private InputScriptException Fail(string problem) => new(lineNumber, problem);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Nightfloor.Engine;
+
+internal enum PairPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,26 @@
+namespace Nightfloor.Engine;
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly struct RaycastHit
+{
+    internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    {
+        this.collider = collider;
+        this.point = point;
+        this.normal = normal;
+        this.distance = distance;
+    }
+
+    public Collider collider { get; }
+
+    public Vector3 point { get; }
+
+    public Vector3 normal { get; }
+
+    public float distance { get; }
+
+    public Rigidbody? rigidbody => collider?.attachedRigidbody;
+
+    /// <summary>The rigid body's object if the collider has one, else the collider's own.</summary>
+    public Transform transform => rigidbody?.transform ?? collider.transform;
+}

@@ -1,0 +1,178 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Nightfloor.Engine;
+
+/// <summary>
+/// Makes its object move under physics (dynamic) or push others while it is moved by its transform (kinematic).
+/// Colliders on its object and on descendants without a nearer rigid body move with it.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private bool kinematic;
+    private bool gravity = true;
+    private float massValue = 1f;
+    private bool rotationFrozen;
+    private float frictionValue = 0.5f;
+    private Vector3 storedVelocity;
+    private Vector3 storedAngularVelocity;
+
+    internal RigidBody? handle;
+    internal readonly List<Collider> attached = new(2);
+    internal int syncedPose = -1;
+    internal Vector3 kinematicTarget;
+    internal bool inTriggerPair;
+
+    public bool isKinematic
+    {
+        get => kinematic;
+        set
+        {
+            kinematic = value;
+            if (handle != null)
+            {
+                handle.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                handle.Velocity = JVector.Zero;
+                syncedPose = -1;
+            }
+        }
+    }
+
+    public bool useGravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (handle != null)
+            {
+                handle.AffectedByGravity = value;
+            }
+        }
+    }
+
+    public float mass
+    {
+        get => massValue;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            massValue = value;
+            UpdateMass();
+        }
+    }
+
+    /// <summary>No turning from contacts or torques: the body keeps the rotation its transform gives it.</summary>
+    public bool freezeRotation
+    {
+        get => rotationFrozen;
+        set
+        {
+            rotationFrozen = value;
+            if (handle != null)
+            {
+                handle.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            }
+        }
+    }
+
+    public Vector3 velocity
+    {
+        get => handle?.Velocity.ToNumerics() ?? storedVelocity;
+        set
+        {
+            storedVelocity = value;
+            if (handle != null && !kinematic)
+            {
+                handle.Velocity = value.ToJitter();
+                handle.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 angularVelocity
+    {
+        get => handle?.AngularVelocity.ToNumerics() ?? storedAngularVelocity;
+        set
+        {
+            storedAngularVelocity = value;
+            if (handle != null && !kinematic)
+            {
+                handle.AngularVelocity = value.ToJitter();
+                handle.SetActivationState(true);
+            }
+        }
+    }
+
+    public Vector3 position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    /// <summary>
+    /// Moves the body to a position: a kinematic body sweeps there during the next step (pushing what it meets),
+    /// a dynamic one is placed there.
+    /// </summary>
+    public void MovePosition(Vector3 target) => transform.position = target;
+
+    /// <summary>Contact friction; the character-movement kit turns it off so that walls slide.</summary>
+    internal float friction
+    {
+        get => frictionValue;
+        set
+        {
+            frictionValue = value;
+            if (handle != null)
+            {
+                handle.Friction = value;
+            }
+        }
+    }
+
+    internal bool isDynamic => !kinematic;
+
+    /// <summary>Copies the settings onto a freshly made Jitter2 body.</summary>
+    internal void Configure(RigidBody target)
+    {
+        handle = target;
+        target.Tag = this;
+        target.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        target.AffectedByGravity = gravity;
+        target.Friction = frictionValue;
+        // No linear drag: a body set going keeps its speed, as game code expects.
+        target.Damping = (0f, target.Damping.Item2);
+        target.AllowedMotion = rotationFrozen ? MotionAxes.Linear : MotionAxes.All;
+        target.Position = transform.position.ToJitter();
+        target.Orientation = transform.rotation.ToJitter();
+        kinematicTarget = transform.position;
+        if (!kinematic)
+        {
+            target.Velocity = storedVelocity.ToJitter();
+            target.AngularVelocity = storedAngularVelocity.ToJitter();
+        }
+        UpdateMass();
+    }
+
+    /// <summary>Forgets the Jitter2 body, keeping the motion it had for a later return.</summary>
+    internal void Release()
+    {
+        if (handle != null)
+        {
+            storedVelocity = handle.Velocity.ToNumerics();
+            storedAngularVelocity = handle.AngularVelocity.ToNumerics();
+        }
+        handle = null;
+        syncedPose = -1;
+    }
+
+    internal void UpdateMass()
+    {
+        handle?.SetMassInertia(massValue);
+    }
+
+    private protected override void OnBecameLive() => gameObject.runtime.physics.AddBody(this);
+
+    private protected override void OnLeftLive() => gameObject.runtime.physics.RemoveBody(this);
+}

@@ -1,0 +1,11 @@
+namespace Nightfloor.Engine;
+
+public enum PrimitiveType
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+    Quad,
+}

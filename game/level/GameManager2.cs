@@ -1,0 +1,167 @@
+using System.Collections;
+
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The level manager of the "Game" scene: creates the floor that stored progress names, counts the run's cash and
+/// runs the two endings of a run, game over and floor won.
+/// </summary>
+public sealed class GameManager2 : Behaviour
+{
+    private const int CashPerPickup = 10;
+
+    private static readonly WaitForSeconds GameOverDelay = new(1f);
+    private static readonly WaitForSeconds GameWinDelay = new(2f);
+
+    public static GameManager2? instance;
+
+    public GameObject GameWinUI = null!;
+    public GameObject GameOverUI = null!;
+    public GameObject GamePanelUI = null!;
+    public Text currentText = null!;
+    public bool GameEnd;
+    private int CurrentLevel;
+    private AudioSource audio = null!;
+    private GameObject Player = null!;
+    public ObjectTemplate[] Level = [];
+    private int currentCash;
+    private int totalCash;
+    public Text CurrentCashText = null!;
+    public Text TotalCashText = null!;
+
+    /// <summary>Shown instead of a floor when the stored index names none (every floor won, or a damaged value).</summary>
+    public GameObject AllClearUI = null!;
+
+    private CharacterKeyboardInput playerInput = null!;
+    private bool hasFloor;
+
+    public override void Awake()
+    {
+        if (SceneSingleton.IsLive(instance))
+        {
+            // A second manager would create a second copy of the floor; switched off so it never starts.
+            enabled = false;
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        RequireDesignerReferences();
+        CurrentLevel = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        hasFloor = CurrentLevel >= 0 && CurrentLevel < Level.Length;
+        if (hasFloor)
+        {
+            Instantiate(Level[CurrentLevel]);
+        }
+    }
+
+    public override void Start()
+    {
+        currentCash = 0;
+        UpdateCash();
+        GameEnd = false;
+        if (!hasFloor)
+        {
+            ShowAllClear();
+            return;
+        }
+        audio = SceneRefs.RequireComponent<AudioSource>(SceneRefs.RequireByName(ObjectNames.AudioManager, this), this);
+        currentText.text = DisplayText.Floor(CurrentLevel);
+        TotalCashText.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));
+        Player = SceneRefs.RequireWithTag(GameTags.Player, this);
+        playerInput = SceneRefs.RequireComponent<CharacterKeyboardInput>(Player, this);
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>The running floor's manager, for components that cannot work without one.</summary>
+    public static GameManager2 Require(Component user)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        if (!SceneSingleton.IsLive(instance))
+        {
+            throw new InvalidOperationException(
+                $"{user.GetType().Name} on '{user.name}' needs a GameManager2 in the scene, and there is none.");
+        }
+        return instance!;
+    }
+
+    /// <summary>Takes the joystick out of the avatar's steering and shows the game-over panel a second later.</summary>
+    public void StartGameOver()
+    {
+        playerInput.useRawInput = false;
+        StartCoroutine(GameOver());
+    }
+
+    /// <summary>Stores the next floor at once; the win panel follows two seconds later.</summary>
+    public void StartGameWin()
+    {
+        PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
+        StartCoroutine(GameWin());
+    }
+
+    public void AddScore()
+    {
+        currentCash += CashPerPickup;
+        UpdateCash();
+    }
+
+    public void ReloadLevel() => SceneManager.LoadScene(SceneNames.Game);
+
+    public void LoadMenu() => SceneManager.LoadScene(SceneNames.Menu);
+
+    /// <summary>The all-clear panel's choice: start over from the first floor, keeping the cash total.</summary>
+    public void PlayFromFirstFloor()
+    {
+        PlayerPrefs.SetInt(SettingKeys.Level, 0);
+        ReloadLevel();
+    }
+
+    private void UpdateCash() => CurrentCashText.text = DisplayText.Number(currentCash);
+
+    private IEnumerator GameOver()
+    {
+        Services.advertising.RequestInterstitial();
+        yield return GameOverDelay;
+        audio.Stop();
+        GameOverUI.SetActive(true);
+        GamePanelUI.SetActive(false);
+    }
+
+    private IEnumerator GameWin()
+    {
+        audio.Stop();
+        GamePanelUI.SetActive(false);
+        totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
+        PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
+        Services.advertising.RequestInterstitial();
+        yield return GameWinDelay;
+        GameWinUI.SetActive(true);
+    }
+
+    private void ShowAllClear()
+    {
+        GamePanelUI.SetActive(false);
+        AllClearUI.SetActive(true);
+    }
+
+    private void RequireDesignerReferences()
+    {
+        SceneRefs.RequireSet(GameWinUI, nameof(GameWinUI), this);
+        SceneRefs.RequireSet(GameOverUI, nameof(GameOverUI), this);
+        SceneRefs.RequireSet(GamePanelUI, nameof(GamePanelUI), this);
+        SceneRefs.RequireSet(AllClearUI, nameof(AllClearUI), this);
+        SceneRefs.RequireSet(currentText, nameof(currentText), this);
+        SceneRefs.RequireSet(CurrentCashText, nameof(CurrentCashText), this);
+        SceneRefs.RequireSet(TotalCashText, nameof(TotalCashText), this);
+        SceneRefs.RequireSet(Level, nameof(Level), this);
+    }
+
+    // A damaged stored total near the top of the range must not wrap into a negative one.
+    private static int AddCapped(int total, int cash) => (int)Math.Min((long)total + cash, int.MaxValue);
+}

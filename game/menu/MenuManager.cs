@@ -1,0 +1,69 @@
+using System.Collections;
+
+namespace Nightfloor.Game;
+
+/// <summary>The menu scene: shows stored progress and carries the actions of the menu's buttons.</summary>
+public sealed class MenuManager : Behaviour
+{
+    private const string CurrentCharPrefix = "Current char ";
+
+    private static readonly WaitForSeconds CustomAdsDelay = new(2f);
+
+    public string RateUsUrl = "";
+    public string MoreGamesURL = "";
+    public Text CurrentLevelText = null!;
+    public GameObject CustomAds = null!;
+    public string Subject = "";
+    public string Body = "";
+    private int CurrentLevel;
+    public Text Coins = null!;
+
+    public override void Start()
+    {
+        SceneRefs.RequireSet(CurrentLevelText, nameof(CurrentLevelText), this);
+        SceneRefs.RequireSet(CustomAds, nameof(CustomAds), this);
+        SceneRefs.RequireSet(Coins, nameof(Coins), this);
+        CurrentLevel = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        CurrentLevelText.text = DisplayText.Floor(CurrentLevel);
+        Coins.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));
+        StartCoroutine(ShowCustomAds());
+        Debug.Log(CurrentCharPrefix + DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0)));
+    }
+
+    public void LoadLevel() => SceneManager.LoadScene(SceneNames.Game);
+
+    public void Restart() => SceneManager.LoadScene(SceneNames.Game);
+
+    public void Home() => SceneManager.LoadScene(SceneNames.Menu);
+
+    public void Shop() => SceneManager.LoadScene(SceneNames.CharacterSelection);
+
+    public void RateUs() => OpenLink(RateUsUrl);
+
+    public void MoreGames() => OpenLink(MoreGamesURL);
+
+    public void ShareClick() => StartCoroutine(StartShare());
+
+    public IEnumerator StartShare()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Services.shareSheet.Share(Subject, Body);
+    }
+
+    public IEnumerator ShowCustomAds()
+    {
+        yield return CustomAdsDelay;
+        CustomAds.SetActive(true);
+    }
+
+    private static void OpenLink(string url)
+    {
+        // Only web links leave the game; anything else set on the menu is a mistake to report, not to run.
+        if (!LinkPolicy.IsAllowed(url))
+        {
+            Debug.LogWarning($"The link \"{url}\" is not a web address, so it was not opened.");
+            return;
+        }
+        Services.linkOpener.Open(url);
+    }
+}

@@ -1,0 +1,96 @@
+namespace Nightfloor.Engine.Tests;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void A_script_with_comments_and_blank_lines_reads_as_its_events()
+    {
+        const string text = """
+            # walk up, then tap
+            1 key-down W
+              3   key-up W   # let go
+
+            5 pointer-down 640.5 360
+            5 pointer-move 650 -2.25
+            6 pointer-up
+            7 touch-down 0 10 20
+            8 touch-move 0 11 21
+            9 touch-up 0
+            """;
+
+        var events = InputScript.Parse(text);
+
+        Assert.Equal(
+            new[]
+            {
+                InputEvent.KeyDown(1, KeyCode.W),
+                InputEvent.KeyUp(3, KeyCode.W),
+                InputEvent.PointerDown(5, new Vector2(640.5f, 360)),
+                InputEvent.PointerMove(5, new Vector2(650, -2.25f)),
+                InputEvent.PointerUp(6),
+                InputEvent.TouchDown(7, 0, new Vector2(10, 20)),
+                InputEvent.TouchMove(8, 0, new Vector2(11, 21)),
+                InputEvent.TouchUp(9, 0),
+            },
+            events);
+    }
+
+    [Fact]
+    public void Formatting_and_parsing_give_back_the_same_events()
+    {
+        var events = new[]
+        {
+            InputEvent.PointerMove(0, new Vector2(0.1f, 1f / 3f)),
+            InputEvent.KeyDown(2, KeyCode.UpArrow),
+            InputEvent.TouchDown(2, 12, new Vector2(1e-3f, 719.99f)),
+            InputEvent.TouchUp(4, 12),
+            InputEvent.KeyUp(4, KeyCode.Escape),
+        };
+
+        Assert.Equal(events, InputScript.Parse(InputScript.Format(events)));
+    }
+
+    [Theory]
+    [InlineData("1 key-down W\nx key-down W", 2, "frame 'x'")]
+    [InlineData("-1 pointer-up", 1, "frame '-1'")]
+    [InlineData("1 jump", 1, "unknown event 'jump'")]
+    [InlineData("# only a comment\n\n3", 3, "event name is missing")]
+    [InlineData("1 key-down", 1, "key name is missing")]
+    [InlineData("1 key-down w", 1, "'w' is not a key name")]
+    [InlineData("1 key-down 5", 1, "'5' is not a key name")]
+    [InlineData("1 key-down None", 1, "'None' is not a key name")]
+    [InlineData("1 key-down W S", 1, "takes 1 argument(s) but the line has 2")]
+    [InlineData("1 pointer-down 10", 1, "y coordinate is missing")]
+    [InlineData("1 pointer-move 10 abc", 1, "y coordinate 'abc' is not a number")]
+    [InlineData("1 pointer-move NaN 3", 1, "x coordinate 'NaN' is not a number")]
+    [InlineData("1 pointer-up 4", 1, "takes 0 argument(s)")]
+    [InlineData("1 touch-down 1.5 2 3", 1, "touch id '1.5'")]
+    [InlineData("1 touch-up", 1, "touch id is missing")]
+    [InlineData("4 key-down A\n\n2 key-up A", 3, "frame 2 comes after frame 4")]
+    public void A_malformed_line_is_reported_with_its_line_number(string text, int line, string problem)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+
+        Assert.Equal(line, error.lineNumber);
+        Assert.StartsWith($"Input script line {line}: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_applies_each_frames_events_when_polled_for_that_frame()
+    {
+        var replay = ReplayInput.FromText("0 key-down D\n3 key-up D\n3 pointer-down 5 6");
+        using var runtime = new Runtime(new RuntimeServices { input = replay });
+        var held = new List<bool>();
+
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            runtime.Tick(FrameStepper.Sixtieth);
+            held.Add(Input.GetKey(KeyCode.D));
+        }
+
+        Assert.Equal(new[] { true, true, false, false }, held);
+        Assert.True(Input.GetMouseButton(0));
+        Assert.True(replay.finished);
+    }
+}

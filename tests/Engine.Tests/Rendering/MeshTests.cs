@@ -1,0 +1,102 @@
+namespace Nightfloor.Engine.Tests.Rendering;
+
+public sealed class MeshTests
+{
+    public static TheoryData<PrimitiveType, float, float, float> PrimitiveSizes => new()
+    {
+        { PrimitiveType.Cube, 1f, 1f, 1f },
+        { PrimitiveType.Sphere, 1f, 1f, 1f },
+        { PrimitiveType.Cylinder, 1f, 2f, 1f },
+        { PrimitiveType.Capsule, 1f, 2f, 1f },
+        { PrimitiveType.Plane, 10f, 0f, 10f },
+        { PrimitiveType.Quad, 1f, 1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PrimitiveSizes))]
+    public void Primitive_meshes_are_centred_with_their_usual_size(PrimitiveType type, float x, float y, float z)
+    {
+        var mesh = Mesh.Primitive(type);
+
+        Assert.Equal(Vector3.Zero, mesh.bounds.center, new VectorTolerance());
+        Assert.Equal(new Vector3(x, y, z), mesh.bounds.size, new VectorTolerance());
+    }
+
+    public static TheoryData<PrimitiveType> AllPrimitives => new(Enum.GetValues<PrimitiveType>());
+
+    [Theory]
+    [MemberData(nameof(AllPrimitives))]
+    public void Primitive_triangles_face_the_way_their_normals_point(PrimitiveType type)
+    {
+        var mesh = Mesh.Primitive(type);
+        Assert.Equal(mesh.vertices.Length, mesh.normals.Length);
+        Assert.Equal(mesh.vertices.Length, mesh.uv.Length);
+        Assert.NotEmpty(mesh.triangles);
+
+        for (int i = 0; i < mesh.triangles.Length; i += 3)
+        {
+            var a = mesh.triangles[i];
+            var b = mesh.triangles[i + 1];
+            var c = mesh.triangles[i + 2];
+            var face = Vector3.Cross(mesh.vertices[b] - mesh.vertices[a], mesh.vertices[c] - mesh.vertices[a]);
+            Assert.True(Vector3.Dot(face, mesh.normals[a]) > 0f, $"{type} triangle {i / 3} faces inward.");
+        }
+        foreach (var normal in mesh.normals)
+        {
+            Assert.Equal(1f, normal.Length(), 1e-4f);
+        }
+        foreach (var uv in mesh.uv)
+        {
+            Assert.InRange(uv.X, 0f, 1f);
+            Assert.InRange(uv.Y, 0f, 1f);
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Plane, 0f, 1f, 0f)]
+    [InlineData(PrimitiveType.Quad, 0f, 0f, -1f)]
+    public void Flat_primitives_face_their_side(PrimitiveType type, float x, float y, float z)
+    {
+        foreach (var normal in Mesh.Primitive(type).normals)
+        {
+            Assert.Equal(new Vector3(x, y, z), normal);
+        }
+    }
+
+    [Fact]
+    public void A_mesh_renderer_reports_its_mesh_box_carried_into_the_world()
+    {
+        using var runtime = new Runtime();
+        var cube = Primitives.Create(PrimitiveType.Cube, "Wall");
+        var renderer = cube.GetComponent<MeshRenderer>()!;
+        cube.transform.localScale = new Vector3(4f, 1f, 0.5f);
+        cube.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        cube.transform.position = new Vector3(1f, 2f, 3f);
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), renderer.bounds.center, new VectorTolerance());
+        Assert.Equal(new Vector3(0.5f, 1f, 4f), renderer.bounds.size, new VectorTolerance());
+
+        var parent = new GameObject("Parent");
+        cube.transform.SetParent(parent.transform, true);
+        parent.transform.position = new Vector3(0f, 10f, 0f);
+        Assert.Equal(new Vector3(1f, 12f, 3f), renderer.bounds.center, new VectorTolerance());
+    }
+
+    [Fact]
+    public void A_custom_mesh_rejects_triangles_outside_its_vertices()
+    {
+        var mesh = new Mesh("Bad") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
+
+        Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1, 3]);
+        Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1]);
+        mesh.triangles = [0, 2, 1];
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), mesh.bounds.center);
+    }
+
+    private sealed class VectorTolerance : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}

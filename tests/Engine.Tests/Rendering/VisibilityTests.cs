@@ -1,0 +1,191 @@
+namespace Nightfloor.Engine.Tests.Rendering;
+
+public sealed class VisibilityTests
+{
+    private const double Frame = 1.0 / 60.0;
+    private static readonly Vector3 FarAway = new(100f, 0f, 0f);
+
+    private sealed class Probe : Behaviour
+    {
+        public int shown;
+        public int hidden;
+        public bool hideObjectWhenUnseen;
+
+        public override void OnBecameVisible() => shown++;
+
+        public override void OnBecameInvisible()
+        {
+            hidden++;
+            if (hideObjectWhenUnseen)
+            {
+                gameObject.SetActive(false);
+            }
+        }
+    }
+
+    private static Probe ProbedCube(Vector3 position)
+    {
+        var cube = Primitives.Create(PrimitiveType.Cube, "Cube", Color.red);
+        cube.transform.position = position;
+        return cube.AddComponent<Probe>();
+    }
+
+    private static void Tick(Runtime runtime, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            runtime.Tick(Frame);
+        }
+    }
+
+    [Fact]
+    public void Leaving_and_entering_the_view_is_reported_once_each()
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var probe = ProbedCube(Vector3.Zero);
+        var renderer = probe.GetComponent<MeshRenderer>()!;
+
+        Tick(runtime, 3);
+        Assert.Equal((1, 0), (probe.shown, probe.hidden));
+        Assert.True(renderer.isVisible);
+
+        probe.transform.position = FarAway;
+        Tick(runtime, 3);
+        Assert.Equal((1, 1), (probe.shown, probe.hidden));
+        Assert.False(renderer.isVisible);
+
+        probe.transform.position = new Vector3(2f, 0f, 2f);
+        Tick(runtime, 3);
+        Assert.Equal((2, 1), (probe.shown, probe.hidden));
+    }
+
+    [Fact]
+    public void A_box_partly_inside_the_view_still_counts_as_seen()
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var probe = ProbedCube(new Vector3(5f * 1280f / 720f + 0.4f, 0f, 0f));
+
+        Tick(runtime, 1);
+
+        Assert.Equal(1, probe.shown);
+    }
+
+    public static TheoryData<bool, float, float, float, bool> PerspectiveCases => new()
+    {
+        { false, 0f, 0f, 10f, true },
+        { false, 0f, 0f, -10f, false },
+        { false, 0f, 0f, 0.1f, false },
+        { false, 0f, 0f, 1500f, false },
+        { false, 30f, 0f, 10f, false },
+        { false, 0f, 8f, 10f, false },
+        { false, 0f, 5f, 10f, true },
+        { true, 0f, 0f, 10f, true },
+        { true, 0f, 0f, -10f, false },
+        { true, 8.8f, 0f, 500f, true },
+        { true, 9f, 0f, 500f, false },
+        { true, 0f, 6f, 10f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PerspectiveCases))]
+    public void Only_boxes_within_the_view_volume_are_visible(bool orthographic, float x, float y, float z, bool expected)
+    {
+        using var runtime = new Runtime();
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        camera.orthographic = orthographic;
+        var probe = ProbedCube(new Vector3(x, y, z));
+        probe.transform.localScale = new Vector3(0.1f);
+
+        Tick(runtime, 1);
+
+        Assert.Equal(expected, probe.GetComponent<MeshRenderer>()!.isVisible);
+        Assert.Equal(expected ? 1 : 0, probe.shown);
+    }
+
+    [Fact]
+    public void Switching_a_seen_renderer_off_reports_it_unseen_once()
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var probe = ProbedCube(Vector3.Zero);
+        var renderer = probe.GetComponent<MeshRenderer>()!;
+        Tick(runtime, 1);
+
+        renderer.enabled = false;
+        Tick(runtime, 2);
+        Assert.Equal((1, 1), (probe.shown, probe.hidden));
+
+        renderer.enabled = true;
+        Tick(runtime, 2);
+        Assert.Equal((2, 1), (probe.shown, probe.hidden));
+    }
+
+    [Fact]
+    public void Without_a_live_camera_everything_becomes_unseen()
+    {
+        using var runtime = new Runtime();
+        var camera = TestCameras.TopDown();
+        var probe = ProbedCube(Vector3.Zero);
+        Tick(runtime, 1);
+
+        camera.enabled = false;
+        Tick(runtime, 1);
+
+        Assert.Equal((1, 1), (probe.shown, probe.hidden));
+    }
+
+    [Fact]
+    public void An_object_hiding_itself_when_unseen_does_not_cost_another_its_report()
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var first = ProbedCube(Vector3.Zero);
+        first.hideObjectWhenUnseen = true;
+        var second = ProbedCube(Vector3.Zero);
+        Tick(runtime, 1);
+
+        first.transform.position = FarAway;
+        second.transform.position = FarAway;
+        Tick(runtime, 2);
+
+        Assert.False(first.gameObject.activeSelf);
+        Assert.Equal(1, first.hidden);
+        Assert.Equal(1, second.hidden);
+    }
+
+    [Fact]
+    public void Line_beams_take_part_in_visibility_by_their_points()
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var beam = new GameObject("Beam");
+        var line = beam.AddComponent<LineRenderer>();
+        line.SetPosition(0, new Vector3(-50f, 0f, 0f));
+        line.SetPosition(1, new Vector3(-40f, 0f, 0f));
+        var probe = beam.AddComponent<Probe>();
+        Tick(runtime, 1);
+        Assert.Equal(0, probe.shown);
+
+        line.SetPosition(1, new Vector3(0f, 0f, 0f));
+        Tick(runtime, 1);
+
+        Assert.Equal(1, probe.shown);
+    }
+
+    [Fact]
+    public void Debug_lines_are_kept_for_the_frame_they_were_drawn_in()
+    {
+        using var runtime = new Runtime();
+        Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.green);
+        Debug.DrawRay(Vector3.Zero, Vector3.UnitZ);
+        runtime.Tick(Frame);
+
+        Assert.Equal(2, runtime.rendering.debugLines.Count);
+        Assert.Equal(new DebugLine(Vector3.Zero, Vector3.UnitX, Color.green), runtime.rendering.debugLines[0]);
+
+        runtime.Tick(Frame);
+        Assert.Empty(runtime.rendering.debugLines);
+    }
+}

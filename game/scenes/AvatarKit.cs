@@ -98,6 +98,7 @@ public static class AvatarKit
             models[i].SetActive(false);
         }
         holder.AddComponent<CharSelect>().chars = models;
+        holder.AddComponent<ModelFacing>();
     }
 
     /// <summary>Four frames of a ring widening under the feet, a step pulse seen from above.</summary>

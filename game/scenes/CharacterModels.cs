@@ -23,6 +23,7 @@ public static class CharacterModels
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Names.Length);
         var root = new GameObject(Names[index]);
         Parts[index](root.transform);
+        return root;
     }
 
     private static void Fox(Transform root)

@@ -8,6 +8,9 @@ public sealed class GameSounds
 {
     private static readonly Lazy<GameSounds> Cache = new(() => new GameSounds());
 
+    // A struck sound that dies away at once, like a hit or a pluck.
+    private static readonly Envelope Struck = new(0.002f, 0.15f, 0f, 0.05f);
+
     private GameSounds()
     {
         alert = Alert();
@@ -62,8 +65,8 @@ public sealed class GameSounds
 
     private static AudioClip Hit()
     {
-        var crack = SoundSynth.Tone("hitCrack", new Note { wave = Waveform.Noise, frequency = 6000f, endFrequency = 800f, duration = 0.25f, volume = 0.8f, envelope = Envelope.Pluck, seed = 7 });
-        var thump = SoundSynth.Tone("hitThump", new Note { wave = Waveform.Sine, frequency = 140f, endFrequency = 50f, duration = 0.3f, volume = 0.9f, envelope = Envelope.Pluck });
+        var crack = SoundSynth.Tone("hitCrack", new Note { wave = Waveform.Noise, frequency = 6000f, endFrequency = 800f, duration = 0.25f, volume = 0.8f, envelope = Struck, seed = 7 });
+        var thump = SoundSynth.Tone("hitThump", new Note { wave = Waveform.Sine, frequency = 140f, endFrequency = 50f, duration = 0.3f, volume = 0.9f, envelope = Struck });
         return SoundSynth.Mix("hit", crack, thump);
     }
 
@@ -91,7 +94,7 @@ public sealed class GameSounds
     private static AudioClip Door()
     {
         var slide = SoundSynth.Tone("doorSlide", new Note { wave = Waveform.Noise, frequency = 900f, endFrequency = 300f, duration = 0.45f, volume = 0.35f, envelope = new Envelope(0.08f, 0f, 1f, 0.15f), seed = 3 });
-        var knock = SoundSynth.Sequence("doorKnock", [Note.Rest(0.4f), new Note { wave = Waveform.Sine, frequency = 110f, endFrequency = 70f, duration = 0.15f, volume = 0.8f, envelope = Envelope.Pluck }]);
+        var knock = SoundSynth.Sequence("doorKnock", [Note.Rest(0.4f), new Note { wave = Waveform.Sine, frequency = 110f, endFrequency = 70f, duration = 0.15f, volume = 0.8f, envelope = Struck }]);
         return SoundSynth.Mix("door", slide, knock);
     }
 }

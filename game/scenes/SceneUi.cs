@@ -50,7 +50,7 @@ public static class SceneUi
         var button = UiBuilder.Button(parent, name, caption, anchor, position, size, onClick);
         button.onClick.AddListener(() => tapSound.PlayOneShot(GameSounds.Catalogue.click));
         button.GetComponent<Image>()!.color = quiet ? ScenePalette.ButtonQuiet : ScenePalette.ButtonFace;
-        var text = button.GetComponentInChildren<Text>()!;
+        var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.color = quiet ? ScenePalette.TextLight : ScenePalette.ButtonText;
         text.fontSize = size.Y >= 60f ? 30 : 22;
         return button;

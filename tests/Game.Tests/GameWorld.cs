@@ -8,14 +8,15 @@ internal sealed class GameWorld : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public GameWorld(IReadOnlyDictionary<string, int>? stored = null)
+    /// <param name="replay">Input to play instead of <see cref="input"/>, such as a recorded route.</param>
+    public GameWorld(IReadOnlyDictionary<string, int>? stored = null, IInputSource? replay = null)
     {
         ResetStatics();
         settings = new MemorySettingsStore(stored);
         runtime = new Runtime(new RuntimeServices
         {
             settings = settings,
-            input = input,
+            input = replay ?? input,
             advertising = ads,
             shareSheet = shares,
             linkOpener = links,

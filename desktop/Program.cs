@@ -1,10 +1,45 @@
+using System.Reflection;
+
 namespace Nightfloor.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run --project desktop -- [options]");
-        return args.Length == 0 ? 0 : 2;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.options == null)
+        {
+            Console.Error.WriteLine($"nightfloor: {parsed.error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
+        if (parsed.options.showHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+        if (parsed.options.showVersion)
+        {
+            Console.WriteLine($"Nightfloor {Version}");
+            return ExitCodes.Ok;
+        }
+        var launcher = new Launcher(parsed.options, Console.Out, Console.Error, RegisterScenes);
+        Console.CancelKeyPress += (_, e) =>
+        {
+            // Finish the frame and write stored settings instead of dying mid-write.
+            e.Cancel = true;
+            launcher.RequestStop();
+        };
+        return launcher.Run();
+    }
+
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? "unknown";
+
+    /// <summary>Every scene the desktop can start or load. The game's own scenes are registered here too.</summary>
+    internal static void RegisterScenes(SceneRegistry scenes)
+    {
+        SandboxScene.Register(scenes);
     }
 }

@@ -22,7 +22,16 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => trigger;
-        set => trigger = value;
+        set
+        {
+            if (trigger == value)
+            {
+                return;
+            }
+            trigger = value;
+            // Contacts kept from its solid days would otherwise go on pushing and reporting.
+            shape?.RigidBody?.ClearContactCache();
+        }
     }
 
     /// <summary>The rigid body this collider moves with: the one on its own object or nearest ancestor.</summary>

@@ -131,8 +131,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    internal bool isDynamic => !kinematic;
-
     /// <summary>Copies the settings onto a freshly made Jitter2 body.</summary>
     internal void Configure(RigidBody target)
     {

@@ -218,6 +218,11 @@ public sealed class PlayerManager : Behaviour
 
     private void CollectKey(GameObject key)
     {
+        // The avatar's body and its selector may both report the same key in one step; it counts once.
+        if (!key.activeInHierarchy)
+        {
+            return;
+        }
         Debug.Log(KeyLine);
         // Switched off at once as well: removal waits for the end of the frame, and a further physics step of the
         // same frame must not count the key again.

@@ -80,4 +80,52 @@ public sealed class CollisionTests
         Assert.Equal(2f * upwards, carried.Y, 1);
         Assert.Equal(1, riderLog.Count("hit"));
     }
+
+    [Fact]
+    public void A_collider_moves_to_a_body_added_above_it_and_back_to_the_scenery_when_the_body_goes()
+    {
+        using var runtime = new Runtime();
+        var crate = new GameObject("Crate");
+        crate.transform.position = new Vector3(0, 5, 0);
+        var shell = Box("Shell", Vector3.Zero, Vector3.One);
+        shell.transform.SetParent(crate.transform, false);
+        var collider = shell.GetComponent<BoxCollider>()!;
+        Steps(runtime, 5);
+        Assert.Null(collider.attachedRigidbody);
+        Assert.Equal(5f, crate.transform.position.Y);
+
+        var body = AddBody(crate, kinematic: false);
+        Assert.Same(body, collider.attachedRigidbody);
+        Steps(runtime, 20);
+        Assert.True(crate.transform.position.Y < 4.5f, $"the crate falls, now at {crate.transform.position.Y}");
+
+        // The body goes at the end of this frame, after one more step.
+        EngineObject.Destroy(body);
+        Steps(runtime, 1);
+        float fallen = crate.transform.position.Y;
+        Steps(runtime, 20);
+        Assert.Null(collider.attachedRigidbody);
+        Assert.Equal(fallen, crate.transform.position.Y, 2);
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Shell", hit.collider.name);
+        Assert.Equal(10f - (fallen + 0.5f), hit.distance, 2);
+    }
+
+    [Fact]
+    public void A_floor_switched_off_under_a_resting_crate_ends_the_contact_without_an_exit()
+    {
+        using var runtime = new Runtime();
+        var floor = Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)).GetComponent<BoxCollider>()!;
+        var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        AddBody(crate, kinematic: false);
+        var log = crate.AddComponent<ContactLog>();
+        Steps(runtime, 10);
+        Assert.Equal(1, log.Count("hit"));
+
+        floor.enabled = false;
+        Steps(runtime, 30);
+
+        Assert.Equal(0, log.Count("part"));
+        Assert.True(crate.transform.position.Y < 0f, "the crate drops once the floor is gone");
+    }
 }

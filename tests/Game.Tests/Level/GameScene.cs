@@ -27,6 +27,12 @@ internal sealed class GameScene
     /// <summary>Also places a second level manager in the scene.</summary>
     public bool withSecondManager { get; set; }
 
+    /// <summary>Gives each floor's avatar more parts (a body, sounds, the avatar component).</summary>
+    public Action<GameObject>? dressAvatar { get; set; }
+
+    /// <summary>Adds more objects to every build of the scene.</summary>
+    public Action? furnish { get; set; }
+
     public int floorsBuilt { get; private set; }
 
     public GameManager2 manager { get; private set; } = null!;
@@ -58,6 +64,7 @@ internal sealed class GameScene
             alarm = SceneKit.AudioManager();
         }
         SceneKit.Joystick();
+        furnish?.Invoke();
         winPanel = SceneKit.Panel("GameWin", false);
         gameOverPanel = SceneKit.Panel("GameOver", false);
         gamePanel = SceneKit.Panel("GamePanel", true);
@@ -98,7 +105,9 @@ internal sealed class GameScene
         var floor = new GameObject($"Floor {index}");
         if (withAvatar)
         {
-            SceneKit.Avatar(withAvatarInput).transform.SetParent(floor.transform, false);
+            var avatar = SceneKit.Avatar(withAvatarInput);
+            avatar.transform.SetParent(floor.transform, false);
+            dressAvatar?.Invoke(avatar);
         }
         return floor;
     });

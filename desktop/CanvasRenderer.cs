@@ -1,0 +1,102 @@
+using Raylib_cs;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// Draws the screen-space user interface over the world: panels and images, labels in the game's font, and buttons
+/// that look pressed (darker, sunk a little) while held.
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    public const float PressedShade = 0.72f;
+    public const float DisabledShade = 0.6f;
+    public const int PressedSink = 2;
+
+    private readonly TextPainter painter;
+    private readonly TextureCache textures;
+
+    public CanvasRenderer(TextPainter painter, TextureCache textures)
+    {
+        this.painter = painter;
+        this.textures = textures;
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        // Collected again here so that panels shown or hidden during this frame's updates appear at once.
+        runtime.ui.Collect();
+        var elements = runtime.ui.elements;
+        int screenHeight = Raylib.GetScreenHeight();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            var area = ToWindow(element.rect.screenRect, screenHeight);
+            float shade = Shade(element.button);
+            if (element.button is { isPressed: true })
+            {
+                area.Y += PressedSink;
+            }
+            if (element.image != null)
+            {
+                DrawImage(element.image, area, shade);
+            }
+            if (element.text != null)
+            {
+                DrawText(element.text, area, shade);
+            }
+        }
+    }
+
+    /// <summary>From the engine's bottom-left pixels to the window's top-left ones.</summary>
+    internal static Rectangle ToWindow(Rect rect, int screenHeight) =>
+        new(rect.x, screenHeight - rect.y - rect.height, rect.width, rect.height);
+
+    private static float Shade(Button? button)
+    {
+        if (button == null)
+        {
+            return 1f;
+        }
+        if (!button.interactable)
+        {
+            return DisabledShade;
+        }
+        return button.isPressed ? PressedShade : 1f;
+    }
+
+    private void DrawImage(Image image, Rectangle area, float shade)
+    {
+        var tint = ColorBytes.Shaded(image.color, shade);
+        if (image.texture == null)
+        {
+            Raylib.DrawRectangleRec(area, tint);
+            return;
+        }
+        var texture = textures.TextureOf(image.texture);
+        // The engine's rows run bottom-up: a negative source height draws them the right way up.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawText(Text label, Rectangle area, float shade)
+    {
+        var content = label.text.AsSpan();
+        if (content.IsEmpty)
+        {
+            return;
+        }
+        float size = label.fontSize;
+        var measured = painter.Measure(content, size);
+        var place = Align(label.alignment, area, measured);
+        painter.Draw(content, place, size, ColorBytes.Shaded(label.color, shade));
+    }
+
+    internal static Vector2 Align(TextAnchor anchor, Rectangle area, Vector2 size)
+    {
+        int column = (int)anchor % 3;
+        int row = (int)anchor / 3;
+        float x = area.X + (area.Width - size.X) * column * 0.5f;
+        float y = area.Y + (area.Height - size.Y) * row * 0.5f;
+        return new Vector2(MathF.Round(x), MathF.Round(y));
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>Reads the desktop game's command line into <see cref="LaunchOptions"/>.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: dotnet run --project desktop -- [options]
+
+          --scene NAME       scene to start with (default "Menu")
+          --data-dir DIR     keep stored settings in DIR/settings.json
+          --headless         no window: a fixed 1/60 s frame time; needs --frames
+          --frames N         stop after N frames
+          --screenshot PATH  save the last frame as PNG (needs a window)
+          --seed N           seed of the game's random draws
+          --mute             no sound (M toggles it while playing)
+          --windowed WxH     window size (default 1280x720)
+          --fullscreen       start full screen (F11 toggles it)
+          --log              print every debug log line as "frame<TAB>text"
+          --input FILE       replay input from FILE instead of the devices
+          --record FILE      write this session's input to FILE in the replay format
+          --help             show this text
+          --version          show the version
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitOption(args[i]);
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+            {
+                return CommandLineResult.Failure($"unexpected argument '{args[i]}'");
+            }
+            if (!seen.Add(name))
+            {
+                return CommandLineResult.Failure($"option '{name}' is given more than once");
+            }
+            string? error;
+            if (TakesValue(name))
+            {
+                var value = inlineValue;
+                if (value == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    value = args[++i];
+                }
+                if (string.IsNullOrEmpty(value))
+                {
+                    return CommandLineResult.Failure($"option '{name}' needs a value");
+                }
+                (options, error) = ApplyValue(options, name, value);
+            }
+            else if (inlineValue != null)
+            {
+                return CommandLineResult.Failure($"option '{name}' takes no value");
+            }
+            else
+            {
+                (options, error) = ApplyFlag(options, name);
+            }
+            if (error != null)
+            {
+                return CommandLineResult.Failure(error);
+            }
+        }
+        var conflict = FindConflict(options, seen.Contains("--windowed"));
+        return conflict == null ? CommandLineResult.Success(options) : CommandLineResult.Failure(conflict);
+    }
+
+    private static (string name, string? value) SplitOption(string arg)
+    {
+        int equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2
+            ? (arg[..equals], arg[(equals + 1)..])
+            : (arg, null);
+    }
+
+    private static bool TakesValue(string name) => name is "--scene" or "--data-dir" or "--frames" or "--screenshot"
+        or "--seed" or "--windowed" or "--input" or "--record";
+
+    private static (LaunchOptions, string?) ApplyFlag(LaunchOptions options, string name) => name switch
+    {
+        "--headless" => (options with { headless = true }, null),
+        "--mute" => (options with { mute = true }, null),
+        "--fullscreen" => (options with { fullscreen = true }, null),
+        "--log" => (options with { log = true }, null),
+        "--help" => (options with { showHelp = true }, null),
+        "--version" => (options with { showVersion = true }, null),
+        _ => (options, $"unknown option '{name}'"),
+    };
+
+    private static (LaunchOptions, string?) ApplyValue(LaunchOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--scene": return (options with { scene = value }, null);
+            case "--data-dir": return (options with { dataDirectory = value }, null);
+            case "--screenshot": return (options with { screenshotPath = value }, null);
+            case "--input": return (options with { inputPath = value }, null);
+            case "--record": return (options with { recordPath = value }, null);
+            case "--frames":
+                return TryPositive(value, out int frames)
+                    ? (options with { frames = frames }, null)
+                    : (options, $"--frames needs a whole number of at least 1, not '{value}'");
+            case "--seed":
+                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+                    ? (options with { seed = seed }, null)
+                    : (options, $"--seed needs a whole number, not '{value}'");
+            default:
+                return TryWindowSize(value, out int width, out int height)
+                    ? (options with { width = width, height = height }, null)
+                    : (options, $"--windowed needs a size such as 1280x720, not '{value}'");
+        }
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static bool TryWindowSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0 && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height);
+    }
+
+    private static string? FindConflict(LaunchOptions options, bool windowed)
+    {
+        if (options.showHelp || options.showVersion)
+        {
+            return null;
+        }
+        if (options.headless && options.frames == null)
+        {
+            return "--headless needs --frames N";
+        }
+        if (options.headless && options.screenshotPath != null)
+        {
+            return "--screenshot needs a window and cannot be used with --headless";
+        }
+        if (options.fullscreen && windowed)
+        {
+            return "--windowed and --fullscreen cannot be used together";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>The runtime of one run and what it is wired to: settings file, input (devices, replay, recorder), services.</summary>
+internal sealed class GameSession
+{
+    private readonly InputRecorder? recorder;
+    private readonly string? recordPath;
+    private readonly TextWriter output;
+
+    public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, List<InputEvent>? replay, IInputSource devices,
+        IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output)
+    {
+        this.output = output;
+        IInputSource input = replay != null ? new ReplayInput(replay) : devices;
+        if (options.recordPath != null)
+        {
+            recorder = new InputRecorder(input);
+            recordPath = options.recordPath;
+            input = recorder;
+        }
+        var log = new DebugLog();
+        if (options.log)
+        {
+            log.listener = Echo;
+        }
+        runtime = new Runtime(new RuntimeServices
+        {
+            settings = new FileSettingsStore(options.dataDirectory ?? FileSettingsStore.DefaultDirectory()),
+            input = input,
+            audioBackend = audioBackend,
+            advertising = advertising,
+            shareSheet = shareSheet,
+            linkOpener = linkOpener,
+            log = log,
+            seed = options.seed ?? System.Random.Shared.Next(),
+        })
+        {
+            CatchBehaviourErrors = true,
+        };
+        registerScenes(runtime.scenes);
+    }
+
+    public Runtime runtime { get; }
+
+    /// <summary>The desktop shows no advertisements; it only counts the requests (the developer overlay shows them).</summary>
+    public RecordingAdvertising advertising { get; } = new();
+
+    /// <summary>Writes stored settings and the recording; false (with the reason written) when the recording is lost.</summary>
+    public bool Finish(TextWriter errors)
+    {
+        runtime.Dispose();
+        if (recorder == null || recordPath == null)
+        {
+            return true;
+        }
+        try
+        {
+            var temporary = recordPath + ".tmp";
+            File.WriteAllText(temporary, recorder.Format());
+            File.Move(temporary, recordPath, overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"nightfloor: the input recording could not be written to '{recordPath}': {error.Message}");
+            return false;
+        }
+    }
+
+    private void Echo(LogEntry entry)
+    {
+        output.Write(entry.frame.ToString(CultureInfo.InvariantCulture));
+        output.Write('\t');
+        output.WriteLine(entry.message);
+    }
+}

@@ -1,0 +1,114 @@
+using Raylib_cs;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// The game's window: 60 frames a second with vsync, resizable, full screen on F11. Escape belongs to the game (back
+/// navigation), so only closing the window ends the run. Also owns what lives as long as the window: font, sound, notices.
+/// </summary>
+internal sealed class GameWindow : IFrameHost, IDisposable
+{
+    public const string Title = "Nightfloor";
+
+    private GameWindow(Font font, RaylibAudioBackend audio)
+    {
+        text = new TextPainter(font);
+        this.audio = audio;
+    }
+
+    public TextPainter text { get; }
+
+    public RaylibAudioBackend audio { get; }
+
+    public NoticeBoard notices { get; } = new();
+
+    /// <summary>F3: frames per second and frame time.</summary>
+    public bool showStats { get; private set; }
+
+    /// <summary>F1: the latest debug log lines and the debug lines in the world.</summary>
+    public bool showLog { get; private set; }
+
+    public bool shouldClose => Raylib.WindowShouldClose();
+
+    public double frameTime => Raylib.GetFrameTime();
+
+    /// <summary>Opens the window, or returns null (the windowing layer has said why on the console).</summary>
+    public static GameWindow? Open(LaunchOptions options, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.width, options.height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.mute, errors));
+    }
+
+    public void SyncScreen(Runtime runtime) => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void BeginFrame(Runtime runtime)
+    {
+        // Desktop shortcuts come from the keyboard even while the game's input is replayed from a file.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        showStats ^= Raylib.IsKeyPressed(KeyboardKey.F3);
+        showLog ^= Raylib.IsKeyPressed(KeyboardKey.F1);
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        {
+            audio.ToggleMute();
+        }
+        audio.Update();
+        SyncScreen(runtime);
+        Raylib.BeginDrawing();
+    }
+
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Draws the current state once more and saves it as PNG; null when saved, else what went wrong.</summary>
+    public string? SaveScreenshot(IFrameRenderer renderer, Runtime runtime, string path)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the screenshot could not be saved to '{path}': {error.Message}";
+        }
+        Raylib.BeginDrawing();
+        renderer.Render(runtime);
+        Rlgl.DrawRenderBatchActive();
+        // Read before the buffers swap: afterwards the back buffer's contents are undefined.
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return saved ? null : $"the screenshot could not be saved to '{path}'";
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        if (text.font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(text.font);
+        }
+        Raylib.CloseWindow();
+    }
+}

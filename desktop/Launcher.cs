@@ -1,0 +1,139 @@
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// One run as the command line describes it: checks everything that can be checked before a frame runs, then drives
+/// the frame loop, with a window or headless, and leaves stored settings written on the way out.
+/// </summary>
+public sealed class Launcher
+{
+    private readonly LaunchOptions options;
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
+    private readonly Action<SceneRegistry> registerScenes;
+    private volatile bool stopRequested;
+
+    public Launcher(LaunchOptions options, TextWriter output, TextWriter errors, Action<SceneRegistry> registerScenes)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(registerScenes);
+        this.options = options;
+        this.output = output;
+        this.errors = errors;
+        this.registerScenes = registerScenes;
+    }
+
+    /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C).</summary>
+    public void RequestStop() => stopRequested = true;
+
+    public int Run()
+    {
+        // A scratch registry only to check the name before any window opens or settings are read.
+        var scenes = new SceneRegistry();
+        registerScenes(scenes);
+        if (!scenes.Contains(options.scene))
+        {
+            var known = string.Join(", ", scenes.names.Order(StringComparer.Ordinal));
+            return Fail(ExitCodes.Usage, $"there is no scene named '{options.scene}'. Known scenes: {known}");
+        }
+        List<InputEvent>? replay = null;
+        if (options.inputPath != null && !TryLoadReplay(options.inputPath, out replay, out var problem))
+        {
+            return Fail(ExitCodes.Usage, problem);
+        }
+        if (options.headless)
+        {
+            var session = new GameSession(options, registerScenes, replay, new ScriptedInput(), audioBackend: null,
+                new RecordingShareSheet(), new RecordingLinkOpener(), output);
+            return Drive(session, new HeadlessHost());
+        }
+        if (!DisplayCheck.IsAvailable())
+        {
+            return Fail(ExitCodes.Failure, DisplayCheck.Missing);
+        }
+        return RunWindowed(replay);
+    }
+
+    /// <summary>Reads a replay file, or says which line is wrong.</summary>
+    public static bool TryLoadReplay(string path, out List<InputEvent> events, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        events = new List<InputEvent>();
+        try
+        {
+            events = InputScript.Parse(File.ReadAllText(path));
+            problem = "";
+            return true;
+        }
+        catch (InputScriptException error)
+        {
+            problem = $"replay file '{path}': {error.Message}";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"cannot read replay file '{path}': {error.Message}";
+        }
+        return false;
+    }
+
+    private int RunWindowed(List<InputEvent>? replay)
+    {
+        using var window = GameWindow.Open(options, errors);
+        if (window == null)
+        {
+            return Fail(ExitCodes.Failure, "the window could not be opened (see the messages above)");
+        }
+        var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.audio,
+            new ClipboardShareSheet(window.notices), new SystemLinkOpener(), output);
+        using var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
+        session.runtime.renderer = frameRenderer;
+        int code = Drive(session, window);
+        if (code == ExitCodes.Ok && options.screenshotPath != null)
+        {
+            var problem = window.SaveScreenshot(frameRenderer, session.runtime, options.screenshotPath);
+            code = problem == null ? ExitCodes.Ok : Fail(ExitCodes.Failure, problem);
+        }
+        return code;
+    }
+
+    private int Drive(GameSession session, IFrameHost host)
+    {
+        var runtime = session.runtime;
+        try
+        {
+            host.SyncScreen(runtime);
+            runtime.StartScene(options.scene);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // Nothing of a half-built scene is written back: the runtime is left undisposed on purpose.
+            return Fail(ExitCodes.Failure, $"scene '{options.scene}' could not be built: {error.Message}");
+        }
+        try
+        {
+            for (int frame = 0; options.frames == null || frame < options.frames; frame++)
+            {
+                if (stopRequested || host.shouldClose)
+                {
+                    break;
+                }
+                host.BeginFrame(runtime);
+                runtime.Tick(host.frameTime);
+                host.EndFrame();
+            }
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            session.Finish(errors);
+            return Fail(ExitCodes.Failure, $"the game stopped in frame {Time.frameCount}: {error.Message}");
+        }
+        return session.Finish(errors) ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    private int Fail(int code, string message)
+    {
+        errors.WriteLine($"nightfloor: {message}");
+        return code;
+    }
+}

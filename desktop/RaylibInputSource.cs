@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// The window's mouse, keyboard and touch screen as the engine reads them: positions with the origin at the bottom-left,
+/// the left button as the primary one.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    public void Poll(int frame, InputFrame state)
+    {
+        int height = Raylib.GetScreenHeight();
+        state.pointer = FlipY(Raylib.GetMousePosition(), height);
+        state.primaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var keys = state.keys;
+        Array.Clear(keys);
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            if (Raylib.IsKeyDown(pairs[i].device))
+            {
+                keys[(int)pairs[i].key] = true;
+            }
+        }
+        ReadTouches(state, height);
+    }
+
+    internal static Vector2 FlipY(Vector2 topLeft, int screenHeight) => new(topLeft.X, screenHeight - topLeft.Y);
+
+    private static void ReadTouches(InputFrame state, int height)
+    {
+        state.touches.Clear();
+        int count = Raylib.GetTouchPointCount();
+        // The windowing layer reports a held mouse button as touch 0 too; the engine already reads it as the mouse.
+        if (count == 1 && state.primaryHeld)
+        {
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            state.touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), FlipY(Raylib.GetTouchPosition(i), height)));
+        }
+    }
+}

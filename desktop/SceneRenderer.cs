@@ -1,0 +1,283 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// Draws the world once for every live camera, lowest depth first, into the camera's part of the window, with the
+/// camera's own view and projection so that what is drawn lines up with the engine's screen-to-world conversions.
+/// Opaque meshes first, then transparent meshes, beams and particles from back to front.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    public static readonly Color NoCameraColor = new(0.05f, 0.05f, 0.07f);
+
+    // Beams: a solid core with a soft glow on both sides, fading to nothing at the outer edge.
+    private const float GlowWidthFactor = 4f;
+    private const float GlowAlpha = 0.35f;
+
+    /// <summary>Maps depth 0..1 (the engine's projections) to OpenGL's −1..1.</summary>
+    private static readonly Matrix4x4 DepthToOpenGl = new(
+        1f, 0f, 0f, 0f,
+        0f, 1f, 0f, 0f,
+        0f, 0f, 2f, 0f,
+        0f, 0f, -1f, 1f);
+
+    private readonly TriangleBatch batch = new();
+    private readonly TextureCache textures;
+    private readonly List<Camera> sortedCameras = new();
+    private readonly List<DepthItem> transparent = new(64);
+    private readonly CutoutShader cutout = new();
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+    }
+
+    /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1).</summary>
+    public bool drawDebugLines { get; set; }
+
+    public void Draw(Runtime runtime)
+    {
+        var rendering = runtime.rendering;
+        SortCameras(rendering.cameras);
+        if (sortedCameras.Count == 0)
+        {
+            Raylib.ClearBackground(ColorBytes.From(NoCameraColor));
+            return;
+        }
+        for (int i = 0; i < sortedCameras.Count; i++)
+        {
+            DrawCamera(rendering, sortedCameras[i]);
+        }
+    }
+
+    public void Dispose()
+    {
+        cutout.Dispose();
+    }
+
+    private void DrawCamera(RenderingState rendering, Camera camera)
+    {
+        BeginCamera(camera);
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        DrawOpaque(rendering.meshRenderers, eye, forward);
+        CollectTransparent(rendering, eye, forward);
+        Rlgl.DrawRenderBatchActive();
+        // Blended things are seen through, so they must not hide what is drawn after them.
+        Rlgl.DisableDepthMask();
+        DrawTransparent(camera, eye, forward);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        if (drawDebugLines)
+        {
+            DrawDebugLines(rendering.debugLines);
+        }
+        EndCamera();
+    }
+
+    private void BeginCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var pixels = camera.pixelRect;
+        float scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float scaleY = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        int x = (int)MathF.Round(pixels.x * scaleX);
+        int y = (int)MathF.Round(pixels.y * scaleY);
+        int width = Math.Max(1, (int)MathF.Round(pixels.width * scaleX));
+        int height = Math.Max(1, (int)MathF.Round(pixels.height * scaleY));
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        var background = ColorBytes.From(camera.backgroundColor);
+        Rlgl.ClearColor(background.R, background.G, background.B, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Load(camera.projectionMatrix * DepthToOpenGl);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Load(camera.worldToCameraMatrix);
+        Rlgl.EnableDepthTest();
+        // Meshes are wound for a left-handed world; with depth testing, culling is not needed to look right.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(cutout.shader);
+    }
+
+    private static void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>System.Numerics keeps row vectors; its memory order is the column order OpenGL reads.</summary>
+    private static void Load(Matrix4x4 matrix) => Rlgl.MultMatrixf(&matrix.M11);
+
+    private void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 forward)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.drawMaterial;
+            if (renderer.mesh != null && !material.transparent)
+            {
+                DrawMesh(renderer, material);
+            }
+        }
+    }
+
+    private void DrawMesh(MeshRenderer renderer, Material material)
+    {
+        var world = renderer.transform.localToWorldMatrix;
+        batch.Mesh(renderer.mesh!, world, material, textures.IdOf(material.mainTexture));
+    }
+
+    private void CollectTransparent(RenderingState rendering, Vector3 eye, Vector3 forward)
+    {
+        transparent.Clear();
+        var meshes = rendering.meshRenderers;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            if (meshes[i].mesh != null && meshes[i].drawMaterial.transparent)
+            {
+                transparent.Add(new DepthItem(Depth(meshes[i].bounds.center, eye, forward), meshes[i], null, null));
+            }
+        }
+        var lines = rendering.lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            transparent.Add(new DepthItem(Depth(lines[i].bounds.center, eye, forward), null, lines[i], null));
+        }
+        var particles = rendering.particleSystems;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            if (particles[i].particleCount > 0)
+            {
+                transparent.Add(new DepthItem(Depth(particles[i].transform.position, eye, forward), null, null, particles[i]));
+            }
+        }
+        CollectionsMarshal.AsSpan(transparent).Sort(default(FarthestFirst));
+    }
+
+    private static float Depth(Vector3 point, Vector3 eye, Vector3 forward) => Vector3.Dot(point - eye, forward);
+
+    private void DrawTransparent(Camera camera, Vector3 eye, Vector3 forward)
+    {
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var item = transparent[i];
+            if (item.mesh != null)
+            {
+                DrawMesh(item.mesh, item.mesh.drawMaterial);
+            }
+            else if (item.line != null)
+            {
+                DrawBeam(item.line, camera.orthographic ? forward : Vector3.Zero, eye);
+            }
+            else
+            {
+                DrawParticles(item.particles!, right, up);
+            }
+        }
+    }
+
+    /// <summary>Each segment as a ribbon facing the camera: a glow on either side of a solid core.</summary>
+    private void DrawBeam(LineRenderer line, Vector3 viewDirection, Vector3 eye)
+    {
+        int count = line.positionCount;
+        for (int i = 0; i + 1 < count; i++)
+        {
+            float t0 = i / (float)(count - 1);
+            float t1 = (i + 1) / (float)(count - 1);
+            var start = line.GetWorldPosition(i);
+            var end = line.GetWorldPosition(i + 1);
+            var look = viewDirection == Vector3.Zero ? (start + end) * 0.5f - eye : viewDirection;
+            var side = Vector3.Cross(end - start, look);
+            if (side.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+            side = Vector3.Normalize(side);
+            float w0 = Lerp(line.startWidth, line.endWidth, t0) * 0.5f;
+            float w1 = Lerp(line.startWidth, line.endWidth, t1) * 0.5f;
+            var c0 = Color.Lerp(line.startColor, line.endColor, t0);
+            var c1 = Color.Lerp(line.startColor, line.endColor, t1);
+            Ribbon(start, end, side, w0, w1, c0, c1);
+        }
+    }
+
+    private void Ribbon(Vector3 start, Vector3 end, Vector3 side, float w0, float w1, Color c0, Color c1)
+    {
+        var glow0 = c0.WithAlpha(c0.a * GlowAlpha);
+        var glow1 = c1.WithAlpha(c1.a * GlowAlpha);
+        var fade0 = c0.WithAlpha(0f);
+        var fade1 = c1.WithAlpha(0f);
+        var inner0 = side * w0;
+        var inner1 = side * w1;
+        var outer0 = inner0 * GlowWidthFactor;
+        var outer1 = inner1 * GlowWidthFactor;
+        batch.Quad(start + inner0, end + inner1, end + outer1, start + outer0, glow0, glow1, fade1, fade0);
+        batch.Quad(start - inner0, end - inner1, end - outer1, start - outer0, glow0, glow1, fade1, fade0);
+        batch.Quad(start - inner0, end - inner1, end + inner1, start + inner0, c0, c1, c1, c0);
+    }
+
+    private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    {
+        var particles = system.liveParticles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            var particle = particles[i];
+            var half = particle.size * 0.5f;
+            var r = right * half;
+            var u = up * half;
+            var p = particle.position;
+            var color = particle.color;
+            batch.Quad(p - r - u, p + r - u, p + r + u, p - r + u, color, color, color, color);
+        }
+    }
+
+    private static void DrawDebugLines(IReadOnlyList<DebugLine> lines)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            TriangleBatch.Line(lines[i].start, lines[i].end, lines[i].color);
+        }
+    }
+
+    private void SortCameras(IReadOnlyList<Camera> cameras)
+    {
+        sortedCameras.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            // Insertion keeps cameras of equal depth in the order they went live.
+            var camera = cameras[i];
+            int at = sortedCameras.Count;
+            while (at > 0 && sortedCameras[at - 1].depth > camera.depth)
+            {
+                at--;
+            }
+            sortedCameras.Insert(at, camera);
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private readonly record struct DepthItem(float depth, MeshRenderer? mesh, LineRenderer? line, ParticleSystem? particles);
+
+    private readonly struct FarthestFirst : IComparer<DepthItem>
+    {
+        public int Compare(DepthItem x, DepthItem y) => y.depth.CompareTo(x.depth);
+    }
+}

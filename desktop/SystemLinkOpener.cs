@@ -1,0 +1,44 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Debug = Nightfloor.Engine.Debug;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// Opens http and https links with the desktop's opener. The link is passed as one argument of an argument list, never
+/// through a shell, so nothing in it can be read as a command.
+/// </summary>
+internal sealed class SystemLinkOpener : ILinkOpener
+{
+    public const string Opener = "xdg-open";
+
+    public void Open(string url)
+    {
+        var start = CreateStart(url);
+        if (start == null)
+        {
+            Debug.LogWarning($"Link not opened: only http and https links are allowed ('{url}').");
+            return;
+        }
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception error) when (error is Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"Link not opened: {Opener} could not be started ({error.Message}).");
+        }
+    }
+
+    /// <summary>How the opener is started for a link, or null when the link is not allowed.</summary>
+    internal static ProcessStartInfo? CreateStart(string? url)
+    {
+        if (!LinkPolicy.IsAllowed(url))
+        {
+            return null;
+        }
+        var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
+        start.ArgumentList.Add(url!);
+        return start;
+    }
+}

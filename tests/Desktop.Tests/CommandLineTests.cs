@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text;
+
+namespace Nightfloor.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("", "scene=Menu")]
+    [InlineData("--scene Sandbox", "scene=Sandbox")]
+    [InlineData("--scene=Sandbox --frames=5 --headless", "scene=Sandbox headless frames=5")]
+    [InlineData("--headless --frames 120 --seed -7 --log", "scene=Menu headless frames=120 seed=-7 log")]
+    [InlineData("--data-dir /tmp/nf --mute", "scene=Menu data=/tmp/nf mute")]
+    [InlineData("--windowed 800x600", "scene=Menu size=800x600")]
+    [InlineData("--fullscreen --screenshot shot.png --frames 30", "scene=Menu frames=30 shot=shot.png fullscreen")]
+    [InlineData("--input in.txt --record out.txt --headless --frames 9", "scene=Menu headless frames=9 input=in.txt record=out.txt")]
+    [InlineData("--help", "scene=Menu help")]
+    [InlineData("--version", "scene=Menu version")]
+    public void Reads_the_options(string line, string expected)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Null(result.error);
+        Assert.Equal(expected, Summary(result.options!));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("Sandbox", "unexpected argument 'Sandbox'")]
+    [InlineData("--scene", "option '--scene' needs a value")]
+    [InlineData("--scene --headless", "option '--scene' needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--windowed 800", "--windowed needs a size such as 1280x720, not '800'")]
+    [InlineData("--windowed 0x600", "--windowed needs a size such as 1280x720, not '0x600'")]
+    [InlineData("--windowed x600", "--windowed needs a size such as 1280x720, not 'x600'")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--fullscreen --windowed 800x600", "--windowed and --fullscreen cannot be used together")]
+    [InlineData("--mute --mute", "option '--mute' is given more than once")]
+    [InlineData("--log=yes", "option '--log' takes no value")]
+    [InlineData("--version --bogus", "unknown option '--bogus'")]
+    public void Rejects_what_it_cannot_use(string line, string error)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Null(result.options);
+        Assert.Equal(error, result.error);
+    }
+
+    /// <summary>The program as a person starts it: exit code and what it prints.</summary>
+    [Theory]
+    [InlineData("--help", 0, "out", "--scene NAME")]
+    [InlineData("--version", 0, "out", "Nightfloor 0.1.0")]
+    [InlineData("--frames", 2, "err", "option '--frames' needs a value")]
+    [InlineData("--nope", 2, "err", "usage: dotnet run --project desktop")]
+    [InlineData("--scene NoSuchScene --headless --frames 1", 2, "err", "there is no scene named 'NoSuchScene'")]
+    [InlineData("--scene Sandbox --frames 1", 1, "err", "no display found")]
+    [InlineData("--scene Sandbox --headless --frames 2", 0, "err", "")]
+    public void Exits_with_a_clear_outcome(string line, int exitCode, string stream, string text)
+    {
+        using var data = new TemporaryDirectory();
+        var args = Split(line).Append("--data-dir").Append(data.path).ToArray();
+
+        var outcome = DesktopProcess.Run(args, NoDisplay);
+
+        Assert.Equal(exitCode, outcome.exitCode);
+        Assert.Contains(text, stream == "out" ? outcome.output : outcome.errors, StringComparison.Ordinal);
+        if (exitCode == 0)
+        {
+            Assert.Equal("", outcome.errors);
+        }
+    }
+
+    internal static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    internal static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static string Summary(LaunchOptions o)
+    {
+        var text = new StringBuilder("scene=").Append(o.scene);
+        Append(text, o.headless, "headless");
+        Append(text, o.frames != null, $"frames={o.frames}");
+        Append(text, o.seed != null, $"seed={o.seed?.ToString(CultureInfo.InvariantCulture)}");
+        Append(text, o.dataDirectory != null, $"data={o.dataDirectory}");
+        Append(text, o.screenshotPath != null, $"shot={o.screenshotPath}");
+        Append(text, o.inputPath != null, $"input={o.inputPath}");
+        Append(text, o.recordPath != null, $"record={o.recordPath}");
+        Append(text, o.width != 1280 || o.height != 720, $"size={o.width}x{o.height}");
+        Append(text, o.fullscreen, "fullscreen");
+        Append(text, o.mute, "mute");
+        Append(text, o.log, "log");
+        Append(text, o.showHelp, "help");
+        Append(text, o.showVersion, "version");
+        return text.ToString();
+    }
+
+    private static void Append(StringBuilder text, bool present, string part)
+    {
+        if (present)
+        {
+            text.Append(' ').Append(part);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Nightfloor.Desktop.Tests;
+
+/// <summary>Runs the built desktop program as a child process, so a native crash cannot take the test host down.</summary>
+internal static class DesktopProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public static string ProgramPath { get; } = FindProgram();
+
+    public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not finish within {Timeout}.");
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>The desktop program built beside these tests (it is a project reference).</summary>
+    private static string FindProgram()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Nightfloor.Desktop.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("Nightfloor.Desktop.dll is not beside the tests", path);
+    }
+
+    public readonly record struct Outcome(int exitCode, string output, string errors);
+}

@@ -1,0 +1,40 @@
+namespace Nightfloor.Desktop.Tests;
+
+public sealed class LaunchFailureTests
+{
+    [Fact]
+    public void A_scene_that_cannot_be_built_names_the_object_and_leaves_stored_settings_alone()
+    {
+        using var folder = new TemporaryDirectory();
+        System.IO.File.WriteAllText(folder.File("settings.json"), "{ \"Level\": 4 }");
+
+        var run = HeadlessRun.Start($"--scene Broken --headless --frames 5 --data-dir {folder.path}", scenes =>
+            scenes.Register("Broken", () =>
+            {
+                PlayerPrefs.SetInt("Level", 9);
+                _ = new GameObject("Guard 3");
+                throw new InvalidOperationException("'Guard 3' has no patrol route set.");
+            }));
+
+        Assert.Equal(ExitCodes.Failure, run.exitCode);
+        Assert.Contains("scene 'Broken' could not be built: 'Guard 3' has no patrol route set.", run.errors, StringComparison.Ordinal);
+        Assert.Equal("{ \"Level\": 4 }", System.IO.File.ReadAllText(folder.File("settings.json")));
+    }
+
+    [Fact]
+    public void Stored_settings_are_written_when_the_run_ends()
+    {
+        using var folder = new TemporaryDirectory();
+
+        var run = HeadlessRun.Start($"--scene Counting --headless --frames 3 --data-dir {folder.path}", scenes =>
+            scenes.Register("Counting", () => new GameObject("Counter").AddComponent<FrameCounter>()));
+
+        Assert.Equal((0, ""), (run.exitCode, run.errors));
+        Assert.Contains("\"Frames\": 3", System.IO.File.ReadAllText(folder.File("settings.json")), StringComparison.Ordinal);
+    }
+
+    private sealed class FrameCounter : Behaviour
+    {
+        public override void Update() => PlayerPrefs.SetInt("Frames", Time.frameCount);
+    }
+}

@@ -1,0 +1,105 @@
+namespace Nightfloor.Desktop.Tests;
+
+public sealed class ReplayTests
+{
+    /// <summary>Clicks the sandbox's button twice and rolls its die twice (Space).</summary>
+    private const string SandboxScript = """
+        # the button sits at the bottom centre of a 1280x720 screen
+        5 pointer-move 640 60
+        6 pointer-down 640 60
+        8 pointer-up
+        10 key-down Space
+        12 key-up Space
+        20 pointer-down 640 62
+        21 pointer-up
+        30 key-down Space
+        31 key-up Space
+        """;
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("# nothing but a comment\n\n", 0)]
+    [InlineData(SandboxScript, 9)]
+    [InlineData("1 touch-down 0 10.5 20\n2 touch-move 0 11 21\n3 touch-up 0\n3 key-down Escape", 4)]
+    public void Reads_a_good_replay_file(string text, int events)
+    {
+        using var folder = new TemporaryDirectory();
+        System.IO.File.WriteAllText(folder.File("replay.txt"), text);
+
+        Assert.True(Launcher.TryLoadReplay(folder.File("replay.txt"), out var parsed, out var problem), problem);
+        Assert.Equal(events, parsed.Count);
+    }
+
+    [Theory]
+    [InlineData("1 pointer-down 10 20\n2 pointer-jump 3 4", "line 2")]
+    [InlineData("1 key-down Space\n\n# fine so far\n4 key-down NoSuchKey", "line 4")]
+    [InlineData("5 key-down A\n3 key-up A", "line 2")]
+    [InlineData("x pointer-up", "line 1")]
+    [InlineData("1 pointer-down 10", "line 1")]
+    public void Names_the_line_of_a_malformed_replay(string text, string where)
+    {
+        using var folder = new TemporaryDirectory();
+        System.IO.File.WriteAllText(folder.File("replay.txt"), text);
+
+        Assert.False(Launcher.TryLoadReplay(folder.File("replay.txt"), out _, out var problem));
+        Assert.Contains(where, problem, StringComparison.Ordinal);
+        Assert.Contains("replay.txt", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_malformed_replay_stops_the_program_before_it_runs()
+    {
+        using var folder = new TemporaryDirectory();
+        System.IO.File.WriteAllText(folder.File("bad.txt"), "1 pointer-down 1 2\n2 wiggle\n");
+
+        var outcome = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "3", "--input", folder.File("bad.txt"),
+            "--data-dir", folder.path]);
+
+        Assert.Equal(ExitCodes.Usage, outcome.exitCode);
+        Assert.Contains("line 2", outcome.errors, StringComparison.Ordinal);
+        Assert.False(System.IO.File.Exists(folder.File("settings.json")));
+    }
+
+    [Fact]
+    public void A_missing_replay_file_is_a_clear_error()
+    {
+        using var folder = new TemporaryDirectory();
+
+        var run = HeadlessRun.Start($"--scene Sandbox --headless --frames 3 --input {folder.File("absent.txt")} --data-dir {folder.path}");
+
+        Assert.Equal(ExitCodes.Usage, run.exitCode);
+        Assert.Contains("cannot read replay file", run.errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_headless_the_same_every_time()
+    {
+        using var folder = new TemporaryDirectory();
+        System.IO.File.WriteAllText(folder.File("script.txt"), SandboxScript);
+        var common = "--scene Sandbox --headless --frames 40 --seed 7 --log";
+
+        var recorded = HeadlessRun.Start($"{common} --input {folder.File("script.txt")} --record {folder.File("rec.txt")} --data-dir {folder.File("a")}");
+        var first = HeadlessRun.Start($"{common} --input {folder.File("rec.txt")} --data-dir {folder.File("b")}");
+        var second = HeadlessRun.Start($"{common} --input {folder.File("rec.txt")} --data-dir {folder.File("c")}");
+
+        Assert.Equal((0, ""), (recorded.exitCode, recorded.errors));
+        Assert.Equal(2, Count(recorded.output, "\t" + SandboxScene.PressedLine));
+        Assert.Equal(2, Count(recorded.output, "\tSandbox roll "));
+        Assert.Equal(recorded.output, first.output);
+        Assert.Equal(first.output, second.output);
+        var stored = System.IO.File.ReadAllText(Path.Combine(folder.File("a"), "settings.json"));
+        Assert.Contains($"\"{SandboxScene.PressesKey}\": 2", stored, StringComparison.Ordinal);
+        Assert.Equal(stored, System.IO.File.ReadAllText(Path.Combine(folder.File("b"), "settings.json")));
+        Assert.Equal(stored, System.IO.File.ReadAllText(Path.Combine(folder.File("c"), "settings.json")));
+    }
+
+    private static int Count(string text, string part)
+    {
+        int found = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + 1, StringComparison.Ordinal))
+        {
+            found++;
+        }
+        return found;
+    }
+}

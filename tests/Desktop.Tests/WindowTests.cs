@@ -1,0 +1,69 @@
+using Raylib_cs;
+
+namespace Nightfloor.Desktop.Tests;
+
+/// <summary>The real window under a display: the sandbox drawn for 30 frames, then its last frame looked at.</summary>
+public sealed class WindowTests
+{
+    [DisplayFact]
+    public void The_sandbox_shows_its_background_solids_and_label()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var shot = folder.File("sandbox.png");
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "30", "--screenshot", shot, "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        var expected = Expected.Measure();
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            AssertNear(ColorBytes.From(SandboxScene.Background), Raylib.GetImageColor(image, 3, 3));
+            AssertNear(ColorBytes.From(SandboxScene.Background), Raylib.GetImageColor(image, 1276, 716));
+            var box = Raylib.GetImageColor(image, expected.redBox.x, expected.redBox.y);
+            Assert.True(box.R > 150 && box.G < 70 && box.B < 70, $"the red box's top at {expected.redBox} is {box}");
+            Assert.True(BrightPixels(image, expected.label) > 100, $"no letters in the label's area {expected.label}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3,
+            $"expected about {expected}, found {actual}");
+
+    private static int BrightPixels(Raylib_cs.Image image, (int x, int y, int width, int height) area)
+    {
+        int bright = 0;
+        for (int y = area.y; y < area.y + area.height; y++)
+        {
+            for (int x = area.x; x < area.x + area.width; x++)
+            {
+                var pixel = Raylib.GetImageColor(image, x, y);
+                bright += pixel.R > 200 && pixel.G > 200 && pixel.B > 200 ? 1 : 0;
+            }
+        }
+        return bright;
+    }
+
+    /// <summary>Where the engine itself puts things on a 1280×720 screen, in image pixels (top-left origin).</summary>
+    private readonly record struct Expected((int x, int y) redBox, (int x, int y, int width, int height) label)
+    {
+        public static Expected Measure()
+        {
+            using var runtime = new Runtime();
+            Program.RegisterScenes(runtime.scenes);
+            runtime.StartScene(SandboxScene.Name);
+            // The box turns about its upright axis, so the middle of its top stays put.
+            var top = Camera.main!.WorldToScreenPoint(SandboxScene.RedBoxPosition + new Vector3(0f, 0.75f, 0f));
+            var label = GameObject.Find("Title")!.GetComponent<RectTransform>()!.screenRect;
+            return new Expected(
+                ((int)top.X, Screen.height - (int)top.Y),
+                ((int)label.x, Screen.height - (int)(label.y + label.height), (int)label.width, (int)label.height));
+        }
+    }
+}

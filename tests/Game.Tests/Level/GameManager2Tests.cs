@@ -4,7 +4,7 @@ namespace Nightfloor.Game.Tests.Level;
 public sealed class GameManager2Tests : IDisposable
 {
     private GameWorld world = null!;
-    private GameScene scene = null!;
+    private GameSceneFixture scene = null!;
 
     public GameManager2Tests() => Open(null);
 
@@ -14,7 +14,7 @@ public sealed class GameManager2Tests : IDisposable
     {
         world?.Dispose();
         world = new GameWorld(stored);
-        scene = new GameScene(world, floors);
+        scene = new GameSceneFixture(world, floors);
     }
 
     private void OpenWith(int level, int score, int floors = 2) =>

@@ -9,13 +9,13 @@ public sealed class PlayerReactionTests : IDisposable
     private const double Step = 0.02;
 
     private readonly GameWorld world = new();
-    private readonly GameScene scene;
+    private readonly GameSceneFixture scene;
     private int keySounds = 2;
     private bool withSelector;
 
     public PlayerReactionTests()
     {
-        scene = new GameScene(world)
+        scene = new GameSceneFixture(world)
         {
             dressAvatar = avatar =>
             {

@@ -21,6 +21,11 @@ public sealed class NoiseDetector : Behaviour
     private bool isDetectingFlag;
     private float nextTime;
 
+    /// <summary>Floor time after which the next pulse may start; for the warning light, which must not change it.</summary>
+    internal float nextPulseDue => nextTime;
+
+    internal bool isPulsing => isDetectingFlag;
+
     public override void Start()
     {
         transform.localScale = new Vector3(MinSize, MinSize, MinSize);

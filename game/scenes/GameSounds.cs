@@ -21,6 +21,8 @@ public sealed class GameSounds
         alarm = Alarm();
         click = Click();
         door = Door();
+        crush = Crush();
+        laserHum = LaserHum();
     }
 
     public static GameSounds Catalogue => Cache.Value;
@@ -46,6 +48,12 @@ public sealed class GameSounds
 
     /// <summary>A door sliding: filtered-sounding noise gliding down with a soft knock at the end.</summary>
     public AudioClip door { get; }
+
+    /// <summary>A press slamming shut on the avatar: a heavy clank over a crunch of noise.</summary>
+    public AudioClip crush { get; }
+
+    /// <summary>A laser emitter's low hum, made to loop: two close sines that beat slowly.</summary>
+    public AudioClip laserHum { get; }
 
     /// <summary>The two key sounds the avatar picks from.</summary>
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
@@ -86,6 +94,22 @@ public sealed class GameSounds
         var high = new Note { wave = Waveform.Square, frequency = 880f, duration = 0.25f, volume = 0.35f, envelope = ring, vibratoRate = 30f, vibratoDepth = 0.2f };
         var low = high with { frequency = 660f };
         return SoundSynth.Sequence("alarm", [high, low, high, low]);
+    }
+
+    private static AudioClip Crush()
+    {
+        var clank = SoundSynth.Tone("crushClank", new Note { wave = Waveform.Square, frequency = 180f, endFrequency = 60f, duration = 0.35f, volume = 0.6f, envelope = Struck, duty = 0.4f });
+        var crunch = SoundSynth.Tone("crushCrunch", new Note { wave = Waveform.Noise, frequency = 2500f, endFrequency = 400f, duration = 0.5f, volume = 0.7f, envelope = new Envelope(0.001f, 0.3f, 0.1f, 0.1f), seed = 11 });
+        return SoundSynth.Mix("crush", clank, crunch);
+    }
+
+    private static AudioClip LaserHum()
+    {
+        // Whole cycles of both tones fit the clip, so the loop joins without a click.
+        var steady = new Envelope(0f, 0f, 1f, 0f);
+        var low = SoundSynth.Tone("humLow", new Note { frequency = 110f, duration = 1f, volume = 0.5f, envelope = steady });
+        var beat = SoundSynth.Tone("humBeat", new Note { frequency = 112f, duration = 1f, volume = 0.3f, envelope = steady });
+        return SoundSynth.Mix("laserHum", low, beat);
     }
 
     private static AudioClip Click() =>

@@ -48,7 +48,7 @@ public static class Floors
         "#E$.D...........#",
         "#################");
 
-    public static IReadOnlyList<FloorLayout> Layouts { get; } = [NightShift, KeyRoom, DoubleLock, Penthouse];
+    public static IReadOnlyList<FloorLayout> Layouts { get; } = [NightShift, KeyRoom, DoubleLock, Penthouse, .. HazardFloors.Layouts];
 
     /// <summary>A fresh list of templates, one per floor, for a level manager.</summary>
     public static ObjectTemplate[] Templates()
@@ -56,7 +56,7 @@ public static class Floors
         var templates = new ObjectTemplate[Layouts.Count];
         for (int i = 0; i < templates.Length; i++)
         {
-            templates[i] = FloorBuilder.Template(Layouts[i]);
+            templates[i] = FloorBuilder.Template(Layouts[i], HazardFloors.FurnitureOf(Layouts[i]));
         }
         return templates;
     }

@@ -17,9 +17,6 @@ public sealed class Animator : Behaviour
 
     public string currentStateName => currentState?.name ?? "";
 
-    /// <summary>Seconds into the current state's clip.</summary>
-    public float currentStateTime => currentState?.time ?? 0f;
-
     public Animator AddState(string name, AnimationClip clip)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -4,13 +4,15 @@ namespace Nightfloor.Engine;
 /// A tween prepared on an object (a door's slide, an exit wing's swing) that game code only starts. It goes from a
 /// start value to an end value over <see cref="duration"/> seconds after <see cref="delay"/>, shaped by
 /// <see cref="ease"/>. Without <see cref="from"/> it starts from the object's value when it first plays; with
-/// <see cref="relative"/> the end value is the start value plus <see cref="to"/>. Time counts from the frame after
-/// the call that starts it, whatever the order of updates.
+/// <see cref="relative"/> the end value is the start value plus <see cref="to"/>. Colour and fade tweens use
+/// <see cref="fromColor"/> and <see cref="toColor"/> on the object's own renderer material. Time counts from the frame
+/// after the call that starts it, whatever the order of updates.
 /// </summary>
 public sealed class TweenAnimation : Behaviour
 {
-    private Vector3 startValue;
-    private Vector3 endValue;
+    private Vector4 startValue;
+    private Vector4 endValue;
+    private Renderer? target;
     private bool prepared;
     private float position;
     private float delayLeft;
@@ -25,6 +27,12 @@ public sealed class TweenAnimation : Behaviour
     public Vector3? from { get; set; }
 
     public Vector3 to { get; set; }
+
+    /// <summary>The start colour of a colour or fade tween; null takes the material's colour when it first plays.</summary>
+    public Color? fromColor { get; set; }
+
+    /// <summary>The end colour of a colour tween; a fade tween uses only its alpha.</summary>
+    public Color toColor { get; set; }
 
     /// <summary>When set, <see cref="to"/> is an offset from the start value.</summary>
     public bool relative { get; set; }
@@ -67,6 +75,26 @@ public sealed class TweenAnimation : Behaviour
         return this;
     }
 
+    /// <summary>Sets up a colour tween (<see cref="TweenKind.Color"/>) of the renderer material in one call.</summary>
+    public TweenAnimation PrepareColor(Color to, float duration, Color? from = null, float delay = 0f, Ease ease = Ease.Linear,
+        int loops = 1, LoopType loopType = LoopType.Restart)
+    {
+        Prepare(TweenKind.Color, Vector3.Zero, duration, false, null, delay, ease, loops, loopType);
+        toColor = to;
+        fromColor = from;
+        return this;
+    }
+
+    /// <summary>Sets up a fade (<see cref="TweenKind.Fade"/>) of the renderer material's alpha in one call.</summary>
+    public TweenAnimation PrepareFade(float toAlpha, float duration, float? fromAlpha = null, float delay = 0f,
+        Ease ease = Ease.Linear, int loops = 1, LoopType loopType = LoopType.Restart)
+    {
+        PrepareColor(Color.clear.WithAlpha(toAlpha), duration,
+            fromAlpha is float alpha ? Color.clear.WithAlpha(alpha) : null, delay, ease, loops, loopType);
+        kind = TweenKind.Fade;
+        return this;
+    }
+
     /// <summary>Plays from the start, forwards, with the delay.</summary>
     public void Play()
     {
@@ -74,7 +102,6 @@ public sealed class TweenAnimation : Behaviour
         Capture();
         position = 0f;
         Begin(1, delay);
-        Apply();
     }
 
     /// <summary>Plays forwards from where the tween stands; the delay applies only when it stands at the start.</summary>
@@ -93,8 +120,13 @@ public sealed class TweenAnimation : Behaviour
         Begin(-1, 0f);
     }
 
+    /// <summary>A colour tween without a renderer is a scene fault, reported before the first frame.</summary>
     public override void Start()
     {
+        if (IsColour)
+        {
+            RequireRenderer();
+        }
         if (autoPlay)
         {
             Play();
@@ -133,6 +165,7 @@ public sealed class TweenAnimation : Behaviour
         ran = true;
         startFrame = Time.frameCount;
         playing = wait > 0f || (direction > 0 ? position < TotalLength : position > 0f);
+        Apply();
     }
 
     private void Capture()
@@ -142,8 +175,25 @@ public sealed class TweenAnimation : Behaviour
             return;
         }
         prepared = true;
-        startValue = from ?? Read();
-        endValue = relative ? startValue + to : to;
+        var given = IsColour ? ToVector(fromColor) : ToVector(from);
+        var goal = IsColour ? ToVector(toColor) : new Vector4(to, 0f);
+        startValue = given ?? Read();
+        endValue = relative ? startValue + goal : goal;
+    }
+
+    private bool IsColour => kind is TweenKind.Color or TweenKind.Fade;
+
+    private static Vector4? ToVector(Vector3? value) => value is Vector3 v ? new Vector4(v, 0f) : null;
+
+    private static Vector4? ToVector(Color? value) => value is Color c ? ToVector(c) : null;
+
+    private static Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);
+
+    private Material RequireRenderer()
+    {
+        target ??= GetComponent<Renderer>() ?? throw new InvalidOperationException(
+            $"The {kind} tween on '{name}' needs a renderer on its object.");
+        return target.material;
     }
 
     private void Apply()
@@ -171,23 +221,30 @@ public sealed class TweenAnimation : Behaviour
         return loopType == LoopType.PingPong && pass % 2 == 1 ? 1f - fraction : fraction;
     }
 
-    private Vector3 Read() => kind switch
+    private Vector4 Read() => kind switch
     {
-        TweenKind.Move => transform.position,
-        TweenKind.LocalMove => transform.localPosition,
-        TweenKind.Rotate => transform.localEulerAngles,
-        TweenKind.Scale => transform.localScale,
+        TweenKind.Move => new Vector4(transform.position, 0f),
+        TweenKind.LocalMove => new Vector4(transform.localPosition, 0f),
+        TweenKind.Rotate => new Vector4(transform.localEulerAngles, 0f),
+        TweenKind.Scale => new Vector4(transform.localScale, 0f),
+        TweenKind.Color or TweenKind.Fade => ToVector(RequireRenderer().color),
         _ => throw new InvalidOperationException($"Unknown tween kind {kind} on '{name}'."),
     };
 
-    private void Write(Vector3 value)
+    private void Write(Vector4 value)
     {
+        var spatial = new Vector3(value.X, value.Y, value.Z);
         switch (kind)
         {
-            case TweenKind.Move: transform.position = value; break;
-            case TweenKind.LocalMove: transform.localPosition = value; break;
-            case TweenKind.Rotate: transform.localRotation = Rotation.Euler(value); break;
-            case TweenKind.Scale: transform.localScale = value; break;
+            case TweenKind.Move: transform.position = spatial; break;
+            case TweenKind.LocalMove: transform.localPosition = spatial; break;
+            case TweenKind.Rotate: transform.localRotation = Rotation.Euler(spatial); break;
+            case TweenKind.Scale: transform.localScale = spatial; break;
+            case TweenKind.Color: RequireRenderer().color = new Color(value.X, value.Y, value.Z, value.W); break;
+            case TweenKind.Fade:
+                var material = RequireRenderer();
+                material.color = material.color.WithAlpha(value.W);
+                break;
         }
     }
 }

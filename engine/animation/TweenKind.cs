@@ -14,4 +14,10 @@ public enum TweenKind
 
     /// <summary>Local scale.</summary>
     Scale,
+
+    /// <summary>The colour, alpha included, of the object's own renderer material.</summary>
+    Color,
+
+    /// <summary>Only the alpha of the object's own renderer material; its colour stays as it is.</summary>
+    Fade,
 }

@@ -17,8 +17,6 @@ public sealed class AudioClip
     /// <summary>Samples per second.</summary>
     public int frequency { get; }
 
-    public int channels => 1;
-
     /// <summary>Seconds.</summary>
     public float length => samples.Length / (float)frequency;
 

@@ -11,6 +11,7 @@ internal sealed class AudioState
     private readonly Dictionary<AudioClip, int> handles = new();
     private readonly List<AudioSource> liveSources = new();
     private bool silenceReported;
+    private float listenerVolume = 1f;
 
     public AudioState(IAudioBackend? backend, DebugLog log)
     {
@@ -19,6 +20,16 @@ internal sealed class AudioState
     }
 
     public IReadOnlyList<AudioSource> sources => liveSources;
+
+    public float masterVolume
+    {
+        get => listenerVolume;
+        set
+        {
+            listenerVolume = Math.Clamp(value, 0f, 1f);
+            Device()?.SetMasterVolume(listenerVolume);
+        }
+    }
 
     public void Add(AudioSource source) => liveSources.Add(source);
 

@@ -9,9 +9,6 @@ public readonly record struct Envelope(float attack, float decay, float sustain,
     /// <summary>A short click-free note: quick attack, full sustain, short release.</summary>
     public static Envelope Default => new(0.005f, 0f, 1f, 0.02f);
 
-    /// <summary>A struck sound that fades at once, like a pluck or a hit.</summary>
-    public static Envelope Pluck => new(0.002f, 0.15f, 0f, 0.05f);
-
     /// <summary>Level from 0 to 1 at <paramref name="t"/> seconds into a note of <paramref name="duration"/> seconds.</summary>
     public float LevelAt(float t, float duration)
     {

@@ -17,8 +17,6 @@ public interface IAudioBackend
 
     void Stop(int voice);
 
-    bool IsPlaying(int voice);
-
     void SetVolume(int voice, float volume);
 
     /// <summary>Scales every voice; 0 mutes.</summary>

@@ -81,7 +81,7 @@ public static class InputScript
             .Append(' ').Append(position.Y.ToString("R", CultureInfo.InvariantCulture));
     }
 
-    internal static string NameOf(InputEventKind kind) => kind switch
+    private static string NameOf(InputEventKind kind) => kind switch
     {
         InputEventKind.PointerDown => "pointer-down",
         InputEventKind.PointerMove => "pointer-move",

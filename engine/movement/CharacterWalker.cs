@@ -31,7 +31,10 @@ public sealed class CharacterWalker : Behaviour
         {
             return;
         }
-        input ??= GetComponent<ICharacterInput>();
+        if (input == null || input is EngineObject { IsDestroyed: true })
+        {
+            input = GetComponent<ICharacterInput>();
+        }
         var wanted = Vector2.Zero;
         if (input != null)
         {

@@ -22,7 +22,16 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => trigger;
-        set => trigger = value;
+        set
+        {
+            if (trigger == value)
+            {
+                return;
+            }
+            trigger = value;
+            // Contacts kept from its solid days would otherwise go on pushing and reporting.
+            shape?.RigidBody?.ClearContactCache();
+        }
     }
 
     /// <summary>The rigid body this collider moves with: the one on its own object or nearest ancestor.</summary>
@@ -47,11 +56,21 @@ public abstract class Collider : Component
     /// <summary>Centre of the shape in the object's own (unscaled) axes, before the object's scale.</summary>
     internal abstract Vector3 localCenter { get; }
 
+    /// <summary>True when the geometry's source changed behind the collider's back (a mesh edited in place).</summary>
+    internal virtual bool geometryStale => false;
+
     /// <summary>The turn from the object's axes to the shape's own axes (a capsule lies along the shape's y).</summary>
     internal virtual Quaternion axisRotation => Quaternion.Identity;
 
-    /// <summary>Called by a kind's geometry setters, so that the next step rebuilds the shape.</summary>
-    private protected void MarkGeometryDirty() => geometryDirty = true;
+    /// <summary>Called by a kind's geometry setters: the shape is rebuilt at once, so that queries see the new size.</summary>
+    private protected void MarkGeometryDirty()
+    {
+        geometryDirty = true;
+        if (inWorld)
+        {
+            gameObject.runtime.physics.Refresh(this);
+        }
+    }
 
     private protected override void OnBecameLive() => gameObject.runtime.physics.AddCollider(this);
 

@@ -24,10 +24,6 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public Collider collider { get; }
 
-    public JVector localOffset => offset;
-
-    public JQuaternion localRotation => rotation;
-
     public void SetBox(Vector3 size)
     {
         kind = ShapeKind.Box;
@@ -40,7 +36,7 @@ internal sealed class ColliderShape : RigidBodyShape
         radius = MathF.Abs(sphereRadius);
     }
 
-    /// <summary>A capsule along the local y axis of <see cref="localRotation"/>; height includes both caps.</summary>
+    /// <summary>A capsule along the shape's own y axis; height includes both caps.</summary>
     public void SetCapsule(float capsuleRadius, float height)
     {
         kind = ShapeKind.Capsule;

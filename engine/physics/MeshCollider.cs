@@ -1,22 +1,46 @@
 namespace Nightfloor.Engine;
 
-/// <summary>Approximated by the bounding box of its mesh, given here as a box in the object's own axes.</summary>
+/// <summary>
+/// Approximated by the bounding box of its mesh: <see cref="sharedMesh"/>, else the mesh of the object's
+/// <see cref="MeshRenderer"/>, else a unit box.
+/// </summary>
 public sealed class MeshCollider : Collider
 {
-    private Bounds meshBounds = new(Vector3.Zero, Vector3.One);
+    private static readonly Bounds unitBox = new(Vector3.Zero, Vector3.One);
 
-    /// <summary>The mesh's box in the object's own axes; a unit box until set.</summary>
-    public Bounds localBounds
+    private Mesh? mesh;
+    private Mesh? appliedMesh;
+    private int appliedVersion = -1;
+
+    public Mesh? sharedMesh
     {
-        get => meshBounds;
+        get => mesh;
         set
         {
-            meshBounds = value;
+            mesh = value;
             MarkGeometryDirty();
         }
     }
 
-    internal override Vector3 localCenter => meshBounds.center;
+    internal override Vector3 localCenter => SourceBounds().center;
 
-    internal override void ApplyGeometry(ColliderShape target, Vector3 scale) => target.SetBox(meshBounds.size * scale);
+    internal override bool geometryStale
+    {
+        get
+        {
+            var source = SourceMesh();
+            return source != appliedMesh || (source != null && source.version != appliedVersion);
+        }
+    }
+
+    internal override void ApplyGeometry(ColliderShape target, Vector3 scale)
+    {
+        appliedMesh = SourceMesh();
+        appliedVersion = appliedMesh?.version ?? -1;
+        target.SetBox(SourceBounds().size * scale);
+    }
+
+    private Mesh? SourceMesh() => mesh ?? GetComponent<MeshRenderer>()?.mesh;
+
+    private Bounds SourceBounds() => SourceMesh()?.bounds ?? unitBox;
 }

@@ -1,6 +1,5 @@
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -14,18 +13,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 {
     // A kinematic body moved further than this in one step is placed, not swept: a respawn must not fling its neighbours.
     private const float KinematicSweepLimit = 2f;
-    private static readonly TimeSpan neverSleep = TimeSpan.FromDays(365);
-    private static readonly TimeSpan usualSleep = TimeSpan.FromSeconds(1);
 
-    private readonly Runtime runtime;
     private readonly List<Collider> colliders = new(256);
     private readonly List<Rigidbody> bodies = new(32);
     private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
-    private readonly PairTracker triggerPairs = new();
-    private readonly PairTracker solidPairs = new();
-    private readonly List<PairEvent> triggerEvents = new(64);
-    private readonly List<PairEvent> solidEvents = new(64);
-    private readonly List<IDynamicTreeProxy> candidates = new(64);
+    private readonly ContactReporter reporter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private World? world;
     private int nextColliderId;
@@ -34,7 +26,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     public PhysicsWorld(Runtime runtime)
     {
-        this.runtime = runtime;
+        reporter = new ContactReporter(runtime, colliders, bodies, shapesById);
         rayFilter = AcceptsRay;
     }
 
@@ -50,6 +42,9 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             return world;
         }
     }
+
+    /// <summary>The Jitter2 world itself, for benchmarks that compare against it; null before the first collider.</summary>
+    internal World? jitterWorld => world;
 
     // ---- membership ----
 
@@ -75,8 +70,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         {
             return;
         }
-        triggerPairs.Drop(collider);
-        solidPairs.Drop(collider);
+        reporter.Drop(collider);
         Detach(collider);
         collider.inWorld = false;
         colliders.Remove(collider);
@@ -107,23 +101,24 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         bodies.Remove(rigidbody);
         var handle = rigidbody.handle;
+        // Released first, so that the colliders looking for their new body pass this one by.
+        rigidbody.Release();
         for (int i = rigidbody.attached.Count - 1; i >= 0; i--)
         {
             var collider = rigidbody.attached[i];
-            Reattach(collider, FindBody(collider, rigidbody));
+            Reattach(collider, FindBody(collider));
         }
-        rigidbody.Release();
         jitter.Remove(handle);
     }
 
-    private static Rigidbody? FindBody(Collider collider, Rigidbody? leaving = null)
+    private static Rigidbody? FindBody(Collider collider)
     {
         for (var node = collider.transform; node != null; node = node.parent)
         {
             var components = node.gameObject.componentList;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Rigidbody candidate && candidate.handle != null && candidate != leaving)
+                if (components[i] is Rigidbody candidate && candidate.handle != null)
                 {
                     return candidate;
                 }
@@ -134,8 +129,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     private void Reattach(Collider collider, Rigidbody? target)
     {
-        triggerPairs.Drop(collider);
-        solidPairs.Drop(collider);
+        reporter.Drop(collider);
         Detach(collider);
         Attach(collider, target);
         Sync(collider);
@@ -193,11 +187,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         for (int i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
-            if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose)
-            {
-                Sync(collider);
-            }
+            Refresh(colliders[i]);
         }
         world.Step(deltaTime, false);
         for (int i = 0; i < bodies.Count; i++)
@@ -319,12 +309,18 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         collider.geometryDirty = false;
     }
 
-    public Bounds BoundsOf(Collider collider)
+    /// <summary>Syncs a collider now if its object or geometry changed since the last sync.</summary>
+    public void Refresh(Collider collider)
     {
-        if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose)
+        if (collider.geometryDirty || collider.transform.poseVersion != collider.syncedPose || collider.geometryStale)
         {
             Sync(collider);
         }
+    }
+
+    public Bounds BoundsOf(Collider collider)
+    {
+        Refresh(collider);
         var shape = collider.shape!;
         var holder = shape.RigidBody;
         shape.CalculateBoundingBox(holder.Orientation, holder.Position, out var box);
@@ -346,201 +342,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             && !Physics.LayersIgnored(first.owner!.layer, second.owner!.layer);
     }
 
-    // ---- reports ----
-
     public void Report()
     {
-        if (world == null)
+        if (world != null)
         {
-            return;
-        }
-        FindTriggerPairs();
-        triggerPairs.Collect(triggerEvents);
-        FindSolidPairs();
-        solidPairs.Collect(solidEvents);
-        KeepTriggerBodiesAwake();
-        try
-        {
-            Dispatch(triggerEvents, triggerPairs, true);
-            Dispatch(solidEvents, solidPairs, false);
-        }
-        finally
-        {
-            triggerEvents.Clear();
-            solidEvents.Clear();
-        }
-    }
-
-    private void FindTriggerPairs()
-    {
-        var tree = world!.DynamicTree;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var trigger = colliders[i];
-            if (!trigger.isTrigger)
-            {
-                continue;
-            }
-            var shape = trigger.shape!;
-            var box = shape.WorldBoundingBox;
-            tree.Query(candidates, box);
-            for (int c = 0; c < candidates.Count; c++)
-            {
-                if (candidates[c] is ColliderShape other && other != shape && IsTriggerPair(trigger, other.collider)
-                    && Overlap(shape, other))
-                {
-                    triggerPairs.Note(trigger, other.collider);
-                }
-            }
-            candidates.Clear();
-        }
-    }
-
-    private static bool IsTriggerPair(Collider trigger, Collider other)
-    {
-        if (!other.inWorld || (trigger.body == null && other.body == null) || trigger.body == other.body)
-        {
-            return false;
-        }
-        return !Physics.LayersIgnored(trigger.owner!.layer, other.owner!.layer);
-    }
-
-    private static bool Overlap(ColliderShape a, ColliderShape b)
-    {
-        var bodyA = a.RigidBody;
-        var bodyB = b.RigidBody;
-        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
-    }
-
-    private void FindSolidPairs()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rigidbody = bodies[i];
-            if (rigidbody.isKinematic)
-            {
-                continue;
-            }
-            foreach (var arbiter in rigidbody.handle!.Contacts)
-            {
-                ref var data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0)
-                {
-                    continue;
-                }
-                if (shapesById.TryGetValue(data.Key.Key1, out var a) && shapesById.TryGetValue(data.Key.Key2, out var b))
-                {
-                    solidPairs.Note(a.collider, b.collider);
-                }
-            }
-        }
-    }
-
-    /// <summary>Bodies in trigger pairs never sleep, so that their reports keep coming while they stand still.</summary>
-    private void KeepTriggerBodiesAwake()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            bodies[i].inTriggerPair = false;
-        }
-        for (int i = 0; i < triggerEvents.Count; i++)
-        {
-            var pair = triggerEvents[i];
-            if (pair.phase != PairPhase.Exit)
-            {
-                MarkInTrigger(pair.pair.a.body);
-                MarkInTrigger(pair.pair.b.body);
-            }
-        }
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rigidbody = bodies[i];
-            var wanted = rigidbody.inTriggerPair ? neverSleep : usualSleep;
-            if (rigidbody.handle!.DeactivationTime != wanted)
-            {
-                rigidbody.handle.DeactivationTime = wanted;
-            }
-        }
-    }
-
-    private static void MarkInTrigger(Rigidbody? rigidbody)
-    {
-        if (rigidbody != null)
-        {
-            rigidbody.inTriggerPair = true;
-        }
-    }
-
-    private void Dispatch(List<PairEvent> events, PairTracker tracker, bool trigger)
-    {
-        for (int i = 0; i < events.Count; i++)
-        {
-            var pairEvent = events[i];
-            var pair = pairEvent.pair;
-            if (!pair.dropped)
-            {
-                var call = CallFor(pairEvent.phase, trigger);
-                if (!trigger)
-                {
-                    UpdateRelativeVelocity(pair);
-                }
-                SendToSide(pair, pair.a, pair.b, pair.seenByA, call, trigger);
-                SendToSide(pair, pair.b, pair.a, pair.seenByB, call, trigger);
-            }
-            if (pairEvent.phase == PairPhase.Exit && !pair.dropped)
-            {
-                tracker.Recycle(pair);
-            }
-        }
-    }
-
-    private static BehaviourCalls CallFor(PairPhase phase, bool trigger) => (phase, trigger) switch
-    {
-        (PairPhase.Enter, true) => BehaviourCalls.OnTriggerEnter,
-        (PairPhase.Stay, true) => BehaviourCalls.OnTriggerStay,
-        (PairPhase.Exit, true) => BehaviourCalls.OnTriggerExit,
-        (PairPhase.Enter, false) => BehaviourCalls.OnCollisionEnter,
-        (PairPhase.Stay, false) => BehaviourCalls.OnCollisionStay,
-        _ => BehaviourCalls.OnCollisionExit,
-    };
-
-    private static void UpdateRelativeVelocity(ContactPair pair)
-    {
-        var velocityA = pair.a.body?.velocity ?? Vector3.Zero;
-        var velocityB = pair.b.body?.velocity ?? Vector3.Zero;
-        pair.seenByA.relativeVelocity = velocityB - velocityA;
-        pair.seenByB.relativeVelocity = velocityA - velocityB;
-    }
-
-    /// <summary>Sends one side's report to its collider's object and to the object owning its rigid body.</summary>
-    private void SendToSide(ContactPair pair, Collider self, Collider other, Collision seen, BehaviourCalls call, bool trigger)
-    {
-        var own = self.owner!;
-        SendToObject(pair, own, other, seen, call, trigger);
-        var bodyObject = self.body?.gameObject;
-        if (bodyObject != null && bodyObject != own)
-        {
-            SendToObject(pair, bodyObject, other, seen, call, trigger);
-        }
-    }
-
-    private void SendToObject(ContactPair pair, GameObject target, Collider other, Collision seen, BehaviourCalls call, bool trigger)
-    {
-        var components = target.componentList;
-        for (int i = 0; i < components.Count && !pair.dropped; i++)
-        {
-            if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed || !behaviour.Has(call))
-            {
-                continue;
-            }
-            if (trigger)
-            {
-                runtime.InvokeTrigger(behaviour, call, other);
-            }
-            else
-            {
-                runtime.InvokeCollision(behaviour, call, seen);
-            }
+            reporter.Report(world);
         }
     }
 

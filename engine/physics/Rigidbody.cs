@@ -131,8 +131,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    internal bool isDynamic => !kinematic;
-
     /// <summary>Copies the settings onto a freshly made Jitter2 body.</summary>
     internal void Configure(RigidBody target)
     {
@@ -141,6 +139,8 @@ public sealed class Rigidbody : Component
         target.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         target.AffectedByGravity = gravity;
         target.Friction = frictionValue;
+        // No linear drag: a body set going keeps its speed, as game code expects.
+        target.Damping = (0f, target.Damping.Item2);
         target.AllowedMotion = rotationFrozen ? MotionAxes.Linear : MotionAxes.All;
         target.Position = transform.position.ToJitter();
         target.Orientation = transform.rotation.ToJitter();

@@ -49,8 +49,6 @@ public sealed class Camera : Component
     /// <summary>The live cameras in the order they went live.</summary>
     public static IReadOnlyList<Camera> allCameras => Runtime.Require().rendering.cameras;
 
-    public static int allCamerasCount => Runtime.Current?.rendering.cameras.Count ?? 0;
-
     public Rect pixelRect
     {
         get
@@ -78,10 +76,34 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Camera space to clip space (depth 0 at the near plane, 1 at the far plane).</summary>
-    public Matrix4x4 projectionMatrix => orthographic
-        ? Matrix4x4.CreateOrthographic(2f * orthographicSize * aspect, 2f * orthographicSize, nearClipPlane, farClipPlane)
-        : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * (MathF.PI / 180f), aspect, nearClipPlane, farClipPlane);
+    /// <summary>
+    /// Camera space to clip space as OpenGL has it (depth −1 at the near plane, 1 at the far plane), in the row-vector
+    /// layout of System.Numerics; transpose it for a column-major API.
+    /// </summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get
+        {
+            float near = nearClipPlane;
+            float far = farClipPlane;
+            float depthScale = 1f / (near - far);
+            if (orthographic)
+            {
+                float halfHeight = orthographicSize;
+                return new Matrix4x4(
+                    1f / (halfHeight * aspect), 0f, 0f, 0f,
+                    0f, 1f / halfHeight, 0f, 0f,
+                    0f, 0f, 2f * depthScale, 0f,
+                    0f, 0f, (far + near) * depthScale, 1f);
+            }
+            float focal = 1f / MathF.Tan(fieldOfView * (MathF.PI / 360f));
+            return new Matrix4x4(
+                focal / aspect, 0f, 0f, 0f,
+                0f, focal, 0f, 0f,
+                0f, 0f, (far + near) * depthScale, -1f,
+                0f, 0f, 2f * far * near * depthScale, 0f);
+        }
+    }
 
     /// <summary>The world point seen at a screen pixel, <c>screen.Z</c> units in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

@@ -38,10 +38,13 @@ internal sealed class RenderingState
     /// <summary>The debug lines of the frame being drawn.</summary>
     public IReadOnlyList<DebugLine> debugLines => shownDebugLines;
 
+    /// <summary>A minimised window reports no size; the last real one stays, so that no conversion divides by zero.</summary>
     public void SetScreenSize(int width, int height)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
         screenWidth = width;
         screenHeight = height;
     }

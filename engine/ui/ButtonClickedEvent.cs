@@ -18,12 +18,27 @@ public sealed class ButtonClickedEvent
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls the actions present when the click began; ones added meanwhile wait for the next click.</summary>
-    public void Invoke()
+    public void Invoke() => Invoke(catchErrors: false);
+
+    /// <summary>With <paramref name="catchErrors"/> (the shipped game) a failing action is logged and the others still run.</summary>
+    internal void Invoke(bool catchErrors)
     {
         int count = listeners.Count;
         for (int i = 0; i < count && i < listeners.Count; i++)
         {
-            listeners[i]();
+            if (!catchErrors)
+            {
+                listeners[i]();
+                continue;
+            }
+            try
+            {
+                listeners[i]();
+            }
+            catch (Exception error)
+            {
+                Debug.LogException(error);
+            }
         }
     }
 }

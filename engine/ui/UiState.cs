@@ -10,14 +10,11 @@ internal sealed class UiState
     private readonly List<Canvas> canvasList = new();
     private readonly List<Canvas> sortedCanvases = new();
     private readonly List<UiElement> elementList = new(64);
-    private readonly PointerSeam pointer;
-    private bool wasHeld;
     private Button? pressedButton;
 
     public UiState(Runtime runtime)
     {
         this.runtime = runtime;
-        pointer = new PointerSeam(runtime);
     }
 
     public IReadOnlyList<Canvas> canvases => canvasList;
@@ -29,21 +26,19 @@ internal sealed class UiState
 
     public void Remove(Canvas canvas) => canvasList.Remove(canvas);
 
+    /// <summary>Reads the pointer from the frame's input snapshot: mouse button 0, or a single touch standing in for it.</summary>
     public void Process()
     {
-        var sample = pointer.Read(runtime.time.frameCount);
-        Process(sample.position, sample.held);
+        var input = runtime.input;
+        Process(input.mousePosition, input.mouseButtonDown, input.mouseButtonUp);
     }
 
     /// <summary>
     /// A press picks the topmost pointer catcher under the pointer; if that is (part of) a button, the button is
     /// held. Releasing it while it is still the topmost catcher under the pointer clicks it.
     /// </summary>
-    public void Process(Vector2 position, bool held)
+    private void Process(Vector2 position, bool pressed, bool released)
     {
-        bool pressed = held && !wasHeld;
-        bool released = !held && wasHeld;
-        wasHeld = held;
         if (!pressed && !released && pressedButton == null)
         {
             return;
@@ -70,7 +65,7 @@ internal sealed class UiState
             ReleasePressed();
             if (target == clicked && clicked.interactable)
             {
-                clicked.onClick.Invoke();
+                clicked.onClick.Invoke(runtime.catchBehaviourErrors);
             }
             return;
         }

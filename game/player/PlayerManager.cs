@@ -218,6 +218,11 @@ public sealed class PlayerManager : Behaviour
 
     private void CollectKey(GameObject key)
     {
+        // The avatar's body and its selector may both report the same key in one step; it counts once.
+        if (!key.activeInHierarchy)
+        {
+            return;
+        }
         Debug.Log(KeyLine);
         // Switched off at once as well: removal waits for the end of the frame, and a further physics step of the
         // same frame must not count the key again.
@@ -252,6 +257,8 @@ public sealed class PlayerManager : Behaviour
         {
             return null;
         }
+        // A catch within the floor's first second must not let the opening fade carry the plane away again.
+        fadePlane.GetComponent<FadePlane>()?.StopAllCoroutines();
         fadeCollider.enabled = true;
         ObjectEdits.SetHeight(fadePlane.transform, FadePlane.ShownHeight);
         var material = fadeRenderer.material;
@@ -264,7 +271,10 @@ public sealed class PlayerManager : Behaviour
 
     private void touchInputManager()
     {
-        bool pressed = Input.touchCount == 1 || Input.GetMouseButton(0);
+        // Any finger also holds mouse button 0, so the button counts only when no finger is down: two fingers are
+        // not a press.
+        int touches = Input.touchCount;
+        bool pressed = touches == 1 || (touches == 0 && Input.GetMouseButton(0));
         if (pressed)
         {
             var pointer = Input.mousePosition;

@@ -78,6 +78,18 @@ public sealed class TweenAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_zero_length_tween_jumps_both_ways()
+    {
+        var tween = SlideBy(new Vector3(0, 0, 2), 0f);
+
+        tween.PlayForward();
+        Assert.Equal(2f, door.transform.localPosition.Z);
+        tween.PlayBackwards();
+        Assert.Equal(0f, door.transform.localPosition.Z);
+        Assert.True(tween.isComplete);
+    }
+
+    [Fact]
     public void Play_starts_over_from_the_start_value()
     {
         var tween = SlideBy(new Vector3(0, 0, 2), 1f);
@@ -153,6 +165,47 @@ public sealed class TweenAnimationTests : IDisposable
         Assert.False(idle.isComplete);
         Assert.Equal(Vector3.Zero, door.transform.localPosition);
         Assert.Equal(new Vector3(0, 3, 0), spinner.transform.position);
+    }
+
+    [Fact]
+    public void A_colour_tween_changes_only_this_objects_material()
+    {
+        var shared = new Material(Color.red);
+        var arrow = Primitives.Create(PrimitiveType.Quad, "arrow", shared);
+        var glow = arrow.AddComponent<TweenAnimation>().PrepareColor(Color.blue.WithAlpha(0f), 1f);
+
+        glow.Play();
+        runtime.Step(4, Frame);
+
+        Assert.Equal(new Color(0.5f, 0f, 0.5f, 0.5f), arrow.GetComponent<Renderer>()!.material.color);
+        Assert.Equal(Color.red, shared.color);
+    }
+
+    [Fact]
+    public void A_fade_keeps_the_colour_and_moves_the_alpha()
+    {
+        var plane = Primitives.Create(PrimitiveType.Plane, "fadePlane", Color.white);
+        var material = plane.GetComponent<Renderer>()!.material;
+        var fade = plane.AddComponent<TweenAnimation>().PrepareFade(0f, 1f, fromAlpha: 1f);
+
+        fade.Play();
+        runtime.Step(2, Frame);
+        material.color = Color.green.WithAlpha(material.color.a);
+        runtime.Step(2, Frame);
+
+        Assert.Equal(Color.green.WithAlpha(0.5f), material.color);
+        fade.PlayBackwards();
+        runtime.Step(4, Frame);
+        Assert.Equal(Color.green, material.color);
+    }
+
+    [Fact]
+    public void A_colour_tween_without_a_renderer_is_reported_before_the_first_frame()
+    {
+        door.AddComponent<TweenAnimation>().PrepareFade(0f, 1f);
+
+        var error = Assert.Throws<InvalidOperationException>(() => runtime.Step(1, Frame));
+        Assert.Contains("'door' needs a renderer", error.Message, StringComparison.Ordinal);
     }
 
     private sealed class Opener : Behaviour

@@ -95,13 +95,25 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void The_listener_volume_scales_every_sound_on_the_device()
+    {
+        AudioListener.volume = 0f;
+        AudioListener.volume = 1.5f;
+
+        Assert.Equal(new[] { "master 0", "master 1" }, backend.calls);
+        Assert.Equal(1f, AudioListener.volume);
+    }
+
+    [Fact]
     public void Destroying_the_object_stops_its_sound()
     {
         source.Play();
+        Assert.Contains(source, runtime.audio.sources);
         EngineObject.Destroy(source.gameObject);
         runtime.Step(1);
 
         Assert.Equal("stop 0", backend.calls[^1]);
+        Assert.Empty(runtime.audio.sources);
     }
 
     [Fact]

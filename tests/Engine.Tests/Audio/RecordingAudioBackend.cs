@@ -3,7 +3,6 @@ namespace Nightfloor.Engine.Tests;
 /// <summary>A sound device that writes down what it is asked to do.</summary>
 internal sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly HashSet<int> playingVoices = new();
     private int nextVoice;
 
     public RecordingAudioBackend(bool available = true)
@@ -24,18 +23,14 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     public int Play(int clipHandle, float volume, float pitch, bool loop)
     {
         int voice = nextVoice++;
-        playingVoices.Add(voice);
         calls.Add($"play {clipHandle} volume {volume} loop {loop} -> {voice}");
         return voice;
     }
 
     public void Stop(int voice)
     {
-        playingVoices.Remove(voice);
         calls.Add($"stop {voice}");
     }
-
-    public bool IsPlaying(int voice) => playingVoices.Contains(voice);
 
     public void SetVolume(int voice, float volume) => calls.Add($"volume {voice} {volume}");
 

@@ -5,17 +5,6 @@ public sealed class CameraTests
     private const float Tolerance = 1e-3f;
     private const float HalfWidth = 5f * 1280f / 720f;
 
-    /// <summary>Ten units above the origin looking straight down, +z up on the screen, 10 units of world visible top to bottom.</summary>
-    private static Camera TopDown()
-    {
-        var camera = new GameObject("Top").AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 5f;
-        camera.transform.position = new Vector3(0f, 10f, 0f);
-        camera.transform.rotation = Rotation.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        return camera;
-    }
-
     /// <summary>At the origin looking along +z; a 90° opening makes the visible half-height equal the distance.</summary>
     private static Camera Wide()
     {
@@ -39,7 +28,7 @@ public sealed class CameraTests
     public void Top_down_camera_maps_screen_points_onto_the_floor(float sx, float sy, float wx, float wy, float wz)
     {
         using var runtime = new Runtime();
-        var camera = TopDown();
+        var camera = TestCameras.TopDown();
 
         var world = camera.ScreenToWorldPoint(new Vector3(sx, sy, 10f));
         AssertClose(new Vector3(wx, wy, wz), world);
@@ -105,7 +94,7 @@ public sealed class CameraTests
     public void World_to_screen_and_back_returns_the_point(bool orthographic, float x, float y, float z)
     {
         using var runtime = new Runtime();
-        var camera = orthographic ? TopDown() : Wide();
+        var camera = orthographic ? TestCameras.TopDown() : Wide();
         camera.transform.Rotate(0f, 20f, 0f, Space.World);
         var world = new Vector3(x, y, z);
 
@@ -119,7 +108,7 @@ public sealed class CameraTests
     public void View_and_projection_matrices_agree_with_the_conversions(bool orthographic, float x, float y, float z)
     {
         using var runtime = new Runtime();
-        var camera = orthographic ? TopDown() : Wide();
+        var camera = orthographic ? TestCameras.TopDown() : Wide();
         camera.transform.position += new Vector3(1f, 0f, -2f);
         var world = new Vector3(x, y, z);
 
@@ -132,15 +121,38 @@ public sealed class CameraTests
         Assert.Equal(screen.Z, -Vector3.Transform(world, camera.worldToCameraMatrix).Z, 0.001f);
     }
 
-    [Fact]
-    public void Conversions_follow_the_screen_size_the_backend_sets()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Projection_puts_the_near_plane_at_depth_minus_one_and_the_far_plane_at_one(bool orthographic)
     {
         using var runtime = new Runtime();
-        var camera = TopDown();
+        var camera = orthographic ? TestCameras.TopDown() : Wide();
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 50f;
+        var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+
+        var near = Vector4.Transform(new Vector4(eye + forward * 0.5f, 1f), viewProjection);
+        var far = Vector4.Transform(new Vector4(eye + forward * 50f, 1f), viewProjection);
+
+        Assert.Equal(-1f, near.Z / near.W, 1e-4f);
+        Assert.Equal(1f, far.Z / far.W, 1e-4f);
+    }
+
+    [Fact]
+    public void Conversions_follow_the_screen_size_the_backend_sets_and_a_minimised_window_keeps_it()
+    {
+        using var runtime = new Runtime();
+        var camera = TestCameras.TopDown();
         Screen.SetSize(800, 800);
 
         Assert.Equal(800, camera.pixelWidth);
         AssertClose(new Vector3(5f, 0f, 5f), camera.ScreenToWorldPoint(new Vector3(800f, 800f, 10f)));
+
+        Screen.SetSize(0, 0);
+        Assert.Equal((800, 800), (Screen.width, Screen.height));
     }
 
     [Fact]
@@ -149,7 +161,7 @@ public sealed class CameraTests
         using var runtime = new Runtime();
         var other = Wide();
         Assert.Null(Camera.main);
-        var main = TopDown();
+        var main = TestCameras.TopDown();
         main.tag = "MainCamera";
 
         Assert.Same(main, Camera.main);

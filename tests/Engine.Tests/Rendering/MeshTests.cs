@@ -22,11 +22,12 @@ public sealed class MeshTests
         Assert.Equal(new Vector3(x, y, z), mesh.bounds.size, new VectorTolerance());
     }
 
+    public static TheoryData<PrimitiveType> AllPrimitives => new(Enum.GetValues<PrimitiveType>());
+
     [Theory]
-    [MemberData(nameof(PrimitiveSizes))]
-    public void Primitive_triangles_face_the_way_their_normals_point(PrimitiveType type, float x, float y, float z)
+    [MemberData(nameof(AllPrimitives))]
+    public void Primitive_triangles_face_the_way_their_normals_point(PrimitiveType type)
     {
-        _ = (x, y, z);
         var mesh = Mesh.Primitive(type);
         Assert.Equal(mesh.vertices.Length, mesh.normals.Length);
         Assert.Equal(mesh.vertices.Length, mesh.uv.Length);

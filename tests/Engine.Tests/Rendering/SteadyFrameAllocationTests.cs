@@ -27,11 +27,7 @@ public sealed class SteadyFrameAllocationTests
     {
         var input = new ScriptedInput();
         using var runtime = new Runtime(new RuntimeServices { input = input });
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.tag = "MainCamera";
-        camera.orthographic = true;
-        camera.transform.position = new Vector3(0f, 10f, 0f);
-        camera.transform.rotation = Rotation.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        TestCameras.TopDown().tag = "MainCamera";
         for (int i = 0; i < 20; i++)
         {
             Primitives.Create(PrimitiveType.Cube, "Crate", Color.gray).transform.position = new Vector3(i - 10f, 0f, 0f);

@@ -23,16 +23,6 @@ public sealed class VisibilityTests
         }
     }
 
-    private static Camera TopDownCamera()
-    {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 5f;
-        camera.transform.position = new Vector3(0f, 10f, 0f);
-        camera.transform.rotation = Rotation.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        return camera;
-    }
-
     private static Probe ProbedCube(Vector3 position)
     {
         var cube = Primitives.Create(PrimitiveType.Cube, "Cube", Color.red);
@@ -52,7 +42,7 @@ public sealed class VisibilityTests
     public void Leaving_and_entering_the_view_is_reported_once_each()
     {
         using var runtime = new Runtime();
-        TopDownCamera();
+        TestCameras.TopDown();
         var probe = ProbedCube(Vector3.Zero);
         var renderer = probe.GetComponent<MeshRenderer>()!;
 
@@ -74,7 +64,7 @@ public sealed class VisibilityTests
     public void A_box_partly_inside_the_view_still_counts_as_seen()
     {
         using var runtime = new Runtime();
-        TopDownCamera();
+        TestCameras.TopDown();
         var probe = ProbedCube(new Vector3(5f * 1280f / 720f + 0.4f, 0f, 0f));
 
         Tick(runtime, 1);
@@ -118,7 +108,7 @@ public sealed class VisibilityTests
     public void Switching_a_seen_renderer_off_reports_it_unseen_once()
     {
         using var runtime = new Runtime();
-        TopDownCamera();
+        TestCameras.TopDown();
         var probe = ProbedCube(Vector3.Zero);
         var renderer = probe.GetComponent<MeshRenderer>()!;
         Tick(runtime, 1);
@@ -136,7 +126,7 @@ public sealed class VisibilityTests
     public void Without_a_live_camera_everything_becomes_unseen()
     {
         using var runtime = new Runtime();
-        var camera = TopDownCamera();
+        var camera = TestCameras.TopDown();
         var probe = ProbedCube(Vector3.Zero);
         Tick(runtime, 1);
 
@@ -150,7 +140,7 @@ public sealed class VisibilityTests
     public void An_object_hiding_itself_when_unseen_does_not_cost_another_its_report()
     {
         using var runtime = new Runtime();
-        TopDownCamera();
+        TestCameras.TopDown();
         var first = ProbedCube(Vector3.Zero);
         first.hideObjectWhenUnseen = true;
         var second = ProbedCube(Vector3.Zero);
@@ -169,7 +159,7 @@ public sealed class VisibilityTests
     public void Line_beams_take_part_in_visibility_by_their_points()
     {
         using var runtime = new Runtime();
-        TopDownCamera();
+        TestCameras.TopDown();
         var beam = new GameObject("Beam");
         var line = beam.AddComponent<LineRenderer>();
         line.SetPosition(0, new Vector3(-50f, 0f, 0f));

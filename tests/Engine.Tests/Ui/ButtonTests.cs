@@ -219,4 +219,21 @@ public sealed class ButtonTests
         Assert.Equal(1, clicks[0]);
         Assert.False(panel.activeSelf);
     }
+
+    [Fact]
+    public void In_the_shipped_game_a_failing_action_is_logged_and_the_others_still_run()
+    {
+        using var fixture = new Fixture();
+        fixture.runtime.CatchBehaviourErrors = true;
+        var clicks = new int[1];
+        var button = UiBuilder.Button(fixture.canvas, "Share", "Share", Vector2.Zero, new Vector2(200f, 80f),
+            () => throw new InvalidOperationException("No share sheet."));
+        button.onClick.AddListener(() => clicks[0]++);
+
+        fixture.Click(Inside);
+
+        Assert.Equal(1, clicks[0]);
+        Assert.Contains(fixture.runtime.services.log.Entries(),
+            entry => entry.level == LogLevel.Error && entry.message.Contains("No share sheet.", StringComparison.Ordinal));
+    }
 }

@@ -1,0 +1,20 @@
+namespace Nightfloor.Game;
+
+/// <summary>What the hazards that end a run themselves share: the floor's alarm and the catch.</summary>
+internal static class HazardScene
+{
+    /// <summary>The audio source of the floor's "AudioManager" object, which carries the alarm.</summary>
+    public static AudioSource FindAlarm(Component user) =>
+        SceneRefs.RequireComponent<AudioSource>(SceneRefs.RequireByName(ObjectNames.AudioManager, user), user);
+
+    /// <summary>
+    /// The avatar is caught: write the line, play the sound from its start and start the level manager's game over.
+    /// Callers repeat this on every frame or physics step while the catch holds; the manager takes every call.
+    /// </summary>
+    public static void CatchAvatar(string logLine, AudioSource sound, GameManager2 manager)
+    {
+        Debug.Log(logLine);
+        sound.Play();
+        manager.StartGameOver();
+    }
+}

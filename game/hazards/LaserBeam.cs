@@ -1,0 +1,40 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The beam both laser emitters cast each frame: a ray from the shoot point along its local −z, drawn as a line up to
+/// the nearest hit. The line keeps its last end points on a frame that hits nothing.
+/// </summary>
+internal sealed class LaserBeam
+{
+    private static readonly Vector3 ShootAxis = new(0f, 0f, -1f);
+
+    private readonly LineRenderer lineRenderer;
+    private RaycastHit hitInfo;
+    private Vector3 forward;
+    private Vector3 accurateHitPointDir;
+    private GameObject? objectHit;
+
+    public LaserBeam(LineRenderer lineRenderer)
+    {
+        this.lineRenderer = lineRenderer;
+    }
+
+    /// <summary>Casts from <paramref name="shootPoint"/> up to <paramref name="reach"/>; true when the first thing hit is the avatar.</summary>
+    public bool Cast(Transform shootPoint, float reach)
+    {
+        var direction = shootPoint.TransformDirection(ShootAxis);
+        var origin = shootPoint.position;
+        forward = direction * reach;
+        if (!Physics.Raycast(origin, direction, out hitInfo, reach))
+        {
+            return false;
+        }
+        objectHit = hitInfo.transform.gameObject;
+        accurateHitPointDir = direction * hitInfo.distance;
+        Debug.DrawRay(origin, forward, Color.green);
+        Debug.DrawRay(origin, accurateHitPointDir, Color.red);
+        lineRenderer.SetPosition(0, origin);
+        lineRenderer.SetPosition(1, hitInfo.point);
+        return objectHit.CompareTag(GameTags.Player);
+    }
+}

@@ -1,0 +1,125 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The avatar every floor places at its spawn: the object tagged "Player" with its controller, walker input, walker,
+/// footprint flip-book, sounds, the "Selector" collider that collects cash and the switch that shows the chosen
+/// character.
+/// </summary>
+public static class AvatarKit
+{
+    /// <summary>Height of the avatar's centre above the floor, where the controller keeps it.</summary>
+    public const float Height = 0.5f;
+
+    private const int FootprintFrames = 4;
+    private const int FootprintCell = 32;
+
+    private static readonly Lazy<Texture2D> FootprintAtlas = new(BuildFootprintAtlas);
+
+    /// <summary>
+    /// Arrows/WASD go through the controller's keyboard steering while pressing and dragging goes through the
+    /// on-screen joystick and the walker; the pointer steering modes are left out because they would answer the same
+    /// press as the joystick and pull the avatar two ways at once.
+    /// </summary>
+    public const PlayerManager.ControlType ControlMode = PlayerManager.ControlType.keyboardCtrl;
+
+    public static GameObject Build(Transform floor, Vector3 spawn)
+    {
+        var avatar = new GameObject("Player");
+        avatar.tag = GameTags.Player;
+        avatar.transform.SetParent(floor, false);
+        avatar.transform.localPosition = new Vector3(spawn.X, Height, spawn.Z);
+        AddFootprint(avatar);
+        AddBody(avatar);
+        avatar.AddComponent<AudioSource>();
+        AddController(avatar);
+        AddSelector(avatar);
+        AddModels(avatar);
+        return avatar;
+    }
+
+    private static void AddFootprint(GameObject avatar)
+    {
+        var renderer = avatar.AddComponent<MeshRenderer>();
+        renderer.mesh = FloorMeshes.Footprint;
+        var material = renderer.material;
+        material.color = ScenePalette.Accent;
+        material.mainTexture = FootprintAtlas.Value;
+        material.mainTextureScale = new Vector2(1f / FootprintFrames, 1f);
+        material.transparent = true;
+        var atlas = avatar.AddComponent<AnimatedAtlas>();
+        atlas.tileX = FootprintFrames;
+        atlas.tileY = 1;
+        atlas.framesPerSecond = 10f;
+        atlas.enabled = false;
+    }
+
+    private static void AddBody(GameObject avatar)
+    {
+        var body = avatar.AddComponent<Rigidbody>();
+        body.freezeRotation = true;
+        body.useGravity = false;
+        var capsule = avatar.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.3f;
+        capsule.height = 1f;
+    }
+
+    private static void AddController(GameObject avatar)
+    {
+        var sounds = GameSounds.Catalogue;
+        var controller = avatar.AddComponent<PlayerManager>();
+        controller.controlMode = ControlMode;
+        controller.alertSfx = sounds.alert;
+        controller.sirenSfx = sounds.siren;
+        controller.hitSfx = sounds.hit;
+        controller.eatKeySfx = sounds.keyPickups;
+        avatar.AddComponent<CharacterKeyboardInput>();
+        avatar.AddComponent<CharacterWalker>();
+    }
+
+    /// <summary>A trigger a little wider than the body: what cash pickups answer to.</summary>
+    private static void AddSelector(GameObject avatar)
+    {
+        var selector = ScenePieces.Empty("Selector", avatar.transform, Vector3.Zero);
+        selector.tag = GameTags.Selector;
+        var volume = selector.AddComponent<SphereCollider>();
+        volume.isTrigger = true;
+        volume.radius = 0.4f;
+    }
+
+    /// <summary>Every character, switched off; the switch shows the stored choice before the first frame.</summary>
+    private static void AddModels(GameObject avatar)
+    {
+        var holder = ScenePieces.Empty("Character", avatar.transform, Vector3.Zero);
+        var models = new GameObject[CharacterModels.count];
+        for (int i = 0; i < models.Length; i++)
+        {
+            models[i] = CharacterModels.Build(i);
+            models[i].transform.SetParent(holder.transform, false);
+            models[i].SetActive(false);
+        }
+        holder.AddComponent<CharSelect>().chars = models;
+        holder.AddComponent<ModelFacing>();
+    }
+
+    /// <summary>Four frames of a ring widening under the feet, a step pulse seen from above.</summary>
+    private static Texture2D BuildFootprintAtlas()
+    {
+        var texture = new Texture2D("Footprint Atlas", FootprintCell * FootprintFrames, FootprintCell);
+        float centre = (FootprintCell - 1) * 0.5f;
+        for (int frame = 0; frame < FootprintFrames; frame++)
+        {
+            float ring = 6f + frame * 2.5f;
+            for (int y = 0; y < FootprintCell; y++)
+            {
+                for (int x = 0; x < FootprintCell; x++)
+                {
+                    float distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
+                    float alpha = Math.Clamp(1.6f - MathF.Abs(distance - ring), 0f, 1f) * (1f - frame * 0.18f);
+                    texture.SetPixel(frame * FootprintCell + x, y, Color.white.WithAlpha(alpha));
+                }
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+}

@@ -1,0 +1,75 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The character-selection screen's controls: one model shown at a time, browsed with the on-screen arrows or the
+/// arrow keys; Select (or Enter) stores the choice through the character manager and returns to the menu; Back (or
+/// Escape) returns without changing it.
+/// </summary>
+public sealed class CharacterBrowser : Behaviour
+{
+    public CharacterManager manager = null!;
+    public GameObject[] models = [];
+    public Text nameLabel = null!;
+    public Text choiceLabel = null!;
+
+    private int shown;
+
+    public int shownIndex => shown;
+
+    public override void Start()
+    {
+        SceneRefs.RequireSet(manager, nameof(manager), this);
+        SceneRefs.RequireSet(nameLabel, nameof(nameLabel), this);
+        SceneRefs.RequireSet(choiceLabel, nameof(choiceLabel), this);
+        Show(manager.CurrentCharacterIndex);
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D))
+        {
+            Next();
+        }
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A))
+        {
+            Previous();
+        }
+        else if (Input.GetKeyDown(KeyCode.Return))
+        {
+            Select();
+        }
+        else if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Back();
+        }
+    }
+
+    public void Next() => Show(shown + 1);
+
+    public void Previous() => Show(shown - 1);
+
+    public void Select()
+    {
+        manager.CurrentCharacterIndex = shown;
+        Back();
+    }
+
+    public void Back() => SceneManager.LoadScene(SceneNames.Menu);
+
+    /// <summary>Shows one model; the index wraps round, and a stored index outside the list shows the first.</summary>
+    private void Show(int index)
+    {
+        int count = models.Length;
+        if (count == 0)
+        {
+            return;
+        }
+        shown = index < -1 || index > count ? 0 : (index % count + count) % count;
+        for (int i = 0; i < count; i++)
+        {
+            models[i].SetActive(i == shown);
+        }
+        nameLabel.text = CharacterModels.NameOf(shown);
+        choiceLabel.text = shown == manager.CurrentCharacterIndex ? "CURRENT" : "";
+    }
+}

@@ -1,0 +1,240 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The pieces a floor is made of, each placed under a floor's root at a cell centre: walls, the floor slab, both
+/// kinds of door, keys, cash, the exit, the stairwell and the exit hint. <see cref="FloorBuilder"/> places them from a
+/// drawing; hazard floors may call them directly for anything the drawing cannot say.
+/// </summary>
+public static class FloorKit
+{
+    public const float WallHeight = 1.4f;
+    public const float DoorThickness = 0.3f;
+
+    private const float DoorSinkDepth = 1.6f;
+    private const float DoorOpenSeconds = 0.6f;
+    private const float SlideSeconds = 0.45f;
+    private const float PickupRadius = 0.45f;
+
+    // The slide door's state-machine switch; set means "open", as the door component expects.
+    private const string CloseParameter = "Close";
+
+    /// <summary>The dark floor under the whole drawing, solid so that anything walking stands on it.</summary>
+    public static GameObject Slab(Transform floor, FloorLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var size = new Vector3(layout.width * FloorLayout.CellSize, 0.2f, layout.height * FloorLayout.CellSize);
+        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", ScenePalette.FloorSlab, layout.middle + new Vector3(0f, -0.1f, 0f), size);
+        slab.AddComponent<BoxCollider>();
+        return slab;
+    }
+
+    /// <summary>A solid wall block covering <paramref name="cells"/> cells along x, starting at the centre of its first cell.</summary>
+    public static GameObject Wall(Transform floor, Vector3 firstCell, int cells)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(cells, 1);
+        var length = cells * FloorLayout.CellSize;
+        var centre = firstCell + new Vector3((cells - 1) * FloorLayout.CellSize * 0.5f, WallHeight * 0.5f, 0f);
+        var wall = ScenePieces.Part(floor, PrimitiveType.Cube, "Wall", ScenePalette.Wall, centre, new Vector3(length, WallHeight, FloorLayout.CellSize));
+        wall.AddComponent<BoxCollider>();
+        return wall;
+    }
+
+    /// <summary>
+    /// A red door that sinks into the floor once, opened by walking onto its key: the key's cell holds the door's
+    /// trigger as well as the key itself, so picking up the key is what opens the door.
+    /// </summary>
+    public static KeyDoor KeyDoor(Transform floor, Vector3 doorCell, bool spansX, Vector3 keyCell)
+    {
+        var door = DoorPanel(floor, "Key Door", ScenePalette.KeyDoor, doorCell, spansX);
+        door.AddComponent<TweenAnimation>().Prepare(TweenKind.LocalMove, new Vector3(0f, -DoorSinkDepth, 0f), DoorOpenSeconds, relative: true, ease: Ease.InOutQuad);
+        var lamp = ScenePieces.Part(door.transform, PrimitiveType.Cube, "Key Door Lamp", ScenePalette.Key, new Vector3(0f, 0.52f, 0f), new Vector3(0.3f, 0.05f, 1.2f));
+        ScenePieces.Glowing(lamp, ScenePalette.Key);
+        var trigger = ScenePieces.Empty("Key Door Switch", floor, keyCell + new Vector3(0f, 0.5f, 0f));
+        var volume = trigger.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(FloorLayout.CellSize * 0.8f, 1f, FloorLayout.CellSize * 0.8f);
+        var keyDoor = trigger.AddComponent<KeyDoor>();
+        keyDoor.door = door;
+        Key(floor, keyCell);
+        return keyDoor;
+    }
+
+    /// <summary>A blue door that slides into the wall beside it and back, toggled each time the avatar walks up to it.</summary>
+    public static SlideDoor SlideDoor(Transform floor, Vector3 doorCell, bool spansX)
+    {
+        var root = ScenePieces.Empty("Slide Door", floor, doorCell + new Vector3(0f, 0.5f, 0f));
+        var volume = root.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        // Reaches a cell and a half either side, so the door opens as the avatar walks up, before it bumps into it.
+        float reach = FloorLayout.CellSize * 2.6f;
+        volume.size = spansX ? new Vector3(FloorLayout.CellSize, 1f, reach) : new Vector3(reach, 1f, FloorLayout.CellSize);
+        ScenePieces.Part(root.transform, PrimitiveType.Cube, "Slide Door Rail", ScenePalette.SlideDoorRail, new Vector3(0f, -0.49f, 0f),
+            spansX ? new Vector3(FloorLayout.CellSize, 0.02f, 0.5f) : new Vector3(0.5f, 0.02f, FloorLayout.CellSize));
+        var panel = DoorPanel(root.transform, "Slide Door Panel", ScenePalette.SlideDoor, new Vector3(0f, -0.5f, 0f), spansX);
+        var slideDoor = root.AddComponent<SlideDoor>();
+        slideDoor.door = SlideAnimator(panel, spansX ? Vector3.UnitX : Vector3.UnitZ);
+        return slideDoor;
+    }
+
+    /// <summary>A key pickup tagged "key": the avatar counts it and removes it.</summary>
+    public static GameObject Key(Transform floor, Vector3 cell)
+    {
+        var key = ScenePieces.Empty("Key", floor, cell + new Vector3(0f, 0.5f, 0f));
+        key.tag = GameTags.Key;
+        TriggerSphere(key);
+        key.AddComponent<KeyRotator>();
+        var bow = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Bow", ScenePalette.Key, new Vector3(0f, 0.1f, -0.18f), new Vector3(0.3f, 0.05f, 0.3f));
+        ScenePieces.Glowing(bow, ScenePalette.Key);
+        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Shaft", ScenePalette.Key, new Vector3(0f, 0.1f, 0.1f), new Vector3(0.08f, 0.05f, 0.45f));
+        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Bit", ScenePalette.Key, new Vector3(0.08f, 0.1f, 0.25f), new Vector3(0.12f, 0.05f, 0.08f));
+        return key;
+    }
+
+    /// <summary>A spinning coin worth 10, collected by the avatar's "Selector" collider; it bursts into sparkles.</summary>
+    public static CashCheck Cash(Transform floor, Vector3 cell)
+    {
+        var blast = Burst(floor, "Coin Sparkle", cell + new Vector3(0f, 0.6f, 0f), ScenePalette.Sparkle, count: 24, speed: 2.5f, size: 0.12f);
+        var pickup = ScenePieces.Empty("Cash", floor, cell + new Vector3(0f, 0.5f, 0f));
+        TriggerSphere(pickup);
+        pickup.AddComponent<KeyRotator>();
+        var coin = ScenePieces.Part(pickup.transform, PrimitiveType.Cylinder, "Coin", ScenePalette.Coin, Vector3.Zero, new Vector3(0.55f, 0.05f, 0.55f), new Vector3(90f, 0f, 0f));
+        ScenePieces.Glowing(coin, ScenePalette.CoinGlow);
+        var cash = pickup.AddComponent<CashCheck>();
+        cash.CoinBlast = blast;
+        return cash;
+    }
+
+    /// <summary>
+    /// The exit: a glowing pad between two wings that swing open, confetti, and a pulse of the whole gate; walking in
+    /// wins the floor. <paramref name="spansX"/> puts the wings along x (the gate is entered along z).
+    /// </summary>
+    public static ExitLevel Exit(Transform floor, Vector3 cell, bool spansX)
+    {
+        var gate = ScenePieces.Empty("Exit Gate", floor, cell);
+        gate.transform.localRotation = Rotation.Euler(0f, spansX ? 0f : 90f, 0f);
+        gate.AddComponent<TweenAnimation>().Prepare(TweenKind.Scale, new Vector3(0.12f, 0.12f, 0.12f), 0.25f, relative: true, ease: Ease.OutQuad, loops: 2, loopType: LoopType.PingPong);
+        var pad = ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Pad", ScenePalette.Exit, new Vector3(0f, 0.02f, 0f), new Vector3(FloorLayout.CellSize * 0.9f, 0.04f, FloorLayout.CellSize * 0.9f));
+        ScenePieces.Glowing(pad, ScenePalette.ExitGlow);
+        ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Sign", ScenePalette.ExitFrame, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 45f, 0f));
+        var left = ExitWing(gate.transform, "Exit Wing Left", -1f);
+        var right = ExitWing(gate.transform, "Exit Wing Right", 1f);
+        var confetti = ScenePieces.Empty("Confetti Blast", gate.transform, new Vector3(0f, 0.8f, 0f));
+        Burst(confetti.transform, "Confetti Pink", confetti.transform.position, ScenePalette.Confetti, count: 40, speed: 4f, size: 0.15f).SetActive(true);
+        Burst(confetti.transform, "Confetti Gold", confetti.transform.position, ScenePalette.Coin, count: 40, speed: 3.5f, size: 0.15f).SetActive(true);
+        Burst(confetti.transform, "Confetti Mint", confetti.transform.position, ScenePalette.Stairwell, count: 40, speed: 3f, size: 0.15f).SetActive(true);
+        confetti.SetActive(false);
+        var trigger = ScenePieces.Empty("Exit", gate.transform, new Vector3(0f, 0.5f, 0f));
+        var volume = trigger.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(FloorLayout.CellSize * 0.8f, 1f, FloorLayout.CellSize * 0.8f);
+        var exit = trigger.AddComponent<ExitLevel>();
+        exit.left = left;
+        exit.Right = right;
+        exit.ConfettiBlast = confetti;
+        return exit;
+    }
+
+    /// <summary>A stairwell down to the lobby: a volume tagged "exitdoor" that loads the avatar's next scene, progress untouched.</summary>
+    public static GameObject Stairwell(Transform floor, Vector3 cell)
+    {
+        var stairs = ScenePieces.Empty("Stairwell", floor, cell + new Vector3(0f, 0.5f, 0f));
+        stairs.tag = GameTags.ExitDoor;
+        var volume = stairs.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(FloorLayout.CellSize * 0.7f, 1f, FloorLayout.CellSize * 0.7f);
+        for (int step = 0; step < 3; step++)
+        {
+            float z = (step - 1) * 0.4f;
+            var tread = ScenePieces.Part(stairs.transform, PrimitiveType.Cube, "Stair", ScenePalette.Stairwell, new Vector3(0f, -0.48f, z), new Vector3(1.1f, 0.03f, 0.25f));
+            ScenePieces.Glowing(tread, ScenePalette.StairwellGlow);
+        }
+        return stairs;
+    }
+
+    /// <summary>A flat arrow near <paramref name="from"/> pointing at <paramref name="to"/>, fading in and out as a hint.</summary>
+    public static ExitArrowHelper ExitHint(Transform floor, Vector3 from, Vector3 to)
+    {
+        var toward = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
+        var direction = toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) : Vector3.UnitZ;
+        var arrow = new GameObject("Exit Hint");
+        arrow.transform.SetParent(floor, false);
+        arrow.transform.localPosition = from + direction * 1.2f + new Vector3(0f, 0.06f, 0f);
+        arrow.transform.localRotation = Rotation.LookRotation(direction, Vector3.UnitY);
+        var renderer = arrow.AddComponent<MeshRenderer>();
+        renderer.mesh = FloorMeshes.Arrow;
+        renderer.material.color = ScenePalette.Hint;
+        renderer.material.emission = ScenePalette.HintGlow;
+        return arrow.AddComponent<ExitArrowHelper>();
+    }
+
+    private static GameObject DoorPanel(Transform parent, string name, Color color, Vector3 cell, bool spansX)
+    {
+        var size = spansX
+            ? new Vector3(FloorLayout.CellSize, WallHeight * 0.9f, DoorThickness)
+            : new Vector3(DoorThickness, WallHeight * 0.9f, FloorLayout.CellSize);
+        var door = ScenePieces.Part(parent, PrimitiveType.Cube, name, color, cell + new Vector3(0f, WallHeight * 0.45f, 0f), size);
+        door.AddComponent<BoxCollider>();
+        return door;
+    }
+
+    /// <summary>
+    /// The slide door's state machine: "Close" set slides the panel open along <paramref name="axis"/>, cleared slides
+    /// it shut. Each motion starts from where the panel stands, so a toggle in mid-slide turns it back smoothly.
+    /// </summary>
+    private static Animator SlideAnimator(GameObject panel, Vector3 axis)
+    {
+        var shut = panel.transform.localPosition;
+        float travel = FloorLayout.CellSize * 0.95f;
+        var animator = panel.AddComponent<Animator>();
+        animator.AddState("Closed", new AnimationClip("Closed", 0f, loop: true));
+        animator.AddState("Opening", new AnimationClip("Opening", SlideSeconds, sample: (door, t) => SlideTo(door, shut, axis, travel, t, opening: true)));
+        animator.AddState("Closing", new AnimationClip("Closing", SlideSeconds, sample: (door, t) => SlideTo(door, shut, axis, travel, t, opening: false)));
+        animator.AddTransition("Closed", "Opening", AnimatorCondition.IfTrue(CloseParameter));
+        animator.AddTransition("Opening", "Closing", AnimatorCondition.IfFalse(CloseParameter));
+        animator.AddTransition("Closing", "Opening", AnimatorCondition.IfTrue(CloseParameter));
+        return animator;
+    }
+
+    private static void SlideTo(GameObject door, Vector3 shut, Vector3 axis, float travel, float t, bool opening)
+    {
+        float now = Vector3.Dot(door.transform.localPosition - shut, axis);
+        float eased = t * t * (3f - 2f * t);
+        float next = opening ? MathF.Max(now, eased * travel) : MathF.Min(now, (1f - eased) * travel);
+        door.transform.localPosition = shut + axis * next;
+    }
+
+    /// <summary>One hinged wing: the pivot sits at the gate's edge and swings outward by 110 degrees.</summary>
+    private static GameObject ExitWing(Transform gate, string name, float side)
+    {
+        float half = FloorLayout.CellSize * 0.5f;
+        var hinge = ScenePieces.Empty(name, gate, new Vector3(side * half, 0f, 0f));
+        hinge.AddComponent<TweenAnimation>().Prepare(TweenKind.Rotate, new Vector3(0f, side * 110f, 0f), 0.7f, relative: true, ease: Ease.OutBack);
+        var leaf = ScenePieces.Part(hinge.transform, PrimitiveType.Cube, name + " Leaf", ScenePalette.Exit, new Vector3(-side * half * 0.5f, 0.5f, 0f), new Vector3(half, 1f, 0.12f));
+        ScenePieces.Glowing(leaf, ScenePalette.ExitGlow);
+        return hinge;
+    }
+
+    private static GameObject Burst(Transform parent, string name, Vector3 position, Color color, int count, float speed, float size)
+    {
+        var effect = new GameObject(name);
+        effect.transform.SetParent(parent, true);
+        effect.transform.position = position;
+        var particles = effect.AddComponent<ParticleSystem>();
+        particles.startColor = color;
+        particles.burstCount = count;
+        particles.startSpeed = speed;
+        particles.startSize = size;
+        particles.startLifetime = 0.9f;
+        particles.duration = 0.2f;
+        particles.gravityModifier = 0.4f;
+        effect.SetActive(false);
+        return effect;
+    }
+
+    private static void TriggerSphere(GameObject pickup)
+    {
+        var volume = pickup.AddComponent<SphereCollider>();
+        volume.isTrigger = true;
+        volume.radius = PickupRadius;
+    }
+}

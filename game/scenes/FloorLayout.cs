@@ -1,0 +1,87 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// A floor drawn as text, one character per cell, as seen from above: the first row is the far (+z) side, columns
+/// run along +x. The legend is <see cref="FloorLegend"/>; any other letter or digit marks a plain floor cell that
+/// code may look up by its character (see <see cref="Find"/>), so hazards can be placed on the drawing too.
+/// </summary>
+public sealed class FloorLayout
+{
+    /// <summary>World units per cell.</summary>
+    public const float CellSize = 1.5f;
+
+    private readonly string[] rows;
+
+    public FloorLayout(string name, params string[] rows)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(rows);
+        if (rows.Length == 0)
+        {
+            throw new ArgumentException($"Floor '{name}' has no rows.", nameof(rows));
+        }
+        this.name = name;
+        this.rows = rows;
+        width = 0;
+        foreach (var row in rows)
+        {
+            width = Math.Max(width, row.Length);
+        }
+        RequireOne(FloorLegend.Spawn);
+        RequireOne(FloorLegend.Exit);
+    }
+
+    public string name { get; }
+
+    public int width { get; }
+
+    public int height => rows.Length;
+
+    /// <summary>The character of a cell; outside the drawing (or past a short row) reads as a wall.</summary>
+    public char this[int column, int row] =>
+        row < 0 || row >= rows.Length || column < 0 || column >= rows[row].Length ? FloorLegend.Wall : rows[row][column];
+
+    public bool IsWall(int column, int row) => this[column, row] == FloorLegend.Wall;
+
+    /// <summary>The centre of a cell on the floor (y = 0).</summary>
+    public static Vector3 CellCentre(int column, int row, int height) =>
+        new(column * CellSize, 0f, (height - 1 - row) * CellSize);
+
+    public Vector3 CellCentre(int column, int row) => CellCentre(column, row, height);
+
+    /// <summary>The centre of the floor's rectangle, on the floor.</summary>
+    public Vector3 middle => new((width - 1) * CellSize * 0.5f, 0f, (height - 1) * CellSize * 0.5f);
+
+    public Vector3 spawn => Find(FloorLegend.Spawn)[0];
+
+    public Vector3 exit => Find(FloorLegend.Exit)[0];
+
+    /// <summary>The centres of every cell drawn with <paramref name="symbol"/>, row by row from the top.</summary>
+    public List<Vector3> Find(char symbol)
+    {
+        var found = new List<Vector3>();
+        for (int row = 0; row < rows.Length; row++)
+        {
+            for (int column = 0; column < rows[row].Length; column++)
+            {
+                if (rows[row][column] == symbol)
+                {
+                    found.Add(CellCentre(column, row));
+                }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>True when the cells left and right of this one are walls: a door here spans x and blocks travel along z.</summary>
+    public bool SpansX(int column, int row) => IsWall(column - 1, row) && IsWall(column + 1, row);
+
+    private void RequireOne(char symbol)
+    {
+        int count = Find(symbol).Count;
+        if (count != 1)
+        {
+            throw new ArgumentException($"Floor '{name}' must have exactly one '{symbol}' cell, and it has {count}.");
+        }
+    }
+}

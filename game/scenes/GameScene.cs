@@ -1,0 +1,148 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The scene "Game": the level manager with the floors, the alarm, the camera over the avatar, the fade plane, the
+/// floating joystick and the four panels. The parts are separate so that tests can leave one out and see the scene
+/// check name it.
+/// </summary>
+public static class GameScene
+{
+    private const float CameraHeight = 20f;
+    private const float CameraHalfHeight = 7f;
+    private const float FadePlaneHeight = 3f;
+
+    public static void Build()
+    {
+        var tapSound = SceneUi.TapSound();
+        BuildPlayArea(Floors.Templates(), FocusOfStoredFloor(), tapSound);
+        BuildAudioManager();
+        BuildSceneCheck();
+    }
+
+    /// <summary>Everything but the alarm and the check: camera, fade plane, joystick, panels and the level manager.</summary>
+    public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound)
+    {
+        BuildCamera(focus);
+        BuildFadePlane(focus);
+        BuildJoystick();
+        return BuildLevelManager(floors, tapSound);
+    }
+
+    /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>
+    public static AudioSource BuildAudioManager()
+    {
+        var audioManager = new GameObject(ObjectNames.AudioManager);
+        var alarm = audioManager.AddComponent<AudioSource>();
+        alarm.clip = GameSounds.Catalogue.alarm;
+        alarm.loop = true;
+        alarm.volume = 0.6f;
+        return alarm;
+    }
+
+    /// <summary>Added last, so that it looks at the scene once the level manager has laid out the floor.</summary>
+    public static GameSceneCheck BuildSceneCheck() => new GameObject("Scene Check").AddComponent<GameSceneCheck>();
+
+    /// <summary>Where the floor about to be played puts the avatar, so the camera starts over it.</summary>
+    private static Vector3 FocusOfStoredFloor()
+    {
+        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        return level >= 0 && level < Floors.Layouts.Count ? Floors.Layouts[level].spawn : Vector3.Zero;
+    }
+
+    private static void BuildCamera(Vector3 focus)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.tag = Tags.MainCamera;
+        cameraObject.transform.position = new Vector3(focus.X, CameraHeight, focus.Z);
+        // Looking straight down with +z up the screen, so a drag up the screen walks the avatar along +z.
+        cameraObject.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = CameraHalfHeight;
+        camera.backgroundColor = ScenePalette.Night;
+        camera.farClipPlane = 100f;
+        cameraObject.AddComponent<cameraMovement>().canFollowPlayer = true;
+    }
+
+    /// <summary>A white sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade.</summary>
+    private static void BuildFadePlane(Vector3 focus)
+    {
+        var plane = Primitives.Create(PrimitiveType.Plane, "Fade Plane", Color.white);
+        plane.tag = GameTags.FadePlane;
+        plane.transform.position = new Vector3(focus.X, FadePlaneHeight, focus.Z);
+        plane.transform.localScale = new Vector3(12f, 1f, 12f);
+        plane.AddComponent<MeshCollider>();
+        plane.AddComponent<FadePlane>();
+    }
+
+    /// <summary>The floating joystick: hidden until a press, it appears under the finger anywhere on the screen.</summary>
+    private static void BuildJoystick()
+    {
+        var canvas = UiBuilder.Canvas("Joystick Canvas", sortingOrder: 0);
+        var area = SceneUi.Layer(canvas, ObjectNames.Joystick);
+        var joystick = area.gameObject.AddComponent<Joystick>();
+        var pad = UiBuilder.Rect(area, "Joystick Pad");
+        pad.Place(SceneUi.Centre, Vector2.Zero, new Vector2(170f, 170f));
+        var padImage = pad.gameObject.AddComponent<Image>();
+        padImage.texture = SceneUi.Ring;
+        padImage.color = ScenePalette.JoystickBase;
+        padImage.raycastTarget = false;
+        var knob = UiBuilder.Rect(area, "Joystick Knob");
+        knob.Place(SceneUi.Centre, Vector2.Zero, new Vector2(72f, 72f));
+        var knobImage = knob.gameObject.AddComponent<Image>();
+        knobImage.texture = SceneUi.Disc;
+        knobImage.color = ScenePalette.JoystickKnob;
+        knobImage.raycastTarget = false;
+        joystick.center = pad;
+        joystick.knob = knob;
+        joystick.range = 0.5f;
+        var fixer = area.gameObject.AddComponent<JoystickPositionFixer>();
+        fixer.joystick = area.gameObject;
+        fixer.jPad = pad.gameObject;
+    }
+
+    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, AudioSource tapSound)
+    {
+        var canvas = UiBuilder.Canvas("Game Canvas", sortingOrder: 10);
+        var manager = new GameObject("Level Manager").AddComponent<GameManager2>();
+        manager.Level = floors;
+        BuildPlayPanel(canvas, manager);
+        manager.GameOverUI = EndPanel(canvas, "Game Over Panel", "CAUGHT", "The guards have you. Try the floor again.",
+            ("REPLAY", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
+        manager.GameWinUI = EndPanel(canvas, "Win Panel", "FLOOR CLEARED", "You slipped out unseen.",
+            ("NEXT", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
+        manager.AllClearUI = EndPanel(canvas, "All Clear Panel", "EVERY FLOOR CLEARED", "The whole building, top to bottom.",
+            ("Play again from floor 0", manager.PlayFromFirstFloor), ("Menu", manager.LoadMenu), tapSound);
+        return manager;
+    }
+
+    /// <summary>The in-play bar along the top: floor number, the run's cash and the stored total.</summary>
+    private static void BuildPlayPanel(Canvas canvas, GameManager2 manager)
+    {
+        var panel = SceneUi.Layer(canvas, "Game Panel");
+        var bar = UiBuilder.Panel(panel, "Top Bar", ScenePalette.PanelBar, SceneUi.Top, new Vector2(0f, -32f), new Vector2(1280f, 64f));
+        bar.GetComponent<Image>()!.raycastTarget = false;
+        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(150f, 0f), new Vector2(260f, 50f), 30, ScenePalette.Accent);
+        SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
+        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(30f, 0f), new Vector2(120f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
+        manager.TotalCashText = SceneUi.Label(bar.transform, "Total Label", "0", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(140f, 50f), 30, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+        manager.GamePanelUI = panel.gameObject;
+    }
+
+    private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
+        (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound)
+    {
+        var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 340f), out var card);
+        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -60f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
+        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -120f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
+        float firstWidth = first.caption.Length > 12 ? 300f : 200f;
+        const float secondWidth = 200f;
+        const float gap = 20f;
+        float half = (firstWidth + gap + secondWidth) * 0.5f;
+        var buttonSize = new Vector2(firstWidth, 64f);
+        SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -70f), buttonSize, first.action, tapSound);
+        SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -70f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
+        return overlay;
+    }
+}

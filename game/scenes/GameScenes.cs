@@ -1,0 +1,13 @@
+namespace Nightfloor.Game;
+
+/// <summary>Every scene of the game, registered by name for the runtime to load.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.Register(SceneNames.Menu, MenuScene.Build);
+        registry.Register(SceneNames.Game, GameScene.Build);
+        registry.Register(SceneNames.CharacterSelection, CharacterSelectionScene.Build);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The colours of the night-time building: a dark floor, lighter walls, warm characters, and doors, keys and the exit
+/// each in a hue of its own so that they read at a glance from above.
+/// </summary>
+public static class ScenePalette
+{
+    public static readonly Color Night = new(0.03f, 0.04f, 0.08f, 1f);
+    public static readonly Color FloorSlab = new(0.09f, 0.10f, 0.16f, 1f);
+    public static readonly Color FloorTile = new(0.12f, 0.13f, 0.20f, 1f);
+    public static readonly Color Wall = new(0.52f, 0.57f, 0.68f, 1f);
+    public static readonly Color WallTop = new(0.66f, 0.71f, 0.82f, 1f);
+    public static readonly Color KeyDoor = new(0.85f, 0.25f, 0.30f, 1f);
+    public static readonly Color SlideDoor = new(0.20f, 0.62f, 0.95f, 1f);
+    public static readonly Color SlideDoorRail = new(0.10f, 0.30f, 0.50f, 1f);
+    public static readonly Color Key = new(1f, 0.35f, 0.40f, 1f);
+    public static readonly Color Coin = new(1f, 0.82f, 0.18f, 1f);
+    public static readonly Color CoinGlow = new(0.55f, 0.40f, 0.05f, 1f);
+    public static readonly Color Exit = new(0.25f, 0.95f, 0.45f, 1f);
+    public static readonly Color ExitFrame = new(0.10f, 0.45f, 0.22f, 1f);
+    public static readonly Color ExitGlow = new(0.10f, 0.50f, 0.20f, 1f);
+    public static readonly Color Stairwell = new(0.35f, 0.85f, 0.90f, 1f);
+    public static readonly Color StairwellGlow = new(0.15f, 0.42f, 0.45f, 1f);
+    public static readonly Color Hint = new(1f, 1f, 0.55f, 1f);
+    public static readonly Color HintGlow = new(0.6f, 0.6f, 0.3f, 1f);
+    public static readonly Color Confetti = new(1f, 0.55f, 0.85f, 1f);
+    public static readonly Color Sparkle = new(1f, 0.95f, 0.60f, 1f);
+
+    public static readonly Color Panel = new(0.05f, 0.06f, 0.12f, 0.88f);
+    public static readonly Color PanelBar = new(0.05f, 0.06f, 0.12f, 0.65f);
+    public static readonly Color Accent = new(1f, 0.70f, 0.25f, 1f);
+    public static readonly Color TextLight = new(0.92f, 0.94f, 1f, 1f);
+    public static readonly Color TextDim = new(0.62f, 0.66f, 0.78f, 1f);
+    public static readonly Color ButtonFace = new(0.95f, 0.62f, 0.20f, 1f);
+    public static readonly Color ButtonQuiet = new(0.26f, 0.29f, 0.42f, 1f);
+    public static readonly Color ButtonText = new(0.08f, 0.06f, 0.10f, 1f);
+    public static readonly Color JoystickBase = new(1f, 1f, 1f, 0.18f);
+    public static readonly Color JoystickKnob = new(1f, 0.75f, 0.35f, 0.75f);
+}

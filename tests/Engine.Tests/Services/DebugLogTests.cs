@@ -1,0 +1,54 @@
+namespace Nightfloor.Engine.Tests;
+
+public sealed class DebugLogTests
+{
+    [Fact]
+    public void The_ring_keeps_the_latest_lines_oldest_first()
+    {
+        var log = new DebugLog(capacity: 3);
+        for (int i = 1; i <= 5; i++)
+        {
+            log.Write(i, LogLevel.Info, $"line {i}");
+        }
+
+        Assert.Equal(new[] { "line 3", "line 4", "line 5" }, log.Entries().Select(e => e.message));
+        Assert.Equal(new[] { 3, 4, 5 }, log.Entries().Select(e => e.frame));
+        Assert.Equal(5, log.totalWritten);
+        Assert.Equal(3, log.count);
+        Assert.False(log.Contains("line 2"));
+    }
+
+    [Fact]
+    public void Counting_finds_exact_lines_and_the_listener_sees_every_line()
+    {
+        var heard = new List<LogEntry>();
+        var log = new DebugLog(capacity: 8) { listener = heard.Add };
+
+        log.Write(1, LogLevel.Warning, "seen");
+        log.Write(2, LogLevel.Info, "seen");
+        log.Write(2, LogLevel.Info, "seen twice");
+
+        Assert.Equal(2, log.CountOf("seen"));
+        Assert.Equal(0, log.CountOf("Seen"));
+        Assert.Equal(3, heard.Count);
+
+        log.Clear();
+        Assert.Empty(log.Entries());
+        Assert.Equal(0, log.CountOf("seen"));
+    }
+
+    [Fact]
+    public void Debug_writes_go_to_the_current_runtime_with_frame_and_level()
+    {
+        using var runtime = new Runtime();
+        runtime.Step(2);
+
+        Debug.Log("hello");
+        Debug.LogWarning("careful");
+        Debug.LogError("broken");
+
+        Assert.Equal(
+            new[] { new LogEntry(2, LogLevel.Info, "hello"), new LogEntry(2, LogLevel.Warning, "careful"), new LogEntry(2, LogLevel.Error, "broken") },
+            runtime.services.log.Entries());
+    }
+}

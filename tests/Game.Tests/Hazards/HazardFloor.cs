@@ -1,0 +1,92 @@
+namespace Nightfloor.Game.Tests.Hazards;
+
+/// <summary>
+/// A "Game" scene whose level manager creates one small floor: the alarm, the joystick, a still avatar, and whatever
+/// hazards a test furnishes it with. Every game-over call asks for one advert at once, so the advert count is the
+/// number of game-over calls.
+/// </summary>
+internal sealed class HazardFloor : IDisposable
+{
+    private readonly GameWorld world = new();
+    private readonly Action<HazardFloor, Transform> furnish;
+    private readonly Vector3 avatarPosition;
+    private readonly bool avatarHasBody;
+
+    public HazardFloor(Action<HazardFloor, Transform> furnish, Vector3 avatarAt = default, bool avatarHasBody = true)
+    {
+        this.furnish = furnish;
+        avatarPosition = avatarAt;
+        this.avatarHasBody = avatarHasBody;
+        world.runtime.scenes.Register(SceneNames.Game, BuildManager);
+        world.runtime.StartScene(SceneNames.Game);
+    }
+
+    public GameObject avatar { get; private set; } = null!;
+
+    public AudioSource alarm { get; private set; } = null!;
+
+    public int gameOverCalls => world.ads.requests;
+
+    public int LinesOf(string line) => world.log.CountOf(line);
+
+    public IReadOnlyList<LogEntry> LogEntries() => world.log.Entries();
+
+    public void Run(int frames, double frameTime = GameWorld.Frame) => world.Frames(frames, frameTime);
+
+    /// <summary>Runs frames until the floor clock passes <paramref name="seconds"/>, calling back after each.</summary>
+    public void RunFor(float seconds, Action? afterFrame = null, double frameTime = GameWorld.Frame)
+    {
+        while (Time.timeSinceLevelLoad < seconds)
+        {
+            world.Tick(frameTime);
+            afterFrame?.Invoke();
+        }
+    }
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>A solid box with no rigid body, like a floor's walls.</summary>
+    public static GameObject Wall(Transform parent, Vector3 position, Vector3 size)
+    {
+        var wall = new GameObject("Wall");
+        wall.transform.SetParent(parent, false);
+        wall.transform.localPosition = position;
+        wall.AddComponent<BoxCollider>().size = size;
+        return wall;
+    }
+
+    private void BuildManager()
+    {
+        var manager = new GameObject("LevelManager").AddComponent<GameManager2>();
+        manager.GameWinUI = SceneKit.Panel("GameWin", false);
+        manager.GameOverUI = SceneKit.Panel("GameOver", false);
+        manager.AllClearUI = SceneKit.Panel("AllClear", false);
+        manager.GamePanelUI = SceneKit.Panel("GamePanel", true);
+        manager.currentText = SceneKit.Label("Floor");
+        manager.CurrentCashText = SceneKit.Label("Cash");
+        manager.TotalCashText = SceneKit.Label("Total");
+        manager.Level = [new ObjectTemplate("Test floor", BuildFloor)];
+    }
+
+    private GameObject BuildFloor()
+    {
+        var floor = new GameObject("Test floor");
+        alarm = SceneKit.AudioManager();
+        alarm.transform.SetParent(floor.transform, false);
+        SceneKit.Joystick().transform.SetParent(floor.transform, false);
+
+        avatar = SceneKit.Avatar();
+        avatar.transform.SetParent(floor.transform, false);
+        avatar.transform.localPosition = avatarPosition;
+        avatar.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1f, 0.5f);
+        if (avatarHasBody)
+        {
+            var body = avatar.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+        }
+
+        furnish(this, floor.transform);
+        return floor;
+    }
+}

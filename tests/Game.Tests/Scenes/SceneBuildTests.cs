@@ -1,0 +1,19 @@
+namespace Nightfloor.Game.Tests.Scenes;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class SceneBuildTests
+{
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Game")]
+    [InlineData("CharacterSelection")]
+    public void Every_scene_builds_and_runs_without_faults(string scene)
+    {
+        using var world = new GameWorld();
+        GameScenes.RegisterAll(world.runtime.scenes);
+        world.runtime.StartScene(scene);
+        world.RunFor(3);
+        Assert.Equal(scene, world.runtime.ActiveSceneName);
+        Assert.DoesNotContain(world.log.Entries(), entry => entry.level >= LogLevel.Warning);
+    }
+}

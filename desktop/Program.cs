@@ -41,5 +41,6 @@ internal static class Program
     internal static void RegisterScenes(SceneRegistry scenes)
     {
         SandboxScene.Register(scenes);
+        Nightfloor.Game.GameScenes.RegisterAll(scenes);
     }
 }

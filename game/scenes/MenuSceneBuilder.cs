@@ -4,7 +4,7 @@ namespace Nightfloor.Game;
 /// The scene "Menu": title, the stored floor and cash, the buttons, the chosen character turning on a plinth, and
 /// the game's own advertisement panel for the plane-hopping mode, shown two seconds in.
 /// </summary>
-public static class MenuScene
+public static class MenuSceneBuilder
 {
     private static readonly Vector2 ButtonSize = new(300f, 62f);
     private static readonly Vector2 SmallButtonSize = new(146f, 52f);

@@ -5,7 +5,7 @@ namespace Nightfloor.Game;
 /// floating joystick and the four panels. The parts are separate so that tests can leave one out and see the scene
 /// check name it.
 /// </summary>
-public static class GameScene
+public static class GameSceneBuilder
 {
     private const float CameraHeight = 20f;
     private const float CameraHalfHeight = 7f;

@@ -4,7 +4,7 @@ namespace Nightfloor.Game;
 /// The scene "CharacterSelection": every character on a turning plinth, one at a time, with arrows to browse, Select
 /// and Back. The models come from <see cref="CharacterModels"/>, the same builders the floors' avatars use.
 /// </summary>
-public static class CharacterSelectionScene
+public static class CharacterSelectionSceneBuilder
 {
     private static readonly Vector2 ArrowSize = new(90f, 90f);
 

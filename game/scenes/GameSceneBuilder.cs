@@ -22,7 +22,9 @@ public static class GameSceneBuilder
     /// <summary>Everything but the alarm and the check: camera, fade plane, joystick, panels and the level manager.</summary>
     public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound)
     {
-        BuildCamera(focus);
+        ArgumentNullException.ThrowIfNull(floors);
+        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        BuildCamera(focus, followAvatar: level >= 0 && level < floors.Length);
         BuildFadePlane(focus);
         BuildJoystick();
         return BuildLevelManager(floors, tapSound);
@@ -49,7 +51,8 @@ public static class GameSceneBuilder
         return level >= 0 && level < Floors.Layouts.Count ? Floors.Layouts[level].spawn : Vector3.Zero;
     }
 
-    private static void BuildCamera(Vector3 focus)
+    /// <summary>The camera follows the avatar only when there is one: with every floor won, no floor is laid out.</summary>
+    private static void BuildCamera(Vector3 focus, bool followAvatar)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.tag = Tags.MainCamera;
@@ -61,7 +64,10 @@ public static class GameSceneBuilder
         camera.orthographicSize = CameraHalfHeight;
         camera.backgroundColor = ScenePalette.Night;
         camera.farClipPlane = 100f;
-        cameraObject.AddComponent<cameraMovement>().canFollowPlayer = true;
+        if (followAvatar)
+        {
+            cameraObject.AddComponent<cameraMovement>().canFollowPlayer = true;
+        }
     }
 
     /// <summary>A white sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade.</summary>

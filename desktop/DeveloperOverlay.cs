@@ -34,7 +34,7 @@ internal sealed class DeveloperOverlay
         int fps = Raylib.GetFPS();
         float milliseconds = Raylib.GetFrameTime() * 1000f;
         var text = line.AsSpan();
-        text.TryWrite($"{fps} fps   {milliseconds:0.0} ms   frame {Time.frameCount}   ads asked {advertising.requests}", out int length);
+        text.TryWrite($"{fps} fps   {milliseconds:0.0} ms   frame {runtime.time.frameCount}   ads asked {advertising.requests}", out int length);
         var span = text[..length];
         var size = painter.Measure(span, TextSize);
         float x = Raylib.GetScreenWidth() - size.X - Margin * 2;

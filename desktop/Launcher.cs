@@ -88,16 +88,12 @@ public sealed class Launcher
             new ClipboardShareSheet(window.notices), new SystemLinkOpener(), output);
         using var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
         session.runtime.renderer = frameRenderer;
-        int code = Drive(session, window);
-        if (code == ExitCodes.Ok && options.screenshotPath != null)
-        {
-            var problem = window.SaveScreenshot(frameRenderer, session.runtime, options.screenshotPath);
-            code = problem == null ? ExitCodes.Ok : Fail(ExitCodes.Failure, problem);
-        }
-        return code;
+        var screenshot = options.screenshotPath;
+        return Drive(session, window, screenshot == null ? null : runtime => window.SaveScreenshot(frameRenderer, runtime, screenshot));
     }
 
-    private int Drive(GameSession session, IFrameHost host)
+    /// <summary>Builds the scene and runs frames until done; <paramref name="atStop"/> sees the last state, null or a problem.</summary>
+    private int Drive(GameSession session, IFrameHost host, Func<Runtime, string?>? atStop = null)
     {
         var runtime = session.runtime;
         try
@@ -110,6 +106,7 @@ public sealed class Launcher
             // Nothing of a half-built scene is written back: the runtime is left undisposed on purpose.
             return Fail(ExitCodes.Failure, $"scene '{options.scene}' could not be built: {error.Message}");
         }
+        string? problem = null;
         try
         {
             for (int frame = 0; options.frames == null || frame < options.frames; frame++)
@@ -122,13 +119,15 @@ public sealed class Launcher
                 runtime.Tick(host.frameTime);
                 host.EndFrame();
             }
+            problem = atStop?.Invoke(runtime);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             session.Finish(errors);
-            return Fail(ExitCodes.Failure, $"the game stopped in frame {Time.frameCount}: {error.Message}");
+            return Fail(ExitCodes.Failure, $"the game stopped in frame {runtime.time.frameCount}: {error.Message}");
         }
-        return session.Finish(errors) ? ExitCodes.Ok : ExitCodes.Failure;
+        bool finished = session.Finish(errors);
+        return problem != null ? Fail(ExitCodes.Failure, problem) : finished ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     private int Fail(int code, string message)

@@ -40,17 +40,21 @@ public abstract class EngineObject
         target.transform.root.gameObject.survivesSceneLoad = true;
     }
 
-    public static GameObject Instantiate(ObjectTemplate template) =>
-        Instantiate(template, Vector3.Zero, Quaternion.Identity, null);
+    /// <summary>A copy placed where the template's own builder puts it.</summary>
+    public static GameObject Instantiate(ObjectTemplate template) => Instantiate(template, null, null, null);
 
+    /// <summary>A copy under <paramref name="parent"/>, keeping the template's own pose as its local pose.</summary>
     public static GameObject Instantiate(ObjectTemplate template, Transform? parent) =>
-        Instantiate(template, Vector3.Zero, Quaternion.Identity, parent);
+        Instantiate(template, null, null, parent);
 
     public static GameObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation) =>
         Instantiate(template, position, rotation, null);
 
+    public static GameObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent) =>
+        Instantiate(template, (Vector3?)position, rotation, parent);
+
     /// <summary>Builds the template's whole tree first, then wakes its components in tree order.</summary>
-    public static GameObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
+    private static GameObject Instantiate(ObjectTemplate template, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
         var runtime = Runtime.Require();
@@ -63,8 +67,14 @@ public abstract class EngineObject
             {
                 root.transform.SetParent(parent, false);
             }
-            root.transform.position = position;
-            root.transform.rotation = rotation;
+            if (position.HasValue)
+            {
+                root.transform.position = position.Value;
+            }
+            if (rotation.HasValue)
+            {
+                root.transform.rotation = rotation.Value;
+            }
         }
         finally
         {

@@ -119,11 +119,11 @@ internal sealed class InputState
         }
     }
 
-    /// <summary>The first finger doubles as mouse button 0 at its position, as phone games expect.</summary>
+    /// <summary>A single finger doubles as mouse button 0 at its position; two or more are a gesture, not a press.</summary>
     private void DeriveMouse()
     {
         mouseWasHeld = mouseHeld;
-        bool fingerDown = currentFrame.touches.Count > 0;
+        bool fingerDown = currentFrame.touches.Count == 1;
         mouseHeld = currentFrame.primaryHeld || fingerDown;
         if (fingerDown)
         {

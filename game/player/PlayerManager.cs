@@ -257,6 +257,8 @@ public sealed class PlayerManager : Behaviour
         {
             return null;
         }
+        // A catch within the floor's first second must not let the opening fade carry the plane away again.
+        fadePlane.GetComponent<FadePlane>()?.StopAllCoroutines();
         fadeCollider.enabled = true;
         ObjectEdits.SetHeight(fadePlane.transform, FadePlane.ShownHeight);
         var material = fadeRenderer.material;

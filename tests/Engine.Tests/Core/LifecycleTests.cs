@@ -89,6 +89,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_made_without_a_pose_keeps_the_pose_its_template_builds()
+    {
+        var template = new ObjectTemplate("placed", () =>
+        {
+            var root = new GameObject("placed");
+            root.transform.position = new Vector3(4, 0, -2);
+            return root;
+        });
+        var holder = new GameObject("holder").transform;
+        holder.position = new Vector3(1, 0, 0);
+
+        Assert.Equal(new Vector3(4, 0, -2), EngineObject.Instantiate(template).transform.position);
+        Assert.Equal(new Vector3(5, 0, -2), EngineObject.Instantiate(template, holder).transform.position);
+        Assert.Equal(Vector3.Zero, EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).transform.position);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_children_and_waking_waits_for_activation()
     {
         var parent = new GameObject("parent");

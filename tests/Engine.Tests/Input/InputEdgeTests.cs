@@ -135,4 +135,17 @@ public sealed class InputEdgeTests : IDisposable
         Assert.True(Input.GetMouseButtonUp(0));
         Assert.Equal(new Vector3(220, 310, 0), Input.mousePosition);
     }
+
+    [Fact]
+    public void A_second_finger_is_a_gesture_and_lets_go_of_mouse_button_zero()
+    {
+        input.TouchDown(1, new Vector2(100, 100));
+        runtime.Step(1);
+        input.TouchDown(2, new Vector2(500, 100));
+        runtime.Step(1);
+
+        Assert.False(Input.GetMouseButton(0));
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.Equal(2, Input.touchCount);
+    }
 }

@@ -1,6 +1,6 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection("game statics")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class LaserTests
 {
     private static readonly Vector3 AvatarAhead = new(0f, 0f, 5f);

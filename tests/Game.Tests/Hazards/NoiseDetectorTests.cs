@@ -1,6 +1,6 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection("game statics")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class NoiseDetectorTests
 {
     private const float RestSize = 0.9f;

@@ -1,6 +1,6 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection("game statics")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PressMachineTests
 {
     private static readonly Vector3 FarAway = new(50f, 0f, 0f);
@@ -132,7 +132,7 @@ public sealed class PressMachineTests
     private static int LogLinesThatAreNumbers(HazardFloor floor)
     {
         int numbers = 0;
-        foreach (var entry in floor.runtime.services.log.Entries())
+        foreach (var entry in floor.LogEntries())
         {
             if (float.TryParse(entry.message, System.Globalization.CultureInfo.InvariantCulture, out _))
             {
@@ -150,7 +150,7 @@ public sealed class PressMachineTests
             var body = new GameObject("Press");
             body.transform.SetParent(root, false);
             press = body.AddComponent<PressMachine>();
-            body.AddComponent<AudioSource>().clip = HazardFloor.Clip("crush", 0.5f);
+            body.AddComponent<AudioSource>().clip = SceneKit.Clip("crush", 0.5f);
             press.leftWing = Part(body, "Left wing", GameTags.PressWing, new Vector3(0f, 0f, halfGap));
             press.rightWing = Part(body, "Right wing", GameTags.PressWing, new Vector3(0f, 0f, -halfGap));
             inner = Part(body, "Inner detector", GameTags.InnerPressWingDetector, Vector3.Zero);

@@ -9,12 +9,12 @@ public sealed class FloorPiecesTests : IDisposable
     private static readonly Vector3 Inside = new(0f, 0.5f, 0f);
 
     private readonly GameWorld world = new();
-    private readonly GameScene scene;
+    private readonly GameSceneFixture scene;
     private GameObject avatar = null!;
 
     public FloorPiecesTests()
     {
-        scene = new GameScene(world);
+        scene = new GameSceneFixture(world);
         scene.Start();
         world.Tick(Step);
     }

@@ -4,7 +4,7 @@ namespace Nightfloor.Game.Tests.Level;
 public sealed class GameManager2Tests : IDisposable
 {
     private GameWorld world = null!;
-    private GameScene scene = null!;
+    private GameSceneFixture scene = null!;
 
     public GameManager2Tests() => Open(null);
 
@@ -14,7 +14,7 @@ public sealed class GameManager2Tests : IDisposable
     {
         world?.Dispose();
         world = new GameWorld(stored);
-        scene = new GameScene(world, floors);
+        scene = new GameSceneFixture(world, floors);
     }
 
     private void OpenWith(int level, int score, int floors = 2) =>
@@ -76,6 +76,23 @@ public sealed class GameManager2Tests : IDisposable
     }
 
     [Fact]
+    public void A_win_on_a_damaged_huge_cash_total_keeps_the_total_at_the_largest_value_instead_of_wrapping()
+    {
+        OpenWith(0, int.MaxValue - 5);
+        scene.Start();
+        world.Tick();
+        for (int i = 0; i < 3; i++)
+        {
+            scene.manager.AddScore();
+        }
+
+        scene.manager.StartGameWin();
+        world.Tick();
+
+        Assert.Equal(int.MaxValue, world.Stored(SettingKeys.Score));
+    }
+
+    [Fact]
     public void Three_game_overs_in_a_frame_ask_for_three_adverts_and_show_one_panel_a_second_later()
     {
         scene.Start();
@@ -116,6 +133,38 @@ public sealed class GameManager2Tests : IDisposable
 
         Assert.Equal(0f, walkerInput.horizontal);
         Assert.Equal(0f, walkerInput.vertical);
+    }
+
+    [Fact]
+    public void The_walker_follows_the_joystick_until_a_game_over_and_then_stands_while_the_joystick_still_tracks()
+    {
+        scene.dressAvatar = avatar =>
+        {
+            avatar.AddComponent<CapsuleCollider>();
+            avatar.AddComponent<Rigidbody>().useGravity = false;
+            avatar.AddComponent<CharacterWalker>();
+        };
+        scene.Start();
+        world.Tick(0.02);
+        var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
+        var joystick = GameObject.Find(ObjectNames.Joystick)!.GetComponent<Joystick>()!;
+        world.input.PointerDown(new Vector2(300f, 300f));
+        world.Tick(0.02);
+        world.input.PointerMove(new Vector2(380f, 300f));
+
+        world.RunFor(0.5, 0.02);
+        Assert.True(avatar.position.X > 0.8f, $"walked to {avatar.position}");
+
+        scene.manager.StartGameOver();
+        world.RunFor(0.5, 0.02);
+        float stoppedAt = avatar.position.X;
+        world.input.PointerMove(new Vector2(300f, 380f));
+        world.RunFor(0.5, 0.02);
+
+        Assert.Equal(stoppedAt, avatar.position.X, 3);
+        Assert.Equal(0f, avatar.position.Z, 3);
+        Assert.Equal(new Vector2(0f, 1f), joystick.direction);
+        Assert.True(joystick.knob.gameObject.activeSelf);
     }
 
     [Fact]

@@ -9,13 +9,13 @@ public sealed class PlayerReactionTests : IDisposable
     private const double Step = 0.02;
 
     private readonly GameWorld world = new();
-    private readonly GameScene scene;
+    private readonly GameSceneFixture scene;
     private int keySounds = 2;
     private bool withSelector;
 
     public PlayerReactionTests()
     {
-        scene = new GameScene(world)
+        scene = new GameSceneFixture(world)
         {
             dressAvatar = avatar =>
             {
@@ -183,6 +183,23 @@ public sealed class PlayerReactionTests : IDisposable
 
         world.RunFor(3.0);
         Assert.Equal(2, scene.floorsBuilt);
+    }
+
+    [Fact]
+    public void A_catch_during_the_opening_fade_still_covers_the_screen_before_the_replay()
+    {
+        Begin();
+        world.RunFor(0.3);
+        player.StartCoroutine(player.reload(0));
+        var plane = fadePlane;
+        var material = plane.GetComponent<Renderer>()!.material;
+
+        world.RunFor(1.2);
+
+        Assert.Equal(3f, plane.transform.position.Y);
+        Assert.True(plane.GetComponent<MeshCollider>()!.enabled);
+        Assert.True(material.color.a >= 1f);
+        Assert.Equal(0.6f, material.color.r);
     }
 
     [Fact]

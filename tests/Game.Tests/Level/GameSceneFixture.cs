@@ -4,11 +4,11 @@ namespace Nightfloor.Game.Tests.Level;
 /// A small "Game" scene: the level manager with its panels and labels, the alarm, the joystick, and floor templates
 /// each holding an avatar. Every build (also a reload) records the newest objects.
 /// </summary>
-internal sealed class GameScene
+internal sealed class GameSceneFixture
 {
     private readonly GameWorld world;
 
-    public GameScene(GameWorld world, int floors = 2)
+    public GameSceneFixture(GameWorld world, int floors = 2)
     {
         this.world = world;
         this.floors = floors;

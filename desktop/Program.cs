@@ -42,6 +42,5 @@ internal static class Program
     {
         Nightfloor.Game.GameScenes.RegisterAll(scenes);
         SandboxScene.Register(scenes);
-        Nightfloor.Game.GameScenes.RegisterAll(scenes);
     }
 }

@@ -97,7 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Load(camera.projectionMatrix * DepthToOpenGl);
+        Load(camera.projectionMatrix);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Load(camera.worldToCameraMatrix);

@@ -8,7 +8,7 @@ namespace Nightfloor.Game;
 public static class GameSceneBuilder
 {
     private const float CameraHeight = 20f;
-    private const float CameraHalfHeight = 7f;
+    private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
     public static void Build()

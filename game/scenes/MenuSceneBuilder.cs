@@ -37,7 +37,7 @@ public static class MenuSceneBuilder
     /// <summary>The game's own "advertisement": what the plane-hopping mode is, with a button to close the panel.</summary>
     private static GameObject BuildPlaneModePanel(Canvas canvas, AudioSource tapSound)
     {
-        var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, SceneUi.TopRight, new Vector2(-260f, -130f), new Vector2(460f, 210f));
+        var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, new Vector2(1f, 0f), new Vector2(-260f, 125f), new Vector2(460f, 210f));
         SceneUi.Label(panel.transform, "Heading", "NEW: PLANE HOP", SceneUi.Top, new Vector2(0f, -34f), new Vector2(420f, 40f), 30, ScenePalette.Accent);
         SceneUi.Label(panel.transform, "Pitch", "Jump from plane to plane", SceneUi.Top, new Vector2(0f, -76f), new Vector2(420f, 28f), 20, ScenePalette.TextLight);
         SceneUi.Label(panel.transform, "Pitch More", "across rows of night traffic.", SceneUi.Top, new Vector2(0f, -104f), new Vector2(420f, 28f), 20, ScenePalette.TextLight);

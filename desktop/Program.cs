@@ -40,6 +40,7 @@ internal static class Program
     /// <summary>Every scene the desktop can start or load. The game's own scenes are registered here too.</summary>
     internal static void RegisterScenes(SceneRegistry scenes)
     {
+        Nightfloor.Game.GameScenes.RegisterAll(scenes);
         SandboxScene.Register(scenes);
     }
 }

@@ -108,7 +108,7 @@ public static class AvatarKit
         float centre = (FootprintCell - 1) * 0.5f;
         for (int frame = 0; frame < FootprintFrames; frame++)
         {
-            float ring = 6f + frame * 2.5f;
+            float ring = 9f + frame * 2f;
             for (int y = 0; y < FootprintCell; y++)
             {
                 for (int x = 0; x < FootprintCell; x++)

@@ -33,8 +33,8 @@ public static class CharacterModels
         ScenePieces.Part(root, PrimitiveType.Capsule, "Torso", orange, new Vector3(0f, -0.1f, 0f), new Vector3(0.55f, 0.4f, 0.55f));
         ScenePieces.Part(root, PrimitiveType.Sphere, "Head", orange, new Vector3(0f, 0.35f, 0.05f), new Vector3(0.5f, 0.45f, 0.5f));
         ScenePieces.Part(root, PrimitiveType.Sphere, "Snout", cream, new Vector3(0f, 0.3f, 0.3f), new Vector3(0.22f, 0.18f, 0.3f));
-        ScenePieces.Part(root, PrimitiveType.Cube, "Ear L", orange, new Vector3(-0.16f, 0.62f, 0f), new Vector3(0.14f, 0.22f, 0.1f), new Vector3(0f, 0f, 20f));
-        ScenePieces.Part(root, PrimitiveType.Cube, "Ear R", orange, new Vector3(0.16f, 0.62f, 0f), new Vector3(0.14f, 0.22f, 0.1f), new Vector3(0f, 0f, -20f));
+        ScenePieces.Part(root, PrimitiveType.Cube, "Ear L", orange, new Vector3(-0.17f, 0.56f, 0.02f), new Vector3(0.15f, 0.15f, 0.07f), new Vector3(0f, 0f, 35f));
+        ScenePieces.Part(root, PrimitiveType.Cube, "Ear R", orange, new Vector3(0.17f, 0.56f, 0.02f), new Vector3(0.15f, 0.15f, 0.07f), new Vector3(0f, 0f, -35f));
         ScenePieces.Part(root, PrimitiveType.Capsule, "Tail", orange, new Vector3(0f, -0.15f, -0.45f), new Vector3(0.22f, 0.3f, 0.22f), new Vector3(70f, 0f, 0f));
         ScenePieces.Part(root, PrimitiveType.Sphere, "Tail Tip", cream, new Vector3(0f, -0.05f, -0.72f), new Vector3(0.2f, 0.2f, 0.2f));
     }

@@ -97,7 +97,8 @@ public static class FloorKit
         var pickup = ScenePieces.Empty("Cash", floor, cell + new Vector3(0f, 0.5f, 0f));
         TriggerSphere(pickup);
         pickup.AddComponent<KeyRotator>();
-        var coin = ScenePieces.Part(pickup.transform, PrimitiveType.Cylinder, "Coin", ScenePalette.Coin, Vector3.Zero, new Vector3(0.55f, 0.05f, 0.55f), new Vector3(90f, 0f, 0f));
+        // Tilted: seen from above an upright coin is a line and a flat one does not show its spin.
+        var coin = ScenePieces.Part(pickup.transform, PrimitiveType.Cylinder, "Coin", ScenePalette.Coin, Vector3.Zero, new Vector3(0.55f, 0.05f, 0.55f), new Vector3(55f, 0f, 0f));
         ScenePieces.Glowing(coin, ScenePalette.CoinGlow);
         var cash = pickup.AddComponent<CashCheck>();
         cash.CoinBlast = blast;

@@ -6,8 +6,8 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(SceneNames.Menu, MenuScene.Build);
-        registry.Register(SceneNames.Game, GameScene.Build);
-        registry.Register(SceneNames.CharacterSelection, CharacterSelectionScene.Build);
+        registry.Register(SceneNames.Menu, MenuSceneBuilder.Build);
+        registry.Register(SceneNames.Game, GameSceneBuilder.Build);
+        registry.Register(SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
     }
 }

@@ -4,7 +4,7 @@ namespace Nightfloor.Game;
 /// The scene "Menu": title, the stored floor and cash, the buttons, the chosen character turning on a plinth, and
 /// the game's own advertisement panel for the plane-hopping mode, shown two seconds in.
 /// </summary>
-public static class MenuScene
+public static class MenuSceneBuilder
 {
     private static readonly Vector2 ButtonSize = new(300f, 62f);
     private static readonly Vector2 SmallButtonSize = new(146f, 52f);
@@ -24,8 +24,8 @@ public static class MenuScene
         SceneUi.Label(column, "Title", "NIGHTFLOOR", SceneUi.Top, new Vector2(0f, -50f), new Vector2(480f, 80f), 64, ScenePalette.Accent);
         SceneUi.Label(column, "Tagline", "Slip out of the building, one floor at a time.", SceneUi.Top, new Vector2(0f, -105f), new Vector2(480f, 30f), 20, ScenePalette.TextDim);
         manager.CurrentLevelText = SceneUi.Label(column, "Floor Label", "FLOOR 0", SceneUi.Top, new Vector2(0f, -165f), new Vector2(300f, 50f), 36, ScenePalette.TextLight);
-        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-50f, -215f), new Vector2(100f, 36f), 22, ScenePalette.TextDim);
-        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(40f, -215f), new Vector2(160f, 36f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-50f, -215f), new Vector2(90f, 36f), 22, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(65f, -215f), new Vector2(120f, 36f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
         SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(0f, -290f), ButtonSize, manager.LoadLevel, tapSound);
         SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(0f, -365f), ButtonSize, manager.Shop, tapSound, quiet: true);
         SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -435f), SmallButtonSize, manager.RateUs, tapSound, quiet: true);
@@ -37,9 +37,10 @@ public static class MenuScene
     /// <summary>The game's own "advertisement": what the plane-hopping mode is, with a button to close the panel.</summary>
     private static GameObject BuildPlaneModePanel(Canvas canvas, AudioSource tapSound)
     {
-        var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, new Vector2(1f, 0f), new Vector2(-250f, 130f), new Vector2(440f, 200f));
-        SceneUi.Label(panel.transform, "Heading", "NEW: PLANE HOP", SceneUi.Top, new Vector2(0f, -32f), new Vector2(400f, 40f), 28, ScenePalette.Accent);
-        SceneUi.Label(panel.transform, "Pitch", "Leap from plane to plane across rows of traffic in the night sky.", SceneUi.Top, new Vector2(0f, -82f), new Vector2(400f, 50f), 18, ScenePalette.TextLight);
+        var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, new Vector2(1f, 0f), new Vector2(-260f, 125f), new Vector2(460f, 210f));
+        SceneUi.Label(panel.transform, "Heading", "NEW: PLANE HOP", SceneUi.Top, new Vector2(0f, -34f), new Vector2(420f, 40f), 30, ScenePalette.Accent);
+        SceneUi.Label(panel.transform, "Pitch", "Jump from plane to plane", SceneUi.Top, new Vector2(0f, -76f), new Vector2(420f, 28f), 20, ScenePalette.TextLight);
+        SceneUi.Label(panel.transform, "Pitch More", "across rows of night traffic.", SceneUi.Top, new Vector2(0f, -104f), new Vector2(420f, 28f), 20, ScenePalette.TextLight);
         SceneUi.Button(panel.transform, "Close Button", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(140f, 44f), () => panel.SetActive(false), tapSound, quiet: true);
         panel.SetActive(false);
         return panel;
@@ -50,7 +51,7 @@ public static class MenuScene
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.tag = Tags.MainCamera;
-        cameraObject.transform.position = new Vector3(-1.6f, 2.2f, -5f);
+        cameraObject.transform.position = new Vector3(-2.4f, 2.1f, -6.8f);
         cameraObject.transform.rotation = Rotation.Euler(14f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = ScenePalette.Night;
@@ -61,7 +62,7 @@ public static class MenuScene
         int chosen = Math.Clamp(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0), 0, CharacterModels.count - 1);
         var model = CharacterModels.Build(chosen);
         model.transform.SetParent(turntable.transform, false);
-        model.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
+        model.transform.localScale = new Vector3(1.2f, 1.2f, 1.2f);
         ScenePieces.Glowing(plinth, ScenePalette.FloorTile);
     }
 }

@@ -5,10 +5,10 @@ namespace Nightfloor.Game;
 /// floating joystick and the four panels. The parts are separate so that tests can leave one out and see the scene
 /// check name it.
 /// </summary>
-public static class GameScene
+public static class GameSceneBuilder
 {
     private const float CameraHeight = 20f;
-    private const float CameraHalfHeight = 7f;
+    private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
     public static void Build()
@@ -22,7 +22,9 @@ public static class GameScene
     /// <summary>Everything but the alarm and the check: camera, fade plane, joystick, panels and the level manager.</summary>
     public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound)
     {
-        BuildCamera(focus);
+        ArgumentNullException.ThrowIfNull(floors);
+        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        BuildCamera(focus, followAvatar: level >= 0 && level < floors.Length);
         BuildFadePlane(focus);
         BuildJoystick();
         return BuildLevelManager(floors, tapSound);
@@ -49,7 +51,8 @@ public static class GameScene
         return level >= 0 && level < Floors.Layouts.Count ? Floors.Layouts[level].spawn : Vector3.Zero;
     }
 
-    private static void BuildCamera(Vector3 focus)
+    /// <summary>The camera follows the avatar only when there is one: with every floor won, no floor is laid out.</summary>
+    private static void BuildCamera(Vector3 focus, bool followAvatar)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.tag = Tags.MainCamera;
@@ -61,7 +64,10 @@ public static class GameScene
         camera.orthographicSize = CameraHalfHeight;
         camera.backgroundColor = ScenePalette.Night;
         camera.farClipPlane = 100f;
-        cameraObject.AddComponent<cameraMovement>().canFollowPlayer = true;
+        if (followAvatar)
+        {
+            cameraObject.AddComponent<cameraMovement>().canFollowPlayer = true;
+        }
     }
 
     /// <summary>A white sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade.</summary>

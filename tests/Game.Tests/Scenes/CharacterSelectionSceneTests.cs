@@ -1,0 +1,106 @@
+namespace Nightfloor.Game.Tests.Scenes;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class CharacterSelectionSceneTests
+{
+    [Fact]
+    public void Arrows_browse_the_models_and_select_stores_the_choice_then_returns_to_the_menu()
+    {
+        using var world = ScenePlay.Start(SceneNames.CharacterSelection);
+        Assert.Equal(CharacterModels.NameOf(0), ShownModel());
+
+        ScenePlay.Press(world, KeyCode.RightArrow);
+        ScenePlay.Click(world, "Next Button");
+        Assert.Equal(CharacterModels.NameOf(2), ShownModel());
+        ScenePlay.Click(world, "Previous Button");
+        ScenePlay.Press(world, KeyCode.LeftArrow);
+        ScenePlay.Press(world, KeyCode.LeftArrow);
+        Assert.Equal(CharacterModels.NameOf(CharacterModels.count - 1), ShownModel());
+
+        ScenePlay.Click(world, "Select Button");
+
+        Assert.Equal(CharacterModels.count - 1, world.Stored(SettingKeys.CurrentCharacter));
+        Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_and_escape_return_to_the_menu_without_changing_the_choice(bool byKey)
+    {
+        using var world = ScenePlay.Start(SceneNames.CharacterSelection, new Dictionary<string, int> { [SettingKeys.CurrentCharacter] = 1 });
+        Assert.Equal(CharacterModels.NameOf(1), ShownModel());
+        ScenePlay.Press(world, KeyCode.RightArrow);
+
+        if (byKey)
+        {
+            ScenePlay.Press(world, KeyCode.Escape);
+        }
+        else
+        {
+            ScenePlay.Click(world, "Back Button");
+        }
+
+        Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);
+        Assert.Equal(1, world.Stored(SettingKeys.CurrentCharacter));
+    }
+
+    [Fact]
+    public void The_chosen_character_is_the_one_the_floor_shows()
+    {
+        using var world = ScenePlay.Start(SceneNames.CharacterSelection);
+        ScenePlay.Press(world, KeyCode.RightArrow);
+        ScenePlay.Press(world, KeyCode.RightArrow);
+        ScenePlay.Press(world, KeyCode.Return);
+
+        ScenePlay.Click(world, "Play Button");
+
+        Assert.Equal(SceneNames.Game, world.runtime.ActiveSceneName);
+        var models = GameObject.FindWithTag(GameTags.Player)!.transform.Find("Character")!;
+        var shown = new List<string>();
+        for (int i = 0; i < models.childCount; i++)
+        {
+            if (models.GetChild(i).gameObject.activeSelf)
+            {
+                shown.Add(models.GetChild(i).name);
+            }
+        }
+        Assert.Equal([CharacterModels.NameOf(2)], shown);
+    }
+
+    [Fact]
+    public void Every_character_has_its_own_outline_and_colours()
+    {
+        using var world = new GameWorld();
+        var looks = new HashSet<string>();
+        for (int i = 0; i < CharacterModels.count; i++)
+        {
+            var renderers = new List<MeshRenderer>();
+            CharacterModels.Build(i).GetComponentsInChildren(renderers);
+            var parts = new List<string>();
+            foreach (var renderer in renderers)
+            {
+                parts.Add($"{renderer.mesh!.name}:{renderer.material.color}:{renderer.transform.localScale}");
+            }
+            parts.Sort(StringComparer.Ordinal);
+            Assert.True(looks.Add(string.Join("|", parts)), $"{CharacterModels.NameOf(i)} looks like another character.");
+        }
+        Assert.True(CharacterModels.count >= 4);
+    }
+
+    private static string ShownModel()
+    {
+        var turntable = GameObject.Find("Turntable")!.transform;
+        string? shown = null;
+        for (int i = 0; i < turntable.childCount; i++)
+        {
+            if (turntable.GetChild(i).gameObject.activeSelf)
+            {
+                Assert.Null(shown);
+                shown = turntable.GetChild(i).name;
+            }
+        }
+        Assert.Equal(shown, GameObject.Find("Name Label")!.GetComponent<Text>()!.text);
+        return shown!;
+    }
+}

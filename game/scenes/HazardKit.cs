@@ -20,7 +20,9 @@ public static class HazardKit
     private const float RestScale = 0.9f;
     private const float WingRest = 1.1f;
     private const float WingLength = FloorLayout.CellSize * 0.95f;
-    private const float WingThickness = 0.5f;
+    // Half the closed wings' spacing: an avatar standing between them (its cash-collecting sphere included) is
+    // crushed as they close before a wing brushes it.
+    private const float WingThickness = 0.25f;
     private const float WingHeight = 1f;
 
     /// <summary>

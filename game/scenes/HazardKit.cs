@@ -2,7 +2,7 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// The furniture of the floors' lasers, noise detectors and presses, placed under a floor's root like the pieces of
-/// <see cref="FloorKit"/>. Each shows its danger plainly from above: glowing beams, the sweep of a turning laser, a
+/// <see cref="FloorKit"/>. Each shows its danger plainly from above: glowing beams and the rails they slide on, a
 /// detector's resting zone and its widening pulse, a press's crush zones.
 /// </summary>
 public static class HazardKit
@@ -43,10 +43,9 @@ public static class HazardKit
         return laser;
     }
 
-    /// <summary>A pylon turning its beam about the vertical axis, with the circle it sweeps drawn faintly on the floor.</summary>
+    /// <summary>A pylon turning its beam about the vertical axis.</summary>
     public static RotaryLaser RotaryLaser(Transform floor, Vector3 cell, float startingYaw, float rotationSpeed = 15f, float direction = 1f, float reach = 15f)
     {
-        ScenePieces.Part(floor, PrimitiveType.Cylinder, "Rotary Laser Sweep", HazardPalette.LaserSweep, cell + new Vector3(0f, 0.01f, 0f), new Vector3(reach * 2f, 0.005f, reach * 2f));
         ScenePieces.Part(floor, PrimitiveType.Cylinder, "Rotary Laser Pylon", HazardPalette.Metal, cell + new Vector3(0f, BeamHeight * 0.5f, 0f), new Vector3(0.5f, BeamHeight * 0.5f, 0.5f));
         var emitter = Emitter(floor, "Rotary Laser", cell, Quaternion.Identity);
         var laser = emitter.AddComponent<RotaryLaser>();

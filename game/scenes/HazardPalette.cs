@@ -10,7 +10,6 @@ public static class HazardPalette
     public static readonly Color Rail = new(0.30f, 0.12f, 0.14f, 1f);
     public static readonly Color Laser = new(1f, 0.12f, 0.18f, 1f);
     public static readonly Color LaserFade = new(1f, 0.25f, 0.30f, 0.8f);
-    public static readonly Color LaserSweep = new(1f, 0.15f, 0.20f, 0.07f);
     public static readonly Color DetectorRim = new(0.75f, 0.45f, 1f, 1f);
     public static readonly Color DetectorGlow = new(0.40f, 0.20f, 0.60f, 1f);
     public static readonly Color DetectorZone = new(0.70f, 0.40f, 1f, 0.45f);

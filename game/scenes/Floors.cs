@@ -48,15 +48,22 @@ public static class Floors
         "#E$.D...........#",
         "#################");
 
-    public static IReadOnlyList<FloorLayout> Layouts { get; } = [NightShift, KeyRoom, DoubleLock, Penthouse];
+    /// <summary>The floors in play order; a hazard floor adds its plan here with the code that places its hazards.</summary>
+    public static IReadOnlyList<FloorPlan> Plans { get; } =
+    [
+        new(NightShift),
+        new(KeyRoom),
+        new(DoubleLock),
+        new(Penthouse),
+    ];
 
     /// <summary>A fresh list of templates, one per floor, for a level manager.</summary>
     public static ObjectTemplate[] Templates()
     {
-        var templates = new ObjectTemplate[Layouts.Count];
+        var templates = new ObjectTemplate[Plans.Count];
         for (int i = 0; i < templates.Length; i++)
         {
-            templates[i] = FloorBuilder.Template(Layouts[i]);
+            templates[i] = Plans[i].Template();
         }
         return templates;
     }

@@ -48,7 +48,7 @@ public static class GameSceneBuilder
     private static Vector3 FocusOfStoredFloor()
     {
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        return level >= 0 && level < Floors.Layouts.Count ? Floors.Layouts[level].spawn : Vector3.Zero;
+        return level >= 0 && level < Floors.Plans.Count ? Floors.Plans[level].layout.spawn : Vector3.Zero;
     }
 
     /// <summary>The camera follows the avatar only when there is one: with every floor won, no floor is laid out.</summary>

@@ -12,7 +12,7 @@ public sealed class FloorRouteTests
     public static TheoryData<int> FloorIndices()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < Floors.Layouts.Count; i++)
+        for (int i = 0; i < Floors.Plans.Count; i++)
         {
             data.Add(i);
         }
@@ -47,7 +47,7 @@ public sealed class FloorRouteTests
     /// <summary>Each key door and slide door on the route writes the line once, besides the exit's own.</summary>
     private static int DoorsOpenedOnTheWay(int floor)
     {
-        var layout = Floors.Layouts[floor];
+        var layout = Floors.Plans[floor].layout;
         return layout.Find(FloorLegend.SlideDoor).Count + CountKeyDoors(layout);
     }
 

@@ -16,13 +16,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float GlowWidthFactor = 4f;
     private const float GlowAlpha = 0.35f;
 
-    /// <summary>Maps depth 0..1 (the engine's projections) to OpenGL's −1..1.</summary>
-    private static readonly Matrix4x4 DepthToOpenGl = new(
-        1f, 0f, 0f, 0f,
-        0f, 1f, 0f, 0f,
-        0f, 0f, 2f, 0f,
-        0f, 0f, -1f, 1f);
-
     private readonly TriangleBatch batch = new();
     private readonly TextureCache textures;
     private readonly List<Camera> sortedCameras = new();

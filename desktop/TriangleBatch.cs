@@ -19,6 +19,8 @@ internal sealed class TriangleBatch
     private const int ChunkIndices = 6 * 1000;
 
     private long lastPacked = -1;
+    private Vector3 lastNormal = new(float.NaN);
+    private float lastLight;
 
     public void Mesh(Mesh mesh, in Matrix4x4 world, Material material, uint textureId)
     {
@@ -32,6 +34,7 @@ internal sealed class TriangleBatch
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Quads);
             lastPacked = -1;
+            lastNormal = new Vector3(float.NaN);
             EmitQuads(triangles, start, end, draw);
             Rlgl.End();
         }
@@ -83,7 +86,7 @@ internal sealed class TriangleBatch
 
     private void Vertex(int v, in MeshDraw draw)
     {
-        float light = draw.lit ? Light(Vector3.TransformNormal(draw.normals[v], draw.normalMatrix)) : 1f;
+        float light = draw.lit ? LightOf(draw.normals[v], draw.normalMatrix) : 1f;
         SetColor(draw.color, draw.emission, light);
         if (draw.textured)
         {
@@ -119,6 +122,17 @@ internal sealed class TriangleBatch
         Rlgl.End();
     }
 
+    /// <summary>Flat faces repeat their normal at every corner; the light is worked out once for them.</summary>
+    private float LightOf(Vector3 normal, in Matrix4x4 normalMatrix)
+    {
+        if (normal != lastNormal)
+        {
+            lastNormal = normal;
+            lastLight = Light(Vector3.TransformNormal(normal, normalMatrix));
+        }
+        return lastLight;
+    }
+
     /// <summary>Brightness of a surface facing <paramref name="normal"/> under the one light.</summary>
     public static float Light(Vector3 normal)
     {
@@ -138,7 +152,8 @@ internal sealed class TriangleBatch
             // Normals follow the inverse transpose, so squashed boxes keep faces lit the right way.
             normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             lit = normals.Length == vertices.Length;
-            textured = uv.Length == vertices.Length;
+            // Without a texture every coordinate samples the same white texel: none need sending.
+            textured = material.mainTexture != null && uv.Length == vertices.Length;
             color = material.color;
             emission = material.emission;
             uvScale = material.mainTextureScale;

@@ -4,6 +4,11 @@ namespace Nightfloor.Game;
 /// The floors of the building in play order, drawn with the <see cref="FloorLegend"/>. Each is winnable from its
 /// spawn; the scripted routes beside the game's tests walk every one of them to its exit.
 /// </summary>
+/// <remarks>
+/// A floor with hazards marks their cells with letters of its own and places them in code, for example
+/// <c>new FloorPlan(new FloorLayout("Floor Lasers", "#######", "#S.L.E#", "#######"), (floor, layout) =&gt;
+/// { foreach (var cell in layout.Find('L')) { /* a laser barrier at cell, under floor */ } })</c>.
+/// </remarks>
 public static class Floors
 {
     /// <summary>Night shift: two corridors joined by sliding doors, coins along the way.</summary>

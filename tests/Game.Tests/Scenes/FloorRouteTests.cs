@@ -54,9 +54,9 @@ public sealed class FloorRouteTests
     private static int CountKeyDoors(FloorLayout layout)
     {
         int doors = 0;
-        for (char door = 'A'; door <= 'D'; door++)
+        for (char key = FloorLegend.FirstKey; key <= FloorLegend.LastKey; key++)
         {
-            doors += layout.Find(door).Count;
+            doors += layout.Find(FloorLegend.DoorOf(key)).Count;
         }
         return doors;
     }

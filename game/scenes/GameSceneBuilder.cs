@@ -139,16 +139,16 @@ public static class GameSceneBuilder
     private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
         (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound)
     {
-        var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 340f), out var card);
-        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -60f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
-        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -120f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
+        var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 290f), out var card);
+        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
+        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
         float firstWidth = first.caption.Length > 12 ? 300f : 200f;
         const float secondWidth = 200f;
         const float gap = 20f;
         float half = (firstWidth + gap + secondWidth) * 0.5f;
         var buttonSize = new Vector2(firstWidth, 64f);
-        SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -70f), buttonSize, first.action, tapSound);
-        SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -70f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
+        SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
+        SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
         return overlay;
     }
 }

@@ -12,6 +12,10 @@ internal sealed class CoroutineScheduler
     private long passCounter;
     private bool hasFinished;
 
+    // How many sequences wait for each of the once-a-step passes, so that a pass with nobody waiting costs nothing.
+    private int waitingEndOfFrame;
+    private int waitingFixedStep;
+
     public CoroutineScheduler(Runtime runtime)
     {
         this.runtime = runtime;
@@ -93,9 +97,29 @@ internal sealed class CoroutineScheduler
         Compact();
     }
 
-    public void ResumeEndOfFrame() => ResumePass(CoroutineWait.EndOfFrame);
+    public void ResumeEndOfFrame()
+    {
+        if (waitingEndOfFrame > 0)
+        {
+            ResumePass(CoroutineWait.EndOfFrame);
+        }
+        else
+        {
+            passCounter++;
+        }
+    }
 
-    public void ResumeAfterFixedStep() => ResumePass(CoroutineWait.FixedUpdate);
+    public void ResumeAfterFixedStep()
+    {
+        if (waitingFixedStep > 0)
+        {
+            ResumePass(CoroutineWait.FixedUpdate);
+        }
+        else
+        {
+            passCounter++;
+        }
+    }
 
     private void ResumePass(CoroutineWait kind)
     {
@@ -114,6 +138,7 @@ internal sealed class CoroutineScheduler
 
     private void Advance(Coroutine c)
     {
+        Unpark(c);
         while (true)
         {
             bool more;
@@ -154,15 +179,17 @@ internal sealed class CoroutineScheduler
             case null:
                 c.wait = CoroutineWait.NextFrame;
                 return false;
-            case WaitForSeconds seconds:
-                c.wait = CoroutineWait.Seconds;
-                c.resumeAt = runtime.time.timeValue + seconds.seconds;
-                return false;
             case WaitForEndOfFrame:
                 c.wait = CoroutineWait.EndOfFrame;
+                waitingEndOfFrame++;
                 return false;
             case WaitForFixedUpdate:
                 c.wait = CoroutineWait.FixedUpdate;
+                waitingFixedStep++;
+                return false;
+            case WaitForSeconds seconds:
+                c.wait = CoroutineWait.Seconds;
+                c.resumeAt = runtime.time.timeValue + seconds.seconds;
                 return false;
             case WaitUntil until:
                 c.wait = CoroutineWait.Until;
@@ -202,8 +229,23 @@ internal sealed class CoroutineScheduler
         }
     }
 
+    /// <summary>The sequence no longer waits for what it yielded (it is resumed or stopped).</summary>
+    private void Unpark(Coroutine c)
+    {
+        if (c.wait == CoroutineWait.EndOfFrame)
+        {
+            waitingEndOfFrame--;
+        }
+        else if (c.wait == CoroutineWait.FixedUpdate)
+        {
+            waitingFixedStep--;
+        }
+        c.wait = CoroutineWait.NextFrame;
+    }
+
     private void MarkFinished(Coroutine c)
     {
+        Unpark(c);
         c.isFinished = true;
         c.owner.runningSequences?.Remove(c);
         hasFinished = true;

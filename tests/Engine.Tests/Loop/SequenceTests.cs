@@ -99,6 +99,19 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_stopped_end_of_frame_waiter_leaves_the_other_waiters_resuming()
+    {
+        int ends = 0;
+        var stopped = runner.StartCoroutine(EveryEndOfFrame(() => ends += 100));
+        runner.StartCoroutine(EveryEndOfFrame(() => ends++));
+        runtime.Tick(0.01);
+        runner.StopCoroutine(stopped);
+        runtime.Tick(0.01);
+        runtime.Tick(0.01);
+        Assert.Equal(103, ends);
+    }
+
+    [Fact]
     public void Loading_a_scene_ends_pending_sequences_and_restarts_the_level_clock()
     {
         runtime.scenes.Register("Next", () => new GameObject("fresh"));
@@ -147,6 +160,15 @@ public sealed class SequenceTests : IDisposable
     {
         yield return new WaitForSeconds(seconds);
         done();
+    }
+
+    private static IEnumerator EveryEndOfFrame(Action step)
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            step();
+        }
     }
 
     private static IEnumerator Count(Action step)

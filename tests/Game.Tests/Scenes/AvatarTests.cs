@@ -15,10 +15,7 @@ public sealed class AvatarTests
         var model = avatar.Find("Character")!;
         var start = avatar.position;
 
-        world.PointerAt(640f, 360f, held: true);
-        world.Tick();
-        world.PointerAt(640f + dragX, 360f + dragY, held: true);
-        world.Frames(20);
+        ScenePlay.Drag(world, dragX, dragY, frames: 20);
 
         var wanted = new Vector3(x, 0f, z);
         var walked = avatar.position - start;
@@ -41,5 +38,18 @@ public sealed class AvatarTests
         Assert.True(Vector3.Distance(start, avatar.position) < 0.01f);
         Assert.True(Vector3.Dot(avatar.forward, Vector3.UnitX) > 0.99f, $"avatar faces {avatar.forward}");
         Assert.True(Vector3.Dot(avatar.Find("Character")!.forward, Vector3.UnitX) > 0.98f);
+    }
+
+    [Fact]
+    public void The_stairwell_leads_back_to_the_menu_leaving_progress_as_it_was()
+    {
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = 1, [SettingKeys.Score] = 30 });
+
+        ScenePlay.Drag(world, 120f, 0f, frames: 206);
+        ScenePlay.Drag(world, 0f, -120f, frames: 51);
+        ScenePlay.Drag(world, -120f, 0f, frames: 129);
+
+        Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);
+        Assert.Equal((1, 30), (world.Stored(SettingKeys.Level), world.Stored(SettingKeys.Score)));
     }
 }

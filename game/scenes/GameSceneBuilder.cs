@@ -8,6 +8,7 @@ namespace Nightfloor.Game;
 public static class GameSceneBuilder
 {
     private const float CameraHeight = 20f;
+    private const float CameraTilt = 70f;
     private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
@@ -51,14 +52,22 @@ public static class GameSceneBuilder
         return level >= 0 && level < Floors.Plans.Count ? Floors.Plans[level].layout.spawn : Vector3.Zero;
     }
 
-    /// <summary>The camera follows the avatar only when there is one: with every floor won, no floor is laid out.</summary>
+    /// <summary>
+    /// The camera rides a rig that follows the avatar only when there is one (with every floor won, no floor is laid
+    /// out). The camera itself leans back from straight down, so that walls show their faces and read as solid, and it
+    /// keeps the rig's point in the middle of the screen. It never turns about the vertical, so a drag up the screen
+    /// still walks the avatar along +z.
+    /// </summary>
     private static void BuildCamera(Vector3 focus, bool followAvatar)
     {
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(focus.X, 0f, focus.Z);
         var cameraObject = new GameObject("Main Camera");
         cameraObject.tag = Tags.MainCamera;
-        cameraObject.transform.position = new Vector3(focus.X, CameraHeight, focus.Z);
-        // Looking straight down with +z up the screen, so a drag up the screen walks the avatar along +z.
-        cameraObject.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        cameraObject.transform.SetParent(rig.transform, false);
+        float tilt = CameraTilt * MathF.PI / 180f;
+        cameraObject.transform.localPosition = new Vector3(0f, CameraHeight, -CameraHeight / MathF.Tan(tilt));
+        cameraObject.transform.localRotation = Rotation.Euler(CameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = CameraHalfHeight;
@@ -66,7 +75,7 @@ public static class GameSceneBuilder
         camera.farClipPlane = 100f;
         if (followAvatar)
         {
-            cameraObject.AddComponent<cameraMovement>().canFollowPlayer = true;
+            rig.AddComponent<cameraMovement>().canFollowPlayer = true;
         }
     }
 

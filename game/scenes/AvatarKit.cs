@@ -75,6 +75,7 @@ public static class AvatarKit
         controller.eatKeySfx = sounds.keyPickups;
         avatar.AddComponent<CharacterKeyboardInput>();
         avatar.AddComponent<CharacterWalker>();
+        avatar.AddComponent<JoystickWalkCue>();
     }
 
     /// <summary>A trigger a little wider than the body: what cash pickups answer to.</summary>

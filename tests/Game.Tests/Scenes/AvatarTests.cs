@@ -24,6 +24,25 @@ public sealed class AvatarTests
     }
 
     [Fact]
+    public void Walking_by_the_joystick_pulses_the_footprints_and_is_heard_until_the_press_ends()
+    {
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = 3 });
+        var footprints = GameObject.FindWithTag(GameTags.Player)!.GetComponent<AnimatedAtlas>()!;
+
+        world.PointerAt(640f, 360f, held: true);
+        world.Tick();
+        world.PointerAt(760f, 360f, held: true);
+        world.Frames(10);
+        Assert.True(footprints.enabled);
+        Assert.False(PlayerManager.playerIsSilent);
+
+        world.PointerAt(760f, 360f, held: false);
+        world.Frames(3);
+        Assert.False(footprints.enabled);
+        Assert.True(PlayerManager.playerIsSilent);
+    }
+
+    [Fact]
     public void Turning_on_the_spot_with_the_keyboard_turns_the_model_with_the_avatar()
     {
         using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = 1 });

@@ -20,7 +20,7 @@ public class HazardFloorBenchmarks
     public void Setup()
     {
         int vault = 0;
-        while (Floors.Layouts[vault] != HazardFloors.Vault)
+        while (Floors.Plans[vault].layout != HazardFloors.Vault)
         {
             vault++;
         }

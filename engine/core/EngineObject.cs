@@ -76,10 +76,12 @@ public abstract class EngineObject
                 root.transform.rotation = rotation.Value;
             }
         }
-        finally
+        catch
         {
-            runtime.EndBuild();
+            runtime.AbandonBuild();
+            throw;
         }
+        runtime.EndBuild();
         return root;
     }
 

@@ -367,6 +367,28 @@ public sealed class Runtime : IDisposable
     internal void BeginBuild() => buildDepth++;
 
     /// <summary>Once the outermost build is done, wakes every object it made, in tree order.</summary>
+    /// <summary>
+    /// A builder failed: what it made is removed unwoken, so the first error is the one reported, not a later one
+    /// from a half-built object.
+    /// </summary>
+    internal void AbandonBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+        var made = builtObjects.ToArray();
+        builtObjects.Clear();
+        for (int i = made.Length - 1; i >= 0; i--)
+        {
+            if (!made[i].IsDestroyed)
+            {
+                made[i].transform.DetachFromParent();
+                DestroyTree(made[i]);
+            }
+        }
+    }
+
     internal void EndBuild()
     {
         if (--buildDepth > 0)
@@ -533,10 +555,12 @@ public sealed class Runtime : IDisposable
         {
             scenes.Build(sceneName);
         }
-        finally
+        catch
         {
-            EndBuild();
+            AbandonBuild();
+            throw;
         }
+        EndBuild();
     }
 
     private void UnloadScene()

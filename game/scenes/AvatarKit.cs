@@ -30,7 +30,8 @@ public static class AvatarKit
         avatar.transform.localPosition = new Vector3(spawn.X, Height, spawn.Z);
         AddFootprint(avatar);
         AddBody(avatar);
-        avatar.AddComponent<AudioSource>();
+        // Its own clip is what a laser barrier sets off; catches and keys swap in their own.
+        avatar.AddComponent<AudioSource>().clip = GameSounds.Catalogue.alert;
         AddController(avatar);
         AddSelector(avatar);
         AddModels(avatar);
@@ -74,6 +75,7 @@ public static class AvatarKit
         controller.eatKeySfx = sounds.keyPickups;
         avatar.AddComponent<CharacterKeyboardInput>();
         avatar.AddComponent<CharacterWalker>();
+        avatar.AddComponent<JoystickWalkCue>();
     }
 
     /// <summary>A trigger a little wider than the body: what cash pickups answer to.</summary>

@@ -14,8 +14,6 @@ public sealed class CharacterBrowser : Behaviour
 
     private int shown;
 
-    public int shownIndex => shown;
-
     public override void Start()
     {
         SceneRefs.RequireSet(manager, nameof(manager), this);

@@ -83,10 +83,12 @@ public static class FloorKit
         key.tag = GameTags.Key;
         TriggerSphere(key);
         key.AddComponent<KeyRotator>();
-        var bow = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Bow", ScenePalette.Key, new Vector3(0f, 0.1f, -0.18f), new Vector3(0.3f, 0.05f, 0.3f));
+        var halo = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Halo", ScenePalette.Key.WithAlpha(0.3f), new Vector3(0f, -0.45f, 0f), new Vector3(0.9f, 0.01f, 0.9f));
+        ScenePieces.Glowing(halo, ScenePalette.Key);
+        var bow = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Bow", ScenePalette.Key, new Vector3(0f, 0.1f, -0.25f), new Vector3(0.42f, 0.06f, 0.42f));
         ScenePieces.Glowing(bow, ScenePalette.Key);
-        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Shaft", ScenePalette.Key, new Vector3(0f, 0.1f, 0.1f), new Vector3(0.08f, 0.05f, 0.45f));
-        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Bit", ScenePalette.Key, new Vector3(0.08f, 0.1f, 0.25f), new Vector3(0.12f, 0.05f, 0.08f));
+        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Shaft", ScenePalette.Key, new Vector3(0f, 0.1f, 0.14f), new Vector3(0.12f, 0.06f, 0.62f));
+        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Bit", ScenePalette.Key, new Vector3(0.11f, 0.1f, 0.36f), new Vector3(0.18f, 0.06f, 0.12f));
         return key;
     }
 

@@ -44,10 +44,7 @@ public sealed class FloorLayout
     public bool IsWall(int column, int row) => this[column, row] == FloorLegend.Wall;
 
     /// <summary>The centre of a cell on the floor (y = 0).</summary>
-    public static Vector3 CellCentre(int column, int row, int height) =>
-        new(column * CellSize, 0f, (height - 1 - row) * CellSize);
-
-    public Vector3 CellCentre(int column, int row) => CellCentre(column, row, height);
+    public Vector3 CellCentre(int column, int row) => new(column * CellSize, 0f, (height - 1 - row) * CellSize);
 
     /// <summary>The centre of the floor's rectangle, on the floor.</summary>
     public Vector3 middle => new((width - 1) * CellSize * 0.5f, 0f, (height - 1) * CellSize * 0.5f);

@@ -25,7 +25,7 @@ public static class FloorMeshes
 
     private static Mesh BuildFootprint()
     {
-        const float half = 0.6f;
+        const float half = 0.8f;
         const float y = -0.47f;
         Vector3[] corners = [new(-half, y, -half), new(half, y, -half), new(half, y, half), new(-half, y, half)];
         return Flat("Footprint", corners, [0, 2, 1, 0, 3, 2], [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]);

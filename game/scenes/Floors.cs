@@ -4,6 +4,11 @@ namespace Nightfloor.Game;
 /// The floors of the building in play order, drawn with the <see cref="FloorLegend"/>. Each is winnable from its
 /// spawn; the scripted routes beside the game's tests walk every one of them to its exit.
 /// </summary>
+/// <remarks>
+/// A floor with hazards marks their cells with letters of its own and places them in code, for example
+/// <c>new FloorPlan(new FloorLayout("Floor Lasers", "#######", "#S.L.E#", "#######"), (floor, layout) =&gt;
+/// { foreach (var cell in layout.Find('L')) { /* a laser barrier at cell, under floor */ } })</c>.
+/// </remarks>
 public static class Floors
 {
     /// <summary>Night shift: two corridors joined by sliding doors, coins along the way.</summary>
@@ -48,15 +53,23 @@ public static class Floors
         "#E$.D...........#",
         "#################");
 
-    public static IReadOnlyList<FloorLayout> Layouts { get; } = [NightShift, KeyRoom, DoubleLock, Penthouse, .. HazardFloors.Layouts];
+    /// <summary>The floors in play order; a hazard floor adds its plan here with the code that places its hazards.</summary>
+    public static IReadOnlyList<FloorPlan> Plans { get; } =
+    [
+        new(NightShift),
+        new(KeyRoom),
+        new(DoubleLock),
+        new(Penthouse),
+        .. HazardFloors.Plans,
+    ];
 
     /// <summary>A fresh list of templates, one per floor, for a level manager.</summary>
     public static ObjectTemplate[] Templates()
     {
-        var templates = new ObjectTemplate[Layouts.Count];
+        var templates = new ObjectTemplate[Plans.Count];
         for (int i = 0; i < templates.Length; i++)
         {
-            templates[i] = FloorBuilder.Template(Layouts[i], HazardFloors.FurnitureOf(Layouts[i]));
+            templates[i] = Plans[i].Template();
         }
         return templates;
     }

@@ -8,6 +8,7 @@ namespace Nightfloor.Game;
 public static class GameSceneBuilder
 {
     private const float CameraHeight = 20f;
+    private const float CameraTilt = 70f;
     private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
@@ -48,17 +49,25 @@ public static class GameSceneBuilder
     private static Vector3 FocusOfStoredFloor()
     {
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        return level >= 0 && level < Floors.Layouts.Count ? Floors.Layouts[level].spawn : Vector3.Zero;
+        return level >= 0 && level < Floors.Plans.Count ? Floors.Plans[level].layout.spawn : Vector3.Zero;
     }
 
-    /// <summary>The camera follows the avatar only when there is one: with every floor won, no floor is laid out.</summary>
+    /// <summary>
+    /// The camera rides a rig that follows the avatar only when there is one (with every floor won, no floor is laid
+    /// out). The camera itself leans back from straight down, so that walls show their faces and read as solid, and it
+    /// keeps the rig's point in the middle of the screen. It never turns about the vertical, so a drag up the screen
+    /// still walks the avatar along +z.
+    /// </summary>
     private static void BuildCamera(Vector3 focus, bool followAvatar)
     {
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(focus.X, 0f, focus.Z);
         var cameraObject = new GameObject("Main Camera");
         cameraObject.tag = Tags.MainCamera;
-        cameraObject.transform.position = new Vector3(focus.X, CameraHeight, focus.Z);
-        // Looking straight down with +z up the screen, so a drag up the screen walks the avatar along +z.
-        cameraObject.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        cameraObject.transform.SetParent(rig.transform, false);
+        float tilt = CameraTilt * MathF.PI / 180f;
+        cameraObject.transform.localPosition = new Vector3(0f, CameraHeight, -CameraHeight / MathF.Tan(tilt));
+        cameraObject.transform.localRotation = Rotation.Euler(CameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = CameraHalfHeight;
@@ -66,7 +75,7 @@ public static class GameSceneBuilder
         camera.farClipPlane = 100f;
         if (followAvatar)
         {
-            cameraObject.AddComponent<cameraMovement>().canFollowPlayer = true;
+            rig.AddComponent<cameraMovement>().canFollowPlayer = true;
         }
     }
 
@@ -139,16 +148,16 @@ public static class GameSceneBuilder
     private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
         (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound)
     {
-        var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 340f), out var card);
-        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -60f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
-        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -120f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
+        var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 290f), out var card);
+        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
+        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
         float firstWidth = first.caption.Length > 12 ? 300f : 200f;
         const float secondWidth = 200f;
         const float gap = 20f;
         float half = (firstWidth + gap + secondWidth) * 0.5f;
         var buttonSize = new Vector2(firstWidth, 64f);
-        SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -70f), buttonSize, first.action, tapSound);
-        SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -70f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
+        SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
+        SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
         return overlay;
     }
 }

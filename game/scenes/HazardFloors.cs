@@ -65,69 +65,50 @@ public static class HazardFloors
         "#####.###########.........AE#",
         "#############################");
 
-    public static IReadOnlyList<FloorLayout> Layouts { get; } = [LaserHall, Turnstile, ListeningRoom, PressLine, Vault];
+    public static IReadOnlyList<FloorPlan> Plans { get; } =
+    [
+        new(LaserHall, static (floor, layout) => MovingLasers(floor, layout, speed: 2f)),
+        new(Turnstile, static (floor, layout) => RotaryLasers(floor, layout, startingYaw: 307f, rotationSpeed: 20f)),
+        new(ListeningRoom, static (floor, layout) => NoiseDetectors(floor, layout, detectionRate: 6f)),
+        new(PressLine, static (floor, layout) => Presses(floor, layout, startDelayStep: 3f)),
+        new(Vault, static (floor, layout) =>
+        {
+            Presses(floor, layout, startDelayStep: 0f);
+            MovingLasers(floor, layout, speed: 1.5f);
+            NoiseDetectors(floor, layout, detectionRate: 6f);
+        }),
+    ];
 
-    /// <summary>What a floor's drawing cannot say: its hazards and their settings; nothing for a floor without any.</summary>
-    public static Action<Transform, FloorLayout>? FurnitureOf(FloorLayout layout)
+    private static void MovingLasers(Transform floor, FloorLayout layout, float speed)
     {
-        if (layout == LaserHall)
-        {
-            return static (floor, drawing) => MovingLasers(floor, drawing, speed: 2f);
-        }
-        if (layout == Turnstile)
-        {
-            return static (floor, drawing) => RotaryLasers(floor, drawing, startingYaw: 307f, rotationSpeed: 20f);
-        }
-        if (layout == ListeningRoom)
-        {
-            return static (floor, drawing) => NoiseDetectors(floor, drawing, detectionRate: 6f);
-        }
-        if (layout == PressLine)
-        {
-            return static (floor, drawing) => Presses(floor, drawing, startDelayStep: 3f);
-        }
-        if (layout == Vault)
-        {
-            return static (floor, drawing) =>
-            {
-                Presses(floor, drawing, startDelayStep: 0f);
-                MovingLasers(floor, drawing, speed: 1.5f);
-                NoiseDetectors(floor, drawing, detectionRate: 6f);
-            };
-        }
-        return null;
-    }
-
-    private static void MovingLasers(Transform floor, FloorLayout drawing, float speed)
-    {
-        var starts = drawing.Find(LaserTrackStart);
-        var ends = drawing.Find(LaserTrackEnd);
+        var starts = layout.Find(LaserTrackStart);
+        var ends = layout.Find(LaserTrackEnd);
         for (int i = 0; i < starts.Count; i++)
         {
             HazardKit.MovingLaser(floor, starts[i] + TrackOffset, ends[i] + TrackOffset, -Vector3.UnitZ, speed);
         }
     }
 
-    private static void RotaryLasers(Transform floor, FloorLayout drawing, float startingYaw, float rotationSpeed)
+    private static void RotaryLasers(Transform floor, FloorLayout layout, float startingYaw, float rotationSpeed)
     {
-        foreach (var cell in drawing.Find(RotaryLaser))
+        foreach (var cell in layout.Find(RotaryLaser))
         {
             HazardKit.RotaryLaser(floor, cell, startingYaw, rotationSpeed);
         }
     }
 
-    private static void NoiseDetectors(Transform floor, FloorLayout drawing, float detectionRate)
+    private static void NoiseDetectors(Transform floor, FloorLayout layout, float detectionRate)
     {
-        foreach (var cell in drawing.Find(NoiseDetector))
+        foreach (var cell in layout.Find(NoiseDetector))
         {
             HazardKit.NoiseDetector(floor, cell, detectionRate);
         }
     }
 
     /// <summary>Each press along the drawing starts its cycle <paramref name="startDelayStep"/> later than the one before.</summary>
-    private static void Presses(Transform floor, FloorLayout drawing, float startDelayStep)
+    private static void Presses(Transform floor, FloorLayout layout, float startDelayStep)
     {
-        var cells = drawing.Find(Press);
+        var cells = layout.Find(Press);
         for (int i = 0; i < cells.Count; i++)
         {
             HazardKit.Press(floor, cells[i], startDelay: i * startDelayStep);

@@ -10,7 +10,6 @@ public static class ScenePalette
     public static readonly Color FloorSlab = new(0.09f, 0.10f, 0.16f, 1f);
     public static readonly Color FloorTile = new(0.12f, 0.13f, 0.20f, 1f);
     public static readonly Color Wall = new(0.52f, 0.57f, 0.68f, 1f);
-    public static readonly Color WallTop = new(0.66f, 0.71f, 0.82f, 1f);
     public static readonly Color KeyDoor = new(0.85f, 0.25f, 0.30f, 1f);
     public static readonly Color SlideDoor = new(0.20f, 0.62f, 0.95f, 1f);
     public static readonly Color SlideDoorRail = new(0.10f, 0.30f, 0.50f, 1f);

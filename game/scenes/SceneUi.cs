@@ -5,8 +5,6 @@ public static class SceneUi
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
 
     private static readonly Lazy<Texture2D> DiscTexture = new(() => BuildDisc(64, ring: false));

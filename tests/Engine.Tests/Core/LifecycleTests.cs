@@ -106,6 +106,25 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_template_that_fails_to_build_leaves_nothing_behind_and_wakes_nothing()
+    {
+        int before = runtime.ObjectCount;
+        var broken = new ObjectTemplate("broken", () =>
+        {
+            var root = new GameObject("half");
+            Record(root);
+            throw new InvalidOperationException("the door has no wing");
+        });
+
+        var error = Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(broken));
+
+        Assert.Equal("the door has no wing", error.Message);
+        Assert.Empty(journal);
+        Assert.Equal(before, runtime.ObjectCount);
+        Assert.Null(GameObject.Find("half"));
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_children_and_waking_waits_for_activation()
     {
         var parent = new GameObject("parent");

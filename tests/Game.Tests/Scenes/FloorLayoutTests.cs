@@ -1,5 +1,6 @@
 namespace Nightfloor.Game.Tests.Scenes;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class FloorLayoutTests
 {
     [Theory]

@@ -12,7 +12,7 @@ public sealed class FloorRouteTests
     public static TheoryData<int> FloorIndices()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < Floors.Layouts.Count; i++)
+        for (int i = 0; i < Floors.Plans.Count; i++)
         {
             data.Add(i);
         }
@@ -47,16 +47,16 @@ public sealed class FloorRouteTests
     /// <summary>Each key door and slide door on the route writes the line once, besides the exit's own.</summary>
     private static int DoorsOpenedOnTheWay(int floor)
     {
-        var layout = Floors.Layouts[floor];
+        var layout = Floors.Plans[floor].layout;
         return layout.Find(FloorLegend.SlideDoor).Count + CountKeyDoors(layout);
     }
 
     private static int CountKeyDoors(FloorLayout layout)
     {
         int doors = 0;
-        for (char door = 'A'; door <= 'D'; door++)
+        for (char key = FloorLegend.FirstKey; key <= FloorLegend.LastKey; key++)
         {
-            doors += layout.Find(door).Count;
+            doors += layout.Find(FloorLegend.DoorOf(key)).Count;
         }
         return doors;
     }

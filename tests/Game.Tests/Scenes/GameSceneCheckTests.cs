@@ -42,7 +42,7 @@ public sealed class GameSceneCheckTests
     [Fact]
     public void With_every_floor_won_the_all_clear_panel_needs_no_avatar_and_starts_over_from_floor_0()
     {
-        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = Floors.Layouts.Count, [SettingKeys.Score] = 90 });
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = Floors.Plans.Count, [SettingKeys.Score] = 90 });
 
         Assert.Null(GameObject.FindWithTag(GameTags.Player));
         Assert.NotNull(GameObject.Find("All Clear Panel"));

@@ -24,6 +24,17 @@ internal static class ScenePlay
         world.Tick();
     }
 
+    /// <summary>Drags the joystick from the middle of the screen the given way, holds it for some frames, lets go.</summary>
+    public static void Drag(GameWorld world, float dx, float dy, int frames)
+    {
+        world.PointerAt(640f, 360f, held: true);
+        world.Tick();
+        world.PointerAt(640f + dx, 360f + dy, held: true);
+        world.Frames(frames);
+        world.PointerAt(640f + dx, 360f + dy, held: false);
+        world.Frames(12);
+    }
+
     public static void Press(GameWorld world, KeyCode key)
     {
         world.Hold(key);

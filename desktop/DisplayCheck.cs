@@ -1,20 +1,63 @@
+using System.Runtime.InteropServices;
+
 namespace Nightfloor.Desktop;
 
 /// <summary>
 /// Whether a window can be opened at all. Without a display the windowing library crashes the process in native code,
 /// where .NET cannot catch it, so this is asked before any window is made.
 /// </summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
     public const string Missing =
-        "no display found (DISPLAY and WAYLAND_DISPLAY are unset). Run it in a desktop session, under "
-        + "xvfb-run -a -s \"-screen 0 1280x720x24\", or without a window: --headless --frames N";
+        "no display found (DISPLAY and WAYLAND_DISPLAY are unset). " + Remedy;
 
-    public static bool IsAvailable() => IsAvailable(Environment.GetEnvironmentVariable);
+    private const string Remedy =
+        "Run it in a desktop session, under xvfb-run -a -s \"-screen 0 1280x720x24\", or without a window: --headless --frames N";
 
-    public static bool IsAvailable(Func<string, string?> environment)
+    public static bool IsAvailable() => Problem() == null;
+
+    /// <summary>Null when a window can be opened, else what stands in the way.</summary>
+    public static string? Problem() => Problem(Environment.GetEnvironmentVariable, X11DisplayOpens);
+
+    /// <param name="x11Opens">Whether an X display of that name answers; a stale DISPLAY crashes the windowing library too.</param>
+    public static string? Problem(Func<string, string?> environment, Func<string, bool> x11Opens)
     {
         ArgumentNullException.ThrowIfNull(environment);
-        return !string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"));
+        ArgumentNullException.ThrowIfNull(x11Opens);
+        if (!string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
+        {
+            return null;
+        }
+        var display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return Missing;
+        }
+        return x11Opens(display) ? null : $"the display '{display}' (DISPLAY) cannot be opened. " + Remedy;
     }
+
+    private static bool X11DisplayOpens(string name)
+    {
+        try
+        {
+            var connection = XOpenDisplay(name);
+            if (connection == IntPtr.Zero)
+            {
+                return false;
+            }
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the X client library the windowing library cannot reach the display either.
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

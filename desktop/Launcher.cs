@@ -48,9 +48,10 @@ public sealed class Launcher
                 new RecordingShareSheet(), new RecordingLinkOpener(), output);
             return Drive(session, new HeadlessHost());
         }
-        if (!DisplayCheck.IsAvailable())
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null)
         {
-            return Fail(ExitCodes.Failure, DisplayCheck.Missing);
+            return Fail(ExitCodes.Failure, noDisplay);
         }
         return RunWindowed(replay);
     }

@@ -1,0 +1,39 @@
+namespace Nightfloor.Desktop.Tests;
+
+public sealed class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, true, "no display found")]
+    [InlineData(" ", null, true, "no display found")]
+    [InlineData(":5", null, false, "the display ':5' (DISPLAY) cannot be opened")]
+    [InlineData(":5", null, true, null)]
+    [InlineData(null, "wayland-0", false, null)]
+    public void Names_what_keeps_a_window_from_opening(string? display, string? wayland, bool x11Opens, string? problem)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        var found = DisplayCheck.Problem(name => environment[name], _ => x11Opens);
+
+        if (problem == null)
+        {
+            Assert.Null(found);
+        }
+        else
+        {
+            Assert.StartsWith(problem, found, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_a_clear_failure_not_a_crash()
+    {
+        using var data = new TemporaryDirectory();
+
+        var outcome = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "1", "--data-dir", data.path],
+            new Dictionary<string, string?> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(ExitCodes.Failure, outcome.exitCode);
+        Assert.Contains("the display ':987' (DISPLAY) cannot be opened", outcome.errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(data.File("settings.json")));
+    }
+}

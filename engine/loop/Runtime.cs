@@ -583,7 +583,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        prefs.FlushIfChanged();
+        prefs.FlushAtExit();
         physics.Dispose();
         if (current == this)
         {

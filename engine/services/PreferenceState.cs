@@ -8,6 +8,9 @@ internal sealed class PreferenceState
     private Dictionary<string, int>? values;
     private bool changed;
 
+    // A write that failed is not repeated every frame: it waits for the next change, or the end of the run.
+    private bool waitingForChange;
+
     public PreferenceState(ISettingsStore store, DebugLog log)
     {
         this.store = store;
@@ -26,25 +29,31 @@ internal sealed class PreferenceState
             return;
         }
         all[key] = value;
-        changed = true;
+        MarkChanged();
     }
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public void DeleteKey(string key) => changed |= Values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            MarkChanged();
+        }
+    }
 
     public void DeleteAll()
     {
         if (Values.Count > 0)
         {
             Values.Clear();
-            changed = true;
+            MarkChanged();
         }
     }
 
     public void FlushIfChanged()
     {
-        if (!changed)
+        if (!changed || waitingForChange)
         {
             return;
         }
@@ -55,8 +64,21 @@ internal sealed class PreferenceState
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Keep the values and try again at the end of the next frame that changes one.
+            waitingForChange = true;
             log.Write(0, LogLevel.Error, $"Stored settings could not be written: {error.Message}");
         }
+    }
+
+    /// <summary>The last chance to keep unsaved values, tried even when the latest write failed.</summary>
+    public void FlushAtExit()
+    {
+        waitingForChange = false;
+        FlushIfChanged();
+    }
+
+    private void MarkChanged()
+    {
+        changed = true;
+        waitingForChange = false;
     }
 }

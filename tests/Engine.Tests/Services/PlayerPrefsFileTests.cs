@@ -59,6 +59,28 @@ public sealed class PlayerPrefsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_write_is_tried_again_after_the_next_change_and_at_the_end_not_every_frame()
+    {
+        // A file where the settings folder should be: every write fails.
+        var blocked = Path.Combine(directory, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var runtime = new Runtime(new RuntimeServices { settings = new FileSettingsStore(blocked) });
+        int Failures() => runtime.services.log.CountOf(runtime.services.log.Entries()[0].message);
+
+        PlayerPrefs.SetInt("Level", 1);
+        runtime.Step(5);
+        Assert.Equal(LogLevel.Error, Assert.Single(runtime.services.log.Entries()).level);
+
+        PlayerPrefs.SetInt("Level", 2);
+        runtime.Step(5);
+        Assert.Equal(2, Failures());
+
+        runtime.Dispose();
+        Assert.Equal(3, Failures());
+        Assert.StartsWith("Stored settings could not be written", runtime.services.log.Entries()[0].message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_write_cut_off_before_its_rename_leaves_the_old_file_readable()
     {
         using (var first = Start())

@@ -8,11 +8,13 @@ internal sealed class GameSession
     private readonly InputRecorder? recorder;
     private readonly string? recordPath;
     private readonly TextWriter output;
+    private readonly TextWriter errors;
 
     public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, List<InputEvent>? replay, IInputSource devices,
-        IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output)
+        IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors)
     {
         this.output = output;
+        this.errors = errors;
         IInputSource input = replay != null ? new ReplayInput(replay) : devices;
         if (options.recordPath != null)
         {
@@ -20,11 +22,8 @@ internal sealed class GameSession
             recordPath = options.recordPath;
             input = recorder;
         }
-        var log = new DebugLog();
-        if (options.log)
-        {
-            log.listener = Echo;
-        }
+        // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
+        var log = new DebugLog { listener = options.log ? Echo : Warn };
         runtime = new Runtime(new RuntimeServices
         {
             settings = new FileSettingsStore(options.dataDirectory ?? FileSettingsStore.DefaultDirectory()),
@@ -66,6 +65,14 @@ internal sealed class GameSession
         {
             errors.WriteLine($"nightfloor: the input recording could not be written to '{recordPath}': {error.Message}");
             return false;
+        }
+    }
+
+    private void Warn(LogEntry entry)
+    {
+        if (entry.level != LogLevel.Info)
+        {
+            errors.WriteLine($"nightfloor: {entry.message}");
         }
     }
 

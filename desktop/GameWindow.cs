@@ -50,7 +50,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.mute, errors));
+        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.mute));
     }
 
     public void SyncScreen(Runtime runtime) => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

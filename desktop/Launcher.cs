@@ -45,7 +45,7 @@ public sealed class Launcher
         if (options.headless)
         {
             var session = new GameSession(options, registerScenes, replay, new ScriptedInput(), audioBackend: null,
-                new RecordingShareSheet(), new RecordingLinkOpener(), output);
+                new RecordingShareSheet(), new RecordingLinkOpener(), output, errors);
             return Drive(session, new HeadlessHost());
         }
         var noDisplay = DisplayCheck.Problem();
@@ -86,7 +86,7 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, "the window could not be opened (see the messages above)");
         }
         var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.audio,
-            new ClipboardShareSheet(window.notices), new SystemLinkOpener(), output);
+            new ClipboardShareSheet(window.notices), new SystemLinkOpener(), output, errors);
         using var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
         session.runtime.renderer = frameRenderer;
         var screenshot = options.screenshotPath;

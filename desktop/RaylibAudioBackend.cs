@@ -17,15 +17,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private float masterVolume = 1f;
     private int nextVoice;
 
-    public RaylibAudioBackend(bool mute, TextWriter errors)
+    public RaylibAudioBackend(bool mute)
     {
         muted = mute;
         Raylib.InitAudioDevice();
         available = Raylib.IsAudioDeviceReady();
-        if (!available)
-        {
-            errors.WriteLine("nightfloor: no audio device could be opened; the game plays silently.");
-        }
         ApplyMasterVolume();
     }
 

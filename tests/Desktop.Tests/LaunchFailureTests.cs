@@ -33,6 +33,21 @@ public sealed class LaunchFailureTests
         Assert.Contains("\"Frames\": 3", System.IO.File.ReadAllText(folder.File("settings.json")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Without_log_a_damaged_settings_file_is_still_reported_on_the_error_stream()
+    {
+        using var folder = new TemporaryDirectory();
+        System.IO.File.WriteAllText(folder.File("settings.json"), "{ \"Level\": 4");
+
+        var run = HeadlessRun.Start($"--scene Counting --headless --frames 2 --data-dir {folder.path}", scenes =>
+            scenes.Register("Counting", () => new GameObject("Counter").AddComponent<FrameCounter>()));
+
+        Assert.Equal((0, ""), (run.exitCode, run.output));
+        Assert.StartsWith($"nightfloor: Stored settings at '{folder.File("settings.json")}' could not be read", run.errors, StringComparison.Ordinal);
+        Assert.Contains("The damaged file was kept as", run.errors, StringComparison.Ordinal);
+        Assert.Single(System.IO.Directory.GetFiles(folder.path, "settings.json.corrupt-*"));
+    }
+
     private sealed class FrameCounter : Behaviour
     {
         public override void Update() => PlayerPrefs.SetInt("Frames", Time.frameCount);

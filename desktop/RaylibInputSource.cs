@@ -23,7 +23,27 @@ internal sealed class RaylibInputSource : IInputSource
                 keys[(int)pairs[i].key] = true;
             }
         }
+        ReadTaps(keys);
         ReadTouches(state, height);
+    }
+
+    /// <summary>
+    /// A key pressed and released between two frames is no longer down when the frame looks; it is held for this one
+    /// frame instead, so a quick tap still reads as pressed (and released on the next frame).
+    /// </summary>
+    private static void ReadTaps(bool[] keys)
+    {
+        var pairs = KeyMap.Pairs;
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            for (int i = 0; i < pairs.Length; i++)
+            {
+                if ((int)pairs[i].device == pressed)
+                {
+                    keys[(int)pairs[i].key] = true;
+                }
+            }
+        }
     }
 
     internal static Vector2 FlipY(Vector2 topLeft, int screenHeight) => new(topLeft.X, screenHeight - topLeft.Y);

@@ -6,6 +6,9 @@ public abstract class Collider : Component
     private bool trigger;
 
     internal ColliderShape? shape;
+
+    /// <summary>The static body that holds this collider's shape when it belongs to no rigid body; kept while it is off.</summary>
+    internal Jitter2.Dynamics.RigidBody? staticHolder;
     internal Rigidbody? body;
     internal GameObject? owner;
     internal int id;
@@ -75,4 +78,6 @@ public abstract class Collider : Component
     private protected override void OnBecameLive() => gameObject.runtime.physics.AddCollider(this);
 
     private protected override void OnLeftLive() => gameObject.runtime.physics.RemoveCollider(this);
+
+    private protected override void OnTornDown() => gameObject.runtime.physics.ForgetCollider(this);
 }

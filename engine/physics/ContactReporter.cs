@@ -17,8 +17,8 @@ internal sealed class ContactReporter
     private readonly List<Collider> colliders;
     private readonly List<Rigidbody> bodies;
     private readonly Dictionary<ulong, ColliderShape> shapesById;
-    private readonly PairTracker triggerPairs = new();
-    private readonly PairTracker solidPairs = new();
+    private readonly PairTracker triggerPairs = new(staysFromFirstStep: true);
+    private readonly PairTracker solidPairs = new(staysFromFirstStep: false);
     private readonly List<PairEvent> triggerEvents = new(64);
     private readonly List<PairEvent> solidEvents = new(64);
     private readonly List<IDynamicTreeProxy> candidates = new(64);

@@ -13,6 +13,16 @@ internal sealed class PairTracker
     private readonly List<long> doomed = new();
     private Dictionary<long, ContactPair> previous = new(64);
     private Dictionary<long, ContactPair> current = new(64);
+    private readonly bool staysFromFirstStep;
+
+    /// <param name="staysFromFirstStep">
+    /// Trigger volumes report a stay on every step of an overlap, the first one included (after its enter), so that a
+    /// volume that acts while something is inside acts from the first step.
+    /// </param>
+    public PairTracker(bool staysFromFirstStep)
+    {
+        this.staysFromFirstStep = staysFromFirstStep;
+    }
 
     /// <summary>Notes a pair found in this step; the same pair may be noted more than once.</summary>
     public void Note(Collider first, Collider second)
@@ -42,8 +52,16 @@ internal sealed class PairTracker
                 pair.Reset(candidate.first, candidate.second);
             }
             current.Add(candidate.key, pair);
-            events.Add(new PairEvent(pair, pair.fresh ? PairPhase.Enter : PairPhase.Stay));
-            pair.fresh = false;
+            if (pair.fresh)
+            {
+                events.Add(new PairEvent(pair, PairPhase.Enter));
+                pair.fresh = false;
+                if (!staysFromFirstStep)
+                {
+                    continue;
+                }
+            }
+            events.Add(new PairEvent(pair, PairPhase.Stay));
         }
         candidates.Clear();
         foreach (var entry in previous)

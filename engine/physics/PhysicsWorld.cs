@@ -141,11 +141,8 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         collider.body = target;
         if (target == null)
         {
-            var staticBody = jitter.CreateRigidBody();
-            staticBody.MotionType = MotionType.Static;
-            // Friction pairs take the larger value, so solid scenery brings none of its own: the moving side decides.
-            staticBody.Friction = 0f;
-            staticBody.Tag = collider;
+            // Kept across switching off and on, so that a volume toggled by the game (a press detector) costs no new body.
+            var staticBody = collider.staticHolder ??= CreateStaticHolder(collider);
             staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             return;
         }
@@ -154,16 +151,33 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         target.UpdateMass();
     }
 
+    private RigidBody CreateStaticHolder(Collider collider)
+    {
+        var staticBody = jitter.CreateRigidBody();
+        staticBody.MotionType = MotionType.Static;
+        // Friction pairs take the larger value, so solid scenery brings none of its own: the moving side decides.
+        staticBody.Friction = 0f;
+        staticBody.Tag = collider;
+        return staticBody;
+    }
+
+    /// <summary>The collider is gone for good: its static body goes with it.</summary>
+    public void ForgetCollider(Collider collider)
+    {
+        if (collider.staticHolder != null && world != null)
+        {
+            jitter.Remove(collider.staticHolder);
+        }
+        collider.staticHolder = null;
+    }
+
     private void Detach(Collider collider)
     {
         var shape = collider.shape!;
         var holder = shape.RigidBody;
         if (collider.body == null)
         {
-            if (holder != null)
-            {
-                jitter.Remove(holder);
-            }
+            holder?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             return;
         }
         collider.body.attached.Remove(collider);

@@ -6,7 +6,12 @@ public static class GameMath
     /// <summary>Eases from a to b; t is clamped to [0, 1], so t ≥ 1 gives exactly b.</summary>
     public static float SmoothStep(float a, float b, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        if (t >= 1f)
+        {
+            // a + (b − a) × 1 can be off from b by a rounding step; the end of an ease must land exactly.
+            return b;
+        }
+        t = Math.Max(t, 0f);
         float u = t * t * (3f - 2f * t);
         return a + (b - a) * u;
     }

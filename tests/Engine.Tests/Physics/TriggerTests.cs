@@ -19,9 +19,9 @@ public sealed class TriggerTests
             runtime.Tick(OneStep);
         }
 
-        Assert.Equal(["2 enter Mover Untagged", "3 stay Mover Untagged", "4 stay Mover Untagged", "5 exit Mover Untagged"],
+        Assert.Equal(["2 enter Mover Untagged", "2 stay Mover Untagged", "3 stay Mover Untagged", "4 stay Mover Untagged", "5 exit Mover Untagged"],
             gateLog.entries);
-        Assert.Equal(["2 enter Gate Untagged", "3 stay Gate Untagged", "4 stay Gate Untagged", "5 exit Gate Untagged"],
+        Assert.Equal(["2 enter Gate Untagged", "2 stay Gate Untagged", "3 stay Gate Untagged", "4 stay Gate Untagged", "5 exit Gate Untagged"],
             moverLog.entries);
     }
 
@@ -62,7 +62,7 @@ public sealed class TriggerTests
 
         Assert.Equal(1, moverLog.Count("enter"));
         Assert.Equal(0, moverLog.Count("exit") + gateLog.Count("exit"));
-        Assert.InRange(moverLog.Count("stay") + gateLog.Count("stay"), 2, 4);
+        Assert.InRange(moverLog.Count("stay") + gateLog.Count("stay"), 4, 6);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class TriggerTests
         gate.enabled = true;
         Steps(runtime, 1);
 
-        Assert.Equal(["1 enter Gate Untagged", "2 stay Gate Untagged", "5 enter Gate Untagged"], log.entries);
+        Assert.Equal(["1 enter Gate Untagged", "1 stay Gate Untagged", "2 stay Gate Untagged", "5 enter Gate Untagged", "5 stay Gate Untagged"], log.entries);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class TriggerTests
         Steps(runtime, steps);
 
         Assert.Equal(1, zoneLog.Count("enter"));
-        Assert.Equal(steps - 1, zoneLog.Count("stay"));
+        Assert.Equal(steps, zoneLog.Count("stay"));
         Assert.Equal(0, zoneLog.Count("exit"));
         Assert.Equal(0.5f, guard.transform.position.Y, 1);
     }
@@ -119,8 +119,8 @@ public sealed class TriggerTests
         avatar.transform.position = Vector3.Zero;
         Steps(runtime, 1);
 
-        Assert.Equal(["2 enter Selector Selector"], doorLog.entries);
-        Assert.Equal(["2 enter Door Untagged"], avatarLog.entries);
+        Assert.Equal(["2 enter Selector Selector", "2 stay Selector Selector"], doorLog.entries);
+        Assert.Equal(["2 enter Door Untagged", "2 stay Door Untagged"], avatarLog.entries);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class TriggerTests
         zone.transform.localScale = new Vector3(4, 4, 4);
         Steps(runtime, 1);
 
-        Assert.Equal(["3 enter Visitor Untagged"], log.entries);
+        Assert.Equal(["3 enter Visitor Untagged", "3 stay Visitor Untagged"], log.entries);
         Assert.Equal(4f, zone.GetComponent<SphereCollider>()!.bounds.size.X, 3);
     }
 

@@ -57,8 +57,8 @@ public sealed class NoiseDetectorTests
 
     [Theory]
     // where the avatar stands, physics steps run (one per frame), fewest and most steps in which it is caught
-    // Inside the resting volume: caught from the step after it is found entering, and on every step after.
-    [InlineData(0f, 50, 49, 49)]
+    // Inside the resting volume: caught on every step, the one in which it is found entering included.
+    [InlineData(0f, 50, 50, 50)]
     [InlineData(3f, 245, 0, 0)] // beside it, before any pulse
     [InlineData(3f, 300, 20, 30)] // beside it: the first pulse reaches it half-way through widening, at 5.5 s
     public void The_avatar_is_caught_on_every_physics_step_it_spends_inside_the_volume(

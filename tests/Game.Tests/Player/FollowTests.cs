@@ -73,4 +73,13 @@ public sealed class FollowTests : IDisposable
     {
         Assert.Equal(expected, GameMath.SmoothStep(a, b, t), 5);
     }
+
+    [Theory]
+    [InlineData(0.1f, 0.7f)]
+    [InlineData(-3.3f, 12.9f)]
+    [InlineData(0.9f, 10f)]
+    public void Smooth_step_lands_exactly_on_its_end(float a, float b)
+    {
+        Assert.Equal(b, GameMath.SmoothStep(a, b, 1f));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Nightfloor.Desktop;
 
@@ -30,6 +31,12 @@ internal static class Program
             e.Cancel = true;
             launcher.RequestStop();
         };
+        // A polite kill (SIGTERM, as a session manager sends) ends the run the same way, so the recording is kept too.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            launcher.RequestStop();
+        });
         return launcher.Run();
     }
 

@@ -86,7 +86,7 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, "the window could not be opened (see the messages above)");
         }
         var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.audio,
-            new ClipboardShareSheet(window.notices), new SystemLinkOpener(), output, errors);
+            new ClipboardShareSheet(window.notices), new SystemLinkOpener(window.notices), output, errors);
         using var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
         session.runtime.renderer = frameRenderer;
         var screenshot = options.screenshotPath;

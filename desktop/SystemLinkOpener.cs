@@ -1,23 +1,33 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Raylib_cs;
 using Debug = Nightfloor.Engine.Debug;
 
 namespace Nightfloor.Desktop;
 
 /// <summary>
 /// Opens http and https links with the desktop's opener. The link is passed as one argument of an argument list, never
-/// through a shell, so nothing in it can be read as a command.
+/// through a shell, so nothing in it can be read as a command. A link that is not opened is logged and, since a player
+/// started from a desktop launcher sees no console, also told on screen.
 /// </summary>
 internal sealed class SystemLinkOpener : ILinkOpener
 {
     public const string Opener = "xdg-open";
+    public const string NotOpenedNotice = "The link could not be opened.";
+
+    private readonly NoticeBoard notices;
+
+    public SystemLinkOpener(NoticeBoard notices)
+    {
+        this.notices = notices;
+    }
 
     public void Open(string url)
     {
         var start = CreateStart(url);
         if (start == null)
         {
-            Debug.LogWarning($"Link not opened: only http and https links are allowed ('{url}').");
+            NotOpened($"only http and https links are allowed ('{url}')");
             return;
         }
         try
@@ -26,8 +36,14 @@ internal sealed class SystemLinkOpener : ILinkOpener
         }
         catch (Exception error) when (error is Win32Exception or InvalidOperationException)
         {
-            Debug.LogWarning($"Link not opened: {Opener} could not be started ({error.Message}).");
+            NotOpened($"{Opener} could not be started ({error.Message})");
         }
+    }
+
+    private void NotOpened(string reason)
+    {
+        Debug.LogWarning($"Link not opened: {reason}.");
+        notices.Show(NotOpenedNotice, Raylib.GetTime());
     }
 
     /// <summary>How the opener is started for a link, or null when the link is not allowed.</summary>

@@ -27,13 +27,15 @@ public sealed class PlatformServiceTests
     }
 
     [Fact]
-    public void A_refused_link_is_logged_and_nothing_is_started()
+    public void A_refused_link_is_logged_shown_on_screen_and_nothing_is_started()
     {
         using var runtime = new Runtime();
+        var notices = new NoticeBoard();
 
-        new SystemLinkOpener().Open("file:///etc/passwd");
+        new SystemLinkOpener(notices).Open("file:///etc/passwd");
 
         Assert.Contains("Link not opened: only http and https links are allowed ('file:///etc/passwd').", runtime.services.log.Entries().Select(e => e.message));
+        Assert.Equal(SystemLinkOpener.NotOpenedNotice, notices.text);
     }
 
     [Theory]

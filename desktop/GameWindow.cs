@@ -67,6 +67,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
             audio.ToggleMute();
+            notices.Show(SoundNotice(audio.isAvailable, audio.muted), Raylib.GetTime());
         }
         audio.Update();
         SyncScreen(runtime);
@@ -74,6 +75,10 @@ internal sealed class GameWindow : IFrameHost, IDisposable
     }
 
     public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>What M did; without a sound device there is nothing to switch, and the player is told why.</summary>
+    internal static string SoundNotice(bool deviceAvailable, bool muted) =>
+        !deviceAvailable ? "No sound device: the game plays silently" : muted ? "Sound off (M)" : "Sound on (M)";
 
     /// <summary>Draws the current state once more and saves it as PNG; null when saved, else what went wrong.</summary>
     public string? SaveScreenshot(IFrameRenderer renderer, Runtime runtime, string path)

@@ -7,6 +7,11 @@ namespace Nightfloor.Game;
 /// </summary>
 public static class FloorBuilder
 {
+    // A slide door's volume reaches a cell and a half where a corridor ends at the door, so it opens as the avatar walks
+    // up, before it bumps into it; short of the next cell where a corridor runs past, so walking by does not toggle it.
+    private const float LeadInReach = FloorLayout.CellSize * 1.3f;
+    private const float PassingReach = FloorLayout.CellSize * 0.4f;
+
     public static ObjectTemplate Template(FloorLayout layout, Action<Transform, FloorLayout>? extras = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
@@ -71,7 +76,7 @@ public static class FloorBuilder
                 FloorKit.Cash(floor, cell);
                 break;
             case FloorLegend.SlideDoor:
-                FloorKit.SlideDoor(floor, cell, layout.SpansX(column, row));
+                SlideDoor(floor, layout, column, row);
                 break;
             case FloorLegend.Exit:
                 FloorKit.Exit(floor, cell, layout.SpansX(column, row));
@@ -91,6 +96,18 @@ public static class FloorBuilder
                 }
                 break;
         }
+    }
+
+    private static void SlideDoor(Transform floor, FloorLayout layout, int column, int row)
+    {
+        bool spansX = layout.SpansX(column, row);
+        // Rows run toward −z, so the cell ahead (+z) of a door spanning x is the row above it.
+        var (backColumn, backRow, aheadColumn, aheadRow) = spansX
+            ? (column, row + 1, column, row - 1)
+            : (column - 1, row, column + 1, row);
+        FloorKit.SlideDoor(floor, layout.CellCentre(column, row), spansX,
+            layout.LeadsOnlyOneWay(backColumn, backRow) ? LeadInReach : PassingReach,
+            layout.LeadsOnlyOneWay(aheadColumn, aheadRow) ? LeadInReach : PassingReach);
     }
 
     private static Vector3 KeyFor(FloorLayout layout, char door)

@@ -59,15 +59,20 @@ public static class FloorKit
         return keyDoor;
     }
 
-    /// <summary>A blue door that slides into the wall beside it and back, toggled each time the avatar walks up to it.</summary>
-    public static SlideDoor SlideDoor(Transform floor, Vector3 doorCell, bool spansX)
+    /// <summary>
+    /// A blue door that slides into the wall beside it and back, toggled each time the avatar walks up to it. Its volume
+    /// reaches <paramref name="reachBack"/> and <paramref name="reachAhead"/> world units from the door's centre along
+    /// the way through it (toward −z and +z for a door spanning x, else −x and +x).
+    /// </summary>
+    public static SlideDoor SlideDoor(Transform floor, Vector3 doorCell, bool spansX, float reachBack, float reachAhead)
     {
         var root = ScenePieces.Empty("Slide Door", floor, doorCell + new Vector3(0f, 0.5f, 0f));
         var volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;
-        // Reaches a cell and a half either side, so the door opens as the avatar walks up, before it bumps into it.
-        float reach = FloorLayout.CellSize * 2.6f;
-        volume.size = spansX ? new Vector3(FloorLayout.CellSize, 1f, reach) : new Vector3(reach, 1f, FloorLayout.CellSize);
+        var through = spansX ? Vector3.UnitZ : Vector3.UnitX;
+        var across = spansX ? Vector3.UnitX : Vector3.UnitZ;
+        volume.size = across * FloorLayout.CellSize + through * (reachBack + reachAhead) + Vector3.UnitY;
+        volume.center = through * ((reachAhead - reachBack) * 0.5f);
         ScenePieces.Part(root.transform, PrimitiveType.Cube, "Slide Door Rail", ScenePalette.SlideDoorRail, new Vector3(0f, -0.49f, 0f),
             spansX ? new Vector3(FloorLayout.CellSize, 0.02f, 0.5f) : new Vector3(0.5f, 0.02f, FloorLayout.CellSize));
         var panel = DoorPanel(root.transform, "Slide Door Panel", ScenePalette.SlideDoor, new Vector3(0f, -0.5f, 0f), spansX);

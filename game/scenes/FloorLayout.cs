@@ -73,6 +73,24 @@ public sealed class FloorLayout
     /// <summary>True when the cells left and right of this one are walls: a door here spans x and blocks travel along z.</summary>
     public bool SpansX(int column, int row) => IsWall(column - 1, row) && IsWall(column + 1, row);
 
+    /// <summary>
+    /// True when at most two of the cell's four neighbours are open: a corridor's end or corner, which the avatar
+    /// crosses only on its way to or from one of those two; false at a junction, in a room or for a wall.
+    /// </summary>
+    public bool LeadsOnlyOneWay(int column, int row)
+    {
+        if (IsWall(column, row))
+        {
+            return false;
+        }
+        int open = 0;
+        open += IsWall(column - 1, row) ? 0 : 1;
+        open += IsWall(column + 1, row) ? 0 : 1;
+        open += IsWall(column, row - 1) ? 0 : 1;
+        open += IsWall(column, row + 1) ? 0 : 1;
+        return open <= 2;
+    }
+
     private void RequireOne(char symbol)
     {
         int count = Find(symbol).Count;

@@ -15,7 +15,7 @@ public static class Floors
     public static readonly FloorLayout NightShift = new("Floor Night Shift",
         "#############",
         "#S...$..$...#",
-        "##########=##",
+        "###########=#",
         "#$..$..$....#",
         "#=###########",
         "#.....$....E#",

@@ -27,4 +27,43 @@ public sealed class FloorLayoutTests
         Assert.Equal(new Vector3(2 * FloorLayout.CellSize, 0f, 1 * FloorLayout.CellSize), layout.exit);
         Assert.True(layout.IsWall(-1, 0) && layout.IsWall(2, 9));
     }
+
+    /// <summary>
+    /// A slide door below a corridor that runs past it, and at the end of one that leads only to it: walking by, even
+    /// hugging the wall, leaves the door alone; stepping into the lead-in cell opens it before the avatar reaches it.
+    /// </summary>
+    [Fact]
+    public void A_slide_door_answers_the_corridor_that_ends_at_it_not_the_one_running_past()
+    {
+        using var world = new GameWorld();
+        var layout = new FloorLayout("Door fixture", "#######", "#S....#", "###=###", "###.###", "###E###", "#######");
+        world.runtime.scenes.Register(SceneNames.Game, () =>
+        {
+            GameSceneBuilder.BuildPlayArea([FloorBuilder.Template(layout)], layout.spawn, SceneUi.TapSound());
+            GameSceneBuilder.BuildAudioManager();
+        });
+        world.runtime.StartScene(SceneNames.Game);
+        world.Tick();
+        var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
+        var hugging = new Vector3(0f, AvatarKit.Height, -0.45f);
+
+        for (int column = 1; column <= 5; column++)
+        {
+            StandAt(world, avatar, layout.CellCentre(column, 1) + hugging);
+        }
+        for (int column = 5; column >= 1; column--)
+        {
+            StandAt(world, avatar, layout.CellCentre(column, 1) + hugging);
+        }
+        Assert.Equal((0, 0), (world.log.CountOf(LogLines.OpenTheDoor), world.log.CountOf("Closing")));
+
+        StandAt(world, avatar, layout.CellCentre(3, 3) + new Vector3(0f, AvatarKit.Height, 0f));
+        Assert.Equal(1, world.log.CountOf(LogLines.OpenTheDoor));
+    }
+
+    private static void StandAt(GameWorld world, Transform avatar, Vector3 position)
+    {
+        avatar.position = position;
+        world.Frames(3);
+    }
 }

@@ -135,7 +135,13 @@ public static class GameSceneBuilder
     private static void BuildPlayPanel(Canvas canvas, GameManager2 manager)
     {
         var panel = SceneUi.Layer(canvas, "Game Panel");
-        var bar = UiBuilder.Panel(panel, "Top Bar", ScenePalette.PanelBar, SceneUi.Top, new Vector2(0f, -32f), new Vector2(1280f, 64f));
+        // Stretched across the top edge, so its labels, anchored left, middle and right, follow the window's width.
+        var bar = UiBuilder.Panel(panel, "Top Bar", ScenePalette.PanelBar);
+        var barRect = bar.GetComponent<RectTransform>()!;
+        barRect.anchorMin = new Vector2(0f, 1f);
+        barRect.anchorMax = Vector2.One;
+        barRect.pivot = SceneUi.Top;
+        barRect.sizeDelta = new Vector2(0f, 64f);
         bar.GetComponent<Image>()!.raycastTarget = false;
         manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(150f, 0f), new Vector2(260f, 50f), 30, ScenePalette.Accent);
         SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);

@@ -12,6 +12,26 @@ public sealed class GamePanelTests
     }
 
     [Theory]
+    [InlineData(800, 500)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_top_bar_spans_the_window_with_every_label_inside_it(int width, int height)
+    {
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = 2 });
+        Screen.SetSize(width, height);
+
+        var bar = ScreenRect("Top Bar");
+        Assert.Equal((0f, (float)width, (float)height), (bar.xMin, bar.xMax, bar.yMax));
+        var labels = new[] { "Floor Label", "Cash Caption", "Cash Label", "Total Caption", "Total Label" };
+        for (int i = 0; i < labels.Length; i++)
+        {
+            var label = ScreenRect(labels[i]);
+            Assert.True(label.xMin >= 0f && label.xMax <= width && label.yMin >= bar.yMin && label.yMax <= bar.yMax, $"{labels[i]} at {label}");
+            Assert.True(i == 0 || label.center.X > ScreenRect(labels[i - 1]).center.X, $"{labels[i]} is out of order");
+        }
+    }
+
+    [Theory]
     [InlineData(false, "REPLAY Button", "Game", 1)]
     [InlineData(false, "MENU Button", "Menu", 1)]
     [InlineData(true, "NEXT Button", "Game", 2)]
@@ -38,6 +58,8 @@ public sealed class GamePanelTests
             Assert.Equal($"FLOOR {storedFloor}", LabelText("Floor Label"));
         }
     }
+
+    private static Rect ScreenRect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
 
     private static string LabelText(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
 }

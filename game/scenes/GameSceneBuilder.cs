@@ -127,7 +127,7 @@ public static class GameSceneBuilder
         manager.GameWinUI = EndPanel(canvas, "Win Panel", "FLOOR CLEARED", "You slipped out unseen.",
             ("NEXT", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", "EVERY FLOOR CLEARED", "The whole building, top to bottom.",
-            ("Play again from floor 0", manager.PlayFromFirstFloor), ("Menu", manager.LoadMenu), tapSound);
+            ("Play again from floor 0", manager.PlayFromFirstFloor), ("MENU", manager.LoadMenu), tapSound);
         return manager;
     }
 
@@ -157,12 +157,18 @@ public static class GameSceneBuilder
         var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 290f), out var card);
         SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
         SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
-        float firstWidth = first.caption.Length > 12 ? 300f : 200f;
+        bool longCaption = first.caption.Length > 12;
+        float firstWidth = longCaption ? 300f : 200f;
         const float secondWidth = 200f;
         const float gap = 20f;
         float half = (firstWidth + gap + secondWidth) * 0.5f;
         var buttonSize = new Vector2(firstWidth, 64f);
-        SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
+        var firstButton = SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
+        if (longCaption)
+        {
+            // At the large buttons' size a sentence fills the button edge to edge; the small buttons' size leaves a margin.
+            firstButton.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
+        }
         SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
         return overlay;
     }

@@ -19,29 +19,34 @@ public static class MenuSceneBuilder
         manager.MoreGamesURL = MenuLinks.MoreGamesUrl;
         manager.Subject = MenuLinks.ShareSubject;
         manager.Body = MenuLinks.ShareBody;
+        // Anchored to the left edge's middle and no taller than the smallest window (800×500), so the title stays on
+        // screen and the column keeps clear of the character and of the panel in the bottom-right corner.
         var column = UiBuilder.Rect(canvas, "Menu Column");
-        column.Place(new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(480f, 640f));
-        SceneUi.Label(column, "Title", "NIGHTFLOOR", SceneUi.Top, new Vector2(0f, -50f), new Vector2(480f, 80f), 64, ScenePalette.Accent);
-        SceneUi.Label(column, "Tagline", "Slip out of the building, one floor at a time.", SceneUi.Top, new Vector2(0f, -105f), new Vector2(480f, 30f), 20, ScenePalette.TextDim);
-        manager.CurrentLevelText = SceneUi.Label(column, "Floor Label", "FLOOR 0", SceneUi.Top, new Vector2(0f, -165f), new Vector2(300f, 50f), 36, ScenePalette.TextLight);
-        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-50f, -215f), new Vector2(90f, 36f), 22, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(65f, -215f), new Vector2(120f, 36f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
-        SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(0f, -290f), ButtonSize, manager.LoadLevel, tapSound);
-        SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(0f, -365f), ButtonSize, manager.Shop, tapSound, quiet: true);
-        SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -435f), SmallButtonSize, manager.RateUs, tapSound, quiet: true);
-        SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -435f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true);
-        SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(0f, -500f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
+        column.Place(new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(480f, 480f));
+        SceneUi.Label(column, "Title", "NIGHTFLOOR", SceneUi.Top, new Vector2(0f, -40f), new Vector2(480f, 80f), 64, ScenePalette.Accent);
+        SceneUi.Label(column, "Tagline", "Slip out of the building, one floor at a time.", SceneUi.Top, new Vector2(0f, -90f), new Vector2(480f, 30f), 20, ScenePalette.TextDim);
+        manager.CurrentLevelText = SceneUi.Label(column, "Floor Label", "FLOOR 0", SceneUi.Top, new Vector2(0f, -140f), new Vector2(300f, 50f), 36, ScenePalette.TextLight);
+        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-50f, -185f), new Vector2(90f, 36f), 22, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(65f, -185f), new Vector2(120f, 36f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(0f, -250f), ButtonSize, manager.LoadLevel, tapSound);
+        SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(0f, -320f), ButtonSize, manager.Shop, tapSound, quiet: true);
+        SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -385f), SmallButtonSize, manager.RateUs, tapSound, quiet: true);
+        SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true);
+        SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(0f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
         manager.CustomAds = BuildPlaneModePanel(canvas, tapSound);
     }
 
-    /// <summary>The game's own "advertisement": what the plane-hopping mode is, with a button to close the panel.</summary>
+    /// <summary>
+    /// The game's own "advertisement": a hint that the plane-hopping mode is on its way, in the bottom-right corner
+    /// below the character, with a button to close the panel. It opens nothing, so it promises nothing more.
+    /// </summary>
     private static GameObject BuildPlaneModePanel(Canvas canvas, AudioSource tapSound)
     {
-        var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, new Vector2(1f, 0f), new Vector2(-260f, 125f), new Vector2(460f, 210f));
-        SceneUi.Label(panel.transform, "Heading", "NEW: PLANE HOP", SceneUi.Top, new Vector2(0f, -34f), new Vector2(420f, 40f), 30, ScenePalette.Accent);
-        SceneUi.Label(panel.transform, "Pitch", "Jump from plane to plane", SceneUi.Top, new Vector2(0f, -76f), new Vector2(420f, 28f), 20, ScenePalette.TextLight);
-        SceneUi.Label(panel.transform, "Pitch More", "across rows of night traffic.", SceneUi.Top, new Vector2(0f, -104f), new Vector2(420f, 28f), 20, ScenePalette.TextLight);
-        SceneUi.Button(panel.transform, "Close Button", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(140f, 44f), () => panel.SetActive(false), tapSound, quiet: true);
+        var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, new Vector2(1f, 0f), new Vector2(-185f, 80f), new Vector2(340f, 140f));
+        SceneUi.Label(panel.transform, "Heading", "COMING SOON: PLANE HOP", SceneUi.Top, new Vector2(0f, -22f), new Vector2(320f, 30f), 22, ScenePalette.Accent);
+        SceneUi.Label(panel.transform, "Pitch", "Jump from plane to plane", SceneUi.Top, new Vector2(0f, -50f), new Vector2(320f, 22f), 17, ScenePalette.TextLight);
+        SceneUi.Label(panel.transform, "Pitch More", "across rows of night traffic.", SceneUi.Top, new Vector2(0f, -72f), new Vector2(320f, 22f), 17, ScenePalette.TextLight);
+        SceneUi.Button(panel.transform, "Close Button", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(120f, 36f), () => panel.SetActive(false), tapSound, quiet: true);
         panel.SetActive(false);
         return panel;
     }

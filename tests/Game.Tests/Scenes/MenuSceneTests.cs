@@ -18,6 +18,30 @@ public sealed class MenuSceneTests
         Assert.Null(GameObject.Find("Plane Mode Panel"));
     }
 
+    /// <summary>From the smallest window to full HD: everything on screen, the panel clear of every button, and it only hints.</summary>
+    [Theory]
+    [InlineData(800, 500)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_menu_fits_the_window_and_the_plane_mode_panel_covers_no_button(int width, int height)
+    {
+        using var world = ScenePlay.Start(SceneNames.Menu);
+        Screen.SetSize(width, height);
+        world.RunFor(2.1);
+
+        var screen = new Rect(0f, 0f, width, height);
+        string[] column = ["Title", "Tagline", "Floor Label", "Cash Label", "Play Button", "Characters Button", "Rate Button", "More Games Button", "Share Button"];
+        var panel = ScreenRect("Plane Mode Panel");
+        Assert.True(Inside(panel, screen), $"the panel at {panel}");
+        foreach (var name in column)
+        {
+            var rect = ScreenRect(name);
+            Assert.True(Inside(rect, screen), $"{name} at {rect}");
+            Assert.False(Overlap(rect, panel), $"{name} at {rect} is under the panel at {panel}");
+        }
+        Assert.StartsWith("COMING SOON", GameObject.Find("Heading")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("Play Button", "Game")]
     [InlineData("Characters Button", "CharacterSelection")]
@@ -44,4 +68,11 @@ public sealed class MenuSceneTests
         Assert.Equal((MenuLinks.ShareSubject, MenuLinks.ShareBody), (share.subject, share.text));
         Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);
     }
+
+    private static Rect ScreenRect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
+
+    private static bool Inside(Rect rect, Rect screen) =>
+        rect.xMin >= screen.xMin && rect.yMin >= screen.yMin && rect.xMax <= screen.xMax && rect.yMax <= screen.yMax;
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 }

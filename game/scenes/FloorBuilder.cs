@@ -27,7 +27,7 @@ public static class FloorBuilder
         BuildWalls(floor, layout);
         BuildCells(floor, layout);
         AvatarKit.Build(floor, layout.spawn);
-        FloorKit.ExitHint(floor, layout.spawn, layout.exit);
+        FloorKit.ExitHint(floor, layout.spawn, layout.FirstStepTowardExit());
         extras?.Invoke(floor, layout);
         return root;
     }

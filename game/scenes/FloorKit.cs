@@ -159,11 +159,12 @@ public static class FloorKit
         return stairs;
     }
 
-    /// <summary>A flat arrow near <paramref name="from"/> pointing at <paramref name="to"/>, fading in and out as a hint.</summary>
-    public static ExitArrowHelper ExitHint(Transform floor, Vector3 from, Vector3 to)
+    /// <summary>
+    /// A flat arrow just beyond <paramref name="from"/> pointing along <paramref name="direction"/> (the first step of
+    /// the way out, so it lies on open floor rather than under a wall), fading in and out as a hint.
+    /// </summary>
+    public static ExitArrowHelper ExitHint(Transform floor, Vector3 from, Vector3 direction)
     {
-        var toward = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
-        var direction = toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) : Vector3.UnitZ;
         var arrow = new GameObject("Exit Hint");
         arrow.transform.SetParent(floor, false);
         arrow.transform.localPosition = from + direction * 1.2f + new Vector3(0f, 0.06f, 0f);

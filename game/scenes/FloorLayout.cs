@@ -10,6 +10,8 @@ public sealed class FloorLayout
     /// <summary>World units per cell.</summary>
     public const float CellSize = 1.5f;
 
+    private static readonly (int dx, int dy)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     private readonly string[] rows;
 
     public FloorLayout(string name, params string[] rows)
@@ -74,6 +76,46 @@ public sealed class FloorLayout
     public bool SpansX(int column, int row) => IsWall(column - 1, row) && IsWall(column + 1, row);
 
     /// <summary>
+    /// Which way the first step from the spawn goes on a shortest walk over the drawing's cells to the exit (walls and
+    /// the stairwell closed, every door open), as a unit vector along x or z. A drawing whose exit cannot be reached
+    /// from its spawn is refused with the floor named.
+    /// </summary>
+    public Vector3 FirstStepTowardExit()
+    {
+        var spawnCell = CellOf(FloorLegend.Spawn);
+        var exitCell = CellOf(FloorLegend.Exit);
+        // Searched from the exit, so the cell the spawn is first reached from is the spawn's first step.
+        var cameFrom = new int[width * height];
+        Array.Fill(cameFrom, -1);
+        var frontier = new Queue<int>();
+        int exitIndex = exitCell.row * width + exitCell.column;
+        int spawnIndex = spawnCell.row * width + spawnCell.column;
+        cameFrom[exitIndex] = exitIndex;
+        frontier.Enqueue(exitIndex);
+        while (frontier.Count > 0 && cameFrom[spawnIndex] < 0)
+        {
+            int index = frontier.Dequeue();
+            foreach (var (dx, dy) in Steps)
+            {
+                int column = index % width + dx;
+                int row = index / width + dy;
+                if (!IsWalkable(column, row) || cameFrom[row * width + column] >= 0)
+                {
+                    continue;
+                }
+                cameFrom[row * width + column] = index;
+                frontier.Enqueue(row * width + column);
+            }
+        }
+        if (cameFrom[spawnIndex] < 0)
+        {
+            throw new ArgumentException($"Floor '{name}' has no open way from '{FloorLegend.Spawn}' to '{FloorLegend.Exit}'.");
+        }
+        int next = cameFrom[spawnIndex];
+        return Vector3.Normalize(CellCentre(next % width, next / width) - CellCentre(spawnCell.column, spawnCell.row));
+    }
+
+    /// <summary>
     /// True when at most two of the cell's four neighbours are open: a corridor's end or corner, which the avatar
     /// crosses only on its way to or from one of those two; false at a junction, in a room or for a wall.
     /// </summary>
@@ -89,6 +131,21 @@ public sealed class FloorLayout
         open += IsWall(column, row - 1) ? 0 : 1;
         open += IsWall(column, row + 1) ? 0 : 1;
         return open <= 2;
+    }
+
+    private bool IsWalkable(int column, int row) => !IsWall(column, row) && this[column, row] != FloorLegend.Stairwell;
+
+    private (int column, int row) CellOf(char symbol)
+    {
+        for (int row = 0; row < rows.Length; row++)
+        {
+            int column = rows[row].IndexOf(symbol, StringComparison.Ordinal);
+            if (column >= 0)
+            {
+                return (column, row);
+            }
+        }
+        throw new ArgumentException($"Floor '{name}' has no '{symbol}' cell.");
     }
 
     private void RequireOne(char symbol)

@@ -8,6 +8,7 @@ public sealed class FloorLayoutTests
     [InlineData(new[] { "#####", "#S.E#", "#E..#", "#####" }, "exactly one 'E'")]
     [InlineData(new[] { "#######", "#S.A.E#", "#######" }, "door letter")]
     [InlineData(new[] { "#######", "#SaAAE#", "#######" }, "door letter")]
+    [InlineData(new[] { "#####", "#S#E#", "#####" }, "no open way")]
     public void A_drawing_that_cannot_be_played_is_refused_with_the_floor_named(string[] rows, string reason)
     {
         using var world = new GameWorld();
@@ -26,6 +27,37 @@ public sealed class FloorLayoutTests
         Assert.Equal(new Vector3(1 * FloorLayout.CellSize, 0f, 2 * FloorLayout.CellSize), layout.spawn);
         Assert.Equal(new Vector3(2 * FloorLayout.CellSize, 0f, 1 * FloorLayout.CellSize), layout.exit);
         Assert.True(layout.IsWall(-1, 0) && layout.IsWall(2, 9));
+    }
+
+    /// <summary>The first step of the way out, where a straight line to the exit would run into a wall.</summary>
+    [Theory]
+    [InlineData(new[] { "######", "#S...#", "####.#", "#E...#", "######" }, 1f, 0f)]
+    [InlineData(new[] { "#####", "#..E#", "#.###", "#S###", "#####" }, 0f, 1f)]
+    [InlineData(new[] { "#######", "#m.S..#", "###.###", "#E..aA#", "#######" }, 0f, -1f)]
+    public void The_way_out_starts_along_open_cells(string[] rows, float x, float z)
+    {
+        var step = new FloorLayout("Way out", rows).FirstStepTowardExit();
+
+        Assert.Equal(new Vector3(x, 0f, z), step);
+    }
+
+    /// <summary>The arrow's tail, tip and both barbs, as the hint mesh draws them, each over an open cell.</summary>
+    [Theory]
+    [MemberData(nameof(FloorRouteTests.FloorIndices), MemberType = typeof(FloorRouteTests))]
+    public void Every_floors_exit_hint_lies_on_open_cells(int floor)
+    {
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = floor });
+        var layout = Floors.Plans[floor].layout;
+        var hint = GameObject.Find("Exit Hint")!.transform;
+
+        Vector3[] outline = [new(0f, 0f, -0.8f), new(0f, 0f, 0.8f), new(-0.45f, 0f, 0.1f), new(0.45f, 0f, 0.1f)];
+        foreach (var point in outline)
+        {
+            var onFloor = hint.parent!.InverseTransformPoint(hint.TransformPoint(point));
+            int column = (int)MathF.Round(onFloor.X / FloorLayout.CellSize);
+            int row = layout.height - 1 - (int)MathF.Round(onFloor.Z / FloorLayout.CellSize);
+            Assert.False(layout.IsWall(column, row), $"The hint on floor {floor} reaches over wall cell ({column}, {row}).");
+        }
     }
 
     /// <summary>

@@ -26,8 +26,9 @@ public static class FloorBuilder
         FloorKit.Slab(floor, layout);
         BuildWalls(floor, layout);
         BuildCells(floor, layout);
-        AvatarKit.Build(floor, layout.spawn);
-        FloorKit.ExitHint(floor, layout.spawn, layout.FirstStepTowardExit());
+        var firstStep = layout.FirstStepTowardExit();
+        AvatarKit.Build(floor, layout.spawn, firstStep);
+        FloorKit.ExitHint(floor, layout.spawn, firstStep);
         extras?.Invoke(floor, layout);
         return root;
     }

@@ -22,12 +22,14 @@ public static class AvatarKit
     /// </summary>
     public const PlayerManager.ControlType ControlMode = PlayerManager.ControlType.keyboardCtrl;
 
-    public static GameObject Build(Transform floor, Vector3 spawn)
+    /// <summary>The avatar at <paramref name="spawn"/>, facing <paramref name="facing"/>: the first step of the way out, so Up walks it.</summary>
+    public static GameObject Build(Transform floor, Vector3 spawn, Vector3 facing)
     {
         var avatar = new GameObject("Player");
         avatar.tag = GameTags.Player;
         avatar.transform.SetParent(floor, false);
         avatar.transform.localPosition = new Vector3(spawn.X, Height, spawn.Z);
+        avatar.transform.localRotation = Rotation.LookRotation(facing, Vector3.UnitY);
         AddFootprint(avatar);
         AddBody(avatar);
         // Its own clip is what a laser barrier sets off; catches and keys swap in their own.

@@ -7,6 +7,11 @@ namespace Nightfloor.Game;
 /// </summary>
 public static class FloorBuilder
 {
+    // A slide door's volume reaches a cell and a half where a corridor ends at the door, so it opens as the avatar walks
+    // up, before it bumps into it; short of the next cell where a corridor runs past, so walking by does not toggle it.
+    private const float LeadInReach = FloorLayout.CellSize * 1.3f;
+    private const float PassingReach = FloorLayout.CellSize * 0.4f;
+
     public static ObjectTemplate Template(FloorLayout layout, Action<Transform, FloorLayout>? extras = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
@@ -21,8 +26,9 @@ public static class FloorBuilder
         FloorKit.Slab(floor, layout);
         BuildWalls(floor, layout);
         BuildCells(floor, layout);
-        AvatarKit.Build(floor, layout.spawn);
-        FloorKit.ExitHint(floor, layout.spawn, layout.FirstStepTowardExit());
+        var firstStep = layout.FirstStepTowardExit();
+        AvatarKit.Build(floor, layout.spawn, firstStep);
+        FloorKit.ExitHint(floor, layout.spawn, firstStep);
         extras?.Invoke(floor, layout);
         return root;
     }
@@ -92,11 +98,6 @@ public static class FloorBuilder
                 break;
         }
     }
-
-    // A cell and a half either side where a corridor ends at the door, so it opens as the avatar walks up, before it
-    // bumps into it; short of the next cell where a corridor runs past, so walking by does not toggle it.
-    private const float LeadInReach = FloorLayout.CellSize * 1.3f;
-    private const float PassingReach = FloorLayout.CellSize * 0.4f;
 
     private static void SlideDoor(Transform floor, FloorLayout layout, int column, int row)
     {

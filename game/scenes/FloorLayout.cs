@@ -10,6 +10,8 @@ public sealed class FloorLayout
     /// <summary>World units per cell.</summary>
     public const float CellSize = 1.5f;
 
+    private static readonly (int dx, int dy)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     private readonly string[] rows;
 
     public FloorLayout(string name, params string[] rows)
@@ -130,8 +132,6 @@ public sealed class FloorLayout
         open += IsWall(column, row + 1) ? 0 : 1;
         return open <= 2;
     }
-
-    private static readonly (int dx, int dy)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     private bool IsWalkable(int column, int row) => !IsWall(column, row) && this[column, row] != FloorLegend.Stairwell;
 

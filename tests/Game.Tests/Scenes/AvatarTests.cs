@@ -48,6 +48,8 @@ public sealed class AvatarTests
         using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = 1 });
         var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
         var start = avatar.position;
+        // A quarter turn to the right, seen from above.
+        var turned = new Vector3(avatar.forward.Z, 0f, -avatar.forward.X);
 
         world.Hold(KeyCode.D);
         world.Frames(30);
@@ -55,8 +57,25 @@ public sealed class AvatarTests
         world.Frames(20);
 
         Assert.True(Vector3.Distance(start, avatar.position) < 0.01f);
-        Assert.True(Vector3.Dot(avatar.forward, Vector3.UnitX) > 0.99f, $"avatar faces {avatar.forward}");
-        Assert.True(Vector3.Dot(avatar.Find("Character")!.forward, Vector3.UnitX) > 0.98f);
+        Assert.True(Vector3.Dot(avatar.forward, turned) > 0.99f, $"avatar faces {avatar.forward}");
+        Assert.True(Vector3.Dot(avatar.Find("Character")!.forward, turned) > 0.98f);
+    }
+
+    /// <summary>Up first walks the avatar a cell's worth along the way out, not into a wall, and the model faces that way.</summary>
+    [Theory]
+    [MemberData(nameof(FloorRouteTests.FloorIndices), MemberType = typeof(FloorRouteTests))]
+    public void On_every_floor_the_avatar_starts_facing_the_way_out(int floor)
+    {
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = floor });
+        var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
+        var firstStep = Floors.Plans[floor].layout.FirstStepTowardExit();
+        var start = avatar.position;
+
+        world.Hold(KeyCode.UpArrow);
+        world.Frames(30);
+
+        Assert.True(Vector3.Dot(avatar.position - start, firstStep) > 0.8f * FloorLayout.CellSize, $"walked {avatar.position - start}");
+        Assert.True(Vector3.Dot(avatar.Find("Character")!.forward, firstStep) > 0.98f);
     }
 
     [Fact]

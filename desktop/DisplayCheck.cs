@@ -36,6 +36,22 @@ public static partial class DisplayCheck
         return x11Opens(display) ? null : $"the display '{display}' (DISPLAY) cannot be opened. " + Remedy;
     }
 
+    /// <summary>
+    /// The connection the check opened, kept until the window is open: an X server whose last client leaves resets
+    /// itself, and a window opened during that reset fails inside the windowing library, which then crashes.
+    /// </summary>
+    private static IntPtr heldConnection;
+
+    /// <summary>Lets go of the display connection the check kept; called once the window is open (or has failed).</summary>
+    public static void ReleaseHeldConnection()
+    {
+        if (heldConnection != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(heldConnection);
+            heldConnection = IntPtr.Zero;
+        }
+    }
+
     private static bool X11DisplayOpens(string name)
     {
         try
@@ -45,7 +61,8 @@ public static partial class DisplayCheck
             {
                 return false;
             }
-            _ = XCloseDisplay(connection);
+            ReleaseHeldConnection();
+            heldConnection = connection;
             return true;
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)

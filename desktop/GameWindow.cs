@@ -39,6 +39,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.width, options.height, Title);
+        DisplayCheck.ReleaseHeldConnection();
         if (!Raylib.IsWindowReady())
         {
             return null;

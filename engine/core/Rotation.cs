@@ -28,7 +28,7 @@ public static class Rotation
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var up = Vector3.Transform(Axes.Up, rotation);
         float sinPitch = Math.Clamp(-forward.Y, -1f, 1f);
         float pitch = MathF.Asin(sinPitch);
         float yaw;
@@ -59,7 +59,7 @@ public static class Rotation
         if (x.LengthSquared() < 1e-12f)
         {
             // Forward is parallel to up: pick any perpendicular right.
-            x = Vector3.Cross(MathF.Abs(z.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, z);
+            x = Vector3.Cross(MathF.Abs(z.Y) < 0.9f ? Axes.Up : Vector3.UnitX, z);
         }
         x = Vector3.Normalize(x);
         var y = Vector3.Cross(z, x);
@@ -71,7 +71,7 @@ public static class Rotation
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Axes.Up);
 
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)

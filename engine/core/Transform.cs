@@ -140,12 +140,12 @@ public sealed class Transform : Component
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
-        set => rotation = Rotation.LookRotation(value, Vector3.UnitY);
+        set => rotation = Rotation.LookRotation(value, Axes.Up);
     }
 
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
 
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 up => Vector3.Transform(Axes.Up, rotation);
 
     /// <summary>World matrix (row-vector convention of System.Numerics: v' = v × M).</summary>
     public Matrix4x4 localToWorldMatrix
@@ -205,9 +205,9 @@ public sealed class Transform : Component
         }
     }
 
-    public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
+    public void LookAt(Transform target) => LookAt(target.position, Axes.Up);
 
-    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Axes.Up);
 
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
     {

@@ -74,7 +74,7 @@ internal sealed class ColliderShape : RigidBodyShape
                     MathF.Abs(m.M31) * halfExtents.X + MathF.Abs(m.M32) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
                 break;
             case ShapeKind.Capsule:
-                var axis = JVector.Transform(JVector.UnitY, worldRotation);
+                var axis = JVector.Transform(new JVector(0f, 1f, 0f), worldRotation);
                 reach = new JVector(
                     MathF.Abs(axis.X) * halfLength + radius,
                     MathF.Abs(axis.Y) * halfLength + radius,

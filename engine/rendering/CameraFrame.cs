@@ -14,7 +14,7 @@ internal readonly struct CameraFrame
         var rotation = transform.rotation;
         forward = Vector3.Transform(Vector3.UnitZ, rotation);
         right = Vector3.Transform(Vector3.UnitX, rotation);
-        up = Vector3.Transform(Vector3.UnitY, rotation);
+        up = Vector3.Transform(Axes.Up, rotation);
         aspect = camera.aspect;
         orthographic = camera.orthographic;
         orthographicHalfHeight = camera.orthographicSize;

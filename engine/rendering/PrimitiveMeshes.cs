@@ -18,8 +18,8 @@ internal static class PrimitiveMeshes
             case PrimitiveType.Sphere: BuildRounded(builder, 0f); break;
             case PrimitiveType.Capsule: BuildRounded(builder, 0.5f); break;
             case PrimitiveType.Cylinder: BuildCylinder(builder); break;
-            case PrimitiveType.Plane: BuildGrid(builder, 10f, 10, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY); break;
-            case PrimitiveType.Quad: BuildGrid(builder, 1f, 1, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ); break;
+            case PrimitiveType.Plane: BuildGrid(builder, 10f, 10, Vector3.UnitX, Vector3.UnitZ, Axes.Up); break;
+            case PrimitiveType.Quad: BuildGrid(builder, 1f, 1, Vector3.UnitX, Axes.Up, -Vector3.UnitZ); break;
             default: throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive.");
         }
         return builder.ToMesh(type.ToString());
@@ -27,10 +27,10 @@ internal static class PrimitiveMeshes
 
     private static void BuildCube(Builder builder)
     {
-        ReadOnlySpan<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        ReadOnlySpan<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Axes.Up, -Axes.Up, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var normal in normals)
         {
-            var across = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var across = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Axes.Up;
             var side = Vector3.Cross(normal, across);
             int first = builder.count;
             for (int corner = 0; corner < 4; corner++)
@@ -96,8 +96,8 @@ internal static class PrimitiveMeshes
             float phi = 2f * MathF.PI * segment / Segments;
             var radial = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
             float u = (float)segment / Segments;
-            builder.Add(radial * 0.5f + Vector3.UnitY, radial, new Vector2(u, 1f));
-            builder.Add(radial * 0.5f - Vector3.UnitY, radial, new Vector2(u, 0f));
+            builder.Add(radial * 0.5f + Axes.Up, radial, new Vector2(u, 1f));
+            builder.Add(radial * 0.5f - Axes.Up, radial, new Vector2(u, 0f));
         }
         for (int segment = 0; segment < Segments; segment++)
         {

@@ -364,7 +364,7 @@ public sealed class PlayerManager : Behaviour
             transform.LookAt(inputPos);
             return;
         }
-        rotation = Rotation.LookRotation(inputPos - transform.position, Vector3.UnitY);
+        rotation = Rotation.LookRotation(inputPos - transform.position, Axes.Up);
         float share = Math.Min(lookDelay * Time.deltaTime, 1f);
         transform.rotation = Quaternion.Slerp(transform.rotation, rotation, share);
     }

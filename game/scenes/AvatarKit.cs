@@ -29,7 +29,7 @@ public static class AvatarKit
         avatar.tag = GameTags.Player;
         avatar.transform.SetParent(floor, false);
         avatar.transform.localPosition = new Vector3(spawn.X, Height, spawn.Z);
-        avatar.transform.localRotation = Rotation.LookRotation(facing, Vector3.UnitY);
+        avatar.transform.localRotation = Rotation.LookRotation(facing, Axes.Up);
         AddFootprint(avatar);
         AddBody(avatar);
         // Its own clip is what a laser barrier sets off; catches and keys swap in their own.

@@ -71,7 +71,7 @@ public static class FloorKit
         volume.isTrigger = true;
         var through = spansX ? Vector3.UnitZ : Vector3.UnitX;
         var across = spansX ? Vector3.UnitX : Vector3.UnitZ;
-        volume.size = across * FloorLayout.CellSize + through * (reachBack + reachAhead) + Vector3.UnitY;
+        volume.size = across * FloorLayout.CellSize + through * (reachBack + reachAhead) + Axes.Up;
         volume.center = through * ((reachAhead - reachBack) * 0.5f);
         ScenePieces.Part(root.transform, PrimitiveType.Cube, "Slide Door Rail", ScenePalette.SlideDoorRail, new Vector3(0f, -0.49f, 0f),
             spansX ? new Vector3(FloorLayout.CellSize, 0.02f, 0.5f) : new Vector3(0.5f, 0.02f, FloorLayout.CellSize));
@@ -168,7 +168,7 @@ public static class FloorKit
         var arrow = new GameObject("Exit Hint");
         arrow.transform.SetParent(floor, false);
         arrow.transform.localPosition = from + direction * 1.2f + new Vector3(0f, 0.06f, 0f);
-        arrow.transform.localRotation = Rotation.LookRotation(direction, Vector3.UnitY);
+        arrow.transform.localRotation = Rotation.LookRotation(direction, Axes.Up);
         var renderer = arrow.AddComponent<MeshRenderer>();
         renderer.mesh = FloorMeshes.Arrow;
         renderer.material.color = ScenePalette.Hint;

@@ -34,7 +34,7 @@ public static class FloorMeshes
     private static Mesh Flat(string name, Vector3[] vertices, int[] triangles, Vector2[] uv)
     {
         var normals = new Vector3[vertices.Length];
-        Array.Fill(normals, Vector3.UnitY);
+        Array.Fill(normals, Axes.Up);
         var mesh = new Mesh(name) { vertices = vertices, normals = normals, uv = uv, triangles = triangles };
         mesh.RecalculateBounds();
         return mesh;

@@ -34,7 +34,7 @@ public static class HazardKit
         var start = ScenePieces.Empty("Laser Track Start", floor, AtBeamHeight(trackStart));
         var end = ScenePieces.Empty("Laser Track End", floor, AtBeamHeight(trackEnd));
         Rail(floor, trackStart, trackEnd);
-        var emitter = Emitter(floor, "Moving Laser", trackStart, Rotation.LookRotation(beam, Vector3.UnitY));
+        var emitter = Emitter(floor, "Moving Laser", trackStart, Rotation.LookRotation(beam, Axes.Up));
         var laser = emitter.AddComponent<MovingLaser>();
         laser.laserShootPoint = ShootPoint(emitter);
         laser.dummyStartPos = start.transform;
@@ -156,7 +156,7 @@ public static class HazardKit
         var rail = ScenePieces.Part(floor, PrimitiveType.Cube, "Laser Rail", HazardPalette.Rail, (from + to) * 0.5f + new Vector3(0f, 0.015f, 0f), new Vector3(0.12f, 0.01f, length));
         if (along.LengthSquared() > 1e-6f)
         {
-            rail.transform.localRotation = Rotation.LookRotation(along, Vector3.UnitY);
+            rail.transform.localRotation = Rotation.LookRotation(along, Axes.Up);
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class ModelFacing : Behaviour
         Quaternion? wanted = null;
         if (moved.LengthSquared() > MovingSquared)
         {
-            wanted = Rotation.LookRotation(Vector3.Normalize(moved), Vector3.UnitY);
+            wanted = Rotation.LookRotation(Vector3.Normalize(moved), Axes.Up);
         }
         else if (heading != lastHeading)
         {

@@ -86,7 +86,7 @@ public sealed class TransformTests : IDisposable
         t.position = new Vector3(1, 0, 1);
         t.LookAt(new Vector3(1, 0, -4));
         AssertNear(-Vector3.UnitZ, t.forward);
-        AssertNear(Vector3.UnitY, t.up);
+        AssertNear(Axes.Up, t.up);
         Assert.Equal(180f, t.eulerAngles.Y, 2);
     }
 

@@ -106,7 +106,7 @@ public sealed class CollisionTests
         Steps(runtime, 20);
         Assert.Null(collider.attachedRigidbody);
         Assert.Equal(fallen, crate.transform.position.Y, 2);
-        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Axes.Up, out var hit));
         Assert.Equal("Shell", hit.collider.name);
         Assert.Equal(10f - (fallen + 0.5f), hit.distance, 2);
     }

@@ -37,7 +37,7 @@ public sealed class CameraTests
         AssertClose(new Vector3(sx, sy, 10f), back);
 
         var ray = camera.ScreenPointToRay(new Vector3(sx, sy, 0f));
-        AssertClose(-Vector3.UnitY, ray.direction);
+        AssertClose(-Axes.Up, ray.direction);
         AssertClose(new Vector3(wx, 10f - camera.nearClipPlane, wz), ray.origin);
     }
 

@@ -85,7 +85,7 @@ public sealed class MeshTests
     [Fact]
     public void A_custom_mesh_rejects_triangles_outside_its_vertices()
     {
-        var mesh = new Mesh("Bad") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
+        var mesh = new Mesh("Bad") { vertices = [Vector3.Zero, Vector3.UnitX, Axes.Up] };
 
         Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1, 3]);
         Assert.Throws<ArgumentException>(() => mesh.triangles = [0, 1]);

@@ -10,7 +10,7 @@ internal static class TestCameras
         camera.orthographic = true;
         camera.orthographicSize = 5f;
         camera.transform.position = new Vector3(0f, 10f, 0f);
-        camera.transform.rotation = Rotation.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        camera.transform.rotation = Rotation.LookRotation(-Axes.Up, Vector3.UnitZ);
         return camera;
     }
 }

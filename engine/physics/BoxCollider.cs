@@ -8,21 +8,13 @@ public sealed class BoxCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set
-        {
-            centerValue = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref centerValue, value);
     }
 
     public Vector3 size
     {
         get => sizeValue;
-        set
-        {
-            sizeValue = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref sizeValue, value);
     }
 
     internal override Vector3 localCenter => centerValue;

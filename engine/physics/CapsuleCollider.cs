@@ -13,32 +13,20 @@ public sealed class CapsuleCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set
-        {
-            centerValue = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref centerValue, value);
     }
 
     public float radius
     {
         get => radiusValue;
-        set
-        {
-            radiusValue = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref radiusValue, value);
     }
 
     /// <summary>Full height, both caps included.</summary>
     public float height
     {
         get => heightValue;
-        set
-        {
-            heightValue = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref heightValue, value);
     }
 
     /// <summary>The axis the capsule lies along: 0 = x, 1 = y, 2 = z.</summary>

@@ -66,6 +66,13 @@ public abstract class Collider : Component
     internal virtual Quaternion axisRotation => Quaternion.Identity;
 
     /// <summary>Called by a kind's geometry setters: the shape is rebuilt at once, so that queries see the new size.</summary>
+    /// <summary>Sets a geometry field; the shape follows before the next physics step.</summary>
+    private protected void SetGeometry<T>(ref T field, T value)
+    {
+        field = value;
+        MarkGeometryDirty();
+    }
+
     private protected void MarkGeometryDirty()
     {
         geometryDirty = true;

@@ -15,11 +15,7 @@ public sealed class MeshCollider : Collider
     public Mesh? sharedMesh
     {
         get => mesh;
-        set
-        {
-            mesh = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref mesh, value);
     }
 
     internal override Vector3 localCenter => SourceBounds().center;

@@ -8,21 +8,13 @@ public sealed class SphereCollider : Collider
     public Vector3 center
     {
         get => centerValue;
-        set
-        {
-            centerValue = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref centerValue, value);
     }
 
     public float radius
     {
         get => radiusValue;
-        set
-        {
-            radiusValue = value;
-            MarkGeometryDirty();
-        }
+        set => SetGeometry(ref radiusValue, value);
     }
 
     internal override Vector3 localCenter => centerValue;

@@ -96,24 +96,26 @@ public static class GameSceneBuilder
         var canvas = UiBuilder.Canvas("Joystick Canvas", sortingOrder: 0);
         var area = SceneUi.Layer(canvas, ObjectNames.Joystick);
         var joystick = area.gameObject.AddComponent<Joystick>();
-        var pad = UiBuilder.Rect(area, "Joystick Pad");
-        pad.Place(SceneUi.Centre, Vector2.Zero, new Vector2(170f, 170f));
-        var padImage = pad.gameObject.AddComponent<Image>();
-        padImage.texture = SceneUi.Ring;
-        padImage.color = ScenePalette.JoystickBase;
-        padImage.raycastTarget = false;
-        var knob = UiBuilder.Rect(area, "Joystick Knob");
-        knob.Place(SceneUi.Centre, Vector2.Zero, new Vector2(72f, 72f));
-        var knobImage = knob.gameObject.AddComponent<Image>();
-        knobImage.texture = SceneUi.Disc;
-        knobImage.color = ScenePalette.JoystickKnob;
-        knobImage.raycastTarget = false;
+        var pad = JoystickPart(area, "Joystick Pad", 170f, SceneUi.Ring, ScenePalette.JoystickBase);
+        var knob = JoystickPart(area, "Joystick Knob", 72f, SceneUi.Disc, ScenePalette.JoystickKnob);
         joystick.center = pad;
         joystick.knob = knob;
         joystick.range = 0.5f;
         var fixer = area.gameObject.AddComponent<JoystickPositionFixer>();
         fixer.joystick = area.gameObject;
         fixer.jPad = pad.gameObject;
+    }
+
+    /// <summary>A round joystick piece that lets presses through to the joystick's own area.</summary>
+    private static RectTransform JoystickPart(RectTransform area, string name, float size, Texture2D texture, Color color)
+    {
+        var part = UiBuilder.Rect(area, name);
+        part.Place(SceneUi.Centre, Vector2.Zero, new Vector2(size, size));
+        var image = part.gameObject.AddComponent<Image>();
+        image.texture = texture;
+        image.color = color;
+        image.raycastTarget = false;
+        return part;
     }
 
     private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, AudioSource tapSound)

@@ -112,7 +112,7 @@ public sealed class Launcher
         {
             for (int frame = 0; options.frames == null || frame < options.frames; frame++)
             {
-                if (stopRequested || host.shouldClose)
+                if (stopRequested || host.shouldClose || runtime.quitRequested)
                 {
                     break;
                 }

@@ -70,6 +70,9 @@ public sealed class Runtime : IDisposable
 
     public string ActiveSceneName => activeScene.name;
 
+    /// <summary>The game asked to end (<see cref="Application.Quit"/>); the host stops after this frame.</summary>
+    public bool quitRequested { get; private set; }
+
     public int ObjectCount => objects.Count;
 
     internal bool isBuilding => buildDepth > 0;
@@ -534,6 +537,8 @@ public sealed class Runtime : IDisposable
     }
 
     // ---- scenes ----
+
+    internal void RequestQuit() => quitRequested = true;
 
     internal void RequestSceneLoad(string sceneName)
     {

@@ -64,6 +64,29 @@ public sealed class FollowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.125f, 7f)]
+    [InlineData(1f, 0f)]
+    [InlineData(1.5f, 0f)]
+    [InlineData(0f, 8f)]
+    [InlineData(-0.5f, 8f)]
+    public void The_smooth_follower_covers_its_share_of_the_gap_each_physics_step(float smoothSpeed, float gapAfter)
+    {
+        var target = new GameObject("Target");
+        target.transform.position = new Vector3(2f, 1f, 3f);
+        var follower = new GameObject("Follower");
+        var offset = new Vector3(0f, 4f, 0f);
+        follower.transform.position = target.transform.position + offset + new Vector3(8f, 0f, 0f);
+        var follow = follower.AddComponent<SmoothFollow>();
+        follow.target = target.transform;
+        follow.offset = offset;
+        follow.smoothSpeed = smoothSpeed;
+
+        world.Tick(0.02);
+
+        Assert.Equal(gapAfter, Vector3.Distance(follower.transform.position, target.transform.position + offset), 4);
+    }
+
+    [Theory]
     [InlineData(0f, 10f, 0.2f, 1.04f)]
     [InlineData(2f, 4f, 1f, 4f)]
     [InlineData(2f, 4f, 7f, 4f)]

@@ -9,5 +9,7 @@ public static class GameScenes
         registry.Register(SceneNames.Menu, MenuSceneBuilder.Build);
         registry.Register(SceneNames.Game, GameSceneBuilder.Build);
         registry.Register(SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        registry.Register(SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
+        PlaygroundSceneBuilder.RegisterAll(registry);
     }
 }

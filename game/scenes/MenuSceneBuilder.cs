@@ -32,8 +32,10 @@ public static class MenuSceneBuilder
         SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(0f, -320f), ButtonSize, manager.Shop, tapSound, quiet: true);
         SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -385f), SmallButtonSize, manager.RateUs, tapSound, quiet: true);
         SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true);
-        SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(0f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
+        SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(-77f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
+        SceneUi.Button(column, "Scenes Button", "SCENES", SceneUi.Top, new Vector2(77f, -445f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.SceneSelection), tapSound, quiet: true);
         manager.CustomAds = BuildPlaneModePanel(canvas, tapSound);
+        ExitDialogKit.Build(UiBuilder.Canvas("Exit Canvas", sortingOrder: 30), tapSound);
     }
 
     /// <summary>

@@ -34,6 +34,22 @@ public sealed class LaunchFailureTests
     }
 
     [Fact]
+    public void A_game_that_asks_to_quit_ends_after_that_frame_with_its_settings_written()
+    {
+        using var folder = new TemporaryDirectory();
+
+        var run = HeadlessRun.Start($"--scene Quitting --headless --frames 100 --data-dir {folder.path}", scenes =>
+            scenes.Register("Quitting", () =>
+            {
+                new GameObject("Counter").AddComponent<FrameCounter>();
+                new GameObject("Quitter").AddComponent<QuitAtFrameFour>();
+            }));
+
+        Assert.Equal((0, ""), (run.exitCode, run.errors));
+        Assert.Contains("\"Frames\": 4", System.IO.File.ReadAllText(folder.File("settings.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Without_log_a_damaged_settings_file_is_still_reported_on_the_error_stream()
     {
         using var folder = new TemporaryDirectory();
@@ -51,5 +67,16 @@ public sealed class LaunchFailureTests
     private sealed class FrameCounter : Behaviour
     {
         public override void Update() => PlayerPrefs.SetInt("Frames", Time.frameCount);
+    }
+
+    private sealed class QuitAtFrameFour : Behaviour
+    {
+        public override void Update()
+        {
+            if (Time.frameCount == 4)
+            {
+                Application.Quit();
+            }
+        }
     }
 }

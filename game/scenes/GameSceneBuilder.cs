@@ -28,7 +28,7 @@ public static class GameSceneBuilder
         BuildCamera(focus, followAvatar: level >= 0 && level < floors.Length);
         BuildFadePlane(focus);
         BuildJoystick();
-        return BuildLevelManager(floors, tapSound);
+        return BuildLevelManager(floors, level, tapSound);
     }
 
     /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>
@@ -118,7 +118,7 @@ public static class GameSceneBuilder
         return part;
     }
 
-    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, AudioSource tapSound)
+    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, int storedLevel, AudioSource tapSound)
     {
         var canvas = UiBuilder.Canvas("Game Canvas", sortingOrder: 10);
         var manager = new GameObject("Level Manager").AddComponent<GameManager2>();
@@ -128,7 +128,7 @@ public static class GameSceneBuilder
             ("REPLAY", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
         manager.GameWinUI = EndPanel(canvas, "Win Panel", "FLOOR CLEARED", "You slipped out unseen.",
             ("NEXT", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
-        manager.AllClearUI = EndPanel(canvas, "All Clear Panel", "EVERY FLOOR CLEARED", "The whole building, top to bottom.",
+        manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
             ("Play again from floor 0", manager.PlayFromFirstFloor), ("MENU", manager.LoadMenu), tapSound);
         return manager;
     }

@@ -56,7 +56,18 @@ public sealed class GameSounds
     public AudioClip laserHum { get; }
 
     /// <summary>The two key sounds the avatar picks from.</summary>
+    /// <summary>The sting of a catch: a hard hit sliding down into a low drone.</summary>
+    public AudioClip catchSting { get; } = CatchSting();
+
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
+
+    private static AudioClip CatchSting()
+    {
+        var stab = SoundSynth.Tone("stingStab", new Note { wave = Waveform.Saw, frequency = 392f, endFrequency = 98f, duration = 0.5f, volume = 0.55f, envelope = new Envelope(0.002f, 0.2f, 0.4f, 0.2f) });
+        var low = SoundSynth.Tone("stingLow", new Note { wave = Waveform.Square, frequency = 65f, duration = 0.6f, volume = 0.4f, duty = 0.5f, envelope = new Envelope(0.01f, 0.3f, 0.3f, 0.25f) });
+        var crack = SoundSynth.Tone("stingCrack", new Note { wave = Waveform.Noise, frequency = 5000f, endFrequency = 600f, duration = 0.18f, volume = 0.6f, envelope = Struck, seed = 5 });
+        return SoundSynth.Mix("catchSting", stab, low, crack);
+    }
 
     private static AudioClip Alert()
     {

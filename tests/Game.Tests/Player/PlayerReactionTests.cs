@@ -143,7 +143,7 @@ public sealed class PlayerReactionTests : IDisposable
 
         world.RunFor(0.2, Step);
 
-        Assert.InRange(world.ads.requests, 9, 11);
+        Assert.InRange(world.ads.Requests, 9, 11);
         Assert.True(voice.isPlaying);
         Assert.Equal("zap", voice.clip!.name);
         Assert.False(scene.avatarInput.useRawInput);

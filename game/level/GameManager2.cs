@@ -136,7 +136,7 @@ public sealed class GameManager2 : Behaviour
 
     private IEnumerator GameOver()
     {
-        Services.advertising.RequestInterstitial();
+        Services.Advertising.RequestInterstitial();
         yield return GameOverDelay;
         audio.Stop();
         GameOverUI.SetActive(true);
@@ -149,7 +149,7 @@ public sealed class GameManager2 : Behaviour
         GamePanelUI.SetActive(false);
         totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
         PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
-        Services.advertising.RequestInterstitial();
+        Services.Advertising.RequestInterstitial();
         yield return GameWinDelay;
         GameWinUI.SetActive(true);
     }

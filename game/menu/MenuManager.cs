@@ -52,7 +52,7 @@ public sealed class MenuManager : Behaviour
     public IEnumerator StartShare()
     {
         yield return WaitForEndOfFrame.Instance;
-        Services.shareSheet.Share(Subject, Body);
+        Services.ShareSheet.Share(Subject, Body);
     }
 
     public IEnumerator ShowCustomAds()
@@ -69,6 +69,6 @@ public sealed class MenuManager : Behaviour
             Debug.LogWarning($"The link \"{url}\" is not a web address, so it was not opened.");
             return;
         }
-        Services.linkOpener.Open(url);
+        Services.LinkOpener.Open(url);
     }
 }

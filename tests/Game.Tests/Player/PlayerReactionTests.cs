@@ -80,13 +80,13 @@ public sealed class PlayerReactionTests : IDisposable
     public void A_static_laser_reacts_once_per_physics_step_of_the_overlap(double frameTime, int frames, int steps)
     {
         Begin();
-        int before = world.ads.requests;
+        int before = world.ads.Requests;
         Volume(GameTags.StaticLaser, new Vector3(0f, 0.5f, 0f));
 
         world.Frames(frames, frameTime);
 
         Assert.Equal(steps, world.log.CountOf("GameOver. detected by staticLaser."));
-        Assert.Equal(steps, world.ads.requests - before);
+        Assert.Equal(steps, world.ads.Requests - before);
     }
 
     [Theory]
@@ -160,7 +160,7 @@ public sealed class PlayerReactionTests : IDisposable
 
         world.RunFor(0.2, Step);
 
-        Assert.Equal(10, world.ads.requests);
+        Assert.Equal(10, world.ads.Requests);
         Assert.True(voice.isPlaying);
         Assert.Equal("zap", voice.clip!.name);
         Assert.False(scene.avatarInput.useRawInput);

@@ -63,29 +63,29 @@ public sealed class GameSounds
 
     private static AudioClip CatchSting()
     {
-        var stab = SoundSynth.Tone("stingStab", new Note { wave = Waveform.Saw, frequency = 392f, endFrequency = 98f, duration = 0.5f, volume = 0.55f, envelope = new Envelope(0.002f, 0.2f, 0.4f, 0.2f) });
-        var low = SoundSynth.Tone("stingLow", new Note { wave = Waveform.Square, frequency = 65f, duration = 0.6f, volume = 0.4f, duty = 0.5f, envelope = new Envelope(0.01f, 0.3f, 0.3f, 0.25f) });
-        var crack = SoundSynth.Tone("stingCrack", new Note { wave = Waveform.Noise, frequency = 5000f, endFrequency = 600f, duration = 0.18f, volume = 0.6f, envelope = Struck, seed = 5 });
+        var stab = SoundSynth.Tone("stingStab", new Note { Wave = Waveform.Saw, Frequency = 392f, EndFrequency = 98f, Duration = 0.5f, Volume = 0.55f, Envelope = new Envelope(0.002f, 0.2f, 0.4f, 0.2f) });
+        var low = SoundSynth.Tone("stingLow", new Note { Wave = Waveform.Square, Frequency = 65f, Duration = 0.6f, Volume = 0.4f, Duty = 0.5f, Envelope = new Envelope(0.01f, 0.3f, 0.3f, 0.25f) });
+        var crack = SoundSynth.Tone("stingCrack", new Note { Wave = Waveform.Noise, Frequency = 5000f, EndFrequency = 600f, Duration = 0.18f, Volume = 0.6f, Envelope = Struck, Seed = 5 });
         return SoundSynth.Mix("catchSting", stab, low, crack);
     }
 
     private static AudioClip Alert()
     {
-        var blip = new Note { wave = Waveform.Square, frequency = 520f, endFrequency = 1040f, duration = 0.12f, volume = 0.5f, duty = 0.3f };
-        return SoundSynth.Sequence("alert", [blip, Note.Rest(0.05f), blip with { frequency = 700f, endFrequency = 1400f }]);
+        var blip = new Note { Wave = Waveform.Square, Frequency = 520f, EndFrequency = 1040f, Duration = 0.12f, Volume = 0.5f, Duty = 0.3f };
+        return SoundSynth.Sequence("alert", [blip, Note.Rest(0.05f), blip with { Frequency = 700f, EndFrequency = 1400f }]);
     }
 
     private static AudioClip Siren()
     {
-        var up = new Note { wave = Waveform.Saw, frequency = 500f, endFrequency = 950f, duration = 0.45f, volume = 0.4f, envelope = new Envelope(0.02f, 0f, 1f, 0.02f) };
-        var down = up with { frequency = 950f, endFrequency = 500f };
+        var up = new Note { Wave = Waveform.Saw, Frequency = 500f, EndFrequency = 950f, Duration = 0.45f, Volume = 0.4f, Envelope = new Envelope(0.02f, 0f, 1f, 0.02f) };
+        var down = up with { Frequency = 950f, EndFrequency = 500f };
         return SoundSynth.Sequence("siren", [up, down, up, down]);
     }
 
     private static AudioClip Hit()
     {
-        var crack = SoundSynth.Tone("hitCrack", new Note { wave = Waveform.Noise, frequency = 6000f, endFrequency = 800f, duration = 0.25f, volume = 0.8f, envelope = Struck, seed = 7 });
-        var thump = SoundSynth.Tone("hitThump", new Note { wave = Waveform.Sine, frequency = 140f, endFrequency = 50f, duration = 0.3f, volume = 0.9f, envelope = Struck });
+        var crack = SoundSynth.Tone("hitCrack", new Note { Wave = Waveform.Noise, Frequency = 6000f, EndFrequency = 800f, Duration = 0.25f, Volume = 0.8f, Envelope = Struck, Seed = 7 });
+        var thump = SoundSynth.Tone("hitThump", new Note { Wave = Waveform.Sine, Frequency = 140f, EndFrequency = 50f, Duration = 0.3f, Volume = 0.9f, Envelope = Struck });
         return SoundSynth.Mix("hit", crack, thump);
     }
 
@@ -94,23 +94,23 @@ public sealed class GameSounds
         var pluck = new Envelope(0.002f, 0.12f, 0.25f, 0.06f);
         return SoundSynth.Sequence(name,
         [
-            new Note { wave = Waveform.Triangle, frequency = first, duration = 0.09f, volume = 0.7f, envelope = pluck },
-            new Note { wave = Waveform.Triangle, frequency = second, duration = 0.18f, volume = 0.7f, envelope = pluck, vibratoRate = 9f, vibratoDepth = 0.3f },
+            new Note { Wave = Waveform.Triangle, Frequency = first, Duration = 0.09f, Volume = 0.7f, Envelope = pluck },
+            new Note { Wave = Waveform.Triangle, Frequency = second, Duration = 0.18f, Volume = 0.7f, Envelope = pluck, VibratoRate = 9f, VibratoDepth = 0.3f },
         ]);
     }
 
     private static AudioClip Alarm()
     {
         var ring = new Envelope(0.005f, 0.2f, 0.4f, 0.05f);
-        var high = new Note { wave = Waveform.Square, frequency = 880f, duration = 0.25f, volume = 0.35f, envelope = ring, vibratoRate = 30f, vibratoDepth = 0.2f };
-        var low = high with { frequency = 660f };
+        var high = new Note { Wave = Waveform.Square, Frequency = 880f, Duration = 0.25f, Volume = 0.35f, Envelope = ring, VibratoRate = 30f, VibratoDepth = 0.2f };
+        var low = high with { Frequency = 660f };
         return SoundSynth.Sequence("alarm", [high, low, high, low]);
     }
 
     private static AudioClip Crush()
     {
-        var clank = SoundSynth.Tone("crushClank", new Note { wave = Waveform.Square, frequency = 180f, endFrequency = 60f, duration = 0.35f, volume = 0.6f, envelope = Struck, duty = 0.4f });
-        var crunch = SoundSynth.Tone("crushCrunch", new Note { wave = Waveform.Noise, frequency = 2500f, endFrequency = 400f, duration = 0.5f, volume = 0.7f, envelope = new Envelope(0.001f, 0.3f, 0.1f, 0.1f), seed = 11 });
+        var clank = SoundSynth.Tone("crushClank", new Note { Wave = Waveform.Square, Frequency = 180f, EndFrequency = 60f, Duration = 0.35f, Volume = 0.6f, Envelope = Struck, Duty = 0.4f });
+        var crunch = SoundSynth.Tone("crushCrunch", new Note { Wave = Waveform.Noise, Frequency = 2500f, EndFrequency = 400f, Duration = 0.5f, Volume = 0.7f, Envelope = new Envelope(0.001f, 0.3f, 0.1f, 0.1f), Seed = 11 });
         return SoundSynth.Mix("crush", clank, crunch);
     }
 
@@ -118,18 +118,18 @@ public sealed class GameSounds
     {
         // Whole cycles of both tones fit the clip, so the loop joins without a click.
         var steady = new Envelope(0f, 0f, 1f, 0f);
-        var low = SoundSynth.Tone("humLow", new Note { frequency = 110f, duration = 1f, volume = 0.5f, envelope = steady });
-        var beat = SoundSynth.Tone("humBeat", new Note { frequency = 112f, duration = 1f, volume = 0.3f, envelope = steady });
+        var low = SoundSynth.Tone("humLow", new Note { Frequency = 110f, Duration = 1f, Volume = 0.5f, Envelope = steady });
+        var beat = SoundSynth.Tone("humBeat", new Note { Frequency = 112f, Duration = 1f, Volume = 0.3f, Envelope = steady });
         return SoundSynth.Mix("laserHum", low, beat);
     }
 
     private static AudioClip Click() =>
-        SoundSynth.Tone("click", new Note { wave = Waveform.Sine, frequency = 1800f, endFrequency = 900f, duration = 0.04f, volume = 0.6f, envelope = new Envelope(0.001f, 0.03f, 0f, 0.005f) });
+        SoundSynth.Tone("click", new Note { Wave = Waveform.Sine, Frequency = 1800f, EndFrequency = 900f, Duration = 0.04f, Volume = 0.6f, Envelope = new Envelope(0.001f, 0.03f, 0f, 0.005f) });
 
     private static AudioClip Door()
     {
-        var slide = SoundSynth.Tone("doorSlide", new Note { wave = Waveform.Noise, frequency = 900f, endFrequency = 300f, duration = 0.45f, volume = 0.35f, envelope = new Envelope(0.08f, 0f, 1f, 0.15f), seed = 3 });
-        var knock = SoundSynth.Sequence("doorKnock", [Note.Rest(0.4f), new Note { wave = Waveform.Sine, frequency = 110f, endFrequency = 70f, duration = 0.15f, volume = 0.8f, envelope = Struck }]);
+        var slide = SoundSynth.Tone("doorSlide", new Note { Wave = Waveform.Noise, Frequency = 900f, EndFrequency = 300f, Duration = 0.45f, Volume = 0.35f, Envelope = new Envelope(0.08f, 0f, 1f, 0.15f), Seed = 3 });
+        var knock = SoundSynth.Sequence("doorKnock", [Note.Rest(0.4f), new Note { Wave = Waveform.Sine, Frequency = 110f, EndFrequency = 70f, Duration = 0.15f, Volume = 0.8f, Envelope = Struck }]);
         return SoundSynth.Mix("door", slide, knock);
     }
 }

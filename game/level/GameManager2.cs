@@ -32,6 +32,12 @@ public sealed class GameManager2 : Behaviour
     /// <summary>Shown instead of a floor when the stored index names none (every floor won, or a damaged value).</summary>
     public GameObject AllClearUI = null!;
 
+    /// <summary>
+    /// Set on a playground of the selection screen: it plays its one floor whatever the stored progress, a win there
+    /// stores nothing, and its panels replay the playground or go back to the selection screen.
+    /// </summary>
+    public bool isPlayground;
+
     private CharacterKeyboardInput playerInput = null!;
     private PlayerManager? playerSteering;
     private bool hasFloor;
@@ -47,7 +53,7 @@ public sealed class GameManager2 : Behaviour
         }
         instance = this;
         RequireDesignerReferences();
-        CurrentLevel = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        CurrentLevel = isPlayground ? 0 : PlayerPrefs.GetInt(SettingKeys.Level, 0);
         hasFloor = StoredFloor.NamesAFloor(CurrentLevel, Level.Length);
         if (hasFloor)
         {
@@ -70,7 +76,10 @@ public sealed class GameManager2 : Behaviour
             return;
         }
         audio = SceneRefs.RequireComponent<AudioSource>(SceneRefs.RequireByName(ObjectNames.AudioManager, this), this);
-        currentText.text = DisplayText.Floor(CurrentLevel);
+        if (!isPlayground)
+        {
+            currentText.text = DisplayText.Floor(CurrentLevel);
+        }
         TotalCashText.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));
         Player = SceneRefs.RequireWithTag(GameTags.Player, this);
         playerInput = SceneRefs.RequireComponent<CharacterKeyboardInput>(Player, this);
@@ -111,7 +120,10 @@ public sealed class GameManager2 : Behaviour
     /// <summary>Stores the next floor at once; the win panel follows two seconds later.</summary>
     public void StartGameWin()
     {
-        PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
+        if (!isPlayground)
+        {
+            PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
+        }
         StartCoroutine(GameWin());
     }
 
@@ -121,9 +133,9 @@ public sealed class GameManager2 : Behaviour
         UpdateCash();
     }
 
-    public void ReloadLevel() => SceneManager.LoadScene(SceneNames.Game);
+    public void ReloadLevel() => SceneManager.LoadScene(isPlayground ? SceneManager.GetActiveScene().name : SceneNames.Game);
 
-    public void LoadMenu() => SceneManager.LoadScene(SceneNames.Menu);
+    public void LoadMenu() => SceneManager.LoadScene(isPlayground ? SceneNames.SceneSelection : SceneNames.Menu);
 
     /// <summary>The all-clear panel's choice: start over from the first floor, keeping the cash total.</summary>
     public void PlayFromFirstFloor()
@@ -147,8 +159,11 @@ public sealed class GameManager2 : Behaviour
     {
         audio.Stop();
         GamePanelUI.SetActive(false);
-        totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
-        PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
+        if (!isPlayground)
+        {
+            totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
+            PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
+        }
         Services.Advertising.RequestInterstitial();
         yield return GameWinDelay;
         GameWinUI.SetActive(true);

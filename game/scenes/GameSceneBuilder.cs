@@ -26,15 +26,32 @@ public static class GameSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(floors);
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        bool playsAFloor = StoredFloor.NamesAFloor(level, floors.Length);
-        var framing = BuildCamera(focus, playsAFloor);
+        return BuildArea(floors, level, StoredFloor.NamesAFloor(level, floors.Length), focus, CameraTilt, tapSound, "MENU");
+    }
+
+    /// <summary>
+    /// A playground's play area: a floor's, for its one floor whatever the stored progress, with the level manager told
+    /// it runs a playground. <paramref name="straightDown"/> points the camera straight down, where a pointer's place on
+    /// the screen is the place on the floor under it.
+    /// </summary>
+    public static GameManager2 BuildPlayground(ObjectTemplate floor, Vector3 focus, AudioSource tapSound, bool straightDown)
+    {
+        var manager = BuildArea([floor], 0, playsAFloor: true, focus, straightDown ? 90f : CameraTilt, tapSound, "BACK");
+        manager.isPlayground = true;
+        manager.currentText.text = "PLAYGROUND";
+        return manager;
+    }
+
+    private static GameManager2 BuildArea(ObjectTemplate[] floors, int level, bool playsAFloor, Vector3 focus, float cameraTilt, AudioSource tapSound, string leaveCaption)
+    {
+        var framing = BuildCamera(focus, playsAFloor, cameraTilt);
         BuildFadePlane(focus);
         BuildJoystick();
         if (playsAFloor)
         {
             BuildCatchFeedback(framing);
         }
-        return BuildLevelManager(floors, level, tapSound);
+        return BuildLevelManager(floors, level, tapSound, leaveCaption);
     }
 
     /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>
@@ -64,16 +81,16 @@ public static class GameSceneBuilder
     /// keeps the rig's point in the middle of the screen. It never turns about the vertical, so a drag up the screen
     /// still walks the avatar along +z.
     /// </summary>
-    private static CameraFraming BuildCamera(Vector3 focus, bool followAvatar)
+    private static CameraFraming BuildCamera(Vector3 focus, bool followAvatar, float cameraTilt)
     {
         var rig = new GameObject("Camera Rig");
         rig.transform.position = new Vector3(focus.X, 0f, focus.Z);
         var cameraObject = new GameObject("Main Camera");
         cameraObject.tag = Tags.MainCamera;
         cameraObject.transform.SetParent(rig.transform, false);
-        float tilt = CameraTilt * MathF.PI / 180f;
-        cameraObject.transform.localPosition = new Vector3(0f, CameraHeight, -CameraHeight / MathF.Tan(tilt));
-        cameraObject.transform.localRotation = Rotation.Euler(CameraTilt, 0f, 0f);
+        float tilt = cameraTilt * MathF.PI / 180f;
+        cameraObject.transform.localPosition = new Vector3(0f, CameraHeight, -CameraHeight * MathF.Cos(tilt) / MathF.Sin(tilt));
+        cameraObject.transform.localRotation = Rotation.Euler(cameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = CameraHalfHeight;
@@ -139,18 +156,18 @@ public static class GameSceneBuilder
         return part;
     }
 
-    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, int storedLevel, AudioSource tapSound)
+    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, int storedLevel, AudioSource tapSound, string leaveCaption)
     {
         var canvas = UiBuilder.Canvas("Game Canvas", sortingOrder: 10);
         var manager = new GameObject("Level Manager").AddComponent<GameManager2>();
         manager.Level = floors;
         BuildPlayPanel(canvas, manager);
         manager.GameOverUI = EndPanel(canvas, "Game Over Panel", "CAUGHT", "The guards have you. Try the floor again.",
-            ("REPLAY", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
+            ("REPLAY", manager.ReloadLevel), (leaveCaption, manager.LoadMenu), tapSound);
         manager.GameWinUI = EndPanel(canvas, "Win Panel", "FLOOR CLEARED", "You slipped out unseen.",
-            ("NEXT", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
+            ("NEXT", manager.ReloadLevel), (leaveCaption, manager.LoadMenu), tapSound);
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
-            ("Play again from floor 0", manager.PlayFromFirstFloor), ("MENU", manager.LoadMenu), tapSound);
+            ("Play again from floor 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
         return manager;
     }
 

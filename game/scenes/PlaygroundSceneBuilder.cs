@@ -1,11 +1,15 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The scenes the selection screen opens, one builder for all of them: the playground's stage, a caption along the
-/// top saying what it shows, and the back button to "SceneSelection".
+/// The scenes the selection screen opens, one builder for all of them: the playground's floor (played as in the game)
+/// or its stage of exhibits, a caption along the bottom saying what it shows, and the back button to "SceneSelection".
 /// </summary>
 public static class PlaygroundSceneBuilder
 {
+    private const float CaptionHeight = 84f;
+    // Room at the left of the caption for the back button.
+    private const float BackButtonRoom = 230f;
+
     public static void RegisterAll(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -19,22 +23,56 @@ public static class PlaygroundSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(playground);
         var canvas = UiBuilder.Canvas("Playground Canvas", sortingOrder: 20);
-        playground.stage(canvas);
+        if (playground.floor != null)
+        {
+            BuildFloor(playground.floor, playground.steering);
+        }
+        playground.stage?.Invoke(canvas);
         BuildCaption(canvas, playground);
         TapButtonKit.BackButton(canvas, SceneNames.SceneSelection);
     }
 
-    /// <summary>A bar across the top: the playground's name, then in smaller letters what it shows.</summary>
+    /// <summary>The play area of the "Game" scene around the playground's one floor, its avatar steered as asked.</summary>
+    private static void BuildFloor(FloorPlan plan, PlaygroundSteering steering)
+    {
+        var tapSound = SceneUi.TapSound();
+        var steered = PlaygroundFloors.Steered(plan, steering);
+        GameSceneBuilder.BuildPlayground(steered.Template(), plan.layout.spawn, tapSound, straightDown: steering == PlaygroundSteering.Pointer);
+        GameSceneBuilder.BuildAudioManager();
+        var joystick = GameObject.Find(ObjectNames.Joystick)!;
+        if (steering is PlaygroundSteering.Pointer or PlaygroundSteering.Keyboard or PlaygroundSteering.JoystickTarget)
+        {
+            // Tagged, the joystick is the controller's to show (joystick steering) or hide (every other mode).
+            joystick.tag = GameTags.VirtualJoystick;
+        }
+        if (steering == PlaygroundSteering.JoystickTarget)
+        {
+            BuildJoystickTarget(plan.layout.spawn);
+        }
+        GameSceneBuilder.BuildSceneCheck();
+    }
+
+    /// <summary>A ring on the floor that the joystick pushes ahead of the avatar.</summary>
+    private static void BuildJoystickTarget(Vector3 spawn)
+    {
+        var target = ScenePieces.Part(null, PrimitiveType.Cylinder, "Joystick Target", ScenePalette.Hint, new Vector3(spawn.X, 0.03f, spawn.Z), new Vector3(0.4f, 0.02f, 0.4f));
+        ScenePieces.Glowing(target, ScenePalette.HintGlow);
+        target.tag = GameTags.JoystickTarget;
+        target.AddComponent<JoystickTargetMover>();
+    }
+
+    /// <summary>A bar along the bottom, right of the back button: the playground's name, then what it shows.</summary>
     private static void BuildCaption(Canvas canvas, Playground playground)
     {
         var bar = UiBuilder.Panel(canvas, "Caption Bar", ScenePalette.PanelBar);
         var barRect = bar.GetComponent<RectTransform>()!;
-        barRect.anchorMin = new Vector2(0f, 1f);
-        barRect.anchorMax = Vector2.One;
-        barRect.pivot = SceneUi.Top;
-        barRect.sizeDelta = new Vector2(0f, 100f);
+        barRect.anchorMin = Vector2.Zero;
+        barRect.anchorMax = new Vector2(1f, 0f);
+        barRect.pivot = new Vector2(0.5f, 0f);
+        barRect.anchoredPosition = new Vector2(BackButtonRoom * 0.5f, 0f);
+        barRect.sizeDelta = new Vector2(-BackButtonRoom, CaptionHeight);
         bar.GetComponent<Image>()!.raycastTarget = false;
-        SceneUi.Label(bar.transform, "Caption Title", playground.label, SceneUi.Top, new Vector2(0f, -30f), new Vector2(800f, 44f), 34, ScenePalette.Accent);
-        SceneUi.Label(bar.transform, "Caption", playground.caption, SceneUi.Top, new Vector2(0f, -72f), new Vector2(1100f, 28f), 19, ScenePalette.TextLight);
+        SceneUi.Label(bar.transform, "Caption Title", playground.label, SceneUi.Top, new Vector2(0f, -22f), new Vector2(900f, 34f), 28, ScenePalette.Accent);
+        SceneUi.Label(bar.transform, "Caption", playground.caption, SceneUi.Top, new Vector2(0f, -58f), new Vector2(1040f, 26f), 18, ScenePalette.TextLight);
     }
 }

@@ -39,7 +39,7 @@ public sealed class ExitDialogTests : IDisposable
         }
 
         Assert.Null(GameObject.Find("Exit Panel"));
-        Assert.False(world.runtime.quitRequested);
+        Assert.False(world.runtime.QuitRequested);
         ScenePlay.Click(world, "Play Button");
         Assert.Equal(SceneNames.Game, world.runtime.ActiveSceneName);
     }
@@ -51,7 +51,7 @@ public sealed class ExitDialogTests : IDisposable
 
         ScenePlay.Click(world, "Yes Button");
 
-        Assert.True(world.runtime.quitRequested);
+        Assert.True(world.runtime.QuitRequested);
         Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);
     }
 

@@ -24,9 +24,9 @@ public sealed class TapButtonTests : IDisposable
     {
         foreach (var scene in SceneNames.Examples.Append(SceneNames.Menu))
         {
-            world.runtime.scenes.Register(scene, () => loads[scene] = loads.GetValueOrDefault(scene) + 1);
+            world.runtime.Scenes.Register(scene, () => loads[scene] = loads.GetValueOrDefault(scene) + 1);
         }
-        world.runtime.scenes.Register(SceneNames.SceneSelection, BuildScreen);
+        world.runtime.Scenes.Register(SceneNames.SceneSelection, BuildScreen);
     }
 
     public void Dispose() => world.Dispose();
@@ -120,7 +120,7 @@ public sealed class TapButtonTests : IDisposable
         world.RunFor(1);
 
         Assert.Equal(SceneNames.SceneSelection, world.runtime.ActiveSceneName);
-        Assert.Contains(world.log.Entries(), entry => entry.level == LogLevel.Error && entry.message.Contains("'Example-03'", StringComparison.Ordinal));
+        Assert.Contains(world.log.Entries(), entry => entry.Level == LogLevel.Error && entry.Message.Contains("'Example-03'", StringComparison.Ordinal));
     }
 
     [Fact]

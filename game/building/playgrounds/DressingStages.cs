@@ -34,7 +34,7 @@ public static class DressingStages
 
     private static void Stage()
     {
-        PlaygroundKit.ShowcaseCamera(new Vector3(0f, 4.6f, -7.8f), 25f);
+        PlaygroundKit.ShowcaseCamera(new Vector3(0f, 5f, -9.5f), 23f);
         PlaygroundKit.Ground(new Vector3(14f, 0.2f, 6f));
     }
 

@@ -14,7 +14,7 @@ public static class SceneSelectionSceneBuilder
 
     public static void Build()
     {
-        BuildCamera();
+        PlaygroundKit.ShowcaseCamera(new Vector3(0f, 10.5f, -8.2f), 55f);
         var canvas = UiBuilder.Canvas("Selection Canvas");
         SceneUi.Label(canvas, "Title", "SCENE SELECTION", SceneUi.Top, new Vector2(0f, -40f), new Vector2(700f, 56f), 40, ScenePalette.Accent);
         SceneUi.Label(canvas, "Hint", "Tap a tile to open its playground.", SceneUi.Top, new Vector2(0f, -80f), new Vector2(700f, 28f), 20, ScenePalette.TextDim);
@@ -27,17 +27,6 @@ public static class SceneSelectionSceneBuilder
         BuildDecorations();
         TapButtonKit.BackButton(canvas, SceneNames.Menu);
         new GameObject("Selection Controller").AddComponent<ButtonController>();
-    }
-
-    private static void BuildCamera()
-    {
-        var cameraObject = new GameObject("Main Camera");
-        cameraObject.tag = Tags.MainCamera;
-        cameraObject.transform.position = new Vector3(0f, 10.5f, -8.2f);
-        cameraObject.transform.rotation = Rotation.Euler(55f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = ScenePalette.Night;
-        camera.fieldOfView = 45f;
     }
 
     /// <summary>A tile named after its entry, with its number on it and its subject just below.</summary>

@@ -62,30 +62,25 @@ public static class PlaygroundFloors
         orb.transform.position = follow.target.position + follow.offset;
     });
 
+    /// <summary>The controller's mode for a steering, and whether the walker still answers the joystick beside it.</summary>
     private static void SteerAvatar(Transform floor, PlaygroundSteering steering)
     {
-        var controller = Avatar(floor);
-        var walker = controller.GetComponent<CharacterWalker>()!;
-        var walkerInput = controller.GetComponent<CharacterKeyboardInput>()!;
-        switch (steering)
+        if (steering == PlaygroundSteering.AsInGame)
         {
-            case PlaygroundSteering.Pointer:
-                controller.controlMode = PlayerManager.ControlType.mouseCtrl;
-                walker.enabled = false;
-                break;
-            case PlaygroundSteering.Keyboard:
-                controller.controlMode = PlayerManager.ControlType.keyboardCtrl;
-                walker.enabled = false;
-                break;
-            case PlaygroundSteering.JoystickTarget:
-                controller.controlMode = PlayerManager.ControlType.virtualJoystickCtrl;
-                walker.enabled = false;
-                break;
-            case PlaygroundSteering.KeyboardWithJoystick:
-                controller.controlMode = PlayerManager.ControlType.keyboardCtrl;
-                walkerInput.steerByKeys = false;
-                break;
+            return;
         }
+        var (mode, joystickWalks) = steering switch
+        {
+            PlaygroundSteering.Pointer => (PlayerManager.ControlType.mouseCtrl, false),
+            PlaygroundSteering.Keyboard => (PlayerManager.ControlType.keyboardCtrl, false),
+            PlaygroundSteering.JoystickTarget => (PlayerManager.ControlType.virtualJoystickCtrl, false),
+            _ => (PlayerManager.ControlType.keyboardCtrl, true),
+        };
+        var controller = Avatar(floor);
+        controller.controlMode = mode;
+        controller.GetComponent<CharacterWalker>()!.enabled = joystickWalks;
+        // The keys belong to the controller's turn-and-walk steering, not to the walker's screen directions.
+        controller.GetComponent<CharacterKeyboardInput>()!.steerByKeys = false;
     }
 
     private static PlayerManager Avatar(Transform floor) =>

@@ -24,6 +24,10 @@ public sealed class GameSceneCheck : Behaviour
 
     private static bool FloorIsPlayed(GameManager2 manager)
     {
+        if (manager.isPlayground)
+        {
+            return true;
+        }
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
         return level >= 0 && level < manager.Level.Length;
     }

@@ -19,6 +19,7 @@ public sealed class PlaygroundSceneTests
     public void Every_entry_opens_a_playground_that_runs_600_frames_cleanly_and_leads_back(string entry, string scene)
     {
         using var world = ScenePlay.Start(SceneNames.SceneSelection);
+        string label = GameObject.Find(entry + " Label")!.GetComponent<Text>()!.text;
 
         Tap(world, entry);
         world.RunFor(0.6);
@@ -27,7 +28,8 @@ public sealed class PlaygroundSceneTests
 
         Assert.Equal(scene, world.runtime.ActiveSceneName);
         Assert.DoesNotContain(world.log.Entries(), line => line.Level >= LogLevel.Warning);
-        Assert.NotNull(GameObject.Find("Caption")!.GetComponent<Text>()!.text);
+        Assert.Equal(label, GameObject.Find("Caption Title")!.GetComponent<Text>()!.text);
+        Assert.False(string.IsNullOrWhiteSpace(GameObject.Find("Caption")!.GetComponent<Text>()!.text));
         Tap(world, ObjectNames.BackButton);
         world.RunFor(1.1);
         Assert.Equal(SceneNames.SceneSelection, world.runtime.ActiveSceneName);
@@ -52,7 +54,9 @@ public sealed class PlaygroundSceneTests
     [Fact]
     public void A_won_playground_stores_no_progress_and_its_buttons_stay_in_the_playground()
     {
+        // Stored progress past the only floor a playground has: it still plays that floor.
         using var world = ScenePlay.Start("ExampleScene-12", new Dictionary<string, int> { [SettingKeys.Level] = 3, [SettingKeys.Score] = 70 });
+        Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
         GameManager2.instance!.AddScore();
 
         GameManager2.instance.StartGameWin();

@@ -9,4 +9,13 @@ public static class SettingKeys
 
     /// <summary>1: the arrows and WASD turn the avatar and walk it ahead; 0 (the default): they move it in screen directions.</summary>
     public const string TurnSteering = "TurnSteering";
+
+    /// <summary>1: no sound at all.</summary>
+    public const string Muted = "Muted";
+
+    /// <summary>Loudness from 0 to <see cref="GameSettings.FullVolume"/>; missing reads as full.</summary>
+    public const string Volume = "Volume";
+
+    /// <summary>1: the game fills the screen.</summary>
+    public const string FullScreen = "FullScreen";
 }

@@ -144,18 +144,34 @@ public static class GameSceneBuilder
         var canvas = UiBuilder.Canvas("Game Canvas", sortingOrder: 10);
         var manager = new GameObject("Level Manager").AddComponent<GameManager2>();
         manager.Level = floors;
-        BuildPlayPanel(canvas, manager);
+        var pause = manager.gameObject.AddComponent<PauseMenu>();
+        BuildPlayPanel(canvas, manager, pause, tapSound);
         manager.GameOverUI = EndPanel(canvas, "Game Over Panel", "CAUGHT", "The guards have you. Try the floor again.",
             ("REPLAY", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
         manager.GameWinUI = EndPanel(canvas, "Win Panel", "FLOOR CLEARED", "You slipped out unseen.",
             ("NEXT", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
             ("Play again from floor 0", manager.PlayFromFirstFloor), ("MENU", manager.LoadMenu), tapSound);
+        pause.pausePanel = BuildPausePanel(canvas, pause, tapSound);
+        pause.settings = SettingsKit.Build(canvas, tapSound);
         return manager;
     }
 
+    /// <summary>The pause card: Resume first, then Restart floor, Settings and Menu, one under the other.</summary>
+    private static GameObject BuildPausePanel(Canvas canvas, PauseMenu pause, AudioSource tapSound)
+    {
+        var overlay = SceneUi.Overlay(canvas, "Pause Panel", new Vector2(420f, 420f), out var card);
+        SceneUi.Label(card, "Pause Title", "PAUSED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(380f, 60f), 44, ScenePalette.Accent);
+        var size = new Vector2(300f, 58f);
+        SceneUi.Button(card, "Resume Button", "RESUME", SceneUi.Centre, new Vector2(0f, 60f), size, pause.Resume, tapSound);
+        SceneUi.Button(card, "Restart Floor Button", "RESTART FLOOR", SceneUi.Centre, new Vector2(0f, -8f), size, pause.RestartFloor, tapSound, quiet: true);
+        SceneUi.Button(card, "Settings Button", "SETTINGS", SceneUi.Centre, new Vector2(0f, -76f), size, pause.OpenSettings, tapSound, quiet: true);
+        SceneUi.Button(card, "Pause Menu Button", "MENU", SceneUi.Centre, new Vector2(0f, -144f), size, pause.ToMenu, tapSound, quiet: true);
+        return overlay;
+    }
+
     /// <summary>The in-play bar along the top: floor number, the run's cash and the stored total.</summary>
-    private static void BuildPlayPanel(Canvas canvas, GameManager2 manager)
+    private static void BuildPlayPanel(Canvas canvas, GameManager2 manager, PauseMenu pause, AudioSource tapSound)
     {
         var panel = SceneUi.Layer(canvas, "Game Panel");
         // Stretched across the top edge, so its labels, anchored left, middle and right, follow the window's width.
@@ -166,7 +182,8 @@ public static class GameSceneBuilder
         barRect.pivot = SceneUi.Top;
         barRect.sizeDelta = new Vector2(0f, 64f);
         bar.GetComponent<Image>()!.raycastTarget = false;
-        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(150f, 0f), new Vector2(260f, 50f), 30, ScenePalette.Accent);
+        SceneUi.Button(bar.transform, "Pause Button", "II", SceneUi.Left, new Vector2(38f, 0f), new Vector2(52f, 44f), pause.Pause, tapSound, quiet: true);
+        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 0f), new Vector2(260f, 50f), 30, ScenePalette.Accent);
         SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
         manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(30f, 0f), new Vector2(120f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
         SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);

@@ -1,0 +1,31 @@
+namespace Nightfloor.Game;
+
+/// <summary>The settings card, one row a setting: the row's button changes it and says what it is now.</summary>
+public static class SettingsKit
+{
+    private static readonly Vector2 RowSize = new(420f, 54f);
+    private static readonly Vector2 StepSize = new(64f, 54f);
+
+    public static SettingsPanel Build(Canvas canvas, AudioSource tapSound)
+    {
+        var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 440f), out var card);
+        var panel = overlay.AddComponent<SettingsPanel>();
+        SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
+        panel.soundLabel = Row(card, "Sound Button", 110f, panel.ToggleSound, tapSound);
+        panel.volumeLabel = SceneUi.Label(card, "Volume Label", "VOLUME 10", SceneUi.Centre, new Vector2(0f, 45f), new Vector2(260f, 54f), 26, ScenePalette.TextLight);
+        SceneUi.Button(card, "Quieter Button", "-", SceneUi.Centre, new Vector2(-178f, 45f), StepSize, panel.Quieter, tapSound, quiet: true);
+        SceneUi.Button(card, "Louder Button", "+", SceneUi.Centre, new Vector2(178f, 45f), StepSize, panel.Louder, tapSound, quiet: true);
+        panel.steeringLabel = Row(card, "Steering Button", -20f, panel.ToggleSteering, tapSound);
+        panel.screenLabel = Row(card, "Screen Button", -85f, panel.ToggleFullScreen, tapSound);
+        SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -165f), new Vector2(200f, 60f), panel.Close, tapSound);
+        return panel;
+    }
+
+    private static Text Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
+    {
+        var button = SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(0f, y), RowSize, change, tapSound, quiet: true);
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.fontSize = 24;
+        return caption;
+    }
+}

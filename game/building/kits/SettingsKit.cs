@@ -11,21 +11,27 @@ public static class SettingsKit
         var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 440f), out var card);
         var panel = overlay.AddComponent<SettingsPanel>();
         SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
-        panel.soundLabel = Row(card, "Sound Button", 110f, panel.ToggleSound, tapSound);
+        var sound = Row(card, "Sound Button", 110f, panel.ToggleSound, tapSound);
+        panel.soundLabel = CaptionOf(sound);
         panel.volumeLabel = SceneUi.Label(card, "Volume Label", "VOLUME 10", SceneUi.Centre, new Vector2(0f, 45f), new Vector2(260f, 54f), 26, ScenePalette.TextLight);
-        SceneUi.Button(card, "Quieter Button", "-", SceneUi.Centre, new Vector2(-178f, 45f), StepSize, panel.Quieter, tapSound, quiet: true);
-        SceneUi.Button(card, "Louder Button", "+", SceneUi.Centre, new Vector2(178f, 45f), StepSize, panel.Louder, tapSound, quiet: true);
-        panel.steeringLabel = Row(card, "Steering Button", -20f, panel.ToggleSteering, tapSound);
-        panel.screenLabel = Row(card, "Screen Button", -85f, panel.ToggleFullScreen, tapSound);
-        SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -165f), new Vector2(200f, 60f), panel.Close, tapSound);
+        var quieter = SceneUi.Button(card, "Quieter Button", "-", SceneUi.Centre, new Vector2(-178f, 45f), StepSize, panel.Quieter, tapSound, quiet: true);
+        var louder = SceneUi.Button(card, "Louder Button", "+", SceneUi.Centre, new Vector2(178f, 45f), StepSize, panel.Louder, tapSound, quiet: true);
+        var steering = Row(card, "Steering Button", -20f, panel.ToggleSteering, tapSound);
+        panel.steeringLabel = CaptionOf(steering);
+        var screen = Row(card, "Screen Button", -85f, panel.ToggleFullScreen, tapSound);
+        panel.screenLabel = CaptionOf(screen);
+        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -165f), new Vector2(200f, 60f), panel.Close, tapSound);
+        // Escape is the card's own way back; the focus starts on the first row.
+        SceneUi.KeyboardFocus(overlay, [sound, quieter, louder, steering, screen, back]);
         return panel;
     }
 
-    private static Text Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
+    private static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
     {
         var button = SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(0f, y), RowSize, change, tapSound, quiet: true);
-        var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
-        caption.fontSize = 24;
-        return caption;
+        CaptionOf(button).fontSize = 24;
+        return button;
     }
+
+    private static Text CaptionOf(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;
 }

@@ -8,7 +8,7 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class GameManager2 : Behaviour
 {
-    private const int CashPerPickup = 10;
+    public const int CashPerPickup = 10;
 
     private static readonly WaitForSeconds GameOverDelay = new(1f);
     private static readonly WaitForSeconds GameWinDelay = new(2f);
@@ -37,6 +37,14 @@ public sealed class GameManager2 : Behaviour
     /// stores nothing, and its panels replay the playground or go back to the selection screen.
     /// </summary>
     public bool isPlayground;
+
+    /// <summary>Cash picked up in this run so far.</summary>
+    public int runCash => currentCash;
+
+    /// <summary>Whether the floor has been won, and how many seconds into the floor that happened.</summary>
+    public bool hasWon { get; private set; }
+
+    public float wonAfterSeconds { get; private set; }
 
     private CharacterKeyboardInput playerInput = null!;
     private PlayerManager? playerSteering;
@@ -120,6 +128,11 @@ public sealed class GameManager2 : Behaviour
     /// <summary>Stores the next floor at once; the win panel follows two seconds later.</summary>
     public void StartGameWin()
     {
+        if (!hasWon)
+        {
+            hasWon = true;
+            wonAfterSeconds = Time.timeSinceLevelLoad;
+        }
         if (!isPlayground)
         {
             PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);

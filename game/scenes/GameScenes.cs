@@ -6,10 +6,20 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(SceneNames.Menu, MenuSceneBuilder.Build);
-        registry.Register(SceneNames.Game, GameSceneBuilder.Build);
-        registry.Register(SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
-        registry.Register(SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
-        PlaygroundSceneBuilder.RegisterAll(registry);
+        Register(registry, SceneNames.Menu, MenuSceneBuilder.Build);
+        Register(registry, SceneNames.Game, GameSceneBuilder.Build);
+        Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
+        foreach (var playground in Playgrounds.All)
+        {
+            Register(registry, playground.scene, () => PlaygroundSceneBuilder.Build(playground));
+        }
     }
+
+    /// <summary>Every scene starts with the player's stored settings in effect, whichever one the game starts in.</summary>
+    private static void Register(SceneRegistry registry, string name, Action build) => registry.Register(name, () =>
+    {
+        GameSettings.ApplyStored();
+        build();
+    });
 }

@@ -10,15 +10,6 @@ public static class PlaygroundSceneBuilder
     // Room at the left of the caption for the back button.
     private const float BackButtonRoom = 230f;
 
-    public static void RegisterAll(SceneRegistry registry)
-    {
-        ArgumentNullException.ThrowIfNull(registry);
-        foreach (var playground in Playgrounds.All)
-        {
-            registry.Register(playground.scene, () => Build(playground));
-        }
-    }
-
     public static void Build(Playground playground)
     {
         ArgumentNullException.ThrowIfNull(playground);
@@ -37,7 +28,7 @@ public static class PlaygroundSceneBuilder
     {
         var tapSound = SceneUi.TapSound();
         var steered = PlaygroundFloors.Steered(plan, steering);
-        GameSceneBuilder.BuildPlayground(steered.Template(), plan.layout.spawn, tapSound, straightDown: steering == PlaygroundSteering.Pointer);
+        GameSceneBuilder.BuildPlayground(steered, tapSound, straightDown: steering == PlaygroundSteering.Pointer);
         GameSceneBuilder.BuildAudioManager();
         var joystick = GameObject.Find(ObjectNames.Joystick)!;
         if (steering is PlaygroundSteering.Pointer or PlaygroundSteering.Keyboard or PlaygroundSteering.JoystickTarget)

@@ -18,6 +18,8 @@ public static class ExitDialogKit
         var no = SceneUi.Button(card, "No Button", "", SceneUi.Centre, new Vector2(95f, -60f), AnswerSize, dialog.No, tapSound, quiet: true);
         dialog.yesText = yes.GetComponentInChildren<Text>(includeInactive: true)!;
         dialog.noText = no.GetComponentInChildren<Text>(includeInactive: true)!;
+        // Enter answers the focused button; Escape is the dialog's own (it closes the card).
+        SceneUi.KeyboardFocus(dialog.panel, [yes, no]);
         return dialog;
     }
 }

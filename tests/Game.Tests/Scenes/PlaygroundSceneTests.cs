@@ -63,12 +63,25 @@ public sealed class PlaygroundSceneTests
         world.RunFor(2.5);
 
         Assert.Equal((3, 70), (PlayerPrefs.GetInt(SettingKeys.Level, 0), PlayerPrefs.GetInt(SettingKeys.Score, 0)));
+        Assert.Equal((0, 0), (PlayerPrefs.GetInt(FloorStars.KeyOf(0), 0), PlayerPrefs.GetInt(FloorStars.KeyOf(3), 0)));
         ScenePlay.Click(world, "NEXT Button");
         Assert.Equal("ExampleScene-12", world.runtime.ActiveSceneName);
         GameManager2.instance!.StartGameOver();
         world.RunFor(1.5);
         ScenePlay.Click(world, "BACK Button");
         Assert.Equal(SceneNames.SceneSelection, world.runtime.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Escape_in_a_floor_playground_goes_back_instead_of_pausing()
+    {
+        using var world = ScenePlay.Start("ExampleScene-01");
+        world.RunFor(1);
+
+        ScenePlay.Press(world, KeyCode.Escape);
+
+        Assert.Equal(SceneNames.SceneSelection, world.runtime.ActiveSceneName);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Theory]

@@ -12,6 +12,10 @@ public sealed class ViewportPin : Behaviour
     public Vector2 pixelOffset = new(110f, 50f);
     public Vector2 pixelSize = new(160f, 56f);
     public float depth = 1f;
+
+    /// <summary>When set, offset and size are in this canvas's layout units, so the button scales with its caption.</summary>
+    public Canvas? scaleWith;
+
     private Camera mainCamera = null!;
 
     public override void Start()
@@ -22,10 +26,11 @@ public sealed class ViewportPin : Behaviour
 
     public override void LateUpdate()
     {
-        float x = anchor.X * mainCamera.pixelWidth + pixelOffset.X;
-        float y = anchor.Y * mainCamera.pixelHeight + pixelOffset.Y;
+        float scale = scaleWith != null ? scaleWith.scaleFactor : 1f;
+        float x = anchor.X * mainCamera.pixelWidth + pixelOffset.X * scale;
+        float y = anchor.Y * mainCamera.pixelHeight + pixelOffset.Y * scale;
         var centre = mainCamera.ScreenToWorldPoint(new Vector3(x, y, depth));
-        float unitsPerPixel = Vector3.Distance(centre, mainCamera.ScreenToWorldPoint(new Vector3(x + 1f, y, depth)));
+        float unitsPerPixel = Vector3.Distance(centre, mainCamera.ScreenToWorldPoint(new Vector3(x + 1f, y, depth))) * scale;
         transform.position = centre;
         transform.rotation = mainCamera.transform.rotation;
         // A thin slab, so that off the view's middle its sides barely show.

@@ -13,7 +13,7 @@ public static class PlaygroundSceneBuilder
     public static void Build(Playground playground)
     {
         ArgumentNullException.ThrowIfNull(playground);
-        var canvas = UiBuilder.Canvas("Playground Canvas", sortingOrder: 20);
+        var canvas = SceneUi.Canvas("Playground Canvas", sortingOrder: 20);
         if (playground.floor != null)
         {
             BuildFloor(playground.floor, playground.steering);

@@ -15,7 +15,7 @@ public static class SceneSelectionSceneBuilder
     public static void Build()
     {
         PlaygroundKit.ShowcaseCamera(new Vector3(0f, 10.5f, -8.2f), 55f);
-        var canvas = UiBuilder.Canvas("Selection Canvas");
+        var canvas = SceneUi.Canvas("Selection Canvas");
         SceneUi.Label(canvas, "Title", "SCENE SELECTION", SceneUi.Top, new Vector2(0f, -40f), new Vector2(700f, 56f), 40, ScenePalette.Accent);
         SceneUi.Label(canvas, "Hint", "Tap a tile to open its playground.", SceneUi.Top, new Vector2(0f, -80f), new Vector2(700f, 28f), 20, ScenePalette.TextDim);
         // No collider: a tap beside the tiles meets nothing.

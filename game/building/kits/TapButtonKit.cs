@@ -19,7 +19,7 @@ public static class TapButtonKit
     {
         var button = Tappable(null, ObjectNames.BackButton, ScenePalette.ButtonQuiet, Vector3.Zero, Vector3.One);
         ScenePieces.Glowing(button, ScenePalette.ButtonQuiet);
-        button.AddComponent<ViewportPin>();
+        button.AddComponent<ViewportPin>().scaleWith = canvas;
         button.AddComponent<AudioSource>();
         var back = button.AddComponent<BackToButton>();
         back.backTo = backTo;

@@ -12,10 +12,11 @@ public static class GameSceneBuilder
     private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
-    public static void Build()
+    public static void Build(Building building)
     {
+        ArgumentNullException.ThrowIfNull(building);
         var tapSound = SceneUi.TapSound();
-        BuildPlayArea(Floors.Templates(), FocusOfStoredFloor(), tapSound);
+        BuildPlayArea(building.Templates(), FocusOfStoredFloor(building), tapSound);
         BuildAudioManager();
         BuildSceneCheck();
     }
@@ -46,10 +47,10 @@ public static class GameSceneBuilder
     public static GameSceneCheck BuildSceneCheck() => new GameObject("Scene Check").AddComponent<GameSceneCheck>();
 
     /// <summary>Where the floor about to be played puts the avatar, so the camera starts over it.</summary>
-    private static Vector3 FocusOfStoredFloor()
+    private static Vector3 FocusOfStoredFloor(Building building)
     {
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        return level >= 0 && level < Floors.Plans.Count ? Floors.Plans[level].layout.spawn : Vector3.Zero;
+        return level >= 0 && level < building.Floors.Count ? building.Floors[level].Layout.Spawn : Vector3.Zero;
     }
 
     /// <summary>

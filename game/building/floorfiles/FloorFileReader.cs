@@ -15,6 +15,8 @@ internal sealed class FloorFileReader
     private readonly List<HeaderLine> hazards = new();
     private readonly List<string> drawing = new();
     private string? name;
+    private bool nameSeen;
+    private bool unknownLetters;
     private int drawingFirstLine;
     private FloorLayout? layout;
 
@@ -36,7 +38,7 @@ internal sealed class FloorFileReader
         {
             Problem(1, 1, $"the header has no end: a line '{FloorFile.DrawingStart}' must come before the drawing");
         }
-        if (name == null)
+        if (!nameSeen)
         {
             Problem(1, 1, "the header has no 'name:' line");
         }
@@ -61,11 +63,17 @@ internal sealed class FloorFileReader
             {
                 return i;
             }
-            if (content.Length == 0 || content[0] == '#' || !IsPrintable(content, i + 1, column))
+            if (content.Length == 0 || content[0] == '#')
             {
                 continue;
             }
-            if (content.StartsWith("name:", StringComparison.Ordinal))
+            bool isName = content.StartsWith("name:", StringComparison.Ordinal);
+            if (!IsPrintable(content, i + 1, column))
+            {
+                nameSeen |= isName;
+                continue;
+            }
+            if (isName)
             {
                 ReadName(content["name:".Length..].Trim(), i + 1, column);
             }
@@ -83,11 +91,13 @@ internal sealed class FloorFileReader
 
     private void ReadName(string value, int line, int column)
     {
-        if (name != null)
+        if (nameSeen)
         {
             Problem(line, column, "a second 'name:' line");
+            return;
         }
-        else if (value.Length == 0)
+        nameSeen = true;
+        if (value.Length == 0)
         {
             Problem(line, column, "the name is empty");
         }
@@ -113,17 +123,18 @@ internal sealed class FloorFileReader
                 : $"'{letter}' is {row.Meaning}, not a hazard: only hazard letters have a header line");
             return;
         }
+        if (hazards.Exists(h => h.letter == letter))
+        {
+            Problem(line, column, $"a second header line for '{letter}'");
+            return;
+        }
+        // A line with a wrong kind or setting still stands for its letter, so the drawing's checks do not repeat it.
         if (words.Count == 0 || words[0].text != placer.Kind)
         {
             Problem(line, words.Count == 0 ? column : words[0].column, words.Count == 0
                 ? $"'{letter}' needs its kind: '{letter}: {placer.Kind}'"
                 : $"'{letter}' is a {placer.Kind}, not '{words[0].text}'");
-            return;
-        }
-        if (hazards.Exists(h => h.letter == letter))
-        {
-            Problem(line, column, $"a second header line for '{letter}'");
-            return;
+            words.Clear();
         }
         var header = new HeaderLine(letter, placer, line, column);
         for (int i = 1; i < words.Count; i++)
@@ -200,7 +211,7 @@ internal sealed class FloorFileReader
         }
         if (last < first)
         {
-            Problem(first, 1, "the drawing is empty: its rows follow the line '---'");
+            Problem(first + 1, 1, "the drawing is empty: its rows follow the line '---'");
             return false;
         }
         for (int i = first; i <= last; i++)
@@ -237,6 +248,7 @@ internal sealed class FloorFileReader
                 if (legend.Find(letter) == null)
                 {
                     Problem(drawingFirstLine + row, column + 1, $"unknown letter {Shown(letter)}");
+                    unknownLetters = true;
                 }
             }
         }
@@ -283,17 +295,25 @@ internal sealed class FloorFileReader
         foreach (var row in legend.Rows)
         {
             var cells = CellsOf(row.Letter);
-            if (cells.Count == 0)
-            {
-                continue;
-            }
-            if (row.IsMark && !namedBy.ContainsKey(row.Letter))
-            {
-                ProblemAt(cells[0], $"'{row.Letter}' ({row.Meaning}) is not named by any hazard's header line");
-            }
-            if (row.AsHazard is { } placer && !hazards.Exists(h => h.letter == row.Letter))
+            if (cells.Count > 0 && row.AsHazard is { } placer && !hazards.Exists(h => h.letter == row.Letter))
             {
                 ProblemAt(cells[0], $"'{row.Letter}' is a {placer.Kind} and needs a header line such as '{row.Letter}: {placer.Kind}'");
+                // Its marks are its own all the same, so they are not reported as nobody's.
+                foreach (var marks in placer.Settings.OfType<MarksSetting>())
+                {
+                    foreach (char mark in (string)marks.Default)
+                    {
+                        namedBy.TryAdd(mark, row.Letter);
+                    }
+                }
+            }
+        }
+        foreach (var row in legend.Rows)
+        {
+            var cells = CellsOf(row.Letter);
+            if (row.IsMark && cells.Count > 0 && !namedBy.ContainsKey(row.Letter))
+            {
+                ProblemAt(cells[0], $"'{row.Letter}' ({row.Meaning}) is not named by any hazard's header line");
             }
         }
     }
@@ -338,7 +358,8 @@ internal sealed class FloorFileReader
     {
         var starts = CellsOf(FloorLegend.Start);
         var exits = CellsOf(FloorLegend.Exit);
-        if (starts.Count == 1 && exits.Count == 1 && layout!.FirstStepTowardExit() == null)
+        // An unknown letter reads as closed; the way out is judged once every letter is known.
+        if (!unknownLetters && starts.Count == 1 && exits.Count == 1 && layout!.FirstStepTowardExit() == null)
         {
             ProblemAt(exits[0], $"the exit '{FloorLegend.Exit}' cannot be reached from the start '{FloorLegend.Start}'");
         }

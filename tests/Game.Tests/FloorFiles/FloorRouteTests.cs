@@ -53,13 +53,5 @@ public sealed class FloorRouteTests
     }
 
     /// <summary>Each key door and slide door on the route writes the line once, besides the exit's own.</summary>
-    private static int DoorsOpenedOnTheWay(FloorLayout layout)
-    {
-        int doors = layout.Count(FloorLegend.SlideDoor);
-        for (char key = FloorLegend.FirstKey; key <= FloorLegend.LastKey; key++)
-        {
-            doors += layout.Count(FloorLegend.DoorOf(key));
-        }
-        return doors;
-    }
+    private static int DoorsOpenedOnTheWay(FloorLayout layout) => layout.Count(FloorLegend.SlideDoor) + ShippedFloors.KeyDoors(layout);
 }

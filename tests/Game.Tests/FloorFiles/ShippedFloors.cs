@@ -54,5 +54,15 @@ internal static class ShippedFloors
 
     public static List<InputEvent> ReadRoute(string name, string suffix = "") => InputScript.Parse(File.ReadAllText(Route(name, suffix)));
 
+    public static int KeyDoors(FloorLayout layout)
+    {
+        int doors = 0;
+        for (char key = FloorLegend.FirstKey; key <= FloorLegend.LastKey; key++)
+        {
+            doors += layout.Count(FloorLegend.DoorOf(key));
+        }
+        return doors;
+    }
+
     public static string NameOf(FloorPlan floor) => Path.GetFileNameWithoutExtension(floor.FileName);
 }

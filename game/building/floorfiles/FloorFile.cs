@@ -32,7 +32,7 @@ public static class FloorFile
         }
         if (bytes.Length > MaxBytes)
         {
-            return Refused(fileName, 1, 1, $"the file is {bytes.Length} bytes; a floor file is at most {MaxBytes}");
+            return TooLarge(fileName, bytes.Length);
         }
         var (line, column) = FindMalformedUtf8(bytes);
         if (line > 0)
@@ -48,6 +48,13 @@ public static class FloorFile
         ArgumentNullException.ThrowIfNull(text);
         return new FloorFileReader(fileName, text, legend ?? FloorLegend.Standard).Read();
     }
+
+    /// <summary>The answer for a file longer than <see cref="MaxBytes"/>, for a reader that stops reading there.</summary>
+    public static FloorLoad TooLarge(string fileName, long length) =>
+        Refused(fileName, 1, 1, $"the file is {length} bytes; a floor file is at most {MaxBytes}");
+
+    /// <summary>The answer for a file that could not be read at all; the problem names no line.</summary>
+    public static FloorLoad Unreadable(string fileName, string message) => Refused(fileName, 0, 0, message);
 
     private static FloorLoad Refused(string fileName, int line, int column, string message) =>
         new(null, [new FloorProblem(fileName, line, column, message)]);

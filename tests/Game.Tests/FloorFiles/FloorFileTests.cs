@@ -126,4 +126,28 @@ public sealed class FloorFileTests
         Assert.Empty(load.Problems);
         Assert.Equal(("Small", "good.floor"), (load.Plan!.Name, load.Plan.FileName));
     }
+
+    [Fact]
+    public void The_example_of_the_format_documentation_reads_cleanly()
+    {
+        var docs = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "floors.md"));
+        int example = Array.IndexOf(docs, "## An example");
+        var lines = docs.Skip(example + 1).SkipWhile(line => !line.StartsWith("    ", StringComparison.Ordinal))
+            .TakeWhile(line => line.StartsWith("    ", StringComparison.Ordinal)).Select(line => line[4..]);
+
+        var load = FloorFile.Parse("floors.md", string.Join("\n", lines));
+
+        Assert.True(load.Ok, load.Report());
+        Assert.Single(load.Plan!.Hazards);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Nightfloor.slnx")))
+        {
+            folder = folder.Parent;
+        }
+        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests run outside the repository.");
+    }
 }

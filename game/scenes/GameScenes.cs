@@ -16,8 +16,15 @@ public static class GameScenes
     private static void RegisterAll(SceneRegistry registry, Func<Building> building)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(SceneNames.Menu, MenuSceneBuilder.Build);
-        registry.Register(SceneNames.Game, () => GameSceneBuilder.Build(building()));
-        registry.Register(SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.Menu, () => MenuSceneBuilder.Build(building()));
+        Register(registry, SceneNames.Game, () => GameSceneBuilder.Build(building()));
+        Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
     }
+
+    /// <summary>Every scene starts with the player's stored settings in effect, whichever one the game starts in.</summary>
+    private static void Register(SceneRegistry registry, string name, Action build) => registry.Register(name, () =>
+    {
+        GameSettings.ApplyStored();
+        build();
+    });
 }

@@ -7,8 +7,8 @@ public sealed class FloorFileCommandTests
 {
     private const string GoodFloor = "# one step to the exit\nname: Short hall\n---\n#####\n#S.E#\n#####\n";
 
-    // Up walks the avatar ahead, which is its first step toward the exit.
-    private const string WalkAhead = "5 key-down UpArrow\n";
+    // The exit lies to the right of the start.
+    private const string WalkToTheExit = "5 key-down RightArrow\n";
 
     /// <summary>Bad files, each with what the program says of it (the file's name stands for its full path).</summary>
     public static TheoryData<string, string, string> BadFiles() => new()
@@ -91,7 +91,7 @@ public sealed class FloorFileCommandTests
         using var folder = new TemporaryDirectory();
         using var data = new TemporaryDirectory();
         var floor = Place(folder, "good", GoodFloor);
-        File.WriteAllText(folder.File("walk.txt"), WalkAhead);
+        File.WriteAllText(folder.File("walk.txt"), WalkToTheExit);
         File.WriteAllText(Path.Combine(data.path, "settings.json"), "{\"Level\": 5, \"Score\": 70}");
 
         var outcome = DesktopProcess.Run(["--floor", floor, "--headless", "--frames", "200", "--log", "--seed", "1",

@@ -36,11 +36,11 @@ public static class GameSceneBuilder
     /// it runs a playground. <paramref name="straightDown"/> points the camera straight down, where a pointer's place on
     /// the screen is the place on the floor under it.
     /// </summary>
-    public static GameManager2 BuildPlayground(FloorPlan plan, AudioSource tapSound, bool straightDown)
+    public static GameManager2 BuildPlayground(ObjectTemplate floor, FloorLayout layout, AudioSource tapSound, bool straightDown)
     {
-        ArgumentNullException.ThrowIfNull(plan);
-        var manager = BuildArea([plan.Template()], 0, playsAFloor: true, plan.layout.spawn, straightDown ? 90f : CameraTilt,
-            ParTime.Of(plan.layout), tapSound, "BACK");
+        ArgumentNullException.ThrowIfNull(layout);
+        var manager = BuildArea([floor], 0, playsAFloor: true, layout.Spawn, straightDown ? 90f : CameraTilt,
+            ParTime.Of(layout), tapSound, "BACK");
         manager.isPlayground = true;
         manager.currentText.text = "PLAYGROUND";
         return manager;

@@ -16,7 +16,7 @@ public static class PlaygroundSceneBuilder
         var canvas = SceneUi.Canvas("Playground Canvas", sortingOrder: 20);
         if (playground.floor != null)
         {
-            BuildFloor(playground.floor, playground.steering);
+            BuildFloor(playground);
         }
         playground.stage?.Invoke(canvas);
         BuildCaption(canvas, playground);
@@ -24,11 +24,12 @@ public static class PlaygroundSceneBuilder
     }
 
     /// <summary>The play area of the "Game" scene around the playground's one floor, its avatar steered as asked.</summary>
-    private static void BuildFloor(FloorPlan plan, PlaygroundSteering steering)
+    private static void BuildFloor(Playground playground)
     {
-        var tapSound = SceneUi.TapSound();
-        var steered = PlaygroundFloors.Steered(plan, steering);
-        GameSceneBuilder.BuildPlayground(steered, tapSound, straightDown: steering == PlaygroundSteering.Pointer);
+        var plan = PlaygroundFloors.Plan(playground.floor!);
+        var steering = playground.steering;
+        var floor = PlaygroundFloors.Template(plan, steering, playground.followerOrb);
+        GameSceneBuilder.BuildPlayground(floor, plan.Layout, SceneUi.TapSound(), straightDown: steering == PlaygroundSteering.Pointer);
         GameSceneBuilder.BuildAudioManager();
         var joystick = GameObject.Find(ObjectNames.Joystick)!;
         if (steering is PlaygroundSteering.Pointer or PlaygroundSteering.Keyboard or PlaygroundSteering.JoystickTarget)
@@ -38,7 +39,7 @@ public static class PlaygroundSceneBuilder
         }
         if (steering == PlaygroundSteering.JoystickTarget)
         {
-            BuildJoystickTarget(plan.layout.spawn);
+            BuildJoystickTarget(plan.Layout.Spawn);
         }
         GameSceneBuilder.BuildSceneCheck();
     }

@@ -3,9 +3,7 @@ namespace Nightfloor.Game;
 /// <summary>The floors of the building in play order: the "Game" scene's level manager plays floor "Level" of them.</summary>
 public sealed class Building
 {
-    private const string ResourceFolder = "floors/";
-
-    private static readonly Lazy<Building> ShippedFloors = new(LoadShipped);
+    private static readonly Lazy<Building> ShippedFloors = new(() => FromResources("floors/"));
 
     public Building(IReadOnlyList<FloorPlan> floors)
     {
@@ -29,12 +27,15 @@ public sealed class Building
         return templates;
     }
 
-    /// <summary>Reads every shipped floor file; one with a problem is a fault of the build, reported with them all.</summary>
-    private static Building LoadShipped()
+    /// <summary>
+    /// Reads every floor file shipped in the game's resource <paramref name="folder"/> ("floors/"); one with a problem is
+    /// a fault of the build, reported with them all.
+    /// </summary>
+    public static Building FromResources(string folder)
     {
         var assembly = typeof(Building).Assembly;
         var names = assembly.GetManifestResourceNames()
-            .Where(name => name.StartsWith(ResourceFolder, StringComparison.Ordinal) && name.EndsWith(FloorFile.Extension, StringComparison.Ordinal))
+            .Where(name => name.StartsWith(folder, StringComparison.Ordinal) && name.EndsWith(FloorFile.Extension, StringComparison.Ordinal))
             .Order(StringComparer.Ordinal);
         var floors = new List<FloorPlan>();
         var problems = new List<string>();
@@ -43,7 +44,7 @@ public sealed class Building
             using var stream = assembly.GetManifestResourceStream(name)!;
             using var bytes = new MemoryStream();
             stream.CopyTo(bytes);
-            var load = FloorFile.Read(name[ResourceFolder.Length..], bytes.ToArray());
+            var load = FloorFile.Read(name[folder.Length..], bytes.ToArray());
             if (load.Plan != null)
             {
                 floors.Add(load.Plan);
@@ -53,7 +54,7 @@ public sealed class Building
         problems.RemoveAll(string.IsNullOrEmpty);
         if (problems.Count > 0 || floors.Count == 0)
         {
-            throw new InvalidOperationException("The building's floor files have problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
+            throw new InvalidOperationException($"The floor files in '{folder}' have problems:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
         }
         return new Building(floors);
     }

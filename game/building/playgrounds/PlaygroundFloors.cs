@@ -1,69 +1,54 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The floors the playgrounds are played on: the building's own floors that show one thing each, found by their
-/// drawing, and two rooms of their own for steering and following, with the avatar set to a playground's steering.
+/// The floors the playgrounds are played on: the building's own floors that show one thing each, and the rooms of
+/// game/playgrounds for steering and following, each built with the avatar steered as its playground says.
 /// </summary>
 public static class PlaygroundFloors
 {
-    /// <summary>An open room for trying out the steering modes, the exit in a corner and cash to walk to.</summary>
-    public static readonly FloorLayout Yard = new("Playground Yard",
-        "#############",
-        "#$.........E#",
-        "#...........#",
-        "#.....S.....#",
-        "#...........#",
-        "#$.........$#",
-        "#############");
-
-    /// <summary>A long hall, so that the camera has a way to follow the avatar along.</summary>
-    public static readonly FloorLayout Hall = new("Playground Hall",
-        "##################################",
-        "#...$.....$.....$.....$.....$....#",
-        "#S..............................E#",
-        "#...$.....$.....$.....$.....$....#",
-        "##################################");
-
     private const float OrbHeight = 1.4f;
 
-    /// <summary>The building's floor drawn as <paramref name="layout"/>, with the hazards its plan places.</summary>
-    public static FloorPlan PlanOf(FloorLayout layout)
+    private static readonly Lazy<Building> Rooms = new(() => Building.FromResources("playgrounds/"));
+
+    /// <summary>The floor of <paramref name="fileName"/>: a playground room ("yard.floor") or a building's floor ("04-laser-hall.floor").</summary>
+    public static FloorPlan Plan(string fileName)
     {
-        foreach (var plan in Floors.Plans)
+        ArgumentNullException.ThrowIfNull(fileName);
+        return Find(Rooms.Value, fileName) ?? Find(Building.Shipped, fileName)
+            ?? throw new ArgumentException($"There is no floor file '{fileName}' among the playgrounds' rooms or the building's floors.", nameof(fileName));
+    }
+
+    /// <summary>The floor with its avatar steered as <paramref name="steering"/> says, and with the follower orb if asked.</summary>
+    public static ObjectTemplate Template(FloorPlan plan, PlaygroundSteering steering, bool followerOrb)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        return new ObjectTemplate(plan.Name, () =>
         {
-            if (plan.layout == layout)
+            var root = FloorBuilder.Build(plan);
+            var avatar = Avatar(root.transform);
+            SteerAvatar(avatar, steering);
+            if (followerOrb)
+            {
+                AddOrb(root.transform, avatar.transform);
+            }
+            return root;
+        });
+    }
+
+    private static FloorPlan? Find(Building floors, string fileName)
+    {
+        foreach (var plan in floors.Floors)
+        {
+            if (string.Equals(plan.FileName, fileName, StringComparison.Ordinal))
             {
                 return plan;
             }
         }
-        throw new ArgumentException($"'{layout.name}' is not one of the building's floors.", nameof(layout));
+        return null;
     }
-
-    /// <summary>A floor whose avatar is steered as <paramref name="steering"/> says, after whatever its plan places.</summary>
-    public static FloorPlan Steered(FloorPlan plan, PlaygroundSteering steering)
-    {
-        ArgumentNullException.ThrowIfNull(plan);
-        return new FloorPlan(plan.layout, (floor, layout) =>
-        {
-            plan.extras?.Invoke(floor, layout);
-            SteerAvatar(floor, steering);
-        });
-    }
-
-    /// <summary>The hall with an orb that eases after the avatar in each physics step.</summary>
-    public static FloorPlan HallWithOrb() => new(Hall, static (floor, _) =>
-    {
-        var orb = ScenePieces.Part(floor, PrimitiveType.Sphere, "Follower Orb", ScenePalette.Confetti, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f));
-        ScenePieces.Glowing(orb, ScenePalette.Confetti);
-        var follow = orb.AddComponent<SmoothFollow>();
-        follow.target = Avatar(floor).transform;
-        // Above the avatar and a little up the screen, so that it reads as trailing along rather than covering it.
-        follow.offset = new Vector3(0f, OrbHeight - AvatarKit.Height, 0.8f);
-        orb.transform.position = follow.target.position + follow.offset;
-    });
 
     /// <summary>The controller's mode for a steering, and whether the walker still answers the joystick beside it.</summary>
-    private static void SteerAvatar(Transform floor, PlaygroundSteering steering)
+    private static void SteerAvatar(PlayerManager controller, PlaygroundSteering steering)
     {
         if (steering == PlaygroundSteering.AsInGame)
         {
@@ -76,11 +61,21 @@ public static class PlaygroundFloors
             PlaygroundSteering.JoystickTarget => (PlayerManager.ControlType.virtualJoystickCtrl, false),
             _ => (PlayerManager.ControlType.keyboardCtrl, true),
         };
-        var controller = Avatar(floor);
         controller.controlMode = mode;
         controller.GetComponent<CharacterWalker>()!.enabled = joystickWalks;
         // The keys belong to the controller's turn-and-walk steering, not to the walker's screen directions.
         controller.GetComponent<CharacterKeyboardInput>()!.steerByKeys = false;
+    }
+
+    /// <summary>An orb that eases after the avatar in each physics step, above it and a little up the screen.</summary>
+    private static void AddOrb(Transform floor, Transform avatar)
+    {
+        var orb = ScenePieces.Part(floor, PrimitiveType.Sphere, "Follower Orb", ScenePalette.Confetti, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f));
+        ScenePieces.Glowing(orb, ScenePalette.Confetti);
+        var follow = orb.AddComponent<SmoothFollow>();
+        follow.target = avatar;
+        follow.offset = new Vector3(0f, OrbHeight - AvatarKit.Height, 0.8f);
+        orb.transform.position = avatar.position + follow.offset;
     }
 
     private static PlayerManager Avatar(Transform floor) =>

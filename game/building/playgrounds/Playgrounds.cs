@@ -9,13 +9,13 @@ public static class Playgrounds
     public static IReadOnlyList<Playground> All { get; } =
     [
         new("ExampleScene-01", "MOVING LASER", "A laser slides along its rail and sweeps the corridor. Wait in the niche while it passes.")
-            { floor = PlaygroundFloors.PlanOf(HazardFloors.LaserHall) },
+            { floor = "04-laser-hall.floor" },
         new("ExampleScene-02", "ROTARY LASER", "A beam turns round the room. Come in behind it and keep ahead of its return.")
-            { floor = PlaygroundFloors.PlanOf(HazardFloors.Turnstile) },
+            { floor = "05-turnstile.floor" },
         new("ExampleScene-03", "NOISE DETECTOR", "The detectors' pulses widen together. Anyone moving inside one is heard; cross between pulses.")
-            { floor = PlaygroundFloors.PlanOf(HazardFloors.ListeningRoom) },
+            { floor = "06-listening-room.floor" },
         new("ExampleScene-04", "PRESS MACHINE", "Two wings close and open again. Pass each press while its wings stand open.")
-            { floor = PlaygroundFloors.PlanOf(HazardFloors.PressLine) },
+            { floor = "07-press-line.floor" },
         new("ExampleScene-05", "SECURITY CAMERA", "A camera sweeps the room and sounds the siren when it sees the avatar.")
             { stage = PlaygroundKit.ComingSoon },
         new("ExampleScene-06", "POLICE PATROL", "An officer walks a patrol route with a flashlight.")
@@ -25,18 +25,18 @@ public static class Playgrounds
         new("ExampleScene-08", "MACHINE GUN", "A turret fires at the avatar when it has it in sight.")
             { stage = PlaygroundKit.ComingSoon },
         new("ExampleScene-09", "DOORS AND KEYS", "Sliding doors open as you come; each key opens its red door. Cash counts on the way.")
-            { floor = PlaygroundFloors.PlanOf(Floors.DoubleLock) },
+            { floor = "02-double-lock.floor" },
         new("ExampleScene-10", "FLIP, FLICKER, SPIN", "An atlas played frame by frame, a light whose alpha flickers, and two fans turning opposite ways.")
             { stage = DressingStages.Dressing },
         new("ExampleScene-11", "REMOVAL & LAYERS", "Bursts remove themselves 0.2 s after they appear. Crates on layer 2 fall through a shelf on layer 2.")
             { stage = DressingStages.RemovalAndLayers },
         new("ExampleScene-12", "POINTER STEERING", "Press and hold anywhere: the avatar turns toward the pointer, walks to it, and coasts to a stop.")
-            { floor = new FloorPlan(PlaygroundFloors.Yard), steering = PlaygroundSteering.Pointer },
+            { floor = "yard.floor", steering = PlaygroundSteering.Pointer },
         new("LiveExample-01", "KEYBOARD STEERING", "Left and right turn the avatar on the spot; up and down walk it along its facing.")
-            { floor = new FloorPlan(PlaygroundFloors.Yard), steering = PlaygroundSteering.Keyboard },
+            { floor = "yard.floor", steering = PlaygroundSteering.Keyboard },
         new("LiveExample-02", "JOYSTICK TARGET", "Press and drag: the stick pushes a target ahead of the avatar, and the avatar walks to it.")
-            { floor = new FloorPlan(PlaygroundFloors.Yard), steering = PlaygroundSteering.JoystickTarget },
+            { floor = "yard.floor", steering = PlaygroundSteering.JoystickTarget },
         new("LiveExample-03", "CAMERA FOLLOW", "Keys turn and walk, the joystick walks too. The camera eases after the avatar; the orb follows each physics step.")
-            { floor = PlaygroundFloors.HallWithOrb(), steering = PlaygroundSteering.KeyboardWithJoystick },
+            { floor = "hall.floor", followerOrb = true, steering = PlaygroundSteering.KeyboardWithJoystick },
     ];
 }

@@ -36,6 +36,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
     public static GameWindow? Open(LaunchOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
+        LibraryLog.SendTo(errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.width, options.height, Title);

@@ -7,24 +7,27 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // A full disk or a closed stream behind the console must never end the game.
+        var output = new ForgivingWriter(Console.Out);
+        var errors = new ForgivingWriter(Console.Error);
         var parsed = CommandLine.Parse(args);
         if (parsed.options == null)
         {
-            Console.Error.WriteLine($"nightfloor: {parsed.error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            errors.WriteLine($"nightfloor: {parsed.error}");
+            errors.WriteLine(CommandLine.Usage);
             return ExitCodes.Usage;
         }
         if (parsed.options.showHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            output.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
         }
         if (parsed.options.showVersion)
         {
-            Console.WriteLine($"Nightfloor {Version}");
+            output.WriteLine($"Nightfloor {Version}");
             return ExitCodes.Ok;
         }
-        var launcher = new Launcher(parsed.options, Console.Out, Console.Error, RegisterScenes);
+        var launcher = new Launcher(parsed.options, output, errors, RegisterScenes);
         Console.CancelKeyPress += (_, e) =>
         {
             // Finish the frame and write stored settings instead of dying mid-write.

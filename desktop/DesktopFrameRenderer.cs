@@ -40,6 +40,7 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
         {
             overlay.DrawStats(runtime);
         }
+        textures.EndFrame();
     }
 
     public void Dispose()

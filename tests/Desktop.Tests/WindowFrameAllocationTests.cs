@@ -1,0 +1,43 @@
+namespace Nightfloor.Desktop.Tests;
+
+/// <summary>
+/// The window's drawing path makes no garbage in a steady frame: even a little per frame grows the window process by
+/// megabytes an hour between collections.
+/// </summary>
+public sealed class WindowFrameAllocationTests
+{
+    [DisplayFact]
+    public void A_steady_frame_of_a_floor_in_the_window_allocates_nothing()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var data = new TemporaryDirectory();
+        var options = new LaunchOptions { scene = "Game", dataDirectory = data.path, mute = true, seed = 1 };
+        using var window = GameWindow.Open(options, TextWriter.Null)!;
+        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.audio,
+            new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
+        using var renderer = new DesktopFrameRenderer(window, session.advertising);
+        session.runtime.renderer = renderer;
+        window.SyncScreen(session.runtime);
+        session.runtime.StartScene("Game");
+        Run(window, session.runtime, 300);
+
+        const int Frames = 600;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(window, session.runtime, Frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        session.Finish(TextWriter.Null);
+
+        // The floor's own timed events may make an odd small object; the drawing path must add nothing per frame.
+        Assert.True(allocated < Frames, $"{allocated} bytes allocated in {Frames} frames");
+    }
+
+    private static void Run(GameWindow window, Runtime runtime, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            window.BeginFrame(runtime);
+            runtime.Tick(HeadlessHost.FrameTime);
+            window.EndFrame();
+        }
+    }
+}

@@ -25,6 +25,9 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
         overlay = new DeveloperOverlay(window.text, advertising);
     }
 
+    /// <summary>How many of the game's textures are on the graphics card now.</summary>
+    public int textureCount => textures.count;
+
     public void Render(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -1,10 +1,10 @@
 namespace Nightfloor.Desktop.Tests;
 
 /// <summary>
-/// The window's drawing path makes no garbage in a steady frame: even a little per frame grows the window process by
-/// megabytes an hour between collections.
+/// The window's memory stays flat: the drawing path makes no garbage in a steady frame (even a little per frame grows
+/// the process by megabytes an hour between collections), and scene changes leave no textures behind.
 /// </summary>
-public sealed class WindowFrameAllocationTests
+public sealed class WindowMemoryTests
 {
     [DisplayFact]
     public void A_steady_frame_of_a_floor_in_the_window_allocates_nothing()
@@ -29,6 +29,34 @@ public sealed class WindowFrameAllocationTests
 
         // The floor's own timed events may make an odd small object; the drawing path must add nothing per frame.
         Assert.True(allocated < Frames, $"{allocated} bytes allocated in {Frames} frames");
+    }
+
+    [DisplayFact]
+    public void Scene_changes_leave_no_textures_of_earlier_scenes_on_the_card()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var data = new TemporaryDirectory();
+        var options = new LaunchOptions { dataDirectory = data.path, mute = true, seed = 1 };
+        using var window = GameWindow.Open(options, TextWriter.Null)!;
+        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.audio,
+            new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
+        using var renderer = new DesktopFrameRenderer(window, session.advertising);
+        session.runtime.renderer = renderer;
+        window.SyncScreen(session.runtime);
+        // The sandbox paints a fresh sprite sheet every time it is built.
+        session.runtime.StartScene(SandboxScene.Name);
+        Run(window, session.runtime, 60);
+        int oneScene = renderer.textureCount;
+
+        for (int change = 0; change < 6; change++)
+        {
+            SceneManager.LoadScene(change % 2 == 0 ? "Menu" : SandboxScene.Name);
+            Run(window, session.runtime, TextureCache.UnusedFrames + 90);
+        }
+        session.Finish(TextWriter.Null);
+
+        Assert.True(oneScene > 0, "the sandbox drew no textures");
+        Assert.InRange(renderer.textureCount, 1, oneScene);
     }
 
     private static void Run(GameWindow window, Runtime runtime, int frames)

@@ -56,6 +56,9 @@ public sealed class Launcher
         return RunWindowed(replay);
     }
 
+    /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>
+    public const int MaxReplayBytes = 64 << 20;
+
     /// <summary>Reads a replay file, or says which line is wrong.</summary>
     public static bool TryLoadReplay(string path, out List<InputEvent> events, out string problem)
     {
@@ -63,7 +66,24 @@ public sealed class Launcher
         events = new List<InputEvent>();
         try
         {
-            events = InputScript.Parse(File.ReadAllText(path));
+            var kind = PathKinds.Of(path);
+            if (kind != PathKind.RegularFile)
+            {
+                problem = kind == PathKind.Missing
+                    ? $"cannot read replay file '{path}': it does not exist"
+                    : $"replay file '{path}' is not a regular file (a {Describe(kind)}); give a file saved with --record";
+                return false;
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var bytes = new byte[Math.Min(stream.Length, MaxReplayBytes) + 1];
+            int length = stream.Length > MaxReplayBytes ? bytes.Length : stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (length > MaxReplayBytes)
+            {
+                problem = $"replay file '{path}' is larger than {MaxReplayBytes >> 20} MiB";
+                return false;
+            }
+            var text = bytes.AsSpan(0, length);
+            events = InputScript.Parse(System.Text.Encoding.UTF8.GetString(text.StartsWith(System.Text.Encoding.UTF8.Preamble) ? text[3..] : text));
             problem = "";
             return true;
         }
@@ -77,6 +97,14 @@ public sealed class Launcher
         }
         return false;
     }
+
+    internal static string Describe(PathKind kind) => kind switch
+    {
+        PathKind.Directory => "folder",
+        PathKind.Device => "device",
+        PathKind.Fifo => "named pipe",
+        _ => "socket or other special file",
+    };
 
     private int RunWindowed(List<InputEvent>? replay)
     {

@@ -24,6 +24,9 @@ public static class CommandLine
           --version          show the version
         """;
 
+    /// <summary>The largest window side any graphics card draws; a bigger window is no window, whatever the display.</summary>
+    public const int MaxWindowSide = 16384;
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -113,7 +116,7 @@ public static class CommandLine
             default:
                 return TryWindowSize(value, out int width, out int height)
                     ? (options with { width = width, height = height }, null)
-                    : (options, $"--windowed needs a size such as 1280x720, not '{value}'");
+                    : (options, $"--windowed needs a size such as 1280x720, up to {MaxWindowSide}x{MaxWindowSide}, not '{value}'");
         }
     }
 
@@ -124,7 +127,8 @@ public static class CommandLine
     {
         width = height = 0;
         int x = text.IndexOfAny(['x', 'X']);
-        return x > 0 && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height);
+        return x > 0 && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height)
+            && width <= MaxWindowSide && height <= MaxWindowSide;
     }
 
     private static string? FindConflict(LaunchOptions options, bool windowed)
@@ -140,6 +144,10 @@ public static class CommandLine
         if (options.headless && options.screenshotPath != null)
         {
             return "--screenshot needs a window and cannot be used with --headless";
+        }
+        if (options.screenshotPath != null && !options.screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"--screenshot saves a PNG image; give a path ending in .png, not '{options.screenshotPath}'";
         }
         if (options.fullscreen && windowed)
         {

@@ -52,6 +52,17 @@ public static partial class DisplayCheck
         }
     }
 
+    /// <summary>The size of the display the check opened, or null when it holds no connection.</summary>
+    public static (int width, int height)? ScreenSize()
+    {
+        if (heldConnection == IntPtr.Zero)
+        {
+            return null;
+        }
+        int screen = XDefaultScreen(heldConnection);
+        return (XDisplayWidth(heldConnection, screen), XDisplayHeight(heldConnection, screen));
+    }
+
     private static bool X11DisplayOpens(string name)
     {
         try
@@ -77,4 +88,13 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

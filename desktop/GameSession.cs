@@ -24,9 +24,10 @@ internal sealed class GameSession
         }
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
         var log = new DebugLog { listener = options.log ? Echo : Warn };
+        settings = new FileSettingsStore(options.dataDirectory ?? FileSettingsStore.DefaultDirectory());
         runtime = new Runtime(new RuntimeServices
         {
-            settings = new FileSettingsStore(options.dataDirectory ?? FileSettingsStore.DefaultDirectory()),
+            settings = settings,
             input = input,
             audioBackend = audioBackend,
             advertising = advertising,
@@ -43,6 +44,9 @@ internal sealed class GameSession
 
     public Runtime runtime { get; }
 
+    /// <summary>The settings file; it knows whether the latest write failed and whether it was reset as damaged.</summary>
+    public FileSettingsStore settings { get; }
+
     /// <summary>The desktop shows no advertisements; it only counts the requests (the developer overlay shows them).</summary>
     public RecordingAdvertising advertising { get; } = new();
 
@@ -56,9 +60,7 @@ internal sealed class GameSession
         }
         try
         {
-            var temporary = recordPath + ".tmp";
-            File.WriteAllText(temporary, recorder.Format());
-            File.Move(temporary, recordPath, overwrite: true);
+            OutputFile.Write(recordPath, System.Text.Encoding.UTF8.GetBytes(recorder.Format()));
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

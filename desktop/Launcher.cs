@@ -38,9 +38,25 @@ public sealed class Launcher
             return Fail(ExitCodes.Usage, $"there is no scene named '{options.scene}'. Known scenes: {known}");
         }
         List<InputEvent>? replay = null;
-        if (options.inputPath != null && !TryLoadReplay(options.inputPath, out replay, out var problem))
+        if (options.inputPath != null && !TryLoadReplay(options.inputPath, out replay, out var unreadable))
+        {
+            return Fail(ExitCodes.Usage, unreadable);
+        }
+        var problem = SettingsProblem(DataDirectory) ?? RecordProblem() ?? ScreenshotProblem();
+        if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);
+        }
+        var noDisplay = options.headless ? null : DisplayCheck.Problem();
+        if (noDisplay != null)
+        {
+            return Fail(ExitCodes.Failure, noDisplay);
+        }
+        using var folderLock = DataFolderLock.Take(DataDirectory, out var locked);
+        if (folderLock == null)
+        {
+            DisplayCheck.ReleaseHeldConnection();
+            return Fail(ExitCodes.Failure, locked);
         }
         if (options.headless)
         {
@@ -48,12 +64,48 @@ public sealed class Launcher
                 new RecordingShareSheet(), new RecordingLinkOpener(), output, errors);
             return Drive(session, new HeadlessHost());
         }
-        var noDisplay = DisplayCheck.Problem();
-        if (noDisplay != null)
-        {
-            return Fail(ExitCodes.Failure, noDisplay);
-        }
         return RunWindowed(replay);
+    }
+
+    private string DataDirectory => options.dataDirectory ?? FileSettingsStore.DefaultDirectory();
+
+    /// <summary>A settings file that is a pipe, a device or a folder would hang or break every run: it is refused, untouched.</summary>
+    internal static string? SettingsProblem(string directory)
+    {
+        var path = Path.Combine(directory, FileSettingsStore.FileName);
+        var kind = PathKinds.Of(path);
+        return kind is PathKind.RegularFile or PathKind.Missing
+            ? null
+            : $"the stored settings '{path}' are a {Describe(kind)}, not a file; move it away to play";
+    }
+
+    private string? ScreenshotProblem()
+    {
+        var path = options.screenshotPath;
+        if (path == null)
+        {
+            return null;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--screenshot: the folder of '{path}' cannot be made: {error.Message}";
+        }
+        var problem = OutputFile.Problem(path);
+        return problem == null ? null : $"--screenshot: {problem}";
+    }
+
+    private string? RecordProblem()
+    {
+        var problem = options.recordPath == null ? null : OutputFile.Problem(options.recordPath);
+        return problem == null ? null : $"--record: {problem}";
     }
 
     /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>
@@ -156,6 +208,10 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, $"the game stopped in frame {runtime.time.frameCount}: {error.Message}");
         }
         bool finished = session.Finish(errors);
+        if (session.settings.saveProblem != null)
+        {
+            problem ??= $"progress could not be saved to '{session.settings.path}': {session.settings.saveProblem}";
+        }
         return problem != null ? Fail(ExitCodes.Failure, problem) : finished ? ExitCodes.Ok : ExitCodes.Failure;
     }
 

@@ -167,7 +167,7 @@ public sealed class Launcher
         }
         var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.audio,
             new ClipboardShareSheet(window.notices), new SystemLinkOpener(window.notices), output, errors);
-        using var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
+        using var frameRenderer = new DesktopFrameRenderer(window, session.advertising, session.settings);
         session.runtime.renderer = frameRenderer;
         var screenshot = options.screenshotPath;
         return Drive(session, window, screenshot == null ? null : runtime => window.SaveScreenshot(frameRenderer, runtime, screenshot));

@@ -15,7 +15,7 @@ public sealed class WindowMemoryTests
         using var window = GameWindow.Open(options, TextWriter.Null)!;
         var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.audio,
             new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
-        using var renderer = new DesktopFrameRenderer(window, session.advertising);
+        using var renderer = new DesktopFrameRenderer(window, session.advertising, session.settings);
         session.runtime.renderer = renderer;
         window.SyncScreen(session.runtime);
         session.runtime.StartScene("Game");
@@ -40,7 +40,7 @@ public sealed class WindowMemoryTests
         using var window = GameWindow.Open(options, TextWriter.Null)!;
         var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.audio,
             new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
-        using var renderer = new DesktopFrameRenderer(window, session.advertising);
+        using var renderer = new DesktopFrameRenderer(window, session.advertising, session.settings);
         session.runtime.renderer = renderer;
         window.SyncScreen(session.runtime);
         // The sandbox paints a fresh sprite sheet every time it is built.

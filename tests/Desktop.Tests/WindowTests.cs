@@ -32,6 +32,26 @@ public sealed class WindowTests
         }
     }
 
+    [DisplayFact]
+    public void A_window_larger_than_the_display_is_fitted_to_it_and_the_libraries_lines_stay_off_the_log_output()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var shot = folder.File("big.png");
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "5", "--windowed", "16000x9000", "--log", "--screenshot", shot,
+            "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        Assert.Contains("so the window is 1280x720 instead of 16000x9000", run.errors, StringComparison.Ordinal);
+        var image = Raylib.LoadImage(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Raylib.UnloadImage(image);
+        // Every line of --log output is the game's own "frame<TAB>text".
+        Assert.All(run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.Matches(@"^\d+\t", line));
+    }
+
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3,
             $"expected about {expected}, found {actual}");

@@ -10,7 +10,7 @@ public sealed class Launcher
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Action<SceneRegistry> registerScenes;
-    private volatile bool stopRequested;
+    private volatile bool stopAsked;
 
     public Launcher(LaunchOptions options, TextWriter output, TextWriter errors, Action<SceneRegistry> registerScenes)
     {
@@ -25,7 +25,10 @@ public sealed class Launcher
     }
 
     /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C).</summary>
-    public void RequestStop() => stopRequested = true;
+    public void RequestStop() => stopAsked = true;
+
+    /// <summary>True once a stop was asked for.</summary>
+    public bool stopRequested => stopAsked;
 
     public int Run()
     {
@@ -192,7 +195,7 @@ public sealed class Launcher
         {
             for (int frame = 0; options.frames == null || frame < options.frames; frame++)
             {
-                if (stopRequested || host.shouldClose)
+                if (stopAsked || host.shouldClose)
                 {
                     break;
                 }

@@ -34,14 +34,30 @@ internal static class Program
             e.Cancel = true;
             launcher.RequestStop();
         };
-        // A polite kill (SIGTERM, as a session manager sends) ends the run the same way, so the recording is kept too.
+        // A polite kill (SIGTERM, as a session manager sends) ends the run the same way, so the recording is kept too;
+        // a run stuck past its frames (a pipe nobody reads) is ended after a grace period, or at once on a second kill.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
             context.Cancel = true;
+            if (launcher.stopRequested)
+            {
+                Environment.Exit(ExitCodes.Failure);
+            }
             launcher.RequestStop();
+            stuckDeadline = new Timer(_ =>
+            {
+                errors.WriteLine($"nightfloor: the run did not end within {StopGrace.TotalSeconds:0} s of SIGTERM (is it waiting on a pipe or a device?); stopping now.");
+                Environment.Exit(ExitCodes.Failure);
+            }, null, StopGrace, Timeout.InfiniteTimeSpan);
         });
         return launcher.Run();
     }
+
+    /// <summary>How long a run may take to finish its frame and write its files after SIGTERM.</summary>
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(5);
+
+    // Kept here so that the deadline is not collected before it fires.
+    private static Timer? stuckDeadline;
 
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]

@@ -30,4 +30,26 @@ public sealed class SignalTests
         Assert.Equal((ExitCodes.Ok, ""), (process.ExitCode, await errors));
         Assert.True(File.Exists(folder.File("session.txt")), "the recording was not written");
     }
+
+    [Fact]
+    public async Task A_run_stuck_writing_to_a_pipe_nobody_reads_still_ends_on_a_polite_kill()
+    {
+        using var folder = new TemporaryDirectory();
+        var pipe = ReplayTests.MakeFifo(folder.File("session.fifo"));
+        using var process = Process.Start(DesktopProcess.Start(["--scene", "Menu", "--headless", "--frames", "2000000000", "--log",
+            "--record", pipe, "--data-dir", folder.path]))!;
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.NotNull(await process.StandardOutput.ReadLineAsync());
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            await kill.WaitForExitAsync();
+        }
+        _ = process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(DesktopProcess.Timeout);
+        await process.WaitForExitAsync(timeout.Token);
+
+        Assert.Equal(ExitCodes.Failure, process.ExitCode);
+        Assert.Contains("did not end within 5 s of SIGTERM", await errors, StringComparison.Ordinal);
+    }
 }

@@ -30,30 +30,30 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
         this.window = window;
         this.settings = settings;
         scene = new SceneRenderer(textures);
-        canvas = new CanvasRenderer(window.text, textures);
-        overlay = new DeveloperOverlay(window.text, advertising);
+        canvas = new CanvasRenderer(window.Text, textures);
+        overlay = new DeveloperOverlay(window.Text, advertising);
     }
 
     /// <summary>How many of the game's textures are on the graphics card now.</summary>
-    public int textureCount => textures.count;
+    public int TextureCount => textures.Count;
 
     public void Render(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        scene.drawDebugLines = window.showLog;
+        scene.ShowDebugLines = window.ShowLog;
         scene.Draw(runtime);
         canvas.Draw(runtime);
         TellOfReset();
         DrawNotice();
-        if (settings?.saveProblem != null)
+        if (settings?.SaveProblem != null)
         {
             DrawBanner(UnsavedWarning, Raylib.GetScreenHeight() - 2 * NoticeSize - 96f, WarningBackdrop);
         }
-        if (window.showLog)
+        if (window.ShowLog)
         {
             overlay.DrawLog(runtime);
         }
-        if (window.showStats)
+        if (window.ShowStats)
         {
             overlay.DrawStats(runtime);
         }
@@ -68,19 +68,19 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
 
     private void TellOfReset()
     {
-        if (!resetTold && settings?.resetNotice != null)
+        if (!resetTold && settings?.ResetNotice != null)
         {
             resetTold = true;
-            window.notices.Show(settings.resetNotice!, Raylib.GetTime(), ResetNoticeSeconds);
+            window.Notices.Show(settings.ResetNotice!, Raylib.GetTime(), ResetNoticeSeconds);
         }
     }
 
     private void DrawNotice()
     {
-        var text = window.notices.Current(Raylib.GetTime());
+        var text = window.Notices.Current(Raylib.GetTime());
         if (text != null)
         {
-            var height = window.text.Measure(text, NoticeSize).Y;
+            var height = window.Text.Measure(text, NoticeSize).Y;
             DrawBanner(text, Raylib.GetScreenHeight() - height - 48f, NoticeBackdrop);
         }
     }
@@ -88,9 +88,9 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>One line of text across the middle of the window at <paramref name="y"/>, on a rounded backdrop.</summary>
     private void DrawBanner(string text, float y, RlColor backdrop)
     {
-        var size = window.text.Measure(text, NoticeSize);
+        var size = window.Text.Measure(text, NoticeSize);
         float x = (Raylib.GetScreenWidth() - size.X) * 0.5f;
         Raylib.DrawRectangleRounded(new Rectangle(x - 14, y - 8, size.X + 28, size.Y + 16), 0.4f, 8, backdrop);
-        window.text.Draw(text, new Vector2(x, y), NoticeSize, NoticeInk);
+        window.Text.Draw(text, new Vector2(x, y), NoticeSize, NoticeInk);
     }
 }

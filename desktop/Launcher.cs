@@ -28,20 +28,20 @@ public sealed class Launcher
     public void RequestStop() => stopAsked = true;
 
     /// <summary>True once a stop was asked for.</summary>
-    public bool stopRequested => stopAsked;
+    public bool StopRequested => stopAsked;
 
     public int Run()
     {
         // A scratch registry only to check the name before any window opens or settings are read.
         var scenes = new SceneRegistry();
         registerScenes(scenes);
-        if (!scenes.Contains(options.scene))
+        if (!scenes.Contains(options.Scene))
         {
-            var known = string.Join(", ", scenes.names.Order(StringComparer.Ordinal));
-            return Fail(ExitCodes.Usage, $"there is no scene named '{options.scene}'. Known scenes: {known}");
+            var known = string.Join(", ", scenes.Names.Order(StringComparer.Ordinal));
+            return Fail(ExitCodes.Usage, $"there is no scene named '{options.Scene}'. Known scenes: {known}");
         }
         List<InputEvent>? replay = null;
-        if (options.inputPath != null && !TryLoadReplay(options.inputPath, out replay, out var unreadable))
+        if (options.InputPath != null && !TryLoadReplay(options.InputPath, out replay, out var unreadable))
         {
             return Fail(ExitCodes.Usage, unreadable);
         }
@@ -50,7 +50,7 @@ public sealed class Launcher
         {
             return Fail(ExitCodes.Usage, problem);
         }
-        var noDisplay = options.headless ? null : DisplayCheck.Problem();
+        var noDisplay = options.Headless ? null : DisplayCheck.Problem();
         if (noDisplay != null)
         {
             return Fail(ExitCodes.Failure, noDisplay);
@@ -61,7 +61,7 @@ public sealed class Launcher
             DisplayCheck.ReleaseHeldConnection();
             return Fail(ExitCodes.Failure, locked);
         }
-        if (options.headless)
+        if (options.Headless)
         {
             var session = new GameSession(options, registerScenes, replay, new ScriptedInput(), audioBackend: null,
                 new RecordingShareSheet(), new RecordingLinkOpener(), output, errors);
@@ -70,7 +70,7 @@ public sealed class Launcher
         return RunWindowed(replay);
     }
 
-    private string DataDirectory => options.dataDirectory ?? FileSettingsStore.DefaultDirectory();
+    private string DataDirectory => options.DataDirectory ?? FileSettingsStore.DefaultDirectory();
 
     /// <summary>A settings file that is a pipe, a device or a folder would hang or break every run: it is refused, untouched.</summary>
     internal static string? SettingsProblem(string directory)
@@ -84,7 +84,7 @@ public sealed class Launcher
 
     private string? ScreenshotProblem()
     {
-        var path = options.screenshotPath;
+        var path = options.ScreenshotPath;
         if (path == null)
         {
             return null;
@@ -107,7 +107,7 @@ public sealed class Launcher
 
     private string? RecordProblem()
     {
-        var problem = options.recordPath == null ? null : OutputFile.Problem(options.recordPath);
+        var problem = options.RecordPath == null ? null : OutputFile.Problem(options.RecordPath);
         return problem == null ? null : $"--record: {problem}";
     }
 
@@ -168,39 +168,39 @@ public sealed class Launcher
         {
             return Fail(ExitCodes.Failure, "the window could not be opened (see the messages above)");
         }
-        var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.audio,
-            new ClipboardShareSheet(window.notices), new SystemLinkOpener(window.notices), output, errors);
-        using var frameRenderer = new DesktopFrameRenderer(window, session.advertising, session.settings);
-        session.runtime.renderer = frameRenderer;
-        var screenshot = options.screenshotPath;
+        var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.Audio,
+            new ClipboardShareSheet(window.Notices), new SystemLinkOpener(window.Notices), output, errors, new WindowDisplayMode());
+        using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
+        session.Runtime.Renderer = frameRenderer;
+        var screenshot = options.ScreenshotPath;
         return Drive(session, window, screenshot == null ? null : runtime => window.SaveScreenshot(frameRenderer, runtime, screenshot));
     }
 
     /// <summary>Builds the scene and runs frames until done; <paramref name="atStop"/> sees the last state, null or a problem.</summary>
     private int Drive(GameSession session, IFrameHost host, Func<Runtime, string?>? atStop = null)
     {
-        var runtime = session.runtime;
+        var runtime = session.Runtime;
         try
         {
             host.SyncScreen(runtime);
-            runtime.StartScene(options.scene);
+            runtime.StartScene(options.Scene);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             // Nothing of a half-built scene is written back: the runtime is left undisposed on purpose.
-            return Fail(ExitCodes.Failure, $"scene '{options.scene}' could not be built: {error.Message}");
+            return Fail(ExitCodes.Failure, $"scene '{options.Scene}' could not be built: {error.Message}");
         }
         string? problem = null;
         try
         {
-            for (int frame = 0; options.frames == null || frame < options.frames; frame++)
+            for (int frame = 0; options.Frames == null || frame < options.Frames; frame++)
             {
-                if (stopAsked || host.shouldClose)
+                if (stopAsked || host.ShouldClose)
                 {
                     break;
                 }
                 host.BeginFrame(runtime);
-                runtime.Tick(host.frameTime);
+                runtime.Tick(host.FrameTime);
                 host.EndFrame();
             }
             problem = atStop?.Invoke(runtime);
@@ -211,9 +211,9 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, $"the game stopped in frame {runtime.time.frameCount}: {error.Message}");
         }
         bool finished = session.Finish(errors);
-        if (session.settings.saveProblem != null)
+        if (session.Settings.SaveProblem != null)
         {
-            problem ??= $"progress could not be saved to '{session.settings.path}': {session.settings.saveProblem}";
+            problem ??= $"progress could not be saved to '{session.Settings.FilePath}': {session.Settings.SaveProblem}";
         }
         return problem != null ? Fail(ExitCodes.Failure, problem) : finished ? ExitCodes.Ok : ExitCodes.Failure;
     }

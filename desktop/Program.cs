@@ -11,23 +11,23 @@ internal static class Program
         var output = new ForgivingWriter(Console.Out);
         var errors = new ForgivingWriter(Console.Error);
         var parsed = CommandLine.Parse(args);
-        if (parsed.options == null)
+        if (parsed.Options == null)
         {
-            errors.WriteLine($"nightfloor: {parsed.error}");
+            errors.WriteLine($"nightfloor: {parsed.Error}");
             errors.WriteLine(CommandLine.Usage);
             return ExitCodes.Usage;
         }
-        if (parsed.options.showHelp)
+        if (parsed.Options.ShowHelp)
         {
             output.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
         }
-        if (parsed.options.showVersion)
+        if (parsed.Options.ShowVersion)
         {
             output.WriteLine($"Nightfloor {Version}");
             return ExitCodes.Ok;
         }
-        var launcher = new Launcher(parsed.options, output, errors, RegisterScenes);
+        var launcher = new Launcher(parsed.Options, output, errors, RegisterScenes);
         Console.CancelKeyPress += (_, e) =>
         {
             // Finish the frame and write stored settings instead of dying mid-write.
@@ -39,7 +39,7 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
             context.Cancel = true;
-            if (launcher.stopRequested)
+            if (launcher.StopRequested)
             {
                 Environment.Exit(ExitCodes.Failure);
             }

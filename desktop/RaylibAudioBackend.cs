@@ -11,6 +11,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     public const int VoiceCount = 32;
 
+    private bool paused;
+
     private readonly List<Sound> clips = new();
     private readonly Voice[] voices = new Voice[VoiceCount];
     private readonly bool available;
@@ -19,19 +21,19 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(bool mute)
     {
-        muted = mute;
+        Muted = mute;
         Raylib.InitAudioDevice();
         available = Raylib.IsAudioDeviceReady();
         ApplyMasterVolume();
     }
 
-    public bool isAvailable => available;
+    public bool IsAvailable => available;
 
-    public bool muted { get; private set; }
+    public bool Muted { get; private set; }
 
     public void ToggleMute()
     {
-        muted = !muted;
+        Muted = !Muted;
         ApplyMasterVolume();
     }
 
@@ -94,9 +96,34 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         ApplyMasterVolume();
     }
 
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var voice = ref voices[i];
+            if (!voice.loaded)
+            {
+                continue;
+            }
+            if (paused)
+            {
+                Raylib.PauseSound(voice.sound);
+            }
+            else
+            {
+                Raylib.ResumeSound(voice.sound);
+            }
+        }
+    }
+
     /// <summary>Once per frame: starts looping voices over when they reach their end.</summary>
     public void Update()
     {
+        if (paused)
+        {
+            return;
+        }
         for (int i = 0; i < voices.Length; i++)
         {
             ref var voice = ref voices[i];
@@ -129,7 +156,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (available)
         {
-            Raylib.SetMasterVolume(muted ? 0f : masterVolume);
+            Raylib.SetMasterVolume(Muted ? 0f : masterVolume);
         }
     }
 

@@ -24,7 +24,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private int frame;
 
     /// <summary>How many textures are on the card now.</summary>
-    public int count => entries.Count;
+    public int Count => entries.Count;
 
     /// <summary>The card's texture for an engine texture; the plain white one for none.</summary>
     public uint IdOf(EngineTexture? texture)

@@ -7,7 +7,7 @@ namespace Nightfloor.Engine;
 public interface IAudioBackend
 {
     /// <summary>False when there is no sound device; the game then plays silently.</summary>
-    bool isAvailable { get; }
+    bool IsAvailable { get; }
 
     /// <summary>Prepares a clip for playing and returns its handle.</summary>
     int Load(AudioClip clip);
@@ -21,4 +21,7 @@ public interface IAudioBackend
 
     /// <summary>Scales every voice; 0 mutes.</summary>
     void SetMasterVolume(float volume);
+
+    /// <summary>Holds every voice where it is, or lets them all go on.</summary>
+    void SetPaused(bool paused);
 }

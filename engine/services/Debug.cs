@@ -44,6 +44,6 @@ public static class Debug
             }
             return;
         }
-        runtime.services.log.Write(runtime.time.frameCount, level, message);
+        runtime.Services.Log.Write(runtime.time.frameCount, level, message);
     }
 }

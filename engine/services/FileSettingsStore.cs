@@ -25,19 +25,19 @@ public sealed class FileSettingsStore : ISettingsStore
     public FileSettingsStore(string directory)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
-        this.directory = directory;
-        path = System.IO.Path.Combine(directory, FileName);
+        DataDirectory = directory;
+        FilePath = System.IO.Path.Combine(directory, FileName);
     }
 
-    public string directory { get; }
+    public string DataDirectory { get; }
 
-    public string path { get; }
+    public string FilePath { get; }
 
     /// <summary>Set when the stored file was found damaged and the game started from defaults: what the player is told.</summary>
-    public string? resetNotice { get; private set; }
+    public string? ResetNotice { get; private set; }
 
     /// <summary>Why the latest write failed, or null when it succeeded (or none was needed yet).</summary>
-    public string? saveProblem { get; private set; }
+    public string? SaveProblem { get; private set; }
 
     /// <summary>$XDG_DATA_HOME/nightfloor, else ~/.local/share/nightfloor.</summary>
     public static string DefaultDirectory()
@@ -54,21 +54,21 @@ public sealed class FileSettingsStore : ISettingsStore
     public Dictionary<string, int> Load(DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (!File.Exists(path))
+        if (!File.Exists(FilePath))
         {
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
-        AtomicFile.RemoveLeftovers(path);
+        AtomicFile.RemoveLeftovers(FilePath);
         byte[] bytes;
         try
         {
-            bytes = ReadCapped(path);
+            bytes = ReadCapped(FilePath);
         }
         catch (UnauthorizedAccessException)
         {
-            unreadableReason = $"'{path}' may not be read, so it is not written over";
+            unreadableReason = $"'{FilePath}' may not be read, so it is not written over";
             log.Write(0, LogLevel.Warning,
-                $"Stored settings at '{path}' may not be read (permission denied); starting from defaults. The file is left as it is and not written over.");
+                $"Stored settings at '{FilePath}' may not be read (permission denied); starting from defaults. The file is left as it is and not written over.");
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
         catch (IOException error)
@@ -76,12 +76,12 @@ public sealed class FileSettingsStore : ISettingsStore
             return Reset(log, error.Message);
         }
         var reading = SettingsReader.Read(bytes);
-        if (reading.unreadable)
+        if (reading.Unreadable)
         {
-            return Reset(log, reading.damage!);
+            return Reset(log, reading.Damage!);
         }
         Report(log, reading);
-        return reading.values;
+        return reading.Values;
     }
 
     public void Save(IReadOnlyDictionary<string, int> values)
@@ -93,13 +93,13 @@ public sealed class FileSettingsStore : ISettingsStore
             {
                 throw new IOException(unreadableReason);
             }
-            Directory.CreateDirectory(directory);
-            AtomicFile.Write(path, Serialize(values));
-            saveProblem = null;
+            Directory.CreateDirectory(DataDirectory);
+            AtomicFile.Write(FilePath, Serialize(values));
+            SaveProblem = null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            saveProblem = error.Message;
+            SaveProblem = error.Message;
             throw;
         }
     }
@@ -134,18 +134,18 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private static void Report(DebugLog log, SettingsReading reading)
     {
-        if (reading.damage != null)
+        if (reading.Damage != null)
         {
-            log.Write(0, LogLevel.Warning, $"Stored settings are damaged ({reading.damage}); the {reading.values.Count} value(s) before that were kept.");
+            log.Write(0, LogLevel.Warning, $"Stored settings are damaged ({reading.Damage}); the {reading.Values.Count} value(s) before that were kept.");
         }
-        int shown = Math.Min(reading.ignored.Count, MaxIgnoredNotes);
+        int shown = Math.Min(reading.Ignored.Count, MaxIgnoredNotes);
         for (int i = 0; i < shown; i++)
         {
-            log.Write(0, LogLevel.Warning, $"Stored settings: {reading.ignored[i]}; that key is ignored.");
+            log.Write(0, LogLevel.Warning, $"Stored settings: {reading.Ignored[i]}; that key is ignored.");
         }
-        if (reading.ignored.Count > shown)
+        if (reading.Ignored.Count > shown)
         {
-            log.Write(0, LogLevel.Warning, $"Stored settings: {reading.ignored.Count - shown} more key(s) are ignored.");
+            log.Write(0, LogLevel.Warning, $"Stored settings: {reading.Ignored.Count - shown} more key(s) are ignored.");
         }
     }
 
@@ -153,15 +153,15 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         var aside = MoveAside();
         log.Write(0, LogLevel.Warning,
-            $"Stored settings at '{path}' could not be read ({reason}); starting from defaults. The damaged file was kept as '{aside}'.");
-        resetNotice = "Stored progress was damaged and has been reset; the old file was kept aside.";
+            $"Stored settings at '{FilePath}' could not be read ({reason}); starting from defaults. The damaged file was kept as '{aside}'.");
+        ResetNotice = "Stored progress was damaged and has been reset; the old file was kept aside.";
         return new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
     /// <summary>Moves the damaged file to a name no earlier damaged file has, and returns that name.</summary>
     private string MoveAside()
     {
-        var damaged = AtomicFile.FinalTarget(path);
+        var damaged = AtomicFile.FinalTarget(FilePath);
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var first = $"{damaged}.corrupt-{stamp}";
         for (int attempt = 1; attempt <= 1000; attempt++)

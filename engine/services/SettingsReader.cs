@@ -31,7 +31,7 @@ internal static class SettingsReader
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                reading.damage = "the file does not hold a JSON object";
+                reading.Damage = "the file does not hold a JSON object";
                 return reading;
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
@@ -40,12 +40,12 @@ internal static class SettingsReader
             }
             if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
             {
-                reading.damage = "the file goes on after its closing brace";
+                reading.Damage = "the file goes on after its closing brace";
             }
         }
         catch (JsonException error)
         {
-            reading.damage = $"it stops being JSON at line {error.LineNumber + 1}: {Cut(error.Message)}";
+            reading.Damage = $"it stops being JSON at line {error.LineNumber + 1}: {Cut(error.Message)}";
         }
         return reading;
     }
@@ -57,16 +57,16 @@ internal static class SettingsReader
         reader.Read();
         if (key == null)
         {
-            reading.ignored.Add($"the key '{shownKey}' is not valid text");
+            reading.Ignored.Add($"the key '{shownKey}' is not valid text");
         }
         else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value))
         {
-            reading.values[key] = value;
+            reading.Values[key] = value;
             return;
         }
         else
         {
-            reading.ignored.Add($"the value of '{Cut(key)}' is not a whole number that fits");
+            reading.Ignored.Add($"the value of '{Cut(key)}' is not a whole number that fits");
         }
         reader.Skip();
     }

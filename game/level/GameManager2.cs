@@ -8,7 +8,7 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class GameManager2 : Behaviour
 {
-    private const int CashPerPickup = 10;
+    public const int CashPerPickup = 10;
 
     private static readonly WaitForSeconds GameOverDelay = new(1f);
     private static readonly WaitForSeconds GameWinDelay = new(2f);
@@ -32,7 +32,16 @@ public sealed class GameManager2 : Behaviour
     /// <summary>Shown instead of a floor when the stored index names none (every floor won, or a damaged value).</summary>
     public GameObject AllClearUI = null!;
 
+    /// <summary>Cash picked up in this run so far.</summary>
+    public int runCash => currentCash;
+
+    /// <summary>Whether the floor has been won, and how many seconds into the floor that happened.</summary>
+    public bool hasWon { get; private set; }
+
+    public float wonAfterSeconds { get; private set; }
+
     private CharacterKeyboardInput playerInput = null!;
+    private PlayerManager? playerSteering;
     private bool hasFloor;
 
     public override void Awake()
@@ -47,10 +56,14 @@ public sealed class GameManager2 : Behaviour
         instance = this;
         RequireDesignerReferences();
         CurrentLevel = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        hasFloor = CurrentLevel >= 0 && CurrentLevel < Level.Length;
+        hasFloor = StoredFloor.NamesAFloor(CurrentLevel, Level.Length);
         if (hasFloor)
         {
             Instantiate(Level[CurrentLevel]);
+        }
+        else if (CurrentLevel < 0)
+        {
+            Debug.LogWarning(StoredFloor.DamagedWarning(CurrentLevel));
         }
     }
 
@@ -69,6 +82,7 @@ public sealed class GameManager2 : Behaviour
         TotalCashText.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));
         Player = SceneRefs.RequireWithTag(GameTags.Player, this);
         playerInput = SceneRefs.RequireComponent<CharacterKeyboardInput>(Player, this);
+        playerSteering = Player.GetComponent<PlayerManager>();
     }
 
     public override void OnDestroy()
@@ -91,16 +105,25 @@ public sealed class GameManager2 : Behaviour
         return instance!;
     }
 
-    /// <summary>Takes the joystick out of the avatar's steering and shows the game-over panel a second later.</summary>
+    /// <summary>
+    /// Takes the joystick out of the avatar's steering, stops the avatar where it was caught, and shows the
+    /// game-over panel a second later.
+    /// </summary>
     public void StartGameOver()
     {
         playerInput.useRawInput = false;
+        playerSteering?.StopDead();
         StartCoroutine(GameOver());
     }
 
     /// <summary>Stores the next floor at once; the win panel follows two seconds later.</summary>
     public void StartGameWin()
     {
+        if (!hasWon)
+        {
+            hasWon = true;
+            wonAfterSeconds = Time.timeSinceLevelLoad;
+        }
         PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
         StartCoroutine(GameWin());
     }
@@ -126,7 +149,7 @@ public sealed class GameManager2 : Behaviour
 
     private IEnumerator GameOver()
     {
-        Services.advertising.RequestInterstitial();
+        Services.Advertising.RequestInterstitial();
         yield return GameOverDelay;
         audio.Stop();
         GameOverUI.SetActive(true);
@@ -139,7 +162,7 @@ public sealed class GameManager2 : Behaviour
         GamePanelUI.SetActive(false);
         totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
         PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
-        Services.advertising.RequestInterstitial();
+        Services.Advertising.RequestInterstitial();
         yield return GameWinDelay;
         GameWinUI.SetActive(true);
     }

@@ -11,19 +11,19 @@ public sealed class WindowMemoryTests
     {
         Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
         using var data = new TemporaryDirectory();
-        var options = new LaunchOptions { scene = "Game", dataDirectory = data.path, mute = true, seed = 1 };
+        var options = new LaunchOptions { Scene = "Game", DataDirectory = data.path, Mute = true, Seed = 1 };
         using var window = GameWindow.Open(options, TextWriter.Null)!;
-        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.audio,
+        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.Audio,
             new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
-        using var renderer = new DesktopFrameRenderer(window, session.advertising, session.settings);
-        session.runtime.renderer = renderer;
-        window.SyncScreen(session.runtime);
-        session.runtime.StartScene("Game");
-        Run(window, session.runtime, 300);
+        using var renderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
+        session.Runtime.Renderer = renderer;
+        window.SyncScreen(session.Runtime);
+        session.Runtime.StartScene("Game");
+        Run(window, session.Runtime, 300);
 
         const int Frames = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(window, session.runtime, Frames);
+        Run(window, session.Runtime, Frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         session.Finish(TextWriter.Null);
 
@@ -36,27 +36,27 @@ public sealed class WindowMemoryTests
     {
         Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
         using var data = new TemporaryDirectory();
-        var options = new LaunchOptions { dataDirectory = data.path, mute = true, seed = 1 };
+        var options = new LaunchOptions { DataDirectory = data.path, Mute = true, Seed = 1 };
         using var window = GameWindow.Open(options, TextWriter.Null)!;
-        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.audio,
+        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.Audio,
             new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
-        using var renderer = new DesktopFrameRenderer(window, session.advertising, session.settings);
-        session.runtime.renderer = renderer;
-        window.SyncScreen(session.runtime);
+        using var renderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
+        session.Runtime.Renderer = renderer;
+        window.SyncScreen(session.Runtime);
         // The sandbox paints a fresh sprite sheet every time it is built.
-        session.runtime.StartScene(SandboxScene.Name);
-        Run(window, session.runtime, 60);
-        int oneScene = renderer.textureCount;
+        session.Runtime.StartScene(SandboxScene.Name);
+        Run(window, session.Runtime, 60);
+        int oneScene = renderer.TextureCount;
 
         for (int change = 0; change < 6; change++)
         {
             SceneManager.LoadScene(change % 2 == 0 ? "Menu" : SandboxScene.Name);
-            Run(window, session.runtime, TextureCache.UnusedFrames + 90);
+            Run(window, session.Runtime, TextureCache.UnusedFrames + 90);
         }
         session.Finish(TextWriter.Null);
 
         Assert.True(oneScene > 0, "the sandbox drew no textures");
-        Assert.InRange(renderer.textureCount, 1, oneScene);
+        Assert.InRange(renderer.TextureCount, 1, oneScene);
     }
 
     private static void Run(GameWindow window, Runtime runtime, int frames)
@@ -64,7 +64,7 @@ public sealed class WindowMemoryTests
         for (int i = 0; i < frames; i++)
         {
             window.BeginFrame(runtime);
-            runtime.Tick(HeadlessHost.FrameTime);
+            runtime.Tick(1.0 / 60.0);
             window.EndFrame();
         }
     }

@@ -13,7 +13,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
 
     private string SettingsPath => Path.Combine(directory, FileSettingsStore.FileName);
 
-    private Runtime Start() => new(new RuntimeServices { settings = new FileSettingsStore(directory) });
+    private Runtime Start() => new(new RuntimeServices { Settings = new FileSettingsStore(directory) });
 
     [Fact]
     public void Values_written_in_one_run_read_back_in_the_next()
@@ -48,7 +48,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
         Assert.False(File.Exists(SettingsPath));
         var aside = Assert.Single(Directory.GetFiles(directory, "settings.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(runtime.services.log.Entries(), entry => entry.level == LogLevel.Warning && entry.message.Contains(aside, StringComparison.Ordinal));
+        Assert.Contains(runtime.Services.Log.Entries(), entry => entry.Level == LogLevel.Warning && entry.Message.Contains(aside, StringComparison.Ordinal));
 
         PlayerPrefs.SetInt("Level", 1);
         runtime.Tick(FrameStepper.Sixtieth);
@@ -70,7 +70,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
         Assert.Equal((4, 120), (PlayerPrefs.GetInt("Level"), PlayerPrefs.GetInt("Score")));
         Assert.True(File.Exists(SettingsPath));
         Assert.Empty(Directory.GetFiles(directory, "settings.json.corrupt-*"));
-        var warnings = runtime.services.log.Entries().Select(entry => entry.message).ToArray();
+        var warnings = runtime.Services.Log.Entries().Select(entry => entry.Message).ToArray();
         var expected = ignored.Split(',', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(expected.Length, warnings.Length);
         for (int i = 0; i < expected.Length; i++)
@@ -87,7 +87,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
         using var runtime = Start();
 
         Assert.Equal((4, false), (PlayerPrefs.GetInt("Level"), PlayerPrefs.HasKey("Score")));
-        Assert.Contains("damaged", Assert.Single(runtime.services.log.Entries()).message, StringComparison.Ordinal);
+        Assert.Contains("damaged", Assert.Single(runtime.Services.Log.Entries()).Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(directory, "settings.json.corrupt-*"));
     }
 
@@ -108,7 +108,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
 
         using var next = Start();
         Assert.Equal((4, 5), (PlayerPrefs.GetInt("Level"), PlayerPrefs.GetInt("Score")));
-        Assert.Empty(next.services.log.Entries());
+        Assert.Empty(next.Services.Log.Entries());
     }
 
     [Fact]
@@ -147,8 +147,8 @@ public sealed class PlayerPrefsFileTests : IDisposable
             Assert.Equal(0, PlayerPrefs.GetInt("Level"));
             PlayerPrefs.SetInt("Level", 1);
             runtime.Tick(FrameStepper.Sixtieth);
-            Assert.Contains(runtime.services.log.Entries(), entry => entry.message.Contains("permission denied", StringComparison.Ordinal));
-            Assert.Contains(runtime.services.log.Entries(), entry => entry.level == LogLevel.Error);
+            Assert.Contains(runtime.Services.Log.Entries(), entry => entry.Message.Contains("permission denied", StringComparison.Ordinal));
+            Assert.Contains(runtime.Services.Log.Entries(), entry => entry.Level == LogLevel.Error);
         }
 
         File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
@@ -213,12 +213,12 @@ public sealed class PlayerPrefsFileTests : IDisposable
         // A file where the settings folder should be: every write fails.
         var blocked = Path.Combine(directory, "blocked");
         File.WriteAllText(blocked, "not a folder");
-        var runtime = new Runtime(new RuntimeServices { settings = new FileSettingsStore(blocked) });
-        int Failures() => runtime.services.log.CountOf(runtime.services.log.Entries()[0].message);
+        var runtime = new Runtime(new RuntimeServices { Settings = new FileSettingsStore(blocked) });
+        int Failures() => runtime.Services.Log.CountOf(runtime.Services.Log.Entries()[0].Message);
 
         PlayerPrefs.SetInt("Level", 1);
         runtime.Step(5);
-        Assert.Equal(LogLevel.Error, Assert.Single(runtime.services.log.Entries()).level);
+        Assert.Equal(LogLevel.Error, Assert.Single(runtime.Services.Log.Entries()).Level);
 
         PlayerPrefs.SetInt("Level", 2);
         runtime.Step(5);
@@ -226,7 +226,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
 
         runtime.Dispose();
         Assert.Equal(3, Failures());
-        Assert.StartsWith("Stored settings could not be written", runtime.services.log.Entries()[0].message, StringComparison.Ordinal);
+        Assert.StartsWith("Stored settings could not be written", runtime.Services.Log.Entries()[0].Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -242,7 +242,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
 
         using var second = Start();
         Assert.Equal(3, PlayerPrefs.GetInt("Level"));
-        Assert.Empty(second.services.log.Entries());
+        Assert.Empty(second.Services.Log.Entries());
         Assert.False(File.Exists(leftover));
 
         PlayerPrefs.SetInt("Level", 5);

@@ -15,18 +15,12 @@ public static class AvatarKit
 
     private static readonly Lazy<Texture2D> FootprintAtlas = new(BuildFootprintAtlas);
 
-    /// <summary>
-    /// Arrows/WASD go through the controller's keyboard steering while pressing and dragging goes through the
-    /// on-screen joystick and the walker; the pointer steering modes are left out because they would answer the same
-    /// press as the joystick and pull the avatar two ways at once.
-    /// </summary>
-    public const PlayerManager.ControlType ControlMode = PlayerManager.ControlType.keyboardCtrl;
-
     /// <summary>The avatar at <paramref name="spawn"/>, facing <paramref name="facing"/>: the first step of the way out, so Up walks it.</summary>
     public static GameObject Build(Transform floor, Vector3 spawn, Vector3 facing)
     {
         var avatar = new GameObject("Player");
         avatar.tag = GameTags.Player;
+        avatar.layer = GameLayers.Avatar;
         avatar.transform.SetParent(floor, false);
         avatar.transform.localPosition = new Vector3(spawn.X, Height, spawn.Z);
         avatar.transform.localRotation = Rotation.LookRotation(facing, Axes.Up);
@@ -70,7 +64,6 @@ public static class AvatarKit
     {
         var sounds = GameSounds.Catalogue;
         var controller = avatar.AddComponent<PlayerManager>();
-        controller.controlMode = ControlMode;
         controller.alertSfx = sounds.alert;
         controller.sirenSfx = sounds.siren;
         controller.hitSfx = sounds.hit;
@@ -78,6 +71,7 @@ public static class AvatarKit
         avatar.AddComponent<CharacterKeyboardInput>();
         avatar.AddComponent<CharacterWalker>();
         avatar.AddComponent<JoystickWalkCue>();
+        AvatarSteering.Apply(avatar, GameSettings.turnSteering);
     }
 
     /// <summary>A trigger a little wider than the body: what cash pickups answer to.</summary>
@@ -85,6 +79,7 @@ public static class AvatarKit
     {
         var selector = ScenePieces.Empty("Selector", avatar.transform, Vector3.Zero);
         selector.tag = GameTags.Selector;
+        selector.layer = GameLayers.Avatar;
         var volume = selector.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = 0.4f;

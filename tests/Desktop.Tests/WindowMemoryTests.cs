@@ -4,6 +4,7 @@ namespace Nightfloor.Desktop.Tests;
 /// The window's memory stays flat: the drawing path makes no garbage in a steady frame (even a little per frame grows
 /// the process by megabytes an hour between collections), and scene changes leave no textures behind.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class WindowMemoryTests
 {
     [DisplayFact]

@@ -18,26 +18,17 @@ internal sealed class ForgivingWriter : TextWriter
 
     public override Encoding Encoding => inner.Encoding;
 
-    /// <summary>True once a write has failed; nothing more is written.</summary>
-    public bool isBroken => broken;
-
-    public override void Write(char value)
-    {
-        if (broken)
-        {
-            return;
-        }
-        try
-        {
-            inner.Write(value);
-        }
-        catch (Exception error) when (IsOutputFailure(error))
-        {
-            broken = true;
-        }
-    }
+    public override void Write(char value) => Write(new ReadOnlySpan<char>(in value));
 
     public override void Write(char[] buffer, int index, int count) => Write(buffer.AsSpan(index, count));
+
+    public override void Write(string? value) => Write(value.AsSpan());
+
+    public override void WriteLine(string? value)
+    {
+        Write(value.AsSpan());
+        Write(CoreNewLine);
+    }
 
     public override void Write(ReadOnlySpan<char> buffer)
     {
@@ -48,24 +39,6 @@ internal sealed class ForgivingWriter : TextWriter
         try
         {
             inner.Write(buffer);
-        }
-        catch (Exception error) when (IsOutputFailure(error))
-        {
-            broken = true;
-        }
-    }
-
-    public override void Write(string? value) => Write(value.AsSpan());
-
-    public override void WriteLine(string? value)
-    {
-        if (broken)
-        {
-            return;
-        }
-        try
-        {
-            inner.WriteLine(value);
         }
         catch (Exception error) when (IsOutputFailure(error))
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Xunit.Abstractions;
@@ -34,15 +33,12 @@ public sealed class CrashSafetyTests
 
         for (int kill = 0; kill < Kills; kill++)
         {
-            using var child = Process.Start(DesktopProcess.Start(["--scene", SandboxScene.Name, "--headless", "--frames", (2 * Presses + 10).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--log", "--input", script, "--data-dir", data.path]))!;
-            _ = child.StandardError.ReadToEndAsync();
             // The first press is logged: from then on it saves after every other frame.
-            Assert.NotNull(await child.StandardOutput.ReadLineAsync());
+            using var child = await RunningProgram.StartAsync(["--scene", SandboxScene.Name, "--headless", "--frames",
+                (2 * Presses + 10).ToString(System.Globalization.CultureInfo.InvariantCulture), "--log", "--input", script, "--data-dir", data.path]);
             await Task.Delay(random.Next(0, 40));
             killedDuringRun += child.HasExited ? 0 : 1;
-            child.Kill();
-            _ = child.StandardOutput.ReadToEndAsync();
+            await child.SignalAsync("KILL");
             await child.WaitForExitAsync();
 
             int now = ReadStrictly(data.File("settings.json"));

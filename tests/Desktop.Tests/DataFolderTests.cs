@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Nightfloor.Desktop.Tests;
 
 /// <summary>The data folder under two instances and when it cannot be written.</summary>
@@ -12,16 +10,13 @@ public sealed class DataFolderTests
     {
         using var data = new TemporaryDirectory();
         File.WriteAllText(data.File("settings.json"), "{ \"Level\": 0, \"Score\": 120 }");
-        using var first = Process.Start(DesktopProcess.Start(["--scene", "Menu", "--headless", "--frames", "2000000000", "--log",
-            "--data-dir", data.path]))!;
-        _ = first.StandardError.ReadToEndAsync();
-        Assert.NotNull(await first.StandardOutput.ReadLineAsync());
+        using var first = await RunningProgram.StartAsync(["--scene", "Menu", "--headless", "--frames", "2000000000", "--log",
+            "--data-dir", data.path]);
 
         var second = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("floor-0"),
             "--data-dir", data.path]);
-        Signal(first, signal);
-        _ = first.StandardOutput.ReadToEndAsync();
-        await first.WaitForExitAsync(new CancellationTokenSource(DesktopProcess.Timeout).Token);
+        await first.SignalAsync(signal);
+        await first.WaitForExitAsync();
         var third = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("floor-0"),
             "--data-dir", data.path]);
 
@@ -47,11 +42,5 @@ public sealed class DataFolderTests
         Assert.Contains("Stored settings could not be written", run.errors, StringComparison.Ordinal);
         Assert.Contains($"progress could not be saved to '{Path.Combine(blocked, "settings.json")}'", run.errors, StringComparison.Ordinal);
         Assert.Equal([blocked], Directory.GetFileSystemEntries(data.path));
-    }
-
-    private static void Signal(Process process, string signal)
-    {
-        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
     }
 }

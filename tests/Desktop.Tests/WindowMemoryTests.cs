@@ -10,23 +10,13 @@ public sealed class WindowMemoryTests
     [DisplayFact]
     public void A_steady_frame_of_a_floor_in_the_window_allocates_nothing()
     {
-        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
-        using var data = new TemporaryDirectory();
-        var options = new LaunchOptions { Scene = "Game", DataDirectory = data.path, Mute = true, Seed = 1 };
-        using var window = GameWindow.Open(options, TextWriter.Null)!;
-        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.Audio,
-            new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
-        using var renderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
-        session.Runtime.Renderer = renderer;
-        window.SyncScreen(session.Runtime);
-        session.Runtime.StartScene("Game");
-        Run(window, session.Runtime, 300);
+        using var window = new WindowedRun("Game");
+        window.Run(300);
 
         const int Frames = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(window, session.Runtime, Frames);
+        window.Run(Frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        session.Finish(TextWriter.Null);
 
         // The floor's own timed events may make an odd small object; the drawing path must add nothing per frame.
         Assert.True(allocated < Frames, $"{allocated} bytes allocated in {Frames} frames");
@@ -35,38 +25,59 @@ public sealed class WindowMemoryTests
     [DisplayFact]
     public void Scene_changes_leave_no_textures_of_earlier_scenes_on_the_card()
     {
-        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
-        using var data = new TemporaryDirectory();
-        var options = new LaunchOptions { DataDirectory = data.path, Mute = true, Seed = 1 };
-        using var window = GameWindow.Open(options, TextWriter.Null)!;
-        var session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.Audio,
-            new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
-        using var renderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
-        session.Runtime.Renderer = renderer;
-        window.SyncScreen(session.Runtime);
         // The sandbox paints a fresh sprite sheet every time it is built.
-        session.Runtime.StartScene(SandboxScene.Name);
-        Run(window, session.Runtime, 60);
-        int oneScene = renderer.TextureCount;
+        using var window = new WindowedRun(SandboxScene.Name);
+        window.Run(60);
+        int oneScene = window.Renderer.TextureCount;
 
         for (int change = 0; change < 6; change++)
         {
             SceneManager.LoadScene(change % 2 == 0 ? "Menu" : SandboxScene.Name);
-            Run(window, session.Runtime, TextureCache.UnusedFrames + 90);
+            window.Run(TextureCache.UnusedFrames + 90);
         }
-        session.Finish(TextWriter.Null);
 
         Assert.True(oneScene > 0, "the sandbox drew no textures");
-        Assert.InRange(renderer.TextureCount, 1, oneScene);
+        Assert.InRange(window.Renderer.TextureCount, 1, oneScene);
     }
 
-    private static void Run(GameWindow window, Runtime runtime, int frames)
+    /// <summary>A scene in a real window in this process, driven frame by frame as the launcher does.</summary>
+    private sealed class WindowedRun : IDisposable
     {
-        for (int i = 0; i < frames; i++)
+        private readonly TemporaryDirectory data = new();
+        private readonly GameWindow window;
+        private readonly GameSession session;
+
+        public WindowedRun(string scene)
         {
-            window.BeginFrame(runtime);
-            runtime.Tick(1.0 / 60.0);
-            window.EndFrame();
+            Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+            var options = new LaunchOptions { Scene = scene, DataDirectory = data.path, Mute = true, Seed = 1 };
+            window = GameWindow.Open(options, TextWriter.Null)!;
+            session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.Audio,
+                new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
+            Renderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
+            session.Runtime.Renderer = Renderer;
+            window.SyncScreen(session.Runtime);
+            session.Runtime.StartScene(scene);
+        }
+
+        public DesktopFrameRenderer Renderer { get; }
+
+        public void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                window.BeginFrame(session.Runtime);
+                session.Runtime.Tick(1.0 / 60.0);
+                window.EndFrame();
+            }
+        }
+
+        public void Dispose()
+        {
+            session.Finish(TextWriter.Null);
+            Renderer.Dispose();
+            window.Dispose();
+            data.Dispose();
         }
     }
 }

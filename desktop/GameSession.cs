@@ -28,7 +28,8 @@ internal sealed class GameSession
         Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
         Runtime = new Runtime(new RuntimeServices
         {
-            Settings = Settings,
+            // While a floor file from disk is played the file is read only, so the building's progress stays.
+            Settings = options.FloorPath != null ? new TrialFloorSettings(Settings) : Settings,
             Input = input,
             AudioBackend = audioBackend,
             Advertising = Advertising,

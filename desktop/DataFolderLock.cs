@@ -9,6 +9,7 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "settings.lock";
 
+
     private readonly FileStream? held;
 
     private DataFolderLock(FileStream? held)
@@ -41,17 +42,24 @@ internal sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive advisory lock on Unix; a second open of it fails at once.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (UnauthorizedAccessException)
-        {
-            return new DataFolderLock(null);
-        }
-        catch (IOException)
+        catch (IOException error) when (HeldElsewhere(error))
         {
             problem = $"another Nightfloor is already running with the data folder '{directory}'; close it first "
                 + "(two at once would overwrite each other's progress)";
             return null;
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder or file system: nothing can be saved there anyway, and the run says so when it tries.
+            return new DataFolderLock(null);
+        }
     }
 
     public void Dispose() => held?.Dispose();
+
+    /// <summary>
+    /// Whether the open failed because another process holds the lock: the lock call's "would block" (errno 11 on
+    /// Linux, 35 on macOS), or a sharing violation on Windows.
+    /// </summary>
+    private static bool HeldElsewhere(IOException error) => error.HResult is 11 or 35 || (error.HResult & 0xFFFF) == 32;
 }

@@ -15,7 +15,7 @@ public sealed class ConsoleFailureTests
         File.WriteAllText(data.File("settings.json"), "not json");
 
         var run = DesktopProcess.RunRedirected(redirections,
-            ["--scene", "Game", "--headless", "--frames", "1500", logOrNot, "--input", Repository.Route("floor-0"), "--data-dir", data.path]);
+            ["--scene", "Game", "--headless", "--frames", "1500", logOrNot, "--input", Repository.Route("00-night-shift"), "--data-dir", data.path]);
 
         // The first floor was won and its progress stored.
         Assert.Equal(ExitCodes.Ok, run.exitCode);

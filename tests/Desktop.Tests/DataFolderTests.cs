@@ -13,11 +13,11 @@ public sealed class DataFolderTests
         using var first = await RunningProgram.StartAsync(["--scene", "Menu", "--headless", "--frames", "2000000000", "--log",
             "--data-dir", data.path]);
 
-        var second = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("floor-0"),
+        var second = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
             "--data-dir", data.path]);
         await first.SignalAsync(signal);
         await first.WaitForExitAsync();
-        var third = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("floor-0"),
+        var third = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
             "--data-dir", data.path]);
 
         Assert.Equal(ExitCodes.Failure, second.exitCode);
@@ -35,7 +35,7 @@ public sealed class DataFolderTests
         var blocked = data.File("nightfloor");
         File.WriteAllText(blocked, "");
 
-        var run = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("floor-0"),
+        var run = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
             "--data-dir", blocked]);
 
         Assert.Equal(ExitCodes.Failure, run.exitCode);

@@ -37,7 +37,7 @@ public sealed class HostileSettingsTests
         var settings = data.File("settings.json");
         Write(kind, settings, data);
 
-        var run = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("floor-0"),
+        var run = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
             "--data-dir", data.path]);
 
         Assert.True(run.exitCode == ExitCodes.Ok, $"exit {run.exitCode}: {run.errors}");

@@ -5,7 +5,7 @@ internal static class Repository
 {
     public static string Root { get; } = FindRoot();
 
-    /// <summary>A recorded winning route, for example "floor-0".</summary>
+    /// <summary>A recorded winning route, named after its floor, for example "00-night-shift".</summary>
     public static string Route(string name) => Path.Combine(Root, "tests", "Game.Tests", "routes", name + ".txt");
 
     private static string FindRoot()

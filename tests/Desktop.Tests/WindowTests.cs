@@ -61,7 +61,7 @@ public sealed class WindowTests
         File.WriteAllText(blocked, "a file where the data folder should be");
         var shot = folder.File("unsaved.png");
 
-        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "1500", "--input", Repository.Route("floor-0"), "--screenshot", shot,
+        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "1500", "--input", Repository.Route("00-night-shift"), "--screenshot", shot,
             "--data-dir", blocked, "--mute"]);
 
         Assert.Equal(ExitCodes.Failure, run.exitCode);

@@ -79,7 +79,7 @@ public sealed class Launcher
         var kind = PathKinds.Of(path);
         return kind is PathKind.RegularFile or PathKind.Missing
             ? null
-            : $"the stored settings '{path}' are a {Describe(kind)}, not a file; move it away to play";
+            : $"the stored settings '{path}' are a {PathKinds.Describe(kind)}, not a file; move it away to play";
     }
 
     private string? ScreenshotProblem()
@@ -126,7 +126,7 @@ public sealed class Launcher
             {
                 problem = kind == PathKind.Missing
                     ? $"cannot read replay file '{path}': it does not exist"
-                    : $"replay file '{path}' is not a regular file (a {Describe(kind)}); give a file saved with --record";
+                    : $"replay file '{path}' is not a regular file (a {PathKinds.Describe(kind)}); give a file saved with --record";
                 return false;
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -152,14 +152,6 @@ public sealed class Launcher
         }
         return false;
     }
-
-    internal static string Describe(PathKind kind) => kind switch
-    {
-        PathKind.Directory => "folder",
-        PathKind.Device => "device",
-        PathKind.Fifo => "named pipe",
-        _ => "socket or other special file",
-    };
 
     private int RunWindowed(List<InputEvent>? replay)
     {

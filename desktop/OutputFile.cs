@@ -19,7 +19,7 @@ internal static class OutputFile
             }
             if (kind is not (PathKind.RegularFile or PathKind.Missing))
             {
-                return $"'{path}' is a {Launcher.Describe(kind)}, not a file; it is not replaced";
+                return $"'{path}' is a {PathKinds.Describe(kind)}, not a file; it is not replaced";
             }
             var folder = Path.GetDirectoryName(AtomicFile.FinalTarget(path));
             if (folder == null || PathKinds.Of(folder) != PathKind.Directory)
@@ -51,7 +51,7 @@ internal static class OutputFile
         }
         if (kind is not (PathKind.RegularFile or PathKind.Missing))
         {
-            throw new IOException($"'{path}' is a {Launcher.Describe(kind)}, not a file; it is not replaced");
+            throw new IOException($"'{path}' is a {PathKinds.Describe(kind)}, not a file; it is not replaced");
         }
         AtomicFile.Write(path, contents);
     }

@@ -35,8 +35,19 @@ public static partial class PathKinds
         return KindOf(BitConverter.ToUInt16(buffer, ModeOffset));
     }
 
+    /// <summary>The kind in a message's words: "a {kind} is not a file".</summary>
+    public static string Describe(PathKind kind) => kind switch
+    {
+        PathKind.RegularFile => "file",
+        PathKind.Directory => "folder",
+        PathKind.Device => "device",
+        PathKind.Fifo => "named pipe",
+        PathKind.Missing => "missing file",
+        _ => "socket or other special file",
+    };
+
     /// <summary>The file type bits of a Unix mode.</summary>
-    internal static PathKind KindOf(int mode) => (mode & 0xF000) switch
+    private static PathKind KindOf(int mode) => (mode & 0xF000) switch
     {
         0x8000 => PathKind.RegularFile,
         0x4000 => PathKind.Directory,

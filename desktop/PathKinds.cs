@@ -8,6 +8,7 @@ namespace Nightfloor.Desktop;
 /// </summary>
 public static partial class PathKinds
 {
+    // statx's record has the same layout on every Linux architecture, unlike stat's.
     private const int CurrentDirectory = -100;
     private const uint TypeMask = 0x0001;
     private const int ModeOffset = 28;

@@ -23,6 +23,9 @@ public sealed class GameSounds
         door = Door();
         crush = Crush();
         laserHum = LaserHum();
+        chatterLow = Chatter("chatterLow", 240f, 31);
+        chatterHigh = Chatter("chatterHigh", 330f, 37);
+        policeSiren = PoliceSiren();
     }
 
     public static GameSounds Catalogue => Cache.Value;
@@ -54,6 +57,17 @@ public sealed class GameSounds
 
     /// <summary>A laser emitter's low hum, made to loop: two close sines that beat slowly.</summary>
     public AudioClip laserHum { get; }
+
+    /// <summary>An officer's radio as its flashlight falls on another officer: a squelch, garbled words, a beep.</summary>
+    public AudioClip chatterLow { get; }
+
+    public AudioClip chatterHigh { get; }
+
+    /// <summary>An officer has seen the avatar: a fast rising and falling yelp.</summary>
+    public AudioClip policeSiren { get; }
+
+    /// <summary>The radio clips an officer picks from.</summary>
+    public AudioClip[] chatter => [chatterLow, chatterHigh];
 
     /// <summary>The two key sounds the avatar picks from.</summary>
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
@@ -110,6 +124,28 @@ public sealed class GameSounds
         var low = SoundSynth.Tone("humLow", new Note { frequency = 110f, duration = 1f, volume = 0.5f, envelope = steady });
         var beat = SoundSynth.Tone("humBeat", new Note { frequency = 112f, duration = 1f, volume = 0.3f, envelope = steady });
         return SoundSynth.Mix("laserHum", low, beat);
+    }
+
+    private static AudioClip Chatter(string name, float voice, int seed)
+    {
+        var squelch = new Note { wave = Waveform.Noise, frequency = 5000f, duration = 0.06f, volume = 0.35f, envelope = Struck, seed = seed };
+        var word = new Note { wave = Waveform.Square, frequency = voice, duration = 0.11f, volume = 0.3f, duty = 0.35f, vibratoRate = 23f, vibratoDepth = 1.5f, envelope = new Envelope(0.01f, 0.03f, 0.7f, 0.02f) };
+        var words = SoundSynth.Sequence(name + "Words",
+        [
+            squelch, Note.Rest(0.03f),
+            word, word with { frequency = voice * 1.26f, duration = 0.08f }, Note.Rest(0.04f),
+            word with { frequency = voice * 0.89f, duration = 0.14f }, word with { frequency = voice * 1.12f }, Note.Rest(0.05f),
+            new Note { wave = Waveform.Sine, frequency = 1250f, duration = 0.09f, volume = 0.4f, envelope = new Envelope(0.002f, 0f, 1f, 0.01f) },
+        ]);
+        var hiss = SoundSynth.Tone(name + "Hiss", new Note { wave = Waveform.Noise, frequency = 3000f, duration = words.length, volume = 0.08f, envelope = new Envelope(0.01f, 0f, 1f, 0.05f), seed = seed + 1 });
+        return SoundSynth.Mix(name, words, hiss);
+    }
+
+    private static AudioClip PoliceSiren()
+    {
+        var up = new Note { wave = Waveform.Square, frequency = 700f, endFrequency = 1500f, duration = 0.18f, volume = 0.3f, duty = 0.45f, envelope = new Envelope(0.01f, 0f, 1f, 0.01f) };
+        var down = up with { frequency = 1500f, endFrequency = 700f };
+        return SoundSynth.Sequence("policeSiren", [up, down, up, down, up, down]);
     }
 
     private static AudioClip Click() =>

@@ -77,8 +77,9 @@ public sealed class PolicePathManager : Behaviour
         float step = Time.deltaTime;
         var target = waypoints[targetwaypoint].transform.position;
         moveDirection = target - xform.position;
-        // Standing on the waypoint gives no direction, so the step is zero.
-        moveDirection = GameMath.UnitOrZero(moveDirection) * step * speed;
+        // Only standing exactly on the waypoint gives no direction; anywhere else the step is a full one.
+        float distance = moveDirection.Length();
+        moveDirection = distance > 0f ? moveDirection / distance * step * speed : Vector3.Zero;
         currentHeading = Vector3.Lerp(currentHeading, moveDirection, Math.Clamp(damping * step, 0f, 1f));
         xform.position += moveDirection;
         if (faceHeading)

@@ -190,7 +190,7 @@ public sealed class CcCamTests
     {
         using var world = new GameWorld();
         CcCam sight = null!;
-        world.runtime.scenes.Register("Empty hall", () =>
+        world.runtime.Scenes.Register("Empty hall", () =>
         {
             sight = Sight(new GameObject("Hall").transform, ObjectNames.CcCamMain, isStatic: false);
             HazardFloor.Wall(sight.transform.parent!, new Vector3(1.25f, 0f, 0f), new Vector3(0.5f, 1f, 0.5f));

@@ -9,8 +9,6 @@ public static class WatcherKit
     /// <summary>Sight objects ride at this height, so their rays run at the height of the avatar's middle.</summary>
     public const float SightHeight = AvatarKit.Height + 0.5f;
 
-    private const int VolumeLayer = Physics.IgnoreRaycastLayer;
-
     // A camera's gaze and a flashlight's beam run along their object's local +x; turned a quarter left, +x is the
     // holder's +z, the way an officer faces.
     private const float XAlongForward = -90f;
@@ -102,7 +100,7 @@ public static class WatcherKit
         touch.radius = TouchRadius;
         touch.height = 1.2f;
         touch.center = new Vector3(0f, 0.6f, 0f);
-        officer.layer = VolumeLayer;
+        officer.layer = GameLayers.Volumes;
     }
 
     /// <summary>The solid body, also tagged "police": what another officer's flashlight sees and a camera cannot see past.</summary>

@@ -18,8 +18,8 @@ public static class HazardPalette
     public static readonly Color PressWing = new(0.55f, 0.50f, 0.45f, 1f);
     public static readonly Color CrushZone = new(1f, 0.20f, 0.15f, 0.35f);
     public static readonly Color CrushBackZone = new(1f, 0.60f, 0.15f, 0.25f);
-    public static readonly Color Sight = new(1f, 0.22f, 0.16f, 0.26f);
-    public static readonly Color SightGlow = new(0.45f, 0.08f, 0.05f, 1f);
+    public static readonly Color Sight = new(1f, 0.22f, 0.16f, 0.4f);
+    public static readonly Color SightGlow = new(0.7f, 0.12f, 0.08f, 1f);
     public static readonly Color CameraBody = new(0.80f, 0.82f, 0.86f, 1f);
     public static readonly Color PoliceUniform = new(0.12f, 0.20f, 0.48f, 1f);
     public static readonly Color PoliceCap = new(0.06f, 0.09f, 0.22f, 1f);

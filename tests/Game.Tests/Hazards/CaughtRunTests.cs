@@ -1,8 +1,9 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
 /// <summary>
-/// One scripted run per kind of hazard on its own floor, walking into it: each ends the run through the level
-/// manager's game over, so the game-over panel shows and the floor is not replayed by itself.
+/// One scripted run per kind of hazard on its own floor, walking into it. The lasers, detectors and presses end the run
+/// through the level manager's game over, so the game-over panel shows and the floor is not replayed by itself; the
+/// watchers start the avatar's restart, which fades the screen and replays the floor.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CaughtRunTests
@@ -11,6 +12,8 @@ public sealed class CaughtRunTests
     private const int FloorTurnstile = 5;
     private const int FloorListeningRoom = 6;
     private const int FloorPressLine = 7;
+    private const int FloorCameraCorner = 9;
+    private const int FloorNightPatrol = 10;
 
     [Theory]
     // The lasers and the detector sound the building's alarm; the press its own crush.
@@ -44,6 +47,45 @@ public sealed class CaughtRunTests
         Assert.False(manager.GameWinUI.activeSelf);
         // Caught through the level manager: the same avatar, no fade and replay of the floor.
         Assert.False(firstFloor.IsDestroyed);
+        Assert.Equal(floor, world.Stored(SettingKeys.Level));
+    }
+
+    [Theory]
+    [InlineData("caught-camera", FloorCameraCorner, CcCam.CameraCatchLine, "siren")]
+    [InlineData("caught-patrol", FloorNightPatrol, CcCam.FlashlightCatchLine, "alert")]
+    public void Being_seen_by_a_watcher_fades_the_screen_and_replays_the_floor(string route, int floor, string catchLine, string catchSound)
+    {
+        var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "routes", route + ".txt")));
+        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = floor }, new ReplayInput(events));
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.Game);
+        var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
+        var fade = GameObject.FindWithTag(GameTags.FadePlane)!.GetComponent<Renderer>()!.material;
+        int caughtAt = -1;
+        float fullestFade = 0f;
+
+        while (!firstAvatar.IsDestroyed && Time.frameCount < 1500)
+        {
+            world.Tick();
+            if (caughtAt < 0 && world.log.Contains(catchLine))
+            {
+                caughtAt = Time.frameCount;
+                var voice = firstAvatar.GetComponent<AudioSource>()!;
+                Assert.True(voice.isPlaying);
+                Assert.Equal(catchSound, voice.clip!.name);
+            }
+            if (!firstAvatar.IsDestroyed)
+            {
+                fullestFade = Math.Max(fullestFade, fade.color.a);
+            }
+        }
+
+        Assert.True(caughtAt > 0, $"The run on floor {floor} was never caught with \"{catchLine}\".");
+        // The fade takes about 0.91 s and the replay follows half a second later.
+        Assert.InRange(Time.frameCount - caughtAt, 80, 90);
+        Assert.True(fullestFade >= 1f);
+        Assert.False(GameManager2.instance!.GameOverUI.activeSelf);
+        Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
         Assert.Equal(floor, world.Stored(SettingKeys.Level));
     }
 }

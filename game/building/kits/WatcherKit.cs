@@ -13,9 +13,13 @@ public static class WatcherKit
     // holder's +z, the way an officer faces.
     private const float XAlongForward = -90f;
 
-    private const float OfficerRadius = 0.25f;
-    private const float TouchRadius = 0.32f;
-    private const float FlashlightAhead = 0.34f;
+    private const float CameraLift = 0.55f;
+
+    // Waypoints lie a little above the floor, so the route's debug lines are not lost in its tiles.
+    private static readonly Vector3 RouteLift = new(0f, 0.05f, 0f);
+    private const float OfficerRadius = 0.3f;
+    private const float TouchRadius = 0.36f;
+    private const float FlashlightAhead = 0.4f;
 
     /// <summary>
     /// A camera on the wall behind <paramref name="cell"/>'s edge on the side opposite <paramref name="lookToward"/>,
@@ -28,12 +32,15 @@ public static class WatcherKit
         // The swing runs from local yaw 0 to the sweep, so the mount turns the middle of it onto the look direction.
         float lookYaw = MathF.Atan2(-lookToward.Z, lookToward.X) * 180f / MathF.PI;
         mount.transform.localRotation = Rotation.Euler(0f, lookYaw - sweep * 0.5f, 0f);
-        ScenePieces.Part(mount.transform, PrimitiveType.Cube, "Camera Wall Plate", HazardPalette.Metal, new Vector3(0f, 0.1f, 0f), new Vector3(0.1f, 0.35f, 0.3f), new Vector3(0f, sweep * 0.5f, 0f));
+        // The camera hangs above the wall tops, where it is seen from above; its rays leave from below it.
+        ScenePieces.Part(mount.transform, PrimitiveType.Cube, "Camera Wall Plate", HazardPalette.Metal, new Vector3(0f, CameraLift * 0.5f, 0f), new Vector3(0.12f, CameraLift + 0.3f, 0.36f), new Vector3(0f, sweep * 0.5f, 0f));
         var camera = ScenePieces.Empty(ObjectNames.CcCamMain, mount.transform, Vector3.Zero);
-        ScenePieces.Part(camera.transform, PrimitiveType.Cylinder, "Camera Arm", HazardPalette.Metal, new Vector3(0.1f, 0.12f, 0f), new Vector3(0.06f, 0.1f, 0.06f));
-        ScenePieces.Part(camera.transform, PrimitiveType.Cube, "Camera Housing", HazardPalette.CameraBody, new Vector3(0.3f, 0.02f, 0f), new Vector3(0.42f, 0.17f, 0.2f));
-        ScenePieces.Part(camera.transform, PrimitiveType.Cube, "Camera Hood", HazardPalette.Metal, new Vector3(0.33f, 0.12f, 0f), new Vector3(0.5f, 0.03f, 0.26f));
-        ScenePieces.Glowing(ScenePieces.Part(camera.transform, PrimitiveType.Cylinder, "Camera Lens", HazardPalette.Laser, new Vector3(0.52f, 0.02f, 0f), new Vector3(0.12f, 0.02f, 0.12f), new Vector3(0f, 0f, 90f)), HazardPalette.Laser);
+        var model = camera.transform;
+        ScenePieces.Part(model, PrimitiveType.Cylinder, "Camera Arm", HazardPalette.Metal, new Vector3(0.08f, CameraLift, 0f), new Vector3(0.09f, 0.12f, 0.09f));
+        ScenePieces.Part(model, PrimitiveType.Cube, "Camera Housing", HazardPalette.CameraShade, new Vector3(0.38f, CameraLift, 0f), new Vector3(0.6f, 0.24f, 0.3f));
+        ScenePieces.Part(model, PrimitiveType.Cube, "Camera Hood", HazardPalette.CameraBody, new Vector3(0.44f, CameraLift + 0.14f, 0f), new Vector3(0.72f, 0.04f, 0.38f));
+        ScenePieces.Glowing(ScenePieces.Part(model, PrimitiveType.Cylinder, "Camera Lens", HazardPalette.Laser, new Vector3(0.69f, CameraLift, 0f), new Vector3(0.18f, 0.02f, 0.18f), new Vector3(0f, 0f, 90f)), HazardPalette.Laser);
+        ScenePieces.Glowing(ScenePieces.Part(model, PrimitiveType.Sphere, "Camera Light", HazardPalette.Laser, new Vector3(0.2f, CameraLift + 0.2f, 0f), new Vector3(0.08f, 0.08f, 0.08f)), HazardPalette.Laser);
         camera.AddComponent<AudioSource>();
         var sight = camera.AddComponent<CcCam>();
         sight.rotationAngle = sweep;
@@ -52,7 +59,7 @@ public static class WatcherKit
     {
         ArgumentNullException.ThrowIfNull(route);
         var holder = RouteHolder(floor, route);
-        var officer = ScenePieces.Empty("Police Officer", floor, route.Count > 0 ? route[0] : Vector3.Zero);
+        var officer = ScenePieces.Empty("Police Officer", floor, (route.Count > 0 ? route[0] : Vector3.Zero) + RouteLift);
         if (route.Count > 1)
         {
             officer.transform.localRotation = Rotation.LookRotation(route[1] - route[0], Axes.Up);
@@ -77,7 +84,7 @@ public static class WatcherKit
         var holder = ScenePieces.Empty("Patrol Route", floor, Vector3.Zero);
         for (int i = 0; i < route.Count; i++)
         {
-            ScenePieces.Empty("Waypoint " + i, holder.transform, route[i]);
+            ScenePieces.Empty("Waypoint " + i, holder.transform, route[i] + RouteLift);
         }
         return holder;
     }
@@ -117,21 +124,23 @@ public static class WatcherKit
     {
         var model = ScenePieces.Empty("Police Model", officer, Vector3.Zero).transform;
         model.gameObject.AddComponent<WalkBob>();
-        ScenePieces.Part(model, PrimitiveType.Capsule, "Police Torso", HazardPalette.PoliceUniform, new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.34f, 0.36f));
-        ScenePieces.Glowing(ScenePieces.Part(model, PrimitiveType.Cube, "Police Badge", HazardPalette.PoliceBadge, new Vector3(-0.12f, 0.62f, 0.17f), new Vector3(0.08f, 0.08f, 0.03f)), HazardPalette.PoliceBadge);
-        ScenePieces.Part(model, PrimitiveType.Sphere, "Police Head", HazardPalette.Skin, new Vector3(0f, 0.98f, 0f), new Vector3(0.34f, 0.34f, 0.34f));
-        ScenePieces.Part(model, PrimitiveType.Cylinder, "Police Cap", HazardPalette.PoliceCap, new Vector3(0f, 1.14f, 0f), new Vector3(0.36f, 0.06f, 0.36f));
-        ScenePieces.Part(model, PrimitiveType.Cube, "Police Cap Visor", HazardPalette.PoliceCap, new Vector3(0f, 1.1f, 0.2f), new Vector3(0.3f, 0.03f, 0.16f));
-        ScenePieces.Part(model, PrimitiveType.Capsule, "Police Arm", HazardPalette.PoliceUniform, new Vector3(0.2f, 0.6f, 0.18f), new Vector3(0.12f, 0.16f, 0.12f), new Vector3(80f, 0f, 0f));
+        ScenePieces.Part(model, PrimitiveType.Capsule, "Police Torso", HazardPalette.PoliceUniform, new Vector3(0f, 0.55f, 0f), new Vector3(0.62f, 0.38f, 0.44f));
+        ScenePieces.Part(model, PrimitiveType.Cube, "Police Shoulders", HazardPalette.PoliceUniform, new Vector3(0f, 0.82f, 0f), new Vector3(0.72f, 0.12f, 0.34f));
+        ScenePieces.Glowing(ScenePieces.Part(model, PrimitiveType.Cube, "Police Badge", HazardPalette.PoliceBadge, new Vector3(-0.15f, 0.72f, 0.22f), new Vector3(0.1f, 0.1f, 0.03f)), HazardPalette.PoliceBadge);
+        ScenePieces.Part(model, PrimitiveType.Sphere, "Police Head", HazardPalette.Skin, new Vector3(0f, 1.08f, 0f), new Vector3(0.36f, 0.36f, 0.36f));
+        ScenePieces.Part(model, PrimitiveType.Cylinder, "Police Cap", HazardPalette.PoliceCap, new Vector3(0f, 1.25f, -0.02f), new Vector3(0.42f, 0.06f, 0.42f));
+        ScenePieces.Part(model, PrimitiveType.Cylinder, "Police Cap Band", HazardPalette.PoliceCapBand, new Vector3(0f, 1.2f, -0.02f), new Vector3(0.4f, 0.02f, 0.4f));
+        ScenePieces.Part(model, PrimitiveType.Cube, "Police Cap Visor", HazardPalette.PoliceCap, new Vector3(0f, 1.2f, 0.22f), new Vector3(0.32f, 0.03f, 0.18f));
+        ScenePieces.Part(model, PrimitiveType.Capsule, "Police Arm", HazardPalette.PoliceUniform, new Vector3(0.24f, 0.75f, 0.2f), new Vector3(0.14f, 0.2f, 0.14f), new Vector3(80f, 0f, 0f));
     }
 
     /// <summary>The sight object, named "PoliceFlashlightBody": level, ahead of the officer, looking the way it walks.</summary>
     private static CcCam Flashlight(Transform officer)
     {
-        var flashlight = ScenePieces.Empty(ObjectNames.PoliceFlashlightBody, officer, new Vector3(0.2f, SightHeight, FlashlightAhead));
+        var flashlight = ScenePieces.Empty(ObjectNames.PoliceFlashlightBody, officer, new Vector3(0.24f, SightHeight, FlashlightAhead));
         flashlight.transform.localRotation = Rotation.Euler(0f, XAlongForward, 0f);
-        ScenePieces.Part(flashlight.transform, PrimitiveType.Cylinder, "Flashlight Barrel", HazardPalette.Metal, Vector3.Zero, new Vector3(0.07f, 0.09f, 0.07f), new Vector3(0f, 0f, 90f));
-        ScenePieces.Glowing(ScenePieces.Part(flashlight.transform, PrimitiveType.Cylinder, "Flashlight Lens", HazardPalette.Flashlight, new Vector3(0.09f, 0f, 0f), new Vector3(0.1f, 0.01f, 0.1f), new Vector3(0f, 0f, 90f)), HazardPalette.Flashlight);
+        ScenePieces.Part(flashlight.transform, PrimitiveType.Cylinder, "Flashlight Barrel", HazardPalette.Metal, Vector3.Zero, new Vector3(0.09f, 0.12f, 0.09f), new Vector3(0f, 0f, 90f));
+        ScenePieces.Glowing(ScenePieces.Part(flashlight.transform, PrimitiveType.Cylinder, "Flashlight Lens", HazardPalette.Flashlight, new Vector3(0.12f, 0f, 0f), new Vector3(0.13f, 0.01f, 0.13f), new Vector3(0f, 0f, 90f)), HazardPalette.Flashlight);
         flashlight.AddComponent<AudioSource>();
         var sight = flashlight.AddComponent<CcCam>();
         sight.isStatic = true;

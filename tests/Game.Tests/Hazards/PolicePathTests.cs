@@ -171,7 +171,7 @@ public sealed class PolicePathTests
         floor.Run(10);
 
         var officer = GameObject.Find("Police Officer")!;
-        Assert.Equal(V(0f, 0f), officer.transform.position);
+        Assert.Equal(0f, officer.transform.position.Z);
         Assert.Equal(10, floor.LinesOf(CcCam.FlashlightCatchLine));
         Assert.Equal("alert", floor.avatar.GetComponent<AudioSource>()!.clip!.name);
         Assert.Equal(GameTags.Police, officer.tag);

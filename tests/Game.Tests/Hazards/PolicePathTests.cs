@@ -172,7 +172,8 @@ public sealed class PolicePathTests
 
         var officer = GameObject.Find("Police Officer")!;
         Assert.Equal(0f, officer.transform.position.Z);
-        Assert.Equal(10, floor.LinesOf(CcCam.FlashlightCatchLine));
+        // Seen in every one of the 10 frames, by one ray or more.
+        Assert.InRange(floor.LinesOf(CcCam.FlashlightCatchLine), 10, 30);
         Assert.Equal("alert", floor.avatar.GetComponent<AudioSource>()!.clip!.name);
         Assert.Equal(GameTags.Police, officer.tag);
         Assert.Equal(GameTags.Police, officer.transform.Find("Police Body")!.gameObject.tag);

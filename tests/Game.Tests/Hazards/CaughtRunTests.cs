@@ -23,10 +23,7 @@ public sealed class CaughtRunTests
     [InlineData("caught-press", FloorPressLine, PressMachine.CrushLine, "Press Machine")]
     public void Walking_into_a_hazard_ends_the_run_with_the_game_over_panel(string route, int floor, string catchLine, string soundFrom)
     {
-        var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "routes", route + ".txt")));
-        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = floor }, new ReplayInput(events));
-        GameScenes.RegisterAll(world.runtime.Scenes);
-        world.runtime.StartScene(SceneNames.Game);
+        using var world = Play(route, floor);
         var manager = GameManager2.instance!;
         var firstFloor = GameObject.FindWithTag(GameTags.Player)!;
         int caughtAt = -1;
@@ -55,10 +52,7 @@ public sealed class CaughtRunTests
     [InlineData("caught-patrol", FloorNightPatrol, CcCam.FlashlightCatchLine, "alert")]
     public void Being_seen_by_a_watcher_fades_the_screen_and_replays_the_floor(string route, int floor, string catchLine, string catchSound)
     {
-        var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "routes", route + ".txt")));
-        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = floor }, new ReplayInput(events));
-        GameScenes.RegisterAll(world.runtime.Scenes);
-        world.runtime.StartScene(SceneNames.Game);
+        using var world = Play(route, floor);
         var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
         var fade = GameObject.FindWithTag(GameTags.FadePlane)!.GetComponent<Renderer>()!.material;
         int caughtAt = -1;
@@ -87,5 +81,15 @@ public sealed class CaughtRunTests
         Assert.False(GameManager2.instance!.GameOverUI.activeSelf);
         Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
         Assert.Equal(floor, world.Stored(SettingKeys.Level));
+    }
+
+    /// <summary>The "Game" scene on <paramref name="floor"/>, its input replayed from routes/<paramref name="route"/>.txt.</summary>
+    private static GameWorld Play(string route, int floor)
+    {
+        var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "routes", route + ".txt")));
+        var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = floor }, new ReplayInput(events));
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.Game);
+        return world;
     }
 }

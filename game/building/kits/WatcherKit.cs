@@ -14,6 +14,7 @@ public static class WatcherKit
     private const float XAlongForward = -90f;
 
     private const float CameraLift = 0.55f;
+    private const float RimWidth = 0.035f;
 
     // Waypoints lie a little above the floor, so the route's debug lines are not lost in its tiles.
     private static readonly Vector3 RouteLift = new(0f, 0.05f, 0f);
@@ -155,6 +156,11 @@ public static class WatcherKit
         var material = fan.AddComponent<MeshRenderer>().material;
         material.color = HazardPalette.Sight;
         material.emission = HazardPalette.SightGlow;
+        var rim = fan.AddComponent<LineRenderer>();
+        rim.startWidth = RimWidth;
+        rim.endWidth = RimWidth;
+        rim.startColor = HazardPalette.SightRim;
+        rim.endColor = HazardPalette.SightRim;
         fan.AddComponent<SightFan>().sight = sight;
     }
 }

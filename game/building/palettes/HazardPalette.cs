@@ -20,6 +20,7 @@ public static class HazardPalette
     public static readonly Color CrushZone = new(1f, 0.20f, 0.15f, 0.35f);
     public static readonly Color CrushBackZone = new(1f, 0.60f, 0.15f, 0.25f);
     public static readonly Color Sight = new(1f, 0.28f, 0.2f, 0.55f);
+    public static readonly Color SightRim = new(1f, 0.35f, 0.25f, 0.9f);
     public static readonly Color SightGlow = new(0.85f, 0.18f, 0.12f, 1f);
     public static readonly Color CameraBody = new(0.88f, 0.90f, 0.94f, 1f);
     public static readonly Color CameraShade = new(0.55f, 0.57f, 0.62f, 1f);

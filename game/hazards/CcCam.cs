@@ -162,6 +162,8 @@ public sealed class CcCam : Behaviour
             return;
         }
         Debug.Log(line);
+        // The camera's or officer's model lights up, not the bare sight object.
+        CatchFeedback.Blame(gameObject);
         playSfx(sirenSfx);
         StartCoroutine(playerManager.reload(state));
     }

@@ -48,9 +48,9 @@ public sealed class CaughtRunTests
     }
 
     [Theory]
-    [InlineData("caught-camera", FloorCameraCorner, CcCam.CameraCatchLine, "siren")]
-    [InlineData("caught-patrol", FloorNightPatrol, CcCam.FlashlightCatchLine, "alert")]
-    public void Being_seen_by_a_watcher_fades_the_screen_and_replays_the_floor(string route, int floor, string catchLine, string catchSound)
+    [InlineData("caught-camera", FloorCameraCorner, CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain)]
+    [InlineData("caught-patrol", FloorNightPatrol, CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody)]
+    public void Being_seen_by_a_watcher_fades_the_screen_and_replays_the_floor(string route, int floor, string catchLine, string catchSound, string seenBy)
     {
         using var world = Play(route, floor);
         var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
@@ -67,6 +67,7 @@ public sealed class CaughtRunTests
                 var voice = firstAvatar.GetComponent<AudioSource>()!;
                 Assert.True(voice.isPlaying);
                 Assert.Equal(catchSound, voice.clip!.name);
+                Assert.Equal(seenBy, GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.blamed!.name);
             }
             if (!firstAvatar.IsDestroyed)
             {

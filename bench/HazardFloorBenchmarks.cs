@@ -18,14 +18,14 @@ public class HazardFloorBenchmarks
 
     private Runtime runtime = null!;
 
-    [Params("Floor Vault", "Floor Guard Post")]
+    [Params("08-vault.floor", "11-guard-post.floor")]
     public string Floor { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
         int index = 0;
-        while (Floors.Plans[index].layout.name != Floor)
+        while (Building.Shipped.Floors[index].FileName != Floor)
         {
             index++;
         }

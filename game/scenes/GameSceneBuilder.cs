@@ -13,11 +13,12 @@ public static class GameSceneBuilder
     private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
-    public static void Build()
+    public static void Build(Building building)
     {
+        ArgumentNullException.ThrowIfNull(building);
         var tapSound = SceneUi.TapSound();
-        var plan = PlanOfStoredFloor();
-        BuildPlayArea(Floors.Templates(), plan?.layout.spawn ?? Vector3.Zero, tapSound, plan == null ? 0f : ParTime.Of(plan.layout));
+        var plan = PlanOfStoredFloor(building);
+        BuildPlayArea(building.Templates(), plan?.Layout.Spawn ?? Vector3.Zero, tapSound, plan == null ? 0f : ParTime.Of(plan.Layout));
         BuildAudioManager();
         BuildSceneCheck();
     }
@@ -55,10 +56,10 @@ public static class GameSceneBuilder
     public static GameSceneCheck BuildSceneCheck() => new GameObject("Scene Check").AddComponent<GameSceneCheck>();
 
     /// <summary>The plan of the floor about to be played, so the camera starts over its spawn; none past the last floor.</summary>
-    private static FloorPlan? PlanOfStoredFloor()
+    private static FloorPlan? PlanOfStoredFloor(Building building)
     {
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        return StoredFloor.NamesAFloor(level, Floors.Plans.Count) ? Floors.Plans[level] : null;
+        return StoredFloor.NamesAFloor(level, building.Floors.Count) ? building.Floors[level] : null;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Nightfloor.Game.Tests.FloorFiles;
+
 namespace Nightfloor.Game.Tests.Hazards;
 
 [Collection(GameStaticsCollection.Name)]
@@ -38,11 +40,7 @@ public sealed class SightFanTests
     [Fact]
     public void A_floor_of_swinging_cameras_walking_officers_and_their_fans_allocates_nothing_per_frame()
     {
-        int guardPost = 0;
-        while (Floors.Plans[guardPost].layout != WatcherFloors.GuardPost)
-        {
-            guardPost++;
-        }
+        int guardPost = ShippedFloors.LevelOf("11-guard-post");
         using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = guardPost });
         GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(SceneNames.Game);

@@ -47,11 +47,11 @@ public sealed class ShippedFloorTests
         Assert.Equal(layout.Count(FloorLegend.PolicePatrol) + layout.Count(FloorLegend.SecondPolicePatrol), Found<PolicePathManager>(root).Count);
         foreach (var hazard in plan.Hazards)
         {
-            AssertSettingsReached(hazard, root);
+            AssertSettingsReached(hazard, root, layout);
         }
     }
 
-    private static void AssertSettingsReached(HazardLine hazard, GameObject root)
+    private static void AssertSettingsReached(HazardLine hazard, GameObject root, FloorLayout layout)
     {
         var settings = hazard.Settings;
         switch (hazard.Placer)
@@ -84,7 +84,11 @@ public sealed class ShippedFloorTests
                 break;
             case PolicePatrolPlacer:
                 var route = settings.Cells("route");
-                Assert.All(Found<PolicePathManager>(root), patrol =>
+                // The officers of this letter: those whose round starts on one of its cells.
+                var own = Found<PolicePathManager>(root).FindAll(patrol => layout.Find(hazard.Letter).Exists(cell =>
+                    cell.X == patrol.route[0].transform.position.X && cell.Z == patrol.route[0].transform.position.Z));
+                Assert.Equal(layout.Count(hazard.Letter), own.Count);
+                Assert.All(own, patrol =>
                 {
                     Assert.Equal((settings.Number("speed"), settings.Number("start-delay")), (patrol.speed, patrol.startDelay));
                     // Its own cell, then the route's marks in the order written.

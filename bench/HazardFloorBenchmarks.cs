@@ -5,8 +5,9 @@ namespace Nightfloor.Bench;
 
 /// <summary>
 /// One frame of the busiest floors, played headless with the avatar standing at its spawn: the vault (a press, a
-/// sliding laser, two noise detectors, walls, doors, cash and the avatar) and the guard post (a swinging camera, a
-/// walking officer with its flashlight, both sight fans, a sliding door). The warm-up runs several press cycles,
+/// sliding laser, two noise detectors, walls, doors, cash and the avatar), the guard post (a swinging camera, a
+/// walking officer with its flashlight, both sight fans, a sliding door) and the shift change (two officers whose
+/// flashlights meet, with their chatter). The warm-up runs several press cycles,
 /// pulses, swings and patrol legs, so that every frame measured is one of the floor's steady running, the press's
 /// distance line included.
 /// </summary>
@@ -18,7 +19,7 @@ public class HazardFloorBenchmarks
 
     private Runtime runtime = null!;
 
-    [Params("08-vault.floor", "11-guard-post.floor")]
+    [Params("08-vault.floor", "11-guard-post.floor", "12-shift-change.floor")]
     public string Floor { get; set; } = "";
 
     [GlobalSetup]

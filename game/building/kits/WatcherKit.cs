@@ -13,14 +13,15 @@ public static class WatcherKit
     // holder's +z, the way an officer faces.
     private const float XAlongForward = -90f;
 
+    // The camera hangs above the wall tops, where it is seen from above; its rays leave from below it.
     private const float CameraLift = 0.55f;
     private const float RimWidth = 0.035f;
-
-    // Waypoints lie a little above the floor, so the route's debug lines are not lost in its tiles.
-    private static readonly Vector3 RouteLift = new(0f, 0.05f, 0f);
     private const float OfficerRadius = 0.3f;
     private const float TouchRadius = 0.36f;
     private const float FlashlightAhead = 0.4f;
+
+    // Waypoints lie a little above the floor, so the route's debug lines are not lost in its tiles.
+    private static readonly Vector3 RouteLift = new(0f, 0.05f, 0f);
 
     /// <summary>
     /// A camera on the wall behind <paramref name="cell"/>'s edge on the side opposite <paramref name="lookToward"/>,
@@ -33,15 +34,9 @@ public static class WatcherKit
         // The swing runs from local yaw 0 to the sweep, so the mount turns the middle of it onto the look direction.
         float lookYaw = MathF.Atan2(-lookToward.Z, lookToward.X) * 180f / MathF.PI;
         mount.transform.localRotation = Rotation.Euler(0f, lookYaw - sweep * 0.5f, 0f);
-        // The camera hangs above the wall tops, where it is seen from above; its rays leave from below it.
         ScenePieces.Part(mount.transform, PrimitiveType.Cube, "Camera Wall Plate", HazardPalette.Metal, new Vector3(0f, CameraLift * 0.5f, 0f), new Vector3(0.12f, CameraLift + 0.3f, 0.36f), new Vector3(0f, sweep * 0.5f, 0f));
         var camera = ScenePieces.Empty(ObjectNames.CcCamMain, mount.transform, Vector3.Zero);
-        var model = camera.transform;
-        ScenePieces.Part(model, PrimitiveType.Cylinder, "Camera Arm", HazardPalette.Metal, new Vector3(0.08f, CameraLift, 0f), new Vector3(0.09f, 0.12f, 0.09f));
-        ScenePieces.Part(model, PrimitiveType.Cube, "Camera Housing", HazardPalette.CameraShade, new Vector3(0.38f, CameraLift, 0f), new Vector3(0.6f, 0.24f, 0.3f));
-        ScenePieces.Part(model, PrimitiveType.Cube, "Camera Hood", HazardPalette.CameraBody, new Vector3(0.44f, CameraLift + 0.14f, 0f), new Vector3(0.72f, 0.04f, 0.38f));
-        ScenePieces.Glowing(ScenePieces.Part(model, PrimitiveType.Cylinder, "Camera Lens", HazardPalette.Laser, new Vector3(0.69f, CameraLift, 0f), new Vector3(0.18f, 0.02f, 0.18f), new Vector3(0f, 0f, 90f)), HazardPalette.Laser);
-        ScenePieces.Glowing(ScenePieces.Part(model, PrimitiveType.Sphere, "Camera Light", HazardPalette.Laser, new Vector3(0.2f, CameraLift + 0.2f, 0f), new Vector3(0.08f, 0.08f, 0.08f)), HazardPalette.Laser);
+        CameraModel(camera.transform);
         camera.AddComponent<AudioSource>();
         var sight = camera.AddComponent<CcCam>();
         sight.rotationAngle = sweep;
@@ -78,6 +73,16 @@ public static class WatcherKit
         var drawing = officer.AddComponent<DrawPathsInEditor>();
         drawing.waypoints = Children(holder.transform);
         return patrol;
+    }
+
+    /// <summary>The swinging part: an arm, a white housing under its hood, a red lens along +x and a red light on top.</summary>
+    private static void CameraModel(Transform camera)
+    {
+        ScenePieces.Part(camera, PrimitiveType.Cylinder, "Camera Arm", HazardPalette.Metal, new Vector3(0.08f, CameraLift, 0f), new Vector3(0.09f, 0.12f, 0.09f));
+        ScenePieces.Part(camera, PrimitiveType.Cube, "Camera Housing", HazardPalette.CameraShade, new Vector3(0.38f, CameraLift, 0f), new Vector3(0.6f, 0.24f, 0.3f));
+        ScenePieces.Part(camera, PrimitiveType.Cube, "Camera Hood", HazardPalette.CameraBody, new Vector3(0.44f, CameraLift + 0.14f, 0f), new Vector3(0.72f, 0.04f, 0.38f));
+        ScenePieces.Glowing(ScenePieces.Part(camera, PrimitiveType.Cylinder, "Camera Lens", HazardPalette.Laser, new Vector3(0.69f, CameraLift, 0f), new Vector3(0.18f, 0.02f, 0.18f), new Vector3(0f, 0f, 90f)), HazardPalette.Laser);
+        ScenePieces.Glowing(ScenePieces.Part(camera, PrimitiveType.Sphere, "Camera Light", HazardPalette.Laser, new Vector3(0.2f, CameraLift + 0.2f, 0f), new Vector3(0.08f, 0.08f, 0.08f)), HazardPalette.Laser);
     }
 
     private static GameObject RouteHolder(Transform floor, IReadOnlyList<Vector3> route)

@@ -58,9 +58,6 @@ public sealed class CcCam : Behaviour
     /// <summary>Where this frame's rays start.</summary>
     internal Vector3 rayOrigin => origin;
 
-    /// <summary>Whether a chatter clip may start now.</summary>
-    internal bool mayTalk => canTalk;
-
     /// <summary>True while a swing runs, and for good once a swing has stuck at one of its ends.</summary>
     internal bool isRotating => isRotatingFlag;
 

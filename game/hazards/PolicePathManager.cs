@@ -30,8 +30,6 @@ public sealed class PolicePathManager : Behaviour
 
     internal int targetWaypoint => targetwaypoint;
 
-    internal bool isWalking => activeToMove;
-
     /// <summary>An officer with no holder set has an empty route: it is told about once and stands still.</summary>
     public override void Awake()
     {

@@ -1,8 +1,8 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// Bobs a model up and down in step while the object it is on moves over the floor, and lets it settle back when it
-/// stands: the officers' walk.
+/// Bobs a model up and down in step while the object it is on moves over the floor, a step for every so much ground
+/// covered, and sets it back at rest the moment it stands: the officers' walk.
 /// </summary>
 public sealed class WalkBob : Behaviour
 {

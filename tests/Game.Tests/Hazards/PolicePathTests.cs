@@ -178,4 +178,17 @@ public sealed class PolicePathTests
         Assert.Equal(GameTags.Police, officer.tag);
         Assert.Equal(GameTags.Police, officer.transform.Find("Police Body")!.gameObject.tag);
     }
+
+    [Fact]
+    public void Touching_an_officer_of_the_kit_from_behind_starts_the_restart_though_its_flashlight_sees_nothing()
+    {
+        using var floor = new HazardFloor((_, root) =>
+            WatcherKit.PoliceOfficer(root, [V(0f, 0f), V(0f, 6f)], startDelay: 5f), V(0f, -0.5f, 0.5f), avatarRestarts: true);
+
+        floor.Run(5);
+
+        Assert.True(floor.LinesOf("game over. collided like a fool with a police") > 0);
+        Assert.Equal(0, floor.LinesOf(CcCam.FlashlightCatchLine));
+        Assert.Equal("alert", floor.avatar.GetComponent<AudioSource>()!.clip!.name);
+    }
 }

@@ -18,7 +18,7 @@ public sealed class SpawnerController : Behaviour
     private Coroutine? spawning;
 
     /// <summary>Seconds between two planes of the row.</summary>
-    public float interval => waitTime;
+    internal float interval => waitTime;
 
     public override void Start()
     {

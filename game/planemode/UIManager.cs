@@ -10,6 +10,8 @@ public sealed class UIManager : Behaviour
 {
     internal const float GameOverPanelDelay = 1.2f;
 
+    private const string BestPrefix = "BEST ";
+
     private static readonly WaitForSeconds GameOverWait = new(GameOverPanelDelay);
 
     public ScoreManager scoreManager = null!;
@@ -18,6 +20,7 @@ public sealed class UIManager : Behaviour
     public GameObject playPanel = null!;
     public GameObject pausePanel = null!;
     public GameObject gameOverPanel = null!;
+    public Text startBestText = null!;
     public Text scoreText = null!;
     public Text bestText = null!;
     public Text coinsText = null!;
@@ -33,6 +36,7 @@ public sealed class UIManager : Behaviour
         SceneRefs.RequireSet(playPanel, nameof(playPanel), this);
         SceneRefs.RequireSet(pausePanel, nameof(pausePanel), this);
         SceneRefs.RequireSet(gameOverPanel, nameof(gameOverPanel), this);
+        SceneRefs.RequireSet(startBestText, nameof(startBestText), this);
         SceneRefs.RequireSet(scoreText, nameof(scoreText), this);
         SceneRefs.RequireSet(bestText, nameof(bestText), this);
         SceneRefs.RequireSet(coinsText, nameof(coinsText), this);
@@ -57,6 +61,7 @@ public sealed class UIManager : Behaviour
 
     public override void Start()
     {
+        startBestText.text = BestPrefix + DisplayText.Number(scoreManager.BestScore);
         ShowScore(scoreManager.Score);
         ShowCoins(coinManager.Collected);
         Show(GameState.Prepare);

@@ -9,5 +9,6 @@ public static class GameScenes
         registry.Register(SceneNames.Menu, MenuSceneBuilder.Build);
         registry.Register(SceneNames.Game, GameSceneBuilder.Build);
         registry.Register(SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        registry.Register(SceneNames.PlaneMode, PlaneModeSceneBuilder.Build);
     }
 }

@@ -1,0 +1,106 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// What lies around the flight: a day sky, clouds drifting below the planes and patchwork fields far down, so the
+/// height of the rows reads at a glance. Both layers loop along with the camera.
+/// </summary>
+public static class SkyKit
+{
+    public static readonly Color Sky = new(0.5f, 0.74f, 0.96f, 1f);
+
+    private const float GroundHeight = -70f;
+    private const float TileSize = 160f;
+    private const int TileRows = 3;
+    private const int CloudCount = 36;
+    private const float CloudSpan = 320f;
+
+    private static readonly Color[] FieldColors =
+    [
+        new(0.42f, 0.66f, 0.30f, 1f),
+        new(0.55f, 0.74f, 0.33f, 1f),
+        new(0.33f, 0.55f, 0.26f, 1f),
+        new(0.80f, 0.74f, 0.40f, 1f),
+        new(0.62f, 0.50f, 0.32f, 1f),
+    ];
+
+    private static readonly Lazy<Texture2D> Fields = new(BuildFields);
+
+    public static void Build(Transform camera)
+    {
+        BuildGround(camera);
+        BuildClouds(camera);
+    }
+
+    private static void BuildGround(Transform camera)
+    {
+        var ground = ScenePieces.Empty("Ground", null, Vector3.Zero);
+        var loop = ground.AddComponent<SceneryLoop>();
+        loop.follow = camera;
+        loop.span = TileSize * TileRows;
+        loop.behind = TileSize;
+        var material = new Material("Fields", Color.white) { mainTexture = Fields.Value };
+        for (int row = 0; row < TileRows; row++)
+        {
+            for (int column = -1; column <= 1; column++)
+            {
+                var tile = Primitives.Create(PrimitiveType.Plane, "Fields", material);
+                tile.transform.SetParent(ground.transform, false);
+                tile.transform.localPosition = new Vector3(column * TileSize, GroundHeight, row * TileSize);
+                tile.transform.localScale = new Vector3(TileSize / 10f, 1f, TileSize / 10f);
+            }
+        }
+    }
+
+    private static void BuildClouds(Transform camera)
+    {
+        var clouds = ScenePieces.Empty("Clouds", null, Vector3.Zero);
+        var loop = clouds.AddComponent<SceneryLoop>();
+        loop.follow = camera;
+        loop.span = CloudSpan;
+        loop.behind = 30f;
+        var white = new Material("Cloud", new Color(0.97f, 0.98f, 1f, 1f)) { emission = new Color(0.25f, 0.25f, 0.28f, 1f) };
+        // A fixed draw of its own, so the sky looks the same every run and leaves the game's draws alone.
+        var random = new System.Random(17);
+        for (int i = 0; i < CloudCount; i++)
+        {
+            var cloud = ScenePieces.Empty("Cloud", clouds.transform, new Vector3(
+                (float)(random.NextDouble() * 120.0 - 60.0),
+                (float)(-8.0 - random.NextDouble() * 34.0),
+                (float)(random.NextDouble() * CloudSpan - 20.0)));
+            float size = 3f + (float)random.NextDouble() * 4f;
+            for (int puff = 0; puff < 3; puff++)
+            {
+                var part = Primitives.Create(PrimitiveType.Sphere, "Puff", white);
+                part.transform.SetParent(cloud.transform, false);
+                part.transform.localPosition = new Vector3((puff - 1) * size * 0.55f, puff == 1 ? size * 0.15f : 0f, 0f);
+                float scale = puff == 1 ? size : size * 0.7f;
+                part.transform.localScale = new Vector3(scale * 1.3f, scale * 0.5f, scale);
+            }
+        }
+    }
+
+    /// <summary>Patches of field colours, a few pixels each, seen from far above.</summary>
+    private static Texture2D BuildFields()
+    {
+        const int size = 64;
+        const int patch = 8;
+        var texture = new Texture2D("Fields", size, size) { filterPoint = true };
+        var random = new System.Random(3);
+        for (int py = 0; py < size / patch; py++)
+        {
+            for (int px = 0; px < size / patch; px++)
+            {
+                var color = FieldColors[random.Next(FieldColors.Length)];
+                for (int y = 0; y < patch; y++)
+                {
+                    for (int x = 0; x < patch; x++)
+                    {
+                        texture.SetPixel(px * patch + x, py * patch + y, color);
+                    }
+                }
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+}

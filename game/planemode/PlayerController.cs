@@ -62,6 +62,8 @@ public sealed class PlayerController : Behaviour
         }
         if (gameManager.GameState == GameState.GameOver && transform.position.Y <= FallSpeedHeight)
         {
+            // A steady fall: gravity would add to the speed within each physics step.
+            rigidBody.useGravity = false;
             rigidBody.velocity = new Vector3(0f, -FallSpeed, 0f);
         }
     }

@@ -55,7 +55,7 @@ public static class PlaneModeUi
         SceneUi.Label(card, "Title", "PAUSED", SceneUi.Top, new Vector2(0f, -55f), new Vector2(480f, 60f), 44, ScenePalette.Accent);
         SceneUi.Label(card, "Line", "Press Esc to fly on", SceneUi.Top, new Vector2(0f, -105f), new Vector2(480f, 34f), 22, ScenePalette.TextLight);
         SceneUi.Button(card, "Resume Button", "RESUME", SceneUi.Centre, new Vector2(-110f, -60f), ButtonSize, manager.TogglePause, tapSound);
-        SceneUi.Button(card, "Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -60f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
+        SceneUi.Button(card, "Pause Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -60f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
         return overlay;
     }
 
@@ -67,7 +67,7 @@ public static class PlaneModeUi
         ui.finalBestText = Figure(card, "Best", 0f, -120f, ScenePalette.TextLight);
         ui.finalCoinsText = Figure(card, "Coins", 125f, -120f, ScenePalette.Coin);
         SceneUi.Button(card, "Restart Button", "RESTART", SceneUi.Centre, new Vector2(-110f, -100f), ButtonSize, manager.RestartGame, tapSound);
-        SceneUi.Button(card, "Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -100f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
+        SceneUi.Button(card, "Game Over Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -100f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
         return overlay;
     }
 

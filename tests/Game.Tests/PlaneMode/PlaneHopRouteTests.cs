@@ -20,7 +20,7 @@ public sealed class PlaneHopRouteTests
             onDeath = deaths.Add;
             PlayerController.PlayerDied += onDeath;
             hop.manager.scoreManager.ScoreUpdated += _ => landings++;
-            while (Time.frameCount < events[^1].frame + SettleFrames)
+            while (Time.frameCount < events[^1].Frame + SettleFrames)
             {
                 hop.Tick();
             }

@@ -13,8 +13,8 @@ internal sealed class PlaneHopWorld : IDisposable
     {
         world = new GameWorld(stored, replay);
         this.frameTime = frameTime;
-        GameScenes.RegisterAll(world.runtime.scenes);
-        world.runtime.scenes.Register(Teardown, () => { });
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.Scenes.Register(Teardown, () => { });
         world.runtime.StartScene(SceneNames.PlaneMode);
         manager = (GameManager)GameObject.FindWithTag(GameTags.GameManager)!.GetComponent<GameManager>()!;
         player = manager.playerController;

@@ -1,0 +1,51 @@
+using static Nightfloor.Engine.Tests.PhysicsFixture;
+
+namespace Nightfloor.Engine.Tests;
+
+/// <summary>An object with a rigid body switched off and on again, as pools of objects do.</summary>
+public sealed class PooledBodyTests
+{
+    [Fact]
+    public void A_body_switched_off_and_on_again_is_found_by_rays_again_and_costs_no_allocation()
+    {
+        using var runtime = new Runtime();
+        var crate = Box("Crate", new Vector3(0f, 0f, 5f), Vector3.One);
+        AddBody(crate, kinematic: true);
+        Steps(runtime, 3);
+        crate.SetActive(false);
+        crate.SetActive(true);
+        Steps(runtime, 3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            crate.SetActive(false);
+            Steps(runtime, 1);
+            Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+            crate.SetActive(true);
+            Steps(runtime, 1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(crate.transform, hit.transform);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_dynamic_body_back_from_the_pool_falls_again()
+    {
+        using var runtime = new Runtime();
+        var ball = Ball("Ball", new Vector3(0f, 10f, 0f), 0.5f);
+        AddBody(ball, kinematic: false);
+        Steps(runtime, 5);
+        ball.SetActive(false);
+        Steps(runtime, 5);
+        float parkedAt = ball.transform.position.Y;
+        ball.SetActive(true);
+
+        Steps(runtime, 10);
+
+        Assert.True(ball.transform.position.Y < parkedAt - 0.1f);
+    }
+}

@@ -109,7 +109,16 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         for (int i = rigidbody.attached.Count - 1; i >= 0; i--)
         {
             var collider = rigidbody.attached[i];
-            Reattach(collider, FindBody(collider));
+            if (IsBeingSwitchedOff(collider))
+            {
+                // It leaves the world a moment later with its object: moving it to scenery would cost a body for nothing.
+                reporter.Drop(collider);
+                Detach(collider);
+            }
+            else
+            {
+                Reattach(collider, FindBody(collider));
+            }
         }
         Park(rigidbody, handle);
     }
@@ -134,6 +143,19 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         handle.MotionType = MotionType.Static;
         rigidbody.parked = handle;
+    }
+
+    /// <summary>True while an object above the collider's has just been switched off and the collider's turn is to come.</summary>
+    private static bool IsBeingSwitchedOff(Collider collider)
+    {
+        for (var node = collider.transform; node != null; node = node.parent)
+        {
+            if (!node.gameObject.activeInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Rigidbody? FindBody(Collider collider)

@@ -31,6 +31,9 @@ public sealed class GameManager : Behaviour
 
     public static int maxFreeSpawners = 10;
 
+    /// <summary>Most gold pickups kept for reuse; beyond it a removed pickup leaves the scene.</summary>
+    public static int maxFreeGold = 20;
+
     public float jumpDistance = 3f;
     public ObjectTemplate[] planes = [];
     public ObjectTemplate? gold;
@@ -59,6 +62,7 @@ public sealed class GameManager : Behaviour
     private readonly Queue<SpawnerController> leftRows = new();
     private readonly Queue<SpawnerController> rightRows = new();
     private readonly List<PlaneController> retiringPlanes = new();
+    private readonly List<GoldController> freeGold = new(maxFreeGold);
     private GameState state = GameState.Prepare;
     private float lastRowZ;
     private bool wasTouched;
@@ -134,6 +138,45 @@ public sealed class GameManager : Behaviour
         {
             freezeAllMovement = false;
             GameState = GameState.Playing;
+        }
+    }
+
+    /// <summary>Puts a gold pickup on a plane, reusing one that was caught or flew out of sight before.</summary>
+    public void PlaceGold(Transform plane, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(plane);
+        if (gold == null)
+        {
+            return;
+        }
+        while (freeGold.Count > 0)
+        {
+            var reused = freeGold[^1];
+            freeGold.RemoveAt(freeGold.Count - 1);
+            if (!reused.IsDestroyed)
+            {
+                reused.transform.SetParent(plane, false);
+                reused.transform.SetPositionAndRotation(position, Quaternion.Identity);
+                reused.gameObject.SetActive(true);
+                return;
+            }
+        }
+        Instantiate(gold, position, Quaternion.Identity, plane);
+    }
+
+    /// <summary>Takes a pickup out of play: kept for the next plane while there is room, else removed.</summary>
+    public void RemoveGold(GoldController pickup)
+    {
+        ArgumentNullException.ThrowIfNull(pickup);
+        pickup.gameObject.SetActive(false);
+        pickup.transform.SetParent(transform, false);
+        if (freeGold.Count < maxFreeGold && !freeGold.Contains(pickup))
+        {
+            freeGold.Add(pickup);
+        }
+        else
+        {
+            Destroy(pickup.gameObject);
         }
     }
 

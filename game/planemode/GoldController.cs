@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Nightfloor.Game;
 
-/// <summary>A gold pickup riding a plane: cycles its colours, and gives a coin to the avatar that touches it.</summary>
+/// <summary>
+/// A gold pickup riding a plane: cycles its colours, and gives a coin to the avatar that touches it. A pickup taken out
+/// of play goes back to the manager for a later plane, so its colour cycle runs on the manager: it must go on while
+/// the pickup's plane waits in the pool, and for as long as the pickup exists.
+/// </summary>
 public sealed class GoldController : Behaviour
 {
     internal const float ColorSeconds = 0.7f;
@@ -19,7 +23,7 @@ public sealed class GoldController : Behaviour
     {
         material = SceneRefs.RequireComponent<Renderer>(gameObject, this).material;
         gameManager = SceneRefs.RequireComponent<GameManager>(SceneRefs.RequireWithTag(GameTags.GameManager, this), this);
-        StartCoroutine(ChangeColor());
+        gameManager.StartCoroutine(ChangeColor());
     }
 
     /// <summary>Shows each colour in turn for a while, for ever; with no colours it sets none and ends.</summary>
@@ -29,9 +33,9 @@ public sealed class GoldController : Behaviour
         {
             yield break;
         }
-        while (true)
+        while (!IsDestroyed)
         {
-            for (int i = 0; i < colors.Length; i++)
+            for (int i = 0; i < colors.Length && !IsDestroyed; i++)
             {
                 material.color = colors[i];
                 yield return ColorHold;
@@ -57,8 +61,8 @@ public sealed class GoldController : Behaviour
             particles.Play();
         }
         Destroy(burst, ParticleSeconds);
-        Destroy(gameObject);
+        gameManager.RemoveGold(this);
     }
 
-    public override void OnBecameInvisible() => Destroy(gameObject);
+    public override void OnBecameInvisible() => gameManager.RemoveGold(this);
 }

@@ -76,7 +76,7 @@ public sealed class PlaneController : Behaviour
         }
         if (Random.value <= gameManager.goldFrequency)
         {
-            Instantiate(gameManager.gold, transform.position + new Vector3(0f, GoldHeight, 0f), Quaternion.Identity, transform);
+            gameManager.PlaceGold(transform, transform.position + new Vector3(0f, GoldHeight, 0f));
         }
     }
 

@@ -5,16 +5,33 @@ namespace Nightfloor.Engine.Tests;
 /// <summary>An object with a rigid body switched off and on again, as pools of objects do.</summary>
 public sealed class PooledBodyTests
 {
+    private static GameObject Crate(string name, float z)
+    {
+        var crate = Box(name, new Vector3(0f, 0f, z), Vector3.One);
+        AddBody(crate, kinematic: true);
+        // A collider on a child rides the crate's body and goes with it.
+        var tag = new GameObject(name + " Tag");
+        tag.transform.SetParent(crate.transform, false);
+        tag.transform.localPosition = new Vector3(0f, 2f, 0f);
+        var volume = tag.AddComponent<SphereCollider>();
+        volume.radius = 0.3f;
+        volume.isTrigger = true;
+        return crate;
+    }
+
     [Fact]
     public void A_body_switched_off_and_on_again_is_found_by_rays_again_and_costs_no_allocation()
     {
         using var runtime = new Runtime();
-        var crate = Box("Crate", new Vector3(0f, 0f, 5f), Vector3.One);
-        AddBody(crate, kinematic: true);
+        // A first crate warms the engine's lists; the one measured is switched off for the first time.
+        var warm = Crate("Warm", 20f);
+        var crate = Crate("Crate", 5f);
         Steps(runtime, 3);
-        crate.SetActive(false);
-        crate.SetActive(true);
-        Steps(runtime, 3);
+        warm.SetActive(false);
+        Steps(runtime, 1);
+        warm.SetActive(true);
+        Steps(runtime, 1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)

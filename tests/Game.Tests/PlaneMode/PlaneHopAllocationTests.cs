@@ -6,12 +6,12 @@ public sealed class PlaneHopAllocationTests
     [Fact]
     public void A_warm_frame_of_play_allocates_nothing()
     {
-        using var hop = new PlaneHopWorld(tune: m => m.goldFrequency = 0f);
+        using var hop = new PlaneHopWorld();
         hop.PlayUntilReady();
-        // Long enough for planes to cross their rows and come back out of the pool.
-        hop.RunFor(40.0);
+        // Long enough for planes and gold to go round the pools many times, and the engine's lists to reach their size.
+        hop.RunFor(180.0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        hop.Frames(600);
+        hop.Frames(1200);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(GameState.Playing, hop.manager.GameState);

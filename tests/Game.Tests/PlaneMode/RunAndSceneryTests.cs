@@ -282,10 +282,16 @@ public sealed class RunAndSceneryTests
         hop.Press();
         hop.RunFor(0.7);
 
-        Assert.True(gold.IsDestroyed);
+        Assert.False(gold.gameObject.activeSelf);
+        Assert.NotSame(plane.transform, gold.transform.parent);
         Assert.Equal(1, hop.manager.coinManager.Collected);
         Assert.Equal(41, hop.world.Stored(SettingKeys.Score));
         Assert.Equal(3, hop.manager.scoreManager.Score);
         Assert.NotNull(hop.player.GetComponentInChildren<ParticleSystem>());
+        // The caught coin waits for the next plane that draws gold.
+        var next = hop.PlacePlane(PlaneType.One, hop.RowDeck(6));
+        hop.Tick();
+        Assert.Same(gold, next.GetComponentInChildren<GoldController>());
+        Assert.Equal(hop.RowDeck(6) + new Vector3(0f, PlaneController.GoldHeight, 0f), gold.transform.position);
     }
 }

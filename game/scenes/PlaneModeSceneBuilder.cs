@@ -6,7 +6,7 @@ namespace Nightfloor.Game;
 /// </summary>
 public static class PlaneModeSceneBuilder
 {
-    private static readonly Vector3 CameraOffset = new(0f, 8.5f, -8f);
+    private static readonly Vector3 CameraOffset = new(0f, 7.5f, -8.5f);
 
     public static void Build()
     {
@@ -71,7 +71,7 @@ public static class PlaneModeSceneBuilder
     {
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cameraObject.transform.position = new Vector3(0f, player.position.Y, player.position.Z) + CameraOffset;
-        cameraObject.transform.rotation = Rotation.Euler(38f, 0f, 0f);
+        cameraObject.transform.rotation = Rotation.Euler(31f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = SkyKit.Sky;
         camera.fieldOfView = 55f;

@@ -82,8 +82,8 @@ public static class SkyKit
     /// <summary>Patches of field colours, a few pixels each, seen from far above.</summary>
     private static Texture2D BuildFields()
     {
-        const int size = 64;
-        const int patch = 8;
+        const int size = 128;
+        const int patch = 4;
         var texture = new Texture2D("Fields", size, size) { filterPoint = true };
         var random = new System.Random(3);
         for (int py = 0; py < size / patch; py++)

@@ -6,7 +6,7 @@ namespace Nightfloor.Game;
 /// </summary>
 public static class PlaneModeSceneBuilder
 {
-    private static readonly Vector3 CameraOffset = new(0f, 7.5f, -8.5f);
+    private static readonly Vector3 CameraOffset = new(0f, 7f, -9f);
 
     public static void Build()
     {
@@ -71,11 +71,11 @@ public static class PlaneModeSceneBuilder
     {
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cameraObject.transform.position = new Vector3(0f, player.position.Y, player.position.Z) + CameraOffset;
-        cameraObject.transform.rotation = Rotation.Euler(31f, 0f, 0f);
+        cameraObject.transform.rotation = Rotation.Euler(26f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = SkyKit.Sky;
         camera.fieldOfView = 55f;
-        camera.farClipPlane = 600f;
+        camera.farClipPlane = 1500f;
         var follow = cameraObject.AddComponent<CameraController>();
         follow.parentPlayer = player;
         follow.gameManager = manager;

@@ -9,7 +9,7 @@ public static class SkyKit
     public static readonly Color Sky = new(0.5f, 0.74f, 0.96f, 1f);
 
     private const float GroundHeight = -70f;
-    private const float TileSize = 160f;
+    private const float TileSize = 400f;
     private const int TileRows = 3;
     private const int CloudCount = 36;
     private const float CloudSpan = 320f;

@@ -1,7 +1,7 @@
 namespace Nightfloor.Game.Tests.PlaneMode;
 
 /// <summary>
-/// Plane Hop played headless from recorded replays (routes/plane-hop-*.txt, the format the desktop's --input takes)
+/// Plane Hop played headless from recorded replays (PlaneMode/replays/*.txt, the format the desktop's --input takes)
 /// with the test world's seed: one run of 50 hops that all land, and one that falls into a gap.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
@@ -15,7 +15,7 @@ public sealed class PlaneHopRouteTests
 
         public Run(string route, IReadOnlyDictionary<string, int>? stored = null)
         {
-            var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "routes", route)));
+            var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlaneMode", "replays", route)));
             hop = new PlaneHopWorld(stored: stored, replay: new ReplayInput(events));
             onDeath = deaths.Add;
             PlayerController.PlayerDied += onDeath;

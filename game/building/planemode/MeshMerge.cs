@@ -15,10 +15,13 @@ public sealed class MeshMerge
     private readonly List<int> partColor = new();
     private readonly List<int> partStart = new();
 
-    public MeshMerge Part(PrimitiveType type, Color color, Vector3 position, Vector3 scale, Vector3 euler = default)
+    public MeshMerge Part(PrimitiveType type, Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        Part(Mesh.Primitive(type), color, position, scale, euler);
+
+    public MeshMerge Part(Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler = default)
     {
         var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(euler.X, euler.Y, euler.Z)) * Matrix4x4.CreateTranslation(position);
-        return Add(Mesh.Primitive(type), pose, color);
+        return Add(mesh, pose, color);
     }
 
     /// <summary>Every renderer under <paramref name="root"/>, placed as it stands relative to the root.</summary>

@@ -72,7 +72,7 @@ public static class PlaneModels
         var navy = new Color(0.1f, 0.22f, 0.55f, 1f);
         var merge = new MeshMerge()
             .Part(PrimitiveType.Cube, blue, Vector3.Zero, new Vector3(3.8f, BodyHeight, 1.05f))
-            .Part(PrimitiveType.Sphere, blue, new Vector3(1.9f, 0f, 0f), new Vector3(1f, BodyHeight, 1.05f))
+            .Part(LowPolyMeshes.Sphere, blue, new Vector3(1.9f, 0f, 0f), new Vector3(1f, BodyHeight, 1.05f))
             .Part(PrimitiveType.Cube, Glass, new Vector3(1.95f, 0.16f, 0f), new Vector3(0.4f, 0.14f, 0.8f))
             .Part(PrimitiveType.Cube, navy, new Vector3(0.2f, 0.02f, 0f), new Vector3(1.2f, 0.1f, 2.85f))
             .Part(PrimitiveType.Cube, navy, new Vector3(-1.7f, 0.55f, 0f), new Vector3(0.7f, 0.75f, 0.1f))
@@ -87,7 +87,7 @@ public static class PlaneModels
         var rust = new Color(0.7f, 0.28f, 0.08f, 1f);
         var merge = new MeshMerge()
             .Part(PrimitiveType.Cube, orange, Vector3.Zero, new Vector3(2.8f, BodyHeight, 0.75f))
-            .Part(PrimitiveType.Sphere, orange, new Vector3(1.4f, 0f, 0f), new Vector3(1.1f, BodyHeight, 0.75f))
+            .Part(LowPolyMeshes.Sphere, orange, new Vector3(1.4f, 0f, 0f), new Vector3(1.1f, BodyHeight, 0.75f))
             .Part(PrimitiveType.Cube, Glass, new Vector3(1.3f, 0.17f, 0f), new Vector3(0.6f, 0.14f, 0.5f))
             .Part(PrimitiveType.Cube, rust, new Vector3(-0.1f, 0.02f, 0.65f), new Vector3(0.8f, 0.08f, 1.4f), new Vector3(0f, -28f, 0f))
             .Part(PrimitiveType.Cube, rust, new Vector3(-0.1f, 0.02f, -0.65f), new Vector3(0.8f, 0.08f, 1.4f), new Vector3(0f, 28f, 0f))
@@ -103,7 +103,7 @@ public static class PlaneModels
         var plum = new Color(0.5f, 0.08f, 0.25f, 1f);
         var merge = new MeshMerge()
             .Part(PrimitiveType.Cube, red, Vector3.Zero, new Vector3(1.8f, BodyHeight, 0.55f))
-            .Part(PrimitiveType.Sphere, red, new Vector3(0.9f, 0f, 0f), new Vector3(0.9f, BodyHeight, 0.55f))
+            .Part(LowPolyMeshes.Sphere, red, new Vector3(0.9f, 0f, 0f), new Vector3(0.9f, BodyHeight, 0.55f))
             .Part(PrimitiveType.Cube, Glass, new Vector3(0.65f, 0.17f, 0f), new Vector3(0.45f, 0.14f, 0.38f))
             .Part(PrimitiveType.Cube, plum, new Vector3(-0.3f, 0.02f, 0f), new Vector3(1.1f, 0.08f, 1.1f), new Vector3(0f, 45f, 0f))
             .Part(PrimitiveType.Cube, plum, new Vector3(-0.8f, 0.42f, 0f), new Vector3(0.45f, 0.5f, 0.07f));
@@ -117,7 +117,7 @@ public static class PlaneModels
         var teal = new Color(0.1f, 0.7f, 0.65f, 1f);
         var merge = new MeshMerge()
             .Part(PrimitiveType.Cube, white, Vector3.Zero, new Vector3(4f, BodyHeight, 1.3f))
-            .Part(PrimitiveType.Sphere, white, new Vector3(2f, 0f, 0f), new Vector3(1.2f, BodyHeight, 1.3f))
+            .Part(LowPolyMeshes.Sphere, white, new Vector3(2f, 0f, 0f), new Vector3(1.2f, BodyHeight, 1.3f))
             .Part(PrimitiveType.Cube, Glass, new Vector3(2.05f, 0.17f, 0f), new Vector3(0.45f, 0.14f, 1f))
             .Part(PrimitiveType.Cube, teal, new Vector3(0.1f, 0.02f, 0f), new Vector3(1.3f, 0.1f, 3.2f))
             .Part(PrimitiveType.Cube, teal, new Vector3(-1.8f, 0.6f, 0f), new Vector3(0.8f, 0.85f, 0.1f))
@@ -130,7 +130,7 @@ public static class PlaneModels
     {
         for (int i = 0; i < count; i++)
         {
-            merge.Part(PrimitiveType.Sphere, Light, first + new Vector3(0f, 0f, i * 0.3f), new Vector3(0.2f, 0.12f, 0.2f));
+            merge.Part(LowPolyMeshes.Sphere, Light, first + new Vector3(0f, 0f, i * 0.3f), new Vector3(0.2f, 0.12f, 0.2f));
         }
     }
 

@@ -11,7 +11,7 @@ public static class SkyKit
     private const float GroundHeight = -70f;
     private const float TileSize = 400f;
     private const int TileRows = 3;
-    private const int CloudCount = 36;
+    private const int CloudCount = 30;
     private const float CloudSpan = 320f;
 
     private static readonly Color[] FieldColors =
@@ -58,7 +58,14 @@ public static class SkyKit
         loop.follow = camera;
         loop.span = CloudSpan;
         loop.behind = 30f;
-        var white = new Material("Cloud", new Color(0.97f, 0.98f, 1f, 1f)) { emission = new Color(0.25f, 0.25f, 0.28f, 1f) };
+        var puffs = new MeshMerge()
+            .Part(LowPolyMeshes.Sphere, Color.white, new Vector3(-0.55f, 0f, 0f), new Vector3(0.9f, 0.35f, 0.7f))
+            .Part(LowPolyMeshes.Sphere, Color.white, new Vector3(0f, 0.15f, 0f), new Vector3(1.3f, 0.5f, 1f))
+            .Part(LowPolyMeshes.Sphere, Color.white, new Vector3(0.55f, 0f, 0f), new Vector3(0.9f, 0.35f, 0.7f));
+        var mesh = puffs.BuildMesh("Cloud");
+        var material = puffs.BuildMaterial("Cloud");
+        material.color = new Color(0.97f, 0.98f, 1f, 1f);
+        material.emission = new Color(0.25f, 0.25f, 0.28f, 1f);
         // A fixed draw of its own, so the sky looks the same every run and leaves the game's draws alone.
         var random = new System.Random(17);
         for (int i = 0; i < CloudCount; i++)
@@ -68,14 +75,10 @@ public static class SkyKit
                 (float)(-8.0 - random.NextDouble() * 34.0),
                 (float)(random.NextDouble() * CloudSpan - 20.0)));
             float size = 3f + (float)random.NextDouble() * 4f;
-            for (int puff = 0; puff < 3; puff++)
-            {
-                var part = Primitives.Create(PrimitiveType.Sphere, "Puff", white);
-                part.transform.SetParent(cloud.transform, false);
-                part.transform.localPosition = new Vector3((puff - 1) * size * 0.55f, puff == 1 ? size * 0.15f : 0f, 0f);
-                float scale = puff == 1 ? size : size * 0.7f;
-                part.transform.localScale = new Vector3(scale * 1.3f, scale * 0.5f, scale);
-            }
+            cloud.transform.localScale = new Vector3(size, size, size);
+            var renderer = cloud.AddComponent<MeshRenderer>();
+            renderer.mesh = mesh;
+            renderer.sharedMaterial = material;
         }
     }
 

@@ -11,14 +11,10 @@ public sealed class PlaneHopRouteTests
 
     private sealed class Run : IDisposable
     {
-        private readonly Action<PlayerController.DeathType> onDeath;
-
         public Run(string route, IReadOnlyDictionary<string, int>? stored = null)
         {
             var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlaneMode", "replays", route)));
             hop = new PlaneHopWorld(stored: stored, replay: new ReplayInput(events));
-            onDeath = deaths.Add;
-            PlayerController.PlayerDied += onDeath;
             hop.manager.scoreManager.ScoreUpdated += _ => landings++;
             while (Time.frameCount < events[^1].Frame + SettleFrames)
             {
@@ -28,15 +24,9 @@ public sealed class PlaneHopRouteTests
 
         public PlaneHopWorld hop { get; }
 
-        public List<PlayerController.DeathType> deaths { get; } = new();
-
         public int landings { get; private set; }
 
-        public void Dispose()
-        {
-            PlayerController.PlayerDied -= onDeath;
-            hop.Dispose();
-        }
+        public void Dispose() => hop.Dispose();
     }
 
     [Fact]
@@ -45,7 +35,7 @@ public sealed class PlaneHopRouteTests
         using var run = new Run("plane-hop-50.txt");
         var hop = run.hop;
 
-        Assert.Empty(run.deaths);
+        Assert.Empty(run.hop.deaths);
         Assert.Equal(50, hop.player.count);
         Assert.Equal(50, run.landings);
         Assert.Equal(GameState.Playing, hop.manager.GameState);
@@ -61,7 +51,7 @@ public sealed class PlaneHopRouteTests
         using var run = new Run("plane-hop-miss.txt", new Dictionary<string, int> { [SettingKeys.Score] = 40 });
         var hop = run.hop;
 
-        Assert.Equal([PlayerController.DeathType.Fall], run.deaths);
+        Assert.Equal([PlayerController.DeathType.Fall], run.hop.deaths);
         Assert.Equal(6, hop.player.count);
         Assert.Equal(5, run.landings);
         Assert.Equal(GameState.GameOver, hop.manager.GameState);

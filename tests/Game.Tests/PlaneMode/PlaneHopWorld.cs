@@ -2,16 +2,20 @@ namespace Nightfloor.Game.Tests.PlaneMode;
 
 /// <summary>
 /// The "PlaneMode" scene in a headless world. Optionally made quiet before its first frame: no rows of its own and
-/// no gold, so a test places the planes it needs. Tearing down unloads the scene first, so the mode's shared events
-/// lose this scene's listeners.
+/// no gold, so a test places the planes it needs. Every death announced is kept in <see cref="deaths"/>. Tearing down
+/// unloads the scene first, so the mode's shared events lose this scene's listeners.
 /// </summary>
 internal sealed class PlaneHopWorld : IDisposable
 {
     private const string Teardown = "Teardown";
 
+    private readonly Action<PlayerController.DeathType> recordDeath;
+
     public PlaneHopWorld(bool quiet = false, Action<GameManager>? tune = null, IReadOnlyDictionary<string, int>? stored = null, IInputSource? replay = null, double frameTime = GameWorld.Frame)
     {
         world = new GameWorld(stored, replay);
+        recordDeath = deaths.Add;
+        PlayerController.PlayerDied += recordDeath;
         this.frameTime = frameTime;
         GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.Scenes.Register(Teardown, () => { });
@@ -37,6 +41,8 @@ internal sealed class PlaneHopWorld : IDisposable
     public PlayerController player { get; }
 
     public double frameTime { get; }
+
+    public List<PlayerController.DeathType> deaths { get; } = new();
 
     public Vector3 avatar => player.transform.position;
 
@@ -73,6 +79,7 @@ internal sealed class PlaneHopWorld : IDisposable
 
     public void Dispose()
     {
+        PlayerController.PlayerDied -= recordDeath;
         SceneManager.LoadScene(Teardown);
         world.Tick();
         world.Dispose();

@@ -130,54 +130,35 @@ public sealed class PlayerControllerTests
         hop.PlayUntilReady();
         float deckTop = hop.avatar.Y - depthUnderAvatar;
         hop.PlacePlane(PlaneType.One, new Vector3(0f, deckTop - PlaneModels.DeckHeight, 3f));
-        int deaths = 0;
-        Action<PlayerController.DeathType> count = _ => deaths++;
-        PlayerController.PlayerDied += count;
-        try
-        {
-            hop.Press();
-            hop.RunFor(0.45);
-        }
-        finally
-        {
-            PlayerController.PlayerDied -= count;
-        }
+
+        hop.Press();
+        hop.RunFor(0.45);
 
         Assert.Equal(points, hop.manager.scoreManager.Score);
-        Assert.Equal(falls, deaths);
+        Assert.Equal(falls, hop.deaths.Count);
     }
 
     [Fact]
     public void A_miss_dies_of_a_fall_once_and_below_minus_three_the_avatar_falls_at_exactly_ten()
     {
         using var hop = new PlaneHopWorld(quiet: true);
-        var deaths = new List<PlayerController.DeathType>();
-        Action<PlayerController.DeathType> record = deaths.Add;
-        PlayerController.PlayerDied += record;
-        try
-        {
-            hop.PlayUntilReady();
-            hop.Press();
-            hop.RunFor(0.5);
-            Assert.Equal([PlayerController.DeathType.Fall], deaths);
-            Assert.Equal(GameState.GameOver, hop.manager.GameState);
+        hop.PlayUntilReady();
+        hop.Press();
+        hop.RunFor(0.5);
+        Assert.Equal([PlayerController.DeathType.Fall], hop.deaths);
+        Assert.Equal(GameState.GameOver, hop.manager.GameState);
 
-            while (hop.avatar.Y > PlayerController.FallSpeedHeight)
-            {
-                hop.Tick();
-            }
+        while (hop.avatar.Y > PlayerController.FallSpeedHeight)
+        {
             hop.Tick();
-            float y = hop.avatar.Y;
-            hop.RunFor(1.0);
+        }
+        hop.Tick();
+        float y = hop.avatar.Y;
+        hop.RunFor(1.0);
 
-            Assert.Equal(new Vector3(0f, -10f, 0f), hop.player.GetComponent<Rigidbody>()!.velocity);
-            Assert.Equal(-10f, hop.avatar.Y - y, 2);
-            Assert.Equal([PlayerController.DeathType.Fall], deaths);
-        }
-        finally
-        {
-            PlayerController.PlayerDied -= record;
-        }
+        Assert.Equal(new Vector3(0f, -10f, 0f), hop.player.GetComponent<Rigidbody>()!.velocity);
+        Assert.Equal(-10f, hop.avatar.Y - y, 2);
+        Assert.Equal([PlayerController.DeathType.Fall], hop.deaths);
     }
 
     [Fact]

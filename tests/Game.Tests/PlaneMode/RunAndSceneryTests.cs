@@ -148,49 +148,29 @@ public sealed class RunAndSceneryTests
     {
         using var hop = new PlaneHopWorld(quiet: true);
         var plane = hop.PlacePlane(PlaneType.One, hop.RowDeck(1));
-        var deaths = new List<PlayerController.DeathType>();
-        Action<PlayerController.DeathType> record = deaths.Add;
-        PlayerController.PlayerDied += record;
-        try
-        {
-            hop.PlayUntilReady();
-            hop.Press();
-            hop.RunFor(0.7);
+        hop.PlayUntilReady();
+        hop.Press();
+        hop.RunFor(0.7);
 
-            plane.transform.position = new Vector3(19.5f, 0f, 3f);
-            hop.Tick();
-            Assert.Equal([PlayerController.DeathType.OutOfView], deaths);
-            hop.RunFor(0.9);
-            Assert.False(hop.player.IsDestroyed);
-            hop.RunFor(0.15);
-            Assert.True(hop.player.IsDestroyed);
-            Assert.Single(deaths);
-        }
-        finally
-        {
-            PlayerController.PlayerDied -= record;
-        }
+        plane.transform.position = new Vector3(19.5f, 0f, 3f);
+        hop.Tick();
+        Assert.Equal([PlayerController.DeathType.OutOfView], hop.deaths);
+        hop.RunFor(0.9);
+        Assert.False(hop.player.IsDestroyed);
+        hop.RunFor(0.15);
+        Assert.True(hop.player.IsDestroyed);
+        Assert.Single(hop.deaths);
     }
 
     [Fact]
     public void Falling_out_of_sight_after_the_run_has_ended_removes_the_avatar_without_a_second_death()
     {
         using var hop = new PlaneHopWorld(quiet: true);
-        int deaths = 0;
-        Action<PlayerController.DeathType> count = _ => deaths++;
-        PlayerController.PlayerDied += count;
-        try
-        {
-            hop.PlayUntilReady();
-            hop.Press();
-            hop.RunFor(4.0);
-        }
-        finally
-        {
-            PlayerController.PlayerDied -= count;
-        }
+        hop.PlayUntilReady();
+        hop.Press();
+        hop.RunFor(4.0);
 
-        Assert.Equal(1, deaths);
+        Assert.Equal([PlayerController.DeathType.Fall], hop.deaths);
         Assert.True(hop.player.IsDestroyed);
         Assert.Equal(GameState.GameOver, hop.manager.GameState);
     }

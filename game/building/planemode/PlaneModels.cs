@@ -70,10 +70,7 @@ public static class PlaneModels
     {
         var blue = new Color(0.2f, 0.5f, 0.95f, 1f);
         var navy = new Color(0.1f, 0.22f, 0.55f, 1f);
-        var merge = new MeshMerge()
-            .Part(PrimitiveType.Cube, blue, Vector3.Zero, new Vector3(3.8f, BodyHeight, 1.05f))
-            .Part(LowPolyMeshes.Sphere, blue, new Vector3(1.9f, 0f, 0f), new Vector3(1f, BodyHeight, 1.05f))
-            .Part(PrimitiveType.Cube, Glass, new Vector3(1.95f, 0.16f, 0f), new Vector3(0.4f, 0.14f, 0.8f))
+        var merge = Fuselage(blue, 3.8f, 1.05f, 1f, new Vector3(1.95f, 0.4f, 0.8f))
             .Part(PrimitiveType.Cube, navy, new Vector3(0.2f, 0.02f, 0f), new Vector3(1.2f, 0.1f, 2.85f))
             .Part(PrimitiveType.Cube, navy, new Vector3(-1.7f, 0.55f, 0f), new Vector3(0.7f, 0.75f, 0.1f))
             .Part(PrimitiveType.Cube, navy, new Vector3(-1.7f, 0.05f, 0f), new Vector3(0.55f, 0.08f, 1.5f));
@@ -85,10 +82,7 @@ public static class PlaneModels
     {
         var orange = new Color(1f, 0.55f, 0.1f, 1f);
         var rust = new Color(0.7f, 0.28f, 0.08f, 1f);
-        var merge = new MeshMerge()
-            .Part(PrimitiveType.Cube, orange, Vector3.Zero, new Vector3(2.8f, BodyHeight, 0.75f))
-            .Part(LowPolyMeshes.Sphere, orange, new Vector3(1.4f, 0f, 0f), new Vector3(1.1f, BodyHeight, 0.75f))
-            .Part(PrimitiveType.Cube, Glass, new Vector3(1.3f, 0.17f, 0f), new Vector3(0.6f, 0.14f, 0.5f))
+        var merge = Fuselage(orange, 2.8f, 0.75f, 1.1f, new Vector3(1.3f, 0.6f, 0.5f))
             .Part(PrimitiveType.Cube, rust, new Vector3(-0.1f, 0.02f, 0.65f), new Vector3(0.8f, 0.08f, 1.4f), new Vector3(0f, -28f, 0f))
             .Part(PrimitiveType.Cube, rust, new Vector3(-0.1f, 0.02f, -0.65f), new Vector3(0.8f, 0.08f, 1.4f), new Vector3(0f, 28f, 0f))
             .Part(PrimitiveType.Cube, rust, new Vector3(-1.25f, 0.5f, 0.22f), new Vector3(0.55f, 0.6f, 0.08f))
@@ -101,10 +95,7 @@ public static class PlaneModels
     {
         var red = new Color(0.92f, 0.16f, 0.35f, 1f);
         var plum = new Color(0.5f, 0.08f, 0.25f, 1f);
-        var merge = new MeshMerge()
-            .Part(PrimitiveType.Cube, red, Vector3.Zero, new Vector3(1.8f, BodyHeight, 0.55f))
-            .Part(LowPolyMeshes.Sphere, red, new Vector3(0.9f, 0f, 0f), new Vector3(0.9f, BodyHeight, 0.55f))
-            .Part(PrimitiveType.Cube, Glass, new Vector3(0.65f, 0.17f, 0f), new Vector3(0.45f, 0.14f, 0.38f))
+        var merge = Fuselage(red, 1.8f, 0.55f, 0.9f, new Vector3(0.65f, 0.45f, 0.38f))
             .Part(PrimitiveType.Cube, plum, new Vector3(-0.3f, 0.02f, 0f), new Vector3(1.1f, 0.08f, 1.1f), new Vector3(0f, 45f, 0f))
             .Part(PrimitiveType.Cube, plum, new Vector3(-0.8f, 0.42f, 0f), new Vector3(0.45f, 0.5f, 0.07f));
         Lights(merge, 3, new Vector3(-0.75f, 0.08f, -0.35f));
@@ -115,15 +106,21 @@ public static class PlaneModels
     {
         var white = new Color(0.95f, 0.96f, 0.98f, 1f);
         var teal = new Color(0.1f, 0.7f, 0.65f, 1f);
-        var merge = new MeshMerge()
-            .Part(PrimitiveType.Cube, white, Vector3.Zero, new Vector3(4f, BodyHeight, 1.3f))
-            .Part(LowPolyMeshes.Sphere, white, new Vector3(2f, 0f, 0f), new Vector3(1.2f, BodyHeight, 1.3f))
-            .Part(PrimitiveType.Cube, Glass, new Vector3(2.05f, 0.17f, 0f), new Vector3(0.45f, 0.14f, 1f))
+        var merge = Fuselage(white, 4f, 1.3f, 1.2f, new Vector3(2.05f, 0.45f, 1f))
             .Part(PrimitiveType.Cube, teal, new Vector3(0.1f, 0.02f, 0f), new Vector3(1.3f, 0.1f, 3.2f))
             .Part(PrimitiveType.Cube, teal, new Vector3(-1.8f, 0.6f, 0f), new Vector3(0.8f, 0.85f, 0.1f))
             .Part(PrimitiveType.Cube, teal, new Vector3(0f, 0.26f, 0f), new Vector3(3.6f, 0.02f, 0.25f));
         return Bake("First Plane", merge);
     }
+
+    /// <summary>
+    /// The body every plane is built on: a box of <paramref name="length"/> along x whose top is the deck, a rounded
+    /// nose at its +x end and a cockpit window; <paramref name="window"/> is the window's x, length and width.
+    /// </summary>
+    private static MeshMerge Fuselage(Color color, float length, float width, float noseLength, Vector3 window) => new MeshMerge()
+        .Part(PrimitiveType.Cube, color, Vector3.Zero, new Vector3(length, BodyHeight, width))
+        .Part(LowPolyMeshes.Sphere, color, new Vector3(length * 0.5f, 0f, 0f), new Vector3(noseLength, BodyHeight, width))
+        .Part(PrimitiveType.Cube, Glass, new Vector3(window.X, DeckHeight - 0.08f, 0f), new Vector3(window.Y, 0.14f, window.Z));
 
     /// <summary>A row of small white lights on the wing, one per point the plane is worth.</summary>
     private static void Lights(MeshMerge merge, int count, Vector3 first)

@@ -6,6 +6,7 @@ public static class SceneNames
     public const string Menu = "Menu";
     public const string Game = "Game";
     public const string CharacterSelection = "CharacterSelection";
+    public const string PlaneMode = "PlaneMode";
     public const string SceneSelection = "SceneSelection";
 
     /// <summary>The scenes the selection screen's entries open, in entry order ("Example-01" opens the first).</summary>

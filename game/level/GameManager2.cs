@@ -175,7 +175,7 @@ public sealed class GameManager2 : Behaviour
         if (!isPlayground)
         {
             totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
-            PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
+            PlayerPrefs.SetInt(SettingKeys.Score, GameMath.AddCapped(totalCash, currentCash));
         }
         Services.Advertising.RequestInterstitial();
         yield return GameWinDelay;
@@ -199,7 +199,4 @@ public sealed class GameManager2 : Behaviour
         SceneRefs.RequireSet(TotalCashText, nameof(TotalCashText), this);
         SceneRefs.RequireSet(Level, nameof(Level), this);
     }
-
-    // A damaged stored total near the top of the range must not wrap into a negative one.
-    private static int AddCapped(int total, int cash) => (int)Math.Min((long)total + cash, int.MaxValue);
 }

@@ -19,6 +19,7 @@ public static class GameScenes
         Register(registry, SceneNames.Menu, () => MenuSceneBuilder.Build(building()));
         Register(registry, SceneNames.Game, () => GameSceneBuilder.Build(building()));
         Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.PlaneMode, PlaneModeSceneBuilder.Build);
         Register(registry, SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
         foreach (var playground in Playgrounds.All)
         {

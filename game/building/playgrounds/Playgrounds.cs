@@ -16,10 +16,10 @@ public static class Playgrounds
             { floor = "06-listening-room.floor" },
         new("ExampleScene-04", "PRESS MACHINE", "Two wings close and open again. Pass each press while its wings stand open.")
             { floor = "07-press-line.floor" },
-        new("ExampleScene-05", "SECURITY CAMERA", "A camera sweeps the room and sounds the siren when it sees the avatar.")
-            { stage = PlaygroundKit.ComingSoon },
-        new("ExampleScene-06", "POLICE PATROL", "An officer walks a patrol route with a flashlight.")
-            { stage = PlaygroundKit.ComingSoon },
+        new("ExampleScene-05", "SECURITY CAMERA", "A camera swings to and fro; if it sees the avatar, the siren sounds. Turn the corner while it looks aside.")
+            { floor = "09-camera-corner.floor" },
+        new("ExampleScene-06", "POLICE PATROL", "An officer paces the corridor with a flashlight. Step out behind him and slip into the exit before he turns.")
+            { floor = "10-night-patrol.floor" },
         new("ExampleScene-07", "LASER BARRIER", "A static laser barrier blinks on and off; a key shuts it down.")
             { stage = PlaygroundKit.ComingSoon },
         new("ExampleScene-08", "MACHINE GUN", "A turret fires at the avatar when it has it in sight.")

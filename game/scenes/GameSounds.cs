@@ -23,6 +23,8 @@ public sealed class GameSounds
         door = Door();
         crush = Crush();
         laserHum = LaserHum();
+        gunFire = GunFire();
+        barrierOpen = BarrierOpen();
     }
 
     public static GameSounds Catalogue => Cache.Value;
@@ -54,6 +56,12 @@ public sealed class GameSounds
 
     /// <summary>A laser emitter's low hum, made to loop: two close sines that beat slowly.</summary>
     public AudioClip laserHum { get; }
+
+    /// <summary>A turret's burst: three hard cracks 0.15 s apart, each a snap of noise over a short low knock.</summary>
+    public AudioClip gunFire { get; }
+
+    /// <summary>A laser barrier shutting down: a falling zap, then a bright rising two-note chime.</summary>
+    public AudioClip barrierOpen { get; }
 
     /// <summary>The two key sounds the avatar picks from.</summary>
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
@@ -110,6 +118,27 @@ public sealed class GameSounds
         var low = SoundSynth.Tone("humLow", new Note { frequency = 110f, duration = 1f, volume = 0.5f, envelope = steady });
         var beat = SoundSynth.Tone("humBeat", new Note { frequency = 112f, duration = 1f, volume = 0.3f, envelope = steady });
         return SoundSynth.Mix("laserHum", low, beat);
+    }
+
+    private static AudioClip GunFire()
+    {
+        // Each crack fills the 0.15 s between shots, so the clip keeps time with the bullets.
+        var snap = new Note { wave = Waveform.Noise, frequency = 7000f, endFrequency = 1500f, duration = 0.15f, volume = 0.7f, envelope = Struck, seed = 13 };
+        var knock = new Note { wave = Waveform.Square, frequency = 160f, endFrequency = 70f, duration = 0.15f, volume = 0.5f, envelope = Struck, duty = 0.35f };
+        var cracks = SoundSynth.Sequence("gunCracks", [snap, snap with { seed = 14 }, snap with { seed = 15 }]);
+        var knocks = SoundSynth.Sequence("gunKnocks", [knock, knock, knock]);
+        return SoundSynth.Mix("gunFire", cracks, knocks);
+    }
+
+    private static AudioClip BarrierOpen()
+    {
+        var chime = new Envelope(0.004f, 0.1f, 0.5f, 0.12f);
+        return SoundSynth.Sequence("barrierOpen",
+        [
+            new Note { wave = Waveform.Saw, frequency = 1400f, endFrequency = 200f, duration = 0.18f, volume = 0.35f, envelope = new Envelope(0.002f, 0.05f, 0.6f, 0.04f) },
+            new Note { wave = Waveform.Triangle, frequency = 784f, duration = 0.12f, volume = 0.6f, envelope = chime },
+            new Note { wave = Waveform.Triangle, frequency = 1175f, duration = 0.3f, volume = 0.6f, envelope = chime, vibratoRate = 7f, vibratoDepth = 0.2f },
+        ]);
     }
 
     private static AudioClip Click() =>

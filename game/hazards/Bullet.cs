@@ -1,0 +1,136 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// A turret's bullet: it flies straight ahead at a fixed height, and its first contact hides it. The first bullet to
+/// strike the avatar while <see cref="MachineGun.isHit"/> is clear starts the avatar's restart, which this bullet
+/// hosts, so it stays in play, unseen, for three seconds after a contact. A bullet that leaves the floor without
+/// touching anything is taken out of play at once.
+/// </summary>
+public sealed class Bullet : Behaviour
+{
+    internal const string ShotLine = "GameOver. shot by MACHINE GUN";
+
+    internal const float FlightHeight = 0.5f;
+    internal const float SecondsAfterContact = 3f;
+
+    private const int HitState = 2;
+
+    private float speed = 10f;
+    private GameObject? player;
+
+    private Renderer[] looks = [];
+    private BoxCollider? box;
+    private Rigidbody? body;
+    private bool flying = true;
+    private bool struck;
+    private float sinceContact;
+    private Stack<Bullet>? spares;
+    private Bounds floor;
+    private bool hasFloor;
+
+    /// <summary>False once the bullet has been taken out of play (and, if a turret fired it, is waiting to be fired again).</summary>
+    internal bool inPlay => flying;
+
+    public override void Awake()
+    {
+        player = GameObject.FindWithTag(GameTags.Player);
+        var renderers = new List<Renderer>();
+        gameObject.GetComponentsInChildren(renderers);
+        looks = renderers.ToArray();
+        box = GetComponent<BoxCollider>();
+        body = GetComponent<Rigidbody>();
+    }
+
+    public override void Start() => ObjectEdits.SetHeight(transform, FlightHeight);
+
+    public override void Update()
+    {
+        if (!flying)
+        {
+            return;
+        }
+        var position = transform.position + transform.forward * (speed * Time.deltaTime);
+        transform.position = position;
+        if (struck)
+        {
+            sinceContact += Time.deltaTime;
+            if (sinceContact >= SecondsAfterContact)
+            {
+                TakeOutOfPlay();
+            }
+        }
+        else if (hasFloor && !floor.Contains(position))
+        {
+            TakeOutOfPlay();
+        }
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.gameObject.CompareTag(GameTags.Player) && !MachineGun.isHit)
+        {
+            Debug.Log(ShotLine);
+            MachineGun.isHit = true;
+            var victim = SceneRefs.RequireComponent<PlayerManager>(player ?? collision.gameObject, this);
+            StartCoroutine(victim.reload(HitState));
+        }
+        Hide();
+        struck = true;
+    }
+
+    /// <summary>
+    /// Puts the bullet in flight from <paramref name="position"/> along <paramref name="facing"/>. Out of play it goes
+    /// back to <paramref name="pool"/>, and a bullet that has touched nothing leaves play once outside <paramref name="floorBounds"/>.
+    /// </summary>
+    internal void Launch(Vector3 position, Quaternion facing, Stack<Bullet> pool, Bounds floorBounds)
+    {
+        transform.SetPositionAndRotation(position, facing);
+        ObjectEdits.SetHeight(transform, FlightHeight);
+        spares = pool;
+        floor = floorBounds;
+        hasFloor = true;
+        flying = true;
+        struck = false;
+        sinceContact = 0f;
+        SetShown(true);
+        if (box != null)
+        {
+            box.enabled = true;
+        }
+    }
+
+    /// <summary>Unseen and without contacts from now on; it keeps flying.</summary>
+    private void Hide()
+    {
+        SetShown(false);
+        if (box != null)
+        {
+            box.enabled = false;
+        }
+        if (body != null)
+        {
+            // The contact's push would otherwise carry it on sideways.
+            body.velocity = Vector3.Zero;
+        }
+    }
+
+    private void TakeOutOfPlay()
+    {
+        Hide();
+        flying = false;
+        if (spares == null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        spares.Push(this);
+    }
+
+    private void SetShown(bool shown)
+    {
+        foreach (var look in looks)
+        {
+            look.enabled = shown;
+        }
+    }
+}

@@ -24,11 +24,10 @@ public sealed class Bullet : Behaviour
     private bool flying = true;
     private bool struck;
     private float sinceContact;
-    private Stack<Bullet>? spares;
     private Bounds floor;
-    private bool hasFloor;
+    private bool firedByTurret;
 
-    /// <summary>False once the bullet has been taken out of play (and, if a turret fired it, is waiting to be fired again).</summary>
+    /// <summary>False once the bullet has been taken out of play; a turret's bullet then waits to be fired again.</summary>
     internal bool inPlay => flying;
 
     public override void Awake()
@@ -59,7 +58,7 @@ public sealed class Bullet : Behaviour
                 TakeOutOfPlay();
             }
         }
-        else if (hasFloor && !floor.Contains(position))
+        else if (firedByTurret && !floor.Contains(position))
         {
             TakeOutOfPlay();
         }
@@ -79,16 +78,15 @@ public sealed class Bullet : Behaviour
     }
 
     /// <summary>
-    /// Puts the bullet in flight from <paramref name="position"/> along <paramref name="facing"/>. Out of play it goes
-    /// back to <paramref name="pool"/>, and a bullet that has touched nothing leaves play once outside <paramref name="floorBounds"/>.
+    /// A turret puts the bullet in flight from <paramref name="position"/> along <paramref name="facing"/>; one that
+    /// touches nothing leaves play once outside <paramref name="floorBounds"/>, and is kept for the turret's next shot.
     /// </summary>
-    internal void Launch(Vector3 position, Quaternion facing, Stack<Bullet> pool, Bounds floorBounds)
+    internal void Launch(Vector3 position, Quaternion facing, Bounds floorBounds)
     {
         transform.SetPositionAndRotation(position, facing);
         ObjectEdits.SetHeight(transform, FlightHeight);
-        spares = pool;
         floor = floorBounds;
-        hasFloor = true;
+        firedByTurret = true;
         flying = true;
         struck = false;
         sinceContact = 0f;
@@ -118,12 +116,10 @@ public sealed class Bullet : Behaviour
     {
         Hide();
         flying = false;
-        if (spares == null)
+        if (!firedByTurret)
         {
             Destroy(gameObject);
-            return;
         }
-        spares.Push(this);
     }
 
     private void SetShown(bool shown)

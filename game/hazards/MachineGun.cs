@@ -48,12 +48,15 @@ public sealed class MachineGun : Behaviour
     private Transform victimTransform = null!;
     private AudioSource audioSource = null!;
     private Bounds floorBounds;
-    private readonly Stack<Bullet> spareBullets = new();
+    private readonly List<Bullet> magazine = new();
 
     /// <summary>The verdict the log repeats each frame.</summary>
     internal bool seesVictim => canSee;
 
     internal float sightTime => canSeeTimer;
+
+    /// <summary>Every bullet this turret has made, in play or waiting to be fired again.</summary>
+    internal IReadOnlyList<Bullet> bulletsMade => magazine;
 
     public override void Start()
     {
@@ -154,17 +157,30 @@ public sealed class MachineGun : Behaviour
         gunNozzleFire!.SetActive(false);
     }
 
-    /// <summary>A bullet at the muzzle with the turret's own facing: a spare one when the pool has it, else a new copy.</summary>
+    /// <summary>A bullet at the muzzle with the turret's own facing: one out of play when there is one, else a new copy.</summary>
     private void Fire()
     {
         var position = shootPoint.position;
         var facing = transform.rotation;
-        if (!spareBullets.TryPop(out var shot))
+        var shot = SpareBullet();
+        if (shot == null)
         {
-            var copy = Instantiate(bullet!, position, facing);
-            shot = SceneRefs.RequireComponent<Bullet>(copy, this);
+            shot = SceneRefs.RequireComponent<Bullet>(Instantiate(bullet!, position, facing), this);
+            magazine.Add(shot);
         }
-        shot.Launch(position, facing, spareBullets, floorBounds);
+        shot.Launch(position, facing, floorBounds);
+    }
+
+    private Bullet? SpareBullet()
+    {
+        for (int i = 0; i < magazine.Count; i++)
+        {
+            if (!magazine[i].inPlay && !magazine[i].IsDestroyed)
+            {
+                return magazine[i];
+            }
+        }
+        return null;
     }
 
     private string? MissingPiece()

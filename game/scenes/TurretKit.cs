@@ -9,7 +9,8 @@ public static class TurretKit
 {
     private const float MuzzleReach = 0.62f;
 
-    private static readonly ObjectTemplate BulletTemplate = new("Bullet", BuildBullet);
+    /// <summary>What every turret fires.</summary>
+    public static readonly ObjectTemplate BulletTemplate = new("Bullet", BuildBullet);
 
     public static MachineGun Turret(Transform floor, Vector3 cell, float startingYaw = 0f, float detectionRange = 5f)
     {

@@ -1,3 +1,5 @@
+using Nightfloor.Game.Tests.Player;
+
 namespace Nightfloor.Game.Tests.Hazards;
 
 /// <summary>
@@ -11,12 +13,15 @@ internal sealed class HazardFloor : IDisposable
     private readonly Action<HazardFloor, Transform> furnish;
     private readonly Vector3 avatarPosition;
     private readonly bool avatarHasBody;
+    private readonly bool avatarReacts;
 
-    public HazardFloor(Action<HazardFloor, Transform> furnish, Vector3 avatarAt = default, bool avatarHasBody = true)
+    /// <param name="avatarReacts">The avatar has its own component, which reacts to what it touches and runs the restart.</param>
+    public HazardFloor(Action<HazardFloor, Transform> furnish, Vector3 avatarAt = default, bool avatarHasBody = true, bool avatarReacts = false)
     {
         this.furnish = furnish;
         avatarPosition = avatarAt;
         this.avatarHasBody = avatarHasBody;
+        this.avatarReacts = avatarReacts;
         world.runtime.scenes.Register(SceneNames.Game, BuildManager);
         world.runtime.StartScene(SceneNames.Game);
     }
@@ -78,6 +83,22 @@ internal sealed class HazardFloor : IDisposable
         avatar = SceneKit.Avatar();
         avatar.transform.SetParent(floor.transform, false);
         avatar.transform.localPosition = avatarPosition;
+        if (avatarReacts)
+        {
+            AvatarRig.Dress(avatar, PlayerManager.ControlType.keyboardCtrl);
+            AvatarRig.FadePlane().transform.SetParent(floor.transform, false);
+        }
+        else
+        {
+            AddBody();
+        }
+
+        furnish(this, floor.transform);
+        return floor;
+    }
+
+    private void AddBody()
+    {
         avatar.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1f, 0.5f);
         if (avatarHasBody)
         {
@@ -85,8 +106,5 @@ internal sealed class HazardFloor : IDisposable
             body.isKinematic = true;
             body.useGravity = false;
         }
-
-        furnish(this, floor.transform);
-        return floor;
     }
 }

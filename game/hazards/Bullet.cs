@@ -26,6 +26,7 @@ public sealed class Bullet : Behaviour
     private float sinceContact;
     private Bounds floor;
     private bool firedByTurret;
+    private int launchFrame = -1;
 
     /// <summary>False once the bullet has been taken out of play; a turret's bullet then waits to be fired again.</summary>
     internal bool inPlay => flying;
@@ -44,7 +45,8 @@ public sealed class Bullet : Behaviour
 
     public override void Update()
     {
-        if (!flying)
+        // A bullet leaves the muzzle at the end of the frame it is fired in, whether it is new or fired again.
+        if (!flying || Time.frameCount == launchFrame)
         {
             return;
         }
@@ -87,6 +89,7 @@ public sealed class Bullet : Behaviour
         ObjectEdits.SetHeight(transform, FlightHeight);
         floor = floorBounds;
         firedByTurret = true;
+        launchFrame = Time.frameCount;
         flying = true;
         struck = false;
         sinceContact = 0f;

@@ -22,7 +22,7 @@ internal sealed class HazardFloor : IDisposable
         avatarPosition = avatarAt;
         this.avatarHasBody = avatarHasBody;
         this.avatarReacts = avatarReacts;
-        world.runtime.scenes.Register(SceneNames.Game, BuildManager);
+        world.runtime.Scenes.Register(SceneNames.Game, BuildManager);
         world.runtime.StartScene(SceneNames.Game);
     }
 
@@ -30,7 +30,7 @@ internal sealed class HazardFloor : IDisposable
 
     public AudioSource alarm { get; private set; } = null!;
 
-    public int gameOverCalls => world.ads.requests;
+    public int gameOverCalls => world.ads.Requests;
 
     public int LinesOf(string line) => world.log.CountOf(line);
 

@@ -54,7 +54,7 @@ public sealed class MachineGunTests
 
         floor.Run(20);
 
-        var last = floor.LogEntries().Where(entry => entry.frame == Time.frameCount).Select(entry => entry.message).ToList();
+        var last = floor.LogEntries().Where(entry => entry.Frame == Time.frameCount).Select(entry => entry.Message).ToList();
         Assert.Contains(verdict, last);
         // Moved volumes follow at the next physics step, so the aim may still meet the avatar for a frame.
         Assert.InRange(gun.sightTime, sightTime, sightTime + Frame);
@@ -303,10 +303,10 @@ public sealed class MachineGunTests
 
         floor.Run(120);
 
-        var warnings = floor.LogEntries().Where(entry => entry.level == LogLevel.Warning).ToList();
+        var warnings = floor.LogEntries().Where(entry => entry.Level == LogLevel.Warning).ToList();
         var warning = Assert.Single(warnings);
-        Assert.Contains("MachineGun on 'Machine Gun'", warning.message);
-        Assert.Contains(named, warning.message);
+        Assert.Contains("MachineGun on 'Machine Gun'", warning.Message);
+        Assert.Contains(named, warning.Message);
         Assert.Equal(0, floor.LinesOf(MachineGun.CannotSeeLine) + floor.LinesOf(MachineGun.SeeLine));
         Assert.Equal(0f, gun.transform.eulerAngles.Y);
         Assert.Empty(gun.bulletsMade);
@@ -316,13 +316,13 @@ public sealed class MachineGunTests
     public void A_turret_with_no_avatar_in_the_scene_stands_idle_and_says_so_once()
     {
         using var world = new GameWorld();
-        world.runtime.scenes.Register("Empty hall", () => TurretKit.Turret(new GameObject("Hall").transform, Vector3.Zero));
+        world.runtime.Scenes.Register("Empty hall", () => TurretKit.Turret(new GameObject("Hall").transform, Vector3.Zero));
         world.runtime.StartScene("Empty hall");
 
         world.Frames(120);
 
-        var warning = Assert.Single(world.log.Entries(), entry => entry.level == LogLevel.Warning);
-        Assert.Contains("MachineGun on 'Machine Gun' has no avatar to aim at", warning.message);
+        var warning = Assert.Single(world.log.Entries(), entry => entry.Level == LogLevel.Warning);
+        Assert.Contains("MachineGun on 'Machine Gun' has no avatar to aim at", warning.Message);
         Assert.Equal(0, world.log.CountOf(MachineGun.CannotSeeLine));
     }
 

@@ -200,7 +200,7 @@ public sealed class StaticLaserTests
 
         Assert.True(laser.isShutDown);
         Assert.True(laser.GetComponent<AudioSource>()!.isPlaying);
-        Assert.DoesNotContain(floor.LogEntries(), entry => entry.level != LogLevel.Info);
+        Assert.DoesNotContain(floor.LogEntries(), entry => entry.Level != LogLevel.Info);
     }
 
     [Fact]

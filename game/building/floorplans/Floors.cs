@@ -61,6 +61,7 @@ public static class Floors
         new(DoubleLock),
         new(Penthouse),
         .. HazardFloors.Plans,
+        .. ArmedFloors.Plans,
     ];
 
     /// <summary>A fresh list of templates, one per floor, for a level manager.</summary>

@@ -11,7 +11,8 @@ internal sealed class GameSession
     private readonly TextWriter errors;
 
     public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, List<InputEvent>? replay, IInputSource devices,
-        IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors)
+        IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors,
+        IDisplayMode? displayMode = null)
     {
         this.output = output;
         this.errors = errors;
@@ -32,6 +33,7 @@ internal sealed class GameSession
             Advertising = Advertising,
             ShareSheet = shareSheet,
             LinkOpener = linkOpener,
+            DisplayMode = displayMode ?? new RecordingDisplayMode(),
             Log = log,
             Seed = options.Seed ?? System.Random.Shared.Next(),
         })

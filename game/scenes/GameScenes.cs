@@ -6,8 +6,15 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(SceneNames.Menu, MenuSceneBuilder.Build);
-        registry.Register(SceneNames.Game, GameSceneBuilder.Build);
-        registry.Register(SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.Menu, MenuSceneBuilder.Build);
+        Register(registry, SceneNames.Game, GameSceneBuilder.Build);
+        Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
     }
+
+    /// <summary>Every scene starts with the player's stored settings in effect, whichever one the game starts in.</summary>
+    private static void Register(SceneRegistry registry, string name, Action build) => registry.Register(name, () =>
+    {
+        GameSettings.ApplyStored();
+        build();
+    });
 }

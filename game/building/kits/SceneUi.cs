@@ -54,6 +54,19 @@ public static class SceneUi
         return button;
     }
 
+    /// <summary>
+    /// Lets the panel's buttons be worked from the keyboard, the first one focused when it shows; Escape presses
+    /// <paramref name="back"/> when there is one.
+    /// </summary>
+    public static PanelKeys KeyboardFocus(GameObject panel, Button[] buttons, Button? back = null)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var keys = panel.AddComponent<PanelKeys>();
+        keys.buttons = buttons;
+        keys.backButton = back;
+        return keys;
+    }
+
     /// <summary>The scene's object that plays button taps.</summary>
     public static AudioSource TapSound()
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Nightfloor.Game;
 
 /// <summary>
@@ -8,6 +6,12 @@ namespace Nightfloor.Game;
 /// A barrier can be set to shut down once enough keys are found: the beam is cut at once, its open sound plays and
 /// its effects show for ten seconds, and its cycles go on as before once the running one has ended.
 /// </summary>
+/// <remarks>
+/// The start-up wait, each cycle, each fade and the effects' timer are timed steps. Like timed sequences they run
+/// their first step at once, resume after every frame's updates (never in the frame they last ran) in the order they
+/// were started, and none cancels another; they are kept here as plain records so that a blinking barrier allocates
+/// nothing from one cycle to the next.
+/// </remarks>
 public sealed class StaticLaser : Behaviour
 {
     private const string FadeIn = "in";
@@ -15,8 +19,10 @@ public sealed class StaticLaser : Behaviour
 
     // A fade lasts a quarter of a second.
     private const float FadeRate = 4f;
+    private const float EffectSeconds = 10f;
 
-    private static readonly WaitForSeconds EffectsShown = new(10f);
+    // A wait is over on the frame whose clock reaches it, give or take the clock's rounding.
+    private const float ClockTolerance = 1e-4f;
 
     public bool requireKeyToShutdown;
     public int howManyKeyRequired;
@@ -31,11 +37,30 @@ public sealed class StaticLaser : Behaviour
     public AudioClip? openSfx;
     public GameObject[] openFx = null!;
 
+    private enum StepKind
+    {
+        StartUp,
+        Cycle,
+        Fade,
+        HideEffects,
+    }
+
+    private struct TimedStep
+    {
+        public StepKind kind;
+        public int ranInFrame;
+        public float resumeAt;
+        public bool beamOn;
+        public float from;
+        public float to;
+        public float t;
+        public bool done;
+    }
+
+    private readonly List<TimedStep> steps = new(8);
     private Material beam = null!;
     private Collider beamVolume = null!;
     private AudioSource audioSource = null!;
-    private WaitForSeconds onTime = null!;
-    private WaitForSeconds offTime = null!;
 
     /// <summary>The off time every cycle of this barrier uses, drawn once when its start delay has passed.</summary>
     internal float offTimeDrawn => laserMainOfftime;
@@ -48,13 +73,18 @@ public sealed class StaticLaser : Behaviour
         SetEffectsShown(false);
     }
 
+    /// <summary>The start-up: a transparent, harmless beam until the start delay has passed.</summary>
     public override void Start()
     {
         SceneRefs.RequireSet(laserRay, nameof(laserRay), this);
         beam = SceneRefs.RequireComponent<Renderer>(laserRay, this).material;
         beamVolume = SceneRefs.RequireComponent<Collider>(laserRay, this);
         audioSource = SceneRefs.RequireComponent<AudioSource>(gameObject, this);
-        StartCoroutine(startUp());
+        canLaserStart = false;
+        isOff = false;
+        ObjectEdits.SetAlpha(beam, 0f);
+        beamVolume.enabled = false;
+        Wait(StepKind.StartUp, startDelay);
     }
 
     public override void Update()
@@ -65,22 +95,26 @@ public sealed class StaticLaser : Behaviour
         }
         else if (canLaserStart)
         {
-            StartCoroutine(laserManager());
+            laserManager();
             canLaserStart = false;
         }
     }
 
-    private IEnumerator startUp()
+    /// <summary>Resumes the timed steps due this frame, oldest first; steps started meanwhile wait for the next frame.</summary>
+    public override void LateUpdate()
     {
-        canLaserStart = false;
-        isOff = false;
-        ObjectEdits.SetAlpha(beam, 0f);
-        beamVolume.enabled = false;
-        onTime = new WaitForSeconds(laserOnTime);
-        yield return new WaitForSeconds(startDelay);
-        canLaserStart = true;
-        laserMainOfftime = Random.Range(laserOffTimeMin, laserOffTimeMax);
-        offTime = new WaitForSeconds(laserMainOfftime);
+        int frame = Time.frameCount;
+        int count = steps.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var step = steps[i];
+            if (!step.done && step.ranInFrame < frame)
+            {
+                Resume(ref step, frame);
+                steps[i] = step;
+            }
+        }
+        RemoveFinishedSteps();
     }
 
     /// <summary>Cuts the beam once; a cycle or fade under way carries on.</summary>
@@ -91,40 +125,90 @@ public sealed class StaticLaser : Behaviour
         isOff = true;
         playSfx(openSfx);
         SetEffectsShown(true);
-        StartCoroutine(deactiveFX());
+        deactiveFX();
     }
 
     /// <summary>One cycle: dangerous from the first moment of the fade-in, harmless from the first moment of the fade-out.</summary>
-    private IEnumerator laserManager()
+    private void laserManager()
     {
-        StartCoroutine(fade(FadeIn));
+        Wait(StepKind.Cycle, laserOnTime, beamOn: true);
+        fade(FadeIn);
         beamVolume.enabled = true;
-        yield return onTime;
-        StartCoroutine(fade(FadeOut));
-        beamVolume.enabled = false;
-        yield return offTime;
-        canLaserStart = true;
     }
 
-    private IEnumerator fade(string _state)
+    /// <summary>Alpha from 0 to 1 for "in", from 1 to 0 for anything else, a step a frame, the first one at once.</summary>
+    private void fade(string _state)
     {
         bool fadingIn = string.Equals(_state, FadeIn, StringComparison.Ordinal);
-        float from = fadingIn ? 0f : 1f;
-        float to = fadingIn ? 1f : 0f;
-        float t = 0f;
-        do
-        {
-            t += Time.deltaTime * FadeRate;
-            ObjectEdits.SetAlpha(beam, from + (to - from) * Math.Min(t, 1f));
-            yield return null;
-        }
-        while (t <= 1f);
+        var step = new TimedStep { kind = StepKind.Fade, from = fadingIn ? 0f : 1f, to = fadingIn ? 1f : 0f };
+        FadeStep(ref step, Time.frameCount);
+        steps.Add(step);
     }
 
-    private IEnumerator deactiveFX()
+    private void deactiveFX() => Wait(StepKind.HideEffects, EffectSeconds);
+
+    private void Resume(ref TimedStep step, int frame)
     {
-        yield return EffectsShown;
-        SetEffectsShown(false);
+        if (step.kind == StepKind.Fade)
+        {
+            if (step.t > 1f)
+            {
+                step.done = true;
+                return;
+            }
+            FadeStep(ref step, frame);
+            return;
+        }
+        if (Time.timeSinceLevelLoad < step.resumeAt - ClockTolerance)
+        {
+            return;
+        }
+        switch (step.kind)
+        {
+            case StepKind.StartUp:
+                canLaserStart = true;
+                laserMainOfftime = Random.Range(laserOffTimeMin, laserOffTimeMax);
+                step.done = true;
+                break;
+            case StepKind.Cycle when step.beamOn:
+                fade(FadeOut);
+                beamVolume.enabled = false;
+                step.beamOn = false;
+                step.resumeAt = Time.timeSinceLevelLoad + laserMainOfftime;
+                step.ranInFrame = frame;
+                break;
+            case StepKind.Cycle:
+                canLaserStart = true;
+                step.done = true;
+                break;
+            case StepKind.HideEffects:
+                SetEffectsShown(false);
+                step.done = true;
+                break;
+        }
+    }
+
+    private void FadeStep(ref TimedStep step, int frame)
+    {
+        step.t += Time.deltaTime * FadeRate;
+        ObjectEdits.SetAlpha(beam, step.from + (step.to - step.from) * Math.Min(step.t, 1f));
+        step.ranInFrame = frame;
+    }
+
+    private void Wait(StepKind kind, float seconds, bool beamOn = false) =>
+        steps.Add(new TimedStep { kind = kind, resumeAt = Time.timeSinceLevelLoad + seconds, beamOn = beamOn, ranInFrame = Time.frameCount });
+
+    private void RemoveFinishedSteps()
+    {
+        int kept = 0;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (!steps[i].done)
+            {
+                steps[kept++] = steps[i];
+            }
+        }
+        steps.RemoveRange(kept, steps.Count - kept);
     }
 
     private void SetEffectsShown(bool shown)

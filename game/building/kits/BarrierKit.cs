@@ -9,7 +9,7 @@ public static class BarrierKit
 {
     private const float Span = FloorLayout.CellSize;
     private const float EmitterInset = 0.62f;
-    private const float BeamThickness = 0.12f;
+    private const float BeamThickness = 0.16f;
 
     // Tall and deep enough that nothing slips over, under or between two physics steps through the beam.
     private const float VolumeHeight = 1.2f;
@@ -32,6 +32,8 @@ public static class BarrierKit
         {
             open.Add(ScenePieces.Part(root.transform, PrimitiveType.Cube, "Barrier Open Zone", HazardPalette.BarrierOpenZone, new Vector3(0f, 0.015f, 0f), new Vector3(Span * 0.85f, 0.01f, 0.5f)));
         }
+        // Where the beam stands shows on the floor while it is dark, too.
+        ScenePieces.Part(root.transform, PrimitiveType.Cube, "Barrier Strip", HazardPalette.BarrierStrip, new Vector3(0f, 0.012f, 0f), new Vector3(EmitterInset * 2f, 0.01f, 0.22f));
         root.AddComponent<AudioSource>().clip = GameSounds.Catalogue.barrierOpen;
         var laser = root.AddComponent<StaticLaser>();
         laser.laserRay = Beam(root.transform);

@@ -16,6 +16,7 @@ public static class TurretKit
     {
         var root = ScenePieces.Empty("Machine Gun Turret", floor, cell);
         ScenePieces.Part(root.transform, PrimitiveType.Cylinder, "Turret Base", HazardPalette.Metal, new Vector3(0f, 0.15f, 0f), new Vector3(0.75f, 0.15f, 0.75f));
+        ScenePieces.Glowing(ScenePieces.Part(root.transform, PrimitiveType.Cylinder, "Turret Ring", HazardPalette.TurretRing, new Vector3(0f, 0.31f, 0f), new Vector3(0.85f, 0.01f, 0.85f)), HazardPalette.TurretRing);
         var footing = ScenePieces.Empty("Turret Footing", root.transform, new Vector3(0f, 0.5f, 0f));
         footing.AddComponent<BoxCollider>().size = new Vector3(0.7f, 1f, 0.7f);
         Range(root.transform, detectionRange);
@@ -47,8 +48,8 @@ public static class TurretKit
     private static GameObject BuildBullet()
     {
         var bullet = new GameObject("Bullet") { layer = Physics.IgnoreRaycastLayer };
-        ScenePieces.Glowing(ScenePieces.Part(bullet.transform, PrimitiveType.Sphere, "Bullet Slug", HazardPalette.Bullet, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.2f)), HazardPalette.Bullet);
-        ScenePieces.Glowing(ScenePieces.Part(bullet.transform, PrimitiveType.Cube, "Bullet Trail", HazardPalette.BulletTrail, new Vector3(0f, 0f, -0.32f), new Vector3(0.06f, 0.06f, 0.5f)), HazardPalette.BulletTrail);
+        ScenePieces.Glowing(ScenePieces.Part(bullet.transform, PrimitiveType.Sphere, "Bullet Slug", HazardPalette.Bullet, Vector3.Zero, new Vector3(0.18f, 0.18f, 0.26f)), HazardPalette.Bullet);
+        ScenePieces.Glowing(ScenePieces.Part(bullet.transform, PrimitiveType.Cube, "Bullet Trail", HazardPalette.BulletTrail, new Vector3(0f, 0f, -0.45f), new Vector3(0.08f, 0.08f, 0.75f)), HazardPalette.BulletTrail);
         bullet.AddComponent<BoxCollider>().size = new Vector3(0.14f, 0.14f, 0.22f);
         var body = bullet.AddComponent<Rigidbody>();
         body.useGravity = false;

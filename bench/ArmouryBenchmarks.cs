@@ -29,7 +29,7 @@ public class ArmouryBenchmarks
     public void Setup()
     {
         int armoury = 0;
-        while (Floors.Plans[armoury].layout != ArmedFloors.Armoury)
+        while (Building.Shipped.Floors[armoury].FileName != "15-armoury.floor")
         {
             armoury++;
         }
@@ -39,7 +39,7 @@ public class ArmouryBenchmarks
         runtime.StartScene(SceneNames.Game);
         avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
         gun = GameObject.Find("Machine Gun")!.GetComponent<MachineGun>()!;
-        var layout = ArmedFloors.Armoury;
+        var layout = Building.Shipped.Floors[armoury].Layout;
         // Three cells west of the turret along its row, and the sheltered row below the pillars.
         inSight = layout.CellCentre(4, 3) + new Vector3(0f, AvatarKit.Height, 0f);
         inCover = layout.CellCentre(3, 5) + new Vector3(0f, AvatarKit.Height, 0f);

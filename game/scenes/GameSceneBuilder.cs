@@ -13,11 +13,12 @@ public static class GameSceneBuilder
     private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
-    public static void Build()
+    public static void Build(Building building)
     {
+        ArgumentNullException.ThrowIfNull(building);
         var tapSound = SceneUi.TapSound();
-        var plan = PlanOfStoredFloor();
-        BuildPlayArea(Floors.Templates(), plan?.layout.spawn ?? Vector3.Zero, tapSound, plan == null ? 0f : ParTime.Of(plan.layout));
+        var plan = PlanOfStoredFloor(building);
+        BuildPlayArea(building.Templates(), plan?.Layout.Spawn ?? Vector3.Zero, tapSound, plan == null ? 0f : ParTime.Of(plan.Layout));
         BuildAudioManager();
         BuildSceneCheck();
     }
@@ -35,7 +36,9 @@ public static class GameSceneBuilder
         {
             BuildCatchFeedback(framing);
         }
-        return BuildLevelManager(floors, level, parSeconds, tapSound);
+        var manager = BuildLevelManager(floors, level, parSeconds, tapSound);
+        framing.topBar = manager.GamePanelUI.transform.Find("Top Bar")!.GetComponent<RectTransform>();
+        return manager;
     }
 
     /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>
@@ -53,10 +56,10 @@ public static class GameSceneBuilder
     public static GameSceneCheck BuildSceneCheck() => new GameObject("Scene Check").AddComponent<GameSceneCheck>();
 
     /// <summary>The plan of the floor about to be played, so the camera starts over its spawn; none past the last floor.</summary>
-    private static FloorPlan? PlanOfStoredFloor()
+    private static FloorPlan? PlanOfStoredFloor(Building building)
     {
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        return StoredFloor.NamesAFloor(level, Floors.Plans.Count) ? Floors.Plans[level] : null;
+        return StoredFloor.NamesAFloor(level, building.Floors.Count) ? building.Floors[level] : null;
     }
 
     /// <summary>
@@ -142,7 +145,7 @@ public static class GameSceneBuilder
 
     private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, int storedLevel, float parSeconds, AudioSource tapSound)
     {
-        var canvas = UiBuilder.Canvas("Game Canvas", sortingOrder: 10);
+        var canvas = SceneUi.Canvas("Game Canvas", sortingOrder: 10);
         var manager = new GameObject("Level Manager").AddComponent<GameManager2>();
         manager.Level = floors;
         var pause = manager.gameObject.AddComponent<PauseMenu>();
@@ -179,7 +182,7 @@ public static class GameSceneBuilder
             summary.starLabels[i] = SceneUi.Label(card, "Star " + DisplayText.Number(i + 1), "", SceneUi.Top, new Vector2((i - 1) * 90f, -125f), new Vector2(90f, 80f), 60, ScenePalette.TextDim);
         }
         SceneUi.Label(card, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-170f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        summary.cashLabel = SceneUi.Label(card, "Won Cash Label", "+0", SceneUi.Centre, new Vector2(-50f, 20f), new Vector2(120f, 36f), 28, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        summary.cashLabel = SceneUi.Label(card, "Won Cash Label", "+0", SceneUi.Centre, new Vector2(-60f, 20f), new Vector2(100f, 36f), 28, ScenePalette.Coin, TextAnchor.MiddleLeft);
         SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
         summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), 28, ScenePalette.TextLight, TextAnchor.MiddleLeft);
         summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), 20, ScenePalette.TextLight);
@@ -219,9 +222,9 @@ public static class GameSceneBuilder
         bar.GetComponent<Image>()!.raycastTarget = false;
         SceneUi.Button(bar.transform, "Pause Button", "II", SceneUi.Left, new Vector2(38f, 0f), new Vector2(52f, 44f), pause.Pause, tapSound, quiet: true);
         manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 9f), new Vector2(260f, 38f), 30, ScenePalette.Accent);
-        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -19f), new Vector2(260f, 20f), 16, ScenePalette.TextDim);
+        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -20f), new Vector2(260f, 20f), 18, ScenePalette.TextDim);
         SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
-        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(30f, 0f), new Vector2(120f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(40f, 0f), new Vector2(100f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
         SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
         manager.TotalCashText = SceneUi.Label(bar.transform, "Total Label", "0", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(140f, 50f), 30, ScenePalette.TextLight, TextAnchor.MiddleLeft);
         manager.GamePanelUI = panel.gameObject;

@@ -3,6 +3,9 @@ namespace Nightfloor.Game;
 /// <summary>The game's look for user interface: panels, titles, labels and buttons in its palette, and round sprites.</summary>
 public static class SceneUi
 {
+    /// <summary>The screen the menus and panels are laid out for; on any other they scale to fit.</summary>
+    public static readonly Vector2 ReferenceScreen = new(1280f, 720f);
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
@@ -17,6 +20,17 @@ public static class SceneUi
     public static Texture2D Ring => RingTexture.Value;
 
     /// <summary>An empty rectangle filling its parent: a container that catches no pointer.</summary>
+    /// <summary>
+    /// A screen-filling canvas laid out for <see cref="ReferenceScreen"/> that scales with the window, so the same
+    /// layout reads from 800×500 to 3840×2160.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = UiBuilder.Canvas(name, sortingOrder);
+        canvas.referenceResolution = ReferenceScreen;
+        return canvas;
+    }
+
     public static RectTransform Layer(Component parent, string name)
     {
         var rect = UiBuilder.Rect(parent, name);

@@ -133,6 +133,6 @@ public sealed class StarsAndWinTests
             [FloorStars.KeyOf(-1)] = 3,
         });
 
-        Assert.Equal($"\u2605 5 / {Floors.Plans.Count * FloorStars.Most}", GameObject.Find("Stars Label")!.GetComponent<Text>()!.text);
+        Assert.Equal($"\u2605 5 / {Building.Shipped.Floors.Count * FloorStars.Most}", GameObject.Find("Stars Label")!.GetComponent<Text>()!.text);
     }
 }

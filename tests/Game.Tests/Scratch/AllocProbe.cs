@@ -7,14 +7,13 @@ public sealed class AllocProbe
     public void Probe()
     {
         if (Environment.GetEnvironmentVariable("PROBE_ALLOC") == null) return;
-        int armoury = 0;
-        while (Floors.Plans[armoury].layout != ArmedFloors.Armoury) armoury++;
+        int armoury = 15;
         using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = armoury });
         GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(SceneNames.Game);
         var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
         var gun = GameObject.Find("Machine Gun")!.GetComponent<MachineGun>()!;
-        var layout = ArmedFloors.Armoury;
+        var layout = Building.Shipped.Floors[armoury].Layout;
         var inSight = layout.CellCentre(4, 3) + new Vector3(0f, 0.5f, 0f);
         var inCover = layout.CellCentre(3, 5) + new Vector3(0f, 0.5f, 0f);
         avatar.position = inSight;

@@ -18,7 +18,7 @@ public sealed class RouteProbe
         var manager = GameManager2.instance!;
         var lines = new List<string>();
         world.log.Listener = e => { if (!e.Message.StartsWith("I can") && !e.Message.StartsWith("Locked")) lines.Add($"{e.Frame}: {e.Message}"); };
-        int h = Floors.Plans[floor].layout.height;
+        int h = Building.Shipped.Floors[floor].Layout.Height;
         while (!manager.GameWinUI.activeSelf && Time.frameCount < lastFrame + 300)
         {
             world.Tick();

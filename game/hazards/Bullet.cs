@@ -25,6 +25,7 @@ public sealed class Bullet : Behaviour
     private bool struck;
     private float sinceContact;
     private Bounds floor;
+    private GameObject? shooter;
     private bool firedByTurret;
     private int launchFrame = -1;
 
@@ -72,6 +73,10 @@ public sealed class Bullet : Behaviour
         {
             Debug.Log(ShotLine);
             MachineGun.isHit = true;
+            if (shooter != null)
+            {
+                CatchFeedback.Blame(shooter);
+            }
             var victim = SceneRefs.RequireComponent<PlayerManager>(player ?? collision.gameObject, this);
             StartCoroutine(victim.reload(HitState));
         }
@@ -80,11 +85,13 @@ public sealed class Bullet : Behaviour
     }
 
     /// <summary>
-    /// A turret puts the bullet in flight from <paramref name="position"/> along <paramref name="facing"/>; one that
-    /// touches nothing leaves play once outside <paramref name="floorBounds"/>, and is kept for the turret's next shot.
+    /// The turret <paramref name="firedBy"/> puts the bullet in flight from <paramref name="position"/> along
+    /// <paramref name="facing"/>; one that touches nothing leaves play once outside <paramref name="floorBounds"/>, and is
+    /// kept for the turret's next shot.
     /// </summary>
-    internal void Launch(Vector3 position, Quaternion facing, Bounds floorBounds)
+    internal void Launch(GameObject firedBy, Vector3 position, Quaternion facing, Bounds floorBounds)
     {
+        shooter = firedBy;
         transform.SetPositionAndRotation(position, facing);
         ObjectEdits.SetHeight(transform, FlightHeight);
         floor = floorBounds;

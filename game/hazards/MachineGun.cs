@@ -168,7 +168,7 @@ public sealed class MachineGun : Behaviour
             shot = SceneRefs.RequireComponent<Bullet>(Instantiate(bullet!, position, facing), this);
             magazine.Add(shot);
         }
-        shot.Launch(position, facing, floorBounds);
+        shot.Launch(gameObject, position, facing, floorBounds);
     }
 
     private Bullet? SpareBullet()

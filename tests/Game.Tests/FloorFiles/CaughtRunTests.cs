@@ -61,6 +61,10 @@ public sealed class CaughtRunTests
             {
                 caughtAt = Time.frameCount;
                 Assert.Same(hitSound, firstAvatar.GetComponent<AudioSource>()!.clip);
+                // The hazard itself is lit up (for a turret, not its hidden bullet).
+                var blamed = GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.blamed;
+                Assert.NotNull(blamed);
+                Assert.Null(blamed.GetComponent<Bullet>());
             }
         }
 

@@ -27,8 +27,10 @@ public sealed class RouteProbe
                 var avatar = GameObject.FindWithTag(GameTags.Player);
                 if (avatar == null) continue;
                 var p = avatar.transform.position;
-                var gun = GameObject.Find("Machine Gun")?.GetComponent<MachineGun>();
-                string g = gun == null ? "" : $" gun yaw {gun.transform.eulerAngles.Y:0} sight {gun.sightTime:0.00} sees {gun.seesVictim}";
+                var guns = new List<MachineGun>();
+                GameObject.Find(Building.Shipped.Floors[floor].Name)?.GetComponentsInChildren(guns);
+                string g = "";
+                foreach (var gun in guns) g += $" gun yaw {gun.transform.eulerAngles.Y:0} sight {gun.sightTime:0.00} sees {(gun.seesVictim ? 1 : 0)} |";
                 lines.Add($"{Time.frameCount} t={Time.timeSinceLevelLoad:0.00}{g} col {p.X / FloorLayout.CellSize:0.00}, row {(h - 1) - p.Z / FloorLayout.CellSize:0.00}");
             }
         }

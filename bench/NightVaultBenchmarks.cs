@@ -4,13 +4,13 @@ using Nightfloor.Game;
 namespace Nightfloor.Bench;
 
 /// <summary>
-/// One frame of the busiest of the barrier and turret floors, the armoury (two blinking barriers, one of them keyed, a
-/// turret, walls, cash and the avatar), played headless with bullets in the air: the avatar steps into the turret's
-/// sight until it fires, then into cover behind the pillars, again and again, so the measured frames include the
-/// turret turning, bursts, bullets flying, striking the wall and coming back to be fired again.
+/// One frame of the busiest of the barrier and turret floors, the night vault (a press, two blinking barriers, a keyed
+/// barrier, a turret, walls, cash and the avatar), played headless with bullets in the air: the avatar steps in front
+/// of the turret's niche until it fires, then aside out of its sight, again and again, so the measured frames include
+/// the turret turning, bursts, bullets flying, striking the wall and coming back to be fired again.
 /// </summary>
 [MemoryDiagnoser]
-public class ArmouryBenchmarks
+public class NightVaultBenchmarks
 {
     private const double Frame = 1.0 / 60.0;
     private const int WarmUpFrames = 60 * 40;
@@ -28,21 +28,21 @@ public class ArmouryBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        int armoury = 0;
-        while (Building.Shipped.Floors[armoury].FileName != "15-armoury.floor")
+        int vault = 0;
+        while (Building.Shipped.Floors[vault].FileName != "17-night-vault.floor")
         {
-            armoury++;
+            vault++;
         }
-        var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = armoury });
+        var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = vault });
         runtime = new Runtime(new RuntimeServices { Settings = settings });
         GameScenes.RegisterAll(runtime.Scenes);
         runtime.StartScene(SceneNames.Game);
         avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
         gun = GameObject.Find("Machine Gun")!.GetComponent<MachineGun>()!;
-        var layout = Building.Shipped.Floors[armoury].Layout;
-        // Three cells west of the turret along its row, and the sheltered row below the pillars.
-        inSight = layout.CellCentre(4, 3) + new Vector3(0f, AvatarKit.Height, 0f);
-        inCover = layout.CellCentre(3, 5) + new Vector3(0f, AvatarKit.Height, 0f);
+        var layout = Building.Shipped.Floors[vault].Layout;
+        // In front of the niche, and two cells aside, where its walls hide the avatar.
+        inSight = layout.CellCentre(8, 4) + new Vector3(0f, AvatarKit.Height, 0f);
+        inCover = layout.CellCentre(6, 4) + new Vector3(0f, AvatarKit.Height, 0f);
         avatar.position = inSight;
         int bursts = 0;
         for (int i = 0; i < WarmUpFrames; i++)
@@ -52,7 +52,7 @@ public class ArmouryBenchmarks
         }
         if (bursts < 3 || runtime.Services.Log.CountOf("GameOver. shot by MACHINE GUN") > 0 || GameManager2.instance!.GameOverUI.activeSelf)
         {
-            throw new InvalidOperationException($"The warm-up saw {bursts} bursts; the avatar should dodge several and never be caught.");
+            throw new InvalidOperationException($"The warm-up saw {bursts} bursts; the avatar should draw several and never be caught.");
         }
     }
 
@@ -60,7 +60,7 @@ public class ArmouryBenchmarks
     public void Cleanup() => runtime.Dispose();
 
     [Benchmark]
-    public void ArmouryOneFrame() => OneFrame();
+    public void NightVaultOneFrame() => OneFrame();
 
     private void OneFrame()
     {

@@ -12,14 +12,16 @@ public static class TurretKit
     /// <summary>What every turret fires.</summary>
     public static readonly ObjectTemplate BulletTemplate = new("Bullet", BuildBullet);
 
-    public static MachineGun Turret(Transform floor, Vector3 cell, float startingYaw = 0f, float detectionRange = 5f)
+    /// <param name="floorArea">The floor's extent on x and z, where the range is drawn; unbounded when left out.</param>
+    public static MachineGun Turret(Transform floor, Vector3 cell, float startingYaw = 0f, float detectionRange = 5f, Rect? floorArea = null)
     {
         var root = ScenePieces.Empty("Machine Gun Turret", floor, cell);
         ScenePieces.Part(root.transform, PrimitiveType.Cylinder, "Turret Base", HazardPalette.Metal, new Vector3(0f, 0.15f, 0f), new Vector3(0.75f, 0.15f, 0.75f));
         ScenePieces.Glowing(ScenePieces.Part(root.transform, PrimitiveType.Cylinder, "Turret Ring", HazardPalette.TurretRing, new Vector3(0f, 0.31f, 0f), new Vector3(0.85f, 0.01f, 0.85f)), HazardPalette.TurretRing);
         var footing = ScenePieces.Empty("Turret Footing", root.transform, new Vector3(0f, 0.5f, 0f));
         footing.AddComponent<BoxCollider>().size = new Vector3(0.7f, 1f, 0.7f);
-        Range(root.transform, detectionRange);
+        var area = floorArea ?? new Rect(float.MinValue / 2f, float.MinValue / 2f, float.MaxValue, float.MaxValue);
+        Range(root.transform, detectionRange, new Rect(area.x - cell.X, area.y - cell.Z, area.width, area.height));
 
         var head = ScenePieces.Empty("Machine Gun", root.transform, new Vector3(0f, Bullet.FlightHeight, 0f));
         head.transform.localRotation = Rotation.Euler(0f, startingYaw, 0f);
@@ -38,11 +40,19 @@ public static class TurretKit
         return gun;
     }
 
-    /// <summary>A faint disc of the turret's reach with a slightly brighter core, under everything else.</summary>
-    private static void Range(Transform turret, float range)
+    /// <summary>A faint disc of the turret's reach with a slightly brighter core, on the floor and cut to its edge.</summary>
+    private static void Range(Transform turret, float range, Rect area)
     {
-        ScenePieces.Part(turret, PrimitiveType.Cylinder, "Turret Range", HazardPalette.TurretRange, new Vector3(0f, 0.008f, 0f), new Vector3(range * 2f, 0.002f, range * 2f));
-        ScenePieces.Part(turret, PrimitiveType.Cylinder, "Turret Range Core", HazardPalette.TurretRange, new Vector3(0f, 0.01f, 0f), new Vector3(range, 0.002f, range));
+        RangeDisc(turret, "Turret Range", range, area, 0.008f);
+        RangeDisc(turret, "Turret Range Core", range * 0.5f, area, 0.01f);
+    }
+
+    private static void RangeDisc(Transform turret, string name, float radius, Rect area, float height)
+    {
+        var disc = ScenePieces.Empty(name, turret, new Vector3(0f, height, 0f));
+        var look = disc.AddComponent<MeshRenderer>();
+        look.mesh = FloorMeshes.ClippedDisc(name, radius, area);
+        look.material.color = HazardPalette.TurretRange;
     }
 
     private static GameObject BuildBullet()

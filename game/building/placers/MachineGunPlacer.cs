@@ -11,6 +11,12 @@ public sealed class MachineGunPlacer : HazardPlacer
         new NumberSetting("range", "how near the character must be to be tracked, world units; also the reach of its aim", 5f, 1f, 20f),
     ];
 
-    public override void Place(FloorCell cell) =>
-        TurretKit.Turret(cell.Floor, cell.Centre, cell.Settings.Number("start-yaw"), cell.Settings.Number("range"));
+    public override void Place(FloorCell cell)
+    {
+        // Cell centres lie a cell apart from 0, so the floor reaches half a cell beyond the outer ones.
+        const float half = FloorLayout.CellSize * 0.5f;
+        var layout = cell.Layout;
+        var area = new Rect(-half, -half, layout.Width * FloorLayout.CellSize, layout.Height * FloorLayout.CellSize);
+        TurretKit.Turret(cell.Floor, cell.Centre, cell.Settings.Number("start-yaw"), cell.Settings.Number("range"), area);
+    }
 }

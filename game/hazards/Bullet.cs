@@ -11,7 +11,7 @@ public sealed class Bullet : Behaviour
     internal const string ShotLine = "GameOver. shot by MACHINE GUN";
 
     internal const float FlightHeight = 0.5f;
-    internal const float SecondsAfterContact = 3f;
+    private const float SecondsAfterContact = 3f;
 
     private const int HitState = 2;
 

@@ -114,6 +114,7 @@ public sealed class MachineGunTests
         var bornAt = new List<int>();
         var bornWhere = new List<Vector3>();
         var nextWhere = new List<Vector3>();
+        var seenAtBirth = new List<bool>();
         int flashOn = -1;
         int flashOff = -1;
         using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 4.9f), avatarReacts: true);
@@ -127,6 +128,7 @@ public sealed class MachineGunTests
                 {
                     bornAt.Add(Time.frameCount);
                     bornWhere.Add(position);
+                    seenAtBirth.Add(gun.seesVictim);
                 }
                 else if (i == nextWhere.Count)
                 {
@@ -142,6 +144,8 @@ public sealed class MachineGunTests
         Assert.Equal(flashOn, bornAt[0]);
         Assert.Equal([0, 9, 18], bornAt.Select(frame => frame - bornAt[0]));
         Assert.Equal(27, flashOff - flashOn);
+        // The aim passes through the bullets already in flight along it.
+        Assert.Equal([true, true, true], seenAtBirth);
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(new Vector3(0f, 0.5f, MuzzleZ), bornWhere[i]);

@@ -1,24 +1,25 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>
-/// The scripted catches (routes/NAME.caught.txt), one for each floor that teaches a hazard, walking into it. Most end
-/// the run through the level manager's game over, so the game-over panel shows and the floor is not replayed by itself;
-/// a hazard that catches from afar (a turret's bullet) starts the avatar's own restart, which replays the floor.
+/// The scripted catches (routes/NAME.caught.txt), one for each floor that teaches a hazard, walking into it. The lasers,
+/// barriers, detectors and presses end the run through the level manager's game over, so the game-over panel shows and
+/// the floor is not replayed by itself; a turret's bullet starts the avatar's restart, which fades the screen and
+/// replays the floor.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CaughtRunTests
 {
-    public static TheoryData<string> PanelCatches() => CatchesThat(replay: false);
+    public static TheoryData<string> EndedByGameOver() => CaughtRuns(replayed: false);
 
-    public static TheoryData<string> ReplayCatches() => CatchesThat(replay: true);
+    public static TheoryData<string> EndedByReplay() => CaughtRuns(replayed: true);
 
     [Theory]
-    [MemberData(nameof(PanelCatches))]
+    [MemberData(nameof(EndedByGameOver))]
     public void Walking_into_a_hazard_ends_the_run_with_the_game_over_panel(string floor)
     {
-        var (catchLine, soundFrom, _) = CatchOf(ShippedFloors.Plan(floor));
+        var (catchLine, soundFrom) = CatchOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
-        using var world = StartCaughtRun(floor, level);
+        using var world = Play(floor);
         var manager = GameManager2.instance!;
         var firstFloor = GameObject.FindWithTag(GameTags.Player)!;
         int caughtAt = -1;
@@ -43,49 +44,51 @@ public sealed class CaughtRunTests
     }
 
     [Theory]
-    [MemberData(nameof(ReplayCatches))]
-    public void Caught_from_afar_the_floor_starts_over_with_no_panel(string floor)
+    [MemberData(nameof(EndedByReplay))]
+    public void Being_caught_from_afar_fades_the_screen_and_replays_the_floor(string floor)
     {
-        var (catchLine, _, _) = CatchOf(ShippedFloors.Plan(floor));
+        var (catchLine, catchSound, caughtBy) = ReplayOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
-        using var world = StartCaughtRun(floor, level);
-        var firstManager = GameManager2.instance!;
+        using var world = Play(floor);
         var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
-        var hitSound = firstAvatar.GetComponent<PlayerManager>()!.hitSfx;
+        var fade = GameObject.FindWithTag(GameTags.FadePlane)!.GetComponent<Renderer>()!.material;
         int caughtAt = -1;
+        float fullestFade = 0f;
 
-        while (Time.frameCount < 1500 && (caughtAt < 0 || !firstAvatar.IsDestroyed))
+        while (!firstAvatar.IsDestroyed && Time.frameCount < 1500)
         {
             world.Tick();
             if (caughtAt < 0 && world.log.Contains(catchLine))
             {
                 caughtAt = Time.frameCount;
-                Assert.Same(hitSound, firstAvatar.GetComponent<AudioSource>()!.clip);
-                // The hazard itself is lit up (for a turret, not its hidden bullet).
-                var blamed = GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.blamed;
-                Assert.NotNull(blamed);
-                Assert.Null(blamed.GetComponent<Bullet>());
+                var voice = firstAvatar.GetComponent<AudioSource>()!;
+                Assert.True(voice.isPlaying);
+                Assert.Equal(catchSound, voice.clip!.name);
+                // The hazard itself is lit up: for a turret, the gun that fired, not its hidden bullet.
+                Assert.Equal(caughtBy, GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.blamed!.name);
+            }
+            if (!firstAvatar.IsDestroyed)
+            {
+                fullestFade = Math.Max(fullestFade, fade.color.a);
             }
         }
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
         Assert.Equal(1, world.log.CountOf(catchLine));
-        // Replayed about 1.4 s after the catch, through the fade, and never through the panel.
-        Assert.InRange(Time.frameCount - caughtAt, 80, 92);
-        Assert.False(firstManager.GameOverUI.activeSelf);
-        world.Tick();
-        Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
-        Assert.NotSame(firstManager, GameManager2.instance);
+        // The fade takes about 0.91 s and the replay follows half a second later.
+        Assert.InRange(Time.frameCount - caughtAt, 80, 90);
+        Assert.True(fullestFade >= 1f);
         Assert.False(GameManager2.instance!.GameOverUI.activeSelf);
+        Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
         Assert.Equal(level, world.Stored(SettingKeys.Level));
     }
 
-    private static TheoryData<string> CatchesThat(bool replay)
+    private static TheoryData<string> CaughtRuns(bool replayed)
     {
         var data = new TheoryData<string>();
-        foreach (var floor in ShippedFloors.WithCaughtRuns())
+        foreach (string floor in ShippedFloors.WithCaughtRuns())
         {
-            if (CatchOf(ShippedFloors.Plan(floor)).replays == replay)
+            if (ReplaysTheFloor(ShippedFloors.Plan(floor).Hazards[0].Placer) == replayed)
             {
                 data.Add(floor);
             }
@@ -93,31 +96,43 @@ public sealed class CaughtRunTests
         return data;
     }
 
-    private static GameWorld StartCaughtRun(string floor, int level)
+    private static bool ReplaysTheFloor(HazardPlacer placer) => placer is MachineGunPlacer;
+
+    private static GameWorld Play(string floor)
     {
-        var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = level }, new ReplayInput(ShippedFloors.ReadRoute(floor, ShippedFloors.CaughtSuffix)));
+        var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) },
+            new ReplayInput(ShippedFloors.ReadRoute(floor, ShippedFloors.CaughtSuffix)));
         GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(SceneNames.Game);
         return world;
     }
 
     /// <summary>
-    /// The line and the sounding object of the floor's one kind of hazard, and whether it replays the floor: the
-    /// lasers and the detector sound the building's alarm, the press its own crush, a barrier the avatar's own clip; a
-    /// turret's bullet starts the avatar's restart with its hit sound.
+    /// The line and the sounding object of the floor's one kind of hazard: the lasers and the detector sound the
+    /// building's alarm, the press its own crush, a barrier the avatar's own clip.
     /// </summary>
-    private static (string line, string soundFrom, bool replays) CatchOf(FloorPlan floor)
+    private static (string line, string soundFrom) CatchOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager, false),
-            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager, false),
-            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager, false),
-            PressPlacer => (PressMachine.CrushLine, "Press Machine", false),
-            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player", false),
-            MachineGunPlacer => (Bullet.ShotLine, "Player", true),
+            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager),
+            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager),
+            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager),
+            PressPlacer => (PressMachine.CrushLine, "Press Machine"),
+            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player"),
             var other => throw new InvalidOperationException($"No catch is known for a {other.Kind}."),
+        };
+    }
+
+    /// <summary>The line, the avatar's catch sound and the object lit up for the floor's one kind of hazard that replays it.</summary>
+    private static (string line, string sound, string caughtBy) ReplayOf(FloorPlan floor)
+    {
+        Assert.Single(floor.Hazards);
+        return floor.Hazards[0].Placer switch
+        {
+            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun"),
+            var other => throw new InvalidOperationException($"No replay is known for a {other.Kind}."),
         };
     }
 }

@@ -13,15 +13,15 @@ internal sealed class HazardFloor : IDisposable
     private readonly Action<HazardFloor, Transform> furnish;
     private readonly Vector3 avatarPosition;
     private readonly bool avatarHasBody;
-    private readonly bool avatarReacts;
+    private readonly bool avatarRestarts;
 
-    /// <param name="avatarReacts">The avatar has its own component, which reacts to what it touches and runs the restart.</param>
-    public HazardFloor(Action<HazardFloor, Transform> furnish, Vector3 avatarAt = default, bool avatarHasBody = true, bool avatarReacts = false)
+    /// <param name="avatarRestarts">The avatar carries its controller, so a catch can start its restart and replay the floor.</param>
+    public HazardFloor(Action<HazardFloor, Transform> furnish, Vector3 avatarAt = default, bool avatarHasBody = true, bool avatarRestarts = false)
     {
         this.furnish = furnish;
         avatarPosition = avatarAt;
         this.avatarHasBody = avatarHasBody;
-        this.avatarReacts = avatarReacts;
+        this.avatarRestarts = avatarRestarts;
         world.runtime.Scenes.Register(SceneNames.Game, BuildManager);
         world.runtime.StartScene(SceneNames.Game);
     }
@@ -83,28 +83,22 @@ internal sealed class HazardFloor : IDisposable
         avatar = SceneKit.Avatar();
         avatar.transform.SetParent(floor.transform, false);
         avatar.transform.localPosition = avatarPosition;
-        if (avatarReacts)
+        if (avatarRestarts)
         {
             AvatarRig.Dress(avatar, PlayerManager.ControlType.keyboardCtrl);
-            AvatarRig.FadePlane().transform.SetParent(floor.transform, false);
         }
         else
         {
-            AddBody();
+            avatar.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1f, 0.5f);
         }
-
-        furnish(this, floor.transform);
-        return floor;
-    }
-
-    private void AddBody()
-    {
-        avatar.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1f, 0.5f);
-        if (avatarHasBody)
+        if (avatarHasBody && !avatarRestarts)
         {
             var body = avatar.AddComponent<Rigidbody>();
             body.isKinematic = true;
             body.useGravity = false;
         }
+
+        furnish(this, floor.transform);
+        return floor;
     }
 }

@@ -15,7 +15,7 @@ public sealed class MachineGunTests
     public void The_turret_tracks_the_avatar_within_its_range_only(float distance, bool tracked)
     {
         MachineGun gun = null!;
-        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(distance, 0.5f, 0f), avatarReacts: true);
+        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(distance, 0.5f, 0f), avatarRestarts: true);
 
         floor.Run(90);
 
@@ -39,7 +39,7 @@ public sealed class MachineGunTests
         {
             gun = TurretKit.Turret(root, Vector3.Zero);
             wall = HazardFloor.Wall(root, new Vector3(0f, 0.5f, -20f), new Vector3(1f, 1f, 0.2f));
-        }, new Vector3(0f, 0.5f, 3f), avatarReacts: true);
+        }, new Vector3(0f, 0.5f, 3f), avatarRestarts: true);
         floor.Run(20);
         Assert.True(gun.seesVictim);
         float sightTime = gun.sightTime;
@@ -69,7 +69,7 @@ public sealed class MachineGunTests
         {
             gun = TurretKit.Turret(root, Vector3.Zero);
             HazardFloor.Wall(root, new Vector3(2.5f, 0.5f, 0f), new Vector3(0.2f, 1f, 2f));
-        }, new Vector3(4f, 0.5f, 0f), avatarReacts: true);
+        }, new Vector3(4f, 0.5f, 0f), avatarRestarts: true);
 
         floor.Run(180);
 
@@ -84,7 +84,7 @@ public sealed class MachineGunTests
     public void Sight_time_adds_up_across_spells_and_a_burst_comes_in_the_second_one()
     {
         MachineGun gun = null!;
-        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 3f), avatarReacts: true);
+        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 3f), avatarRestarts: true);
         floor.Run(30);
         Assert.Equal(0.5f, gun.sightTime, 3);
 
@@ -117,7 +117,7 @@ public sealed class MachineGunTests
         var seenAtBirth = new List<bool>();
         int flashOn = -1;
         int flashOff = -1;
-        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 4.9f), avatarReacts: true);
+        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 4.9f), avatarRestarts: true);
 
         floor.RunFor(1.6f, () =>
         {
@@ -160,7 +160,7 @@ public sealed class MachineGunTests
     public void The_first_bullet_into_the_avatar_starts_one_restart_and_the_others_only_hide()
     {
         MachineGun gun = null!;
-        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 3f), avatarReacts: true);
+        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 3f), avatarRestarts: true);
         var avatarSound = floor.avatar.GetComponent<AudioSource>()!;
 
         floor.RunFor(1.9f);
@@ -184,7 +184,7 @@ public sealed class MachineGunTests
     public void Once_the_avatar_is_shot_no_turret_locks_on_or_fires_again()
     {
         MachineGun gun = null!;
-        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 3f), avatarReacts: true);
+        using var floor = new HazardFloor((_, root) => gun = TurretKit.Turret(root, Vector3.Zero), new Vector3(0f, 0.5f, 3f), avatarRestarts: true);
         floor.Run(1);
         MachineGun.isHit = true;
         int lockedBefore = floor.LinesOf(MachineGun.LockedLine);
@@ -237,7 +237,7 @@ public sealed class MachineGunTests
         {
             gun = TurretKit.Turret(root, Vector3.Zero);
             HazardFloor.Wall(root, new Vector3(0f, -0.1f, 0f), new Vector3(12f, 0.2f, 12f));
-        }, new Vector3(0f, 0.5f, 3f), avatarReacts: true);
+        }, new Vector3(0f, 0.5f, 3f), avatarRestarts: true);
         var awayOutOfRange = new Vector3(-6f, 0.5f, -4f);
         var lastZ = new float[3];
 
@@ -303,7 +303,7 @@ public sealed class MachineGunTests
                     gun.gunNozzleFire = null;
                     break;
             }
-        }, new Vector3(0f, 0.5f, 3f), avatarReacts: true);
+        }, new Vector3(0f, 0.5f, 3f), avatarRestarts: true);
 
         floor.Run(120);
 

@@ -208,7 +208,7 @@ public sealed class StaticLaserTests
     {
         StaticLaser laser = null!;
         var record = new BeamRecord();
-        using var floor = new HazardFloor((_, root) => laser = Barrier(root, 1f, 2f, 2f), new Vector3(0f, 0.5f, 0f), avatarReacts: true);
+        using var floor = new HazardFloor((_, root) => laser = Barrier(root, 1f, 2f, 2f), new Vector3(0f, 0.5f, 0f), avatarRestarts: true);
 
         floor.RunFor(0.45f);
         Assert.Equal(0, floor.gameOverCalls);

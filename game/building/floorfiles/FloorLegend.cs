@@ -20,6 +20,10 @@ public sealed class FloorLegend
     public const char RotaryLaser = 'R';
     public const char NoiseDetector = 'N';
     public const char Press = 'P';
+    public const char SecurityCamera = 'V';
+    public const char SecondSecurityCamera = 'W';
+    public const char PolicePatrol = 'G';
+    public const char SecondPolicePatrol = 'H';
     public const char LaserBarrier = 'Z';
     public const char SecondLaserBarrier = 'Y';
     public const char ThirdLaserBarrier = 'X';
@@ -74,6 +78,11 @@ public sealed class FloorLegend
         yield return LegendRow.Hazard(RotaryLaser, new RotaryLaserPlacer());
         yield return LegendRow.Hazard(NoiseDetector, new NoiseDetectorPlacer());
         yield return LegendRow.Hazard(Press, new PressPlacer());
+        // Two letters each, so that one floor can hold two cameras or two patrols with settings of their own.
+        yield return LegendRow.Hazard(SecurityCamera, new SecurityCameraPlacer());
+        yield return LegendRow.Hazard(SecondSecurityCamera, new SecurityCameraPlacer());
+        yield return LegendRow.Hazard(PolicePatrol, new PolicePatrolPlacer());
+        yield return LegendRow.Hazard(SecondPolicePatrol, new PolicePatrolPlacer());
         // Barriers of up to three rhythms on one floor, each letter with its own header line.
         yield return LegendRow.Hazard(LaserBarrier, new LaserBarrierPlacer());
         yield return LegendRow.Hazard(SecondLaserBarrier, new LaserBarrierPlacer());

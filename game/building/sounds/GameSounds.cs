@@ -23,6 +23,9 @@ public sealed class GameSounds
         door = Door();
         crush = Crush();
         laserHum = LaserHum();
+        chatterLow = Chatter("chatterLow", 240f, 31);
+        chatterHigh = Chatter("chatterHigh", 330f, 37);
+        policeSiren = PoliceSiren();
         gunFire = GunFire();
         barrierOpen = BarrierOpen();
     }
@@ -57,6 +60,16 @@ public sealed class GameSounds
     /// <summary>A laser emitter's low hum, made to loop: two close sines that beat slowly.</summary>
     public AudioClip laserHum { get; }
 
+    /// <summary>An officer's radio as its flashlight falls on another officer: a squelch, garbled words, a beep.</summary>
+    public AudioClip chatterLow { get; }
+
+    public AudioClip chatterHigh { get; }
+
+    /// <summary>An officer has seen the avatar: a fast rising and falling yelp.</summary>
+    public AudioClip policeSiren { get; }
+
+    /// <summary>The radio clips an officer picks from.</summary>
+    public AudioClip[] chatter => [chatterLow, chatterHigh];
     /// <summary>A turret's burst: three hard cracks 0.15 s apart, each a snap of noise over a short low knock.</summary>
     public AudioClip gunFire { get; }
 
@@ -164,6 +177,28 @@ public sealed class GameSounds
             new Note { Wave = Waveform.Triangle, Frequency = 784f, Duration = 0.12f, Volume = 0.6f, Envelope = chime },
             new Note { Wave = Waveform.Triangle, Frequency = 1175f, Duration = 0.3f, Volume = 0.6f, Envelope = chime, VibratoRate = 7f, VibratoDepth = 0.2f },
         ]);
+    }
+
+    private static AudioClip Chatter(string name, float voice, int seed)
+    {
+        var squelch = new Note { Wave = Waveform.Noise, Frequency = 5000f, Duration = 0.06f, Volume = 0.35f, Envelope = Struck, Seed = seed };
+        var word = new Note { Wave = Waveform.Square, Frequency = voice, Duration = 0.11f, Volume = 0.3f, Duty = 0.35f, VibratoRate = 23f, VibratoDepth = 1.5f, Envelope = new Envelope(0.01f, 0.03f, 0.7f, 0.02f) };
+        var words = SoundSynth.Sequence(name + "Words",
+        [
+            squelch, Note.Rest(0.03f),
+            word, word with { Frequency = voice * 1.26f, Duration = 0.08f }, Note.Rest(0.04f),
+            word with { Frequency = voice * 0.89f, Duration = 0.14f }, word with { Frequency = voice * 1.12f }, Note.Rest(0.05f),
+            new Note { Wave = Waveform.Sine, Frequency = 1250f, Duration = 0.09f, Volume = 0.4f, Envelope = new Envelope(0.002f, 0f, 1f, 0.01f) },
+        ]);
+        var hiss = SoundSynth.Tone(name + "Hiss", new Note { Wave = Waveform.Noise, Frequency = 3000f, Duration = words.length, Volume = 0.08f, Envelope = new Envelope(0.01f, 0f, 1f, 0.05f), Seed = seed + 1 });
+        return SoundSynth.Mix(name, words, hiss);
+    }
+
+    private static AudioClip PoliceSiren()
+    {
+        var up = new Note { Wave = Waveform.Square, Frequency = 700f, EndFrequency = 1500f, Duration = 0.18f, Volume = 0.3f, Duty = 0.45f, Envelope = new Envelope(0.01f, 0f, 1f, 0.01f) };
+        var down = up with { Frequency = 1500f, EndFrequency = 700f };
+        return SoundSynth.Sequence("policeSiren", [up, down, up, down, up, down]);
     }
 
     private static AudioClip Click() =>

@@ -32,6 +32,11 @@ internal sealed class HazardFloor : IDisposable
 
     public int gameOverCalls => world.ads.Requests;
 
+    /// <summary>How often the floor has been built: 1, and one more for every replay.</summary>
+    public int floorsBuilt { get; private set; }
+
+    public DebugLog log => world.log;
+
     public int LinesOf(string line) => world.log.CountOf(line);
 
     public IReadOnlyList<LogEntry> LogEntries() => world.log.Entries();
@@ -75,6 +80,7 @@ internal sealed class HazardFloor : IDisposable
 
     private GameObject BuildFloor()
     {
+        floorsBuilt++;
         var floor = new GameObject("Test floor");
         alarm = SceneKit.AudioManager();
         alarm.transform.SetParent(floor.transform, false);

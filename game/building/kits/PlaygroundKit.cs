@@ -37,13 +37,4 @@ public static class PlaygroundKit
 
     public static Text Label(Canvas canvas, Transform target, string text, Vector3 offset) =>
         TapButtonKit.Caption(canvas, target, text + " Label", text, offset, LabelSize, 18, ScenePalette.TextLight);
-
-    /// <summary>The stage of a playground whose subject is not in the game yet: an empty room and a notice saying so.</summary>
-    public static void ComingSoon(Canvas canvas)
-    {
-        ShowcaseCamera(new Vector3(0f, 5.5f, -9f), 22f);
-        Ground(new Vector3(14f, 0.2f, 6f));
-        SceneUi.Label(canvas, "Notice", "ARRIVING SOON", SceneUi.Centre, new Vector2(0f, 20f), new Vector2(700f, 60f), 44, ScenePalette.Accent);
-        SceneUi.Label(canvas, "Notice Line", "This part of the game is still being built. Its playground opens here once it is in.", SceneUi.Centre, new Vector2(0f, -30f), new Vector2(900f, 30f), 20, ScenePalette.TextLight);
-    }
 }

@@ -2,7 +2,7 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// The playgrounds of the selection screen, in entry order: each hazard on its own, doors and keys, the dressing
-/// effects, the avatar's control modes and the camera's followers. A hazard still being built opens a notice instead.
+/// effects, the avatar's control modes and the camera's followers.
 /// </summary>
 public static class Playgrounds
 {
@@ -20,10 +20,10 @@ public static class Playgrounds
             { floor = "09-camera-corner.floor" },
         new("ExampleScene-06", "POLICE PATROL", "An officer paces the corridor with a flashlight. Step out behind him and slip into the exit before he turns.")
             { floor = "10-night-patrol.floor" },
-        new("ExampleScene-07", "LASER BARRIER", "A static laser barrier blinks on and off; a key shuts it down.")
-            { stage = PlaygroundKit.ComingSoon },
-        new("ExampleScene-08", "MACHINE GUN", "A turret fires at the avatar when it has it in sight.")
-            { stage = PlaygroundKit.ComingSoon },
+        new("ExampleScene-07", "LASER BARRIER", "Laser barriers blink, each to its own rhythm. Wait a cell short of each until it goes dark.")
+            { floor = "13-blink-gallery.floor" },
+        new("ExampleScene-08", "MACHINE GUN", "A turret turns to the avatar and fires once it is in range and in sight. Go round behind the pillars.")
+            { floor = "15-gun-room.floor" },
         new("ExampleScene-09", "DOORS AND KEYS", "Sliding doors open as you come; each key opens its red door. Cash counts on the way.")
             { floor = "02-double-lock.floor" },
         new("ExampleScene-10", "FLIP, FLICKER, SPIN", "An atlas played frame by frame, a light whose alpha flickers, and two fans turning opposite ways.")

@@ -31,11 +31,10 @@ public static class PlaygroundSceneBuilder
         var floor = PlaygroundFloors.Template(plan, steering, playground.followerOrb);
         GameSceneBuilder.BuildPlayground(floor, plan.Layout, SceneUi.TapSound(), straightDown: steering == PlaygroundSteering.Pointer);
         GameSceneBuilder.BuildAudioManager();
-        var joystick = GameObject.Find(ObjectNames.Joystick)!;
         if (steering is PlaygroundSteering.Pointer or PlaygroundSteering.Keyboard or PlaygroundSteering.JoystickTarget)
         {
             // Tagged, the joystick is the controller's to show (joystick steering) or hide (every other mode).
-            joystick.tag = GameTags.VirtualJoystick;
+            GameObject.Find(ObjectNames.Joystick)!.tag = GameTags.VirtualJoystick;
         }
         if (steering == PlaygroundSteering.JoystickTarget)
         {

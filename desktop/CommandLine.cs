@@ -17,6 +17,8 @@ public static class CommandLine
           --mute             no sound (M toggles it while playing)
           --windowed WxH     window size (default 1280x720)
           --fullscreen       start full screen (F11 toggles it)
+          --uncapped         no vsync and no frame cap: frames as fast as they can be drawn
+          --frame-report     at the end, print the mean frame time and bytes allocated per frame
           --log              print every debug log line as "frame<TAB>text"
           --input FILE       replay input from FILE instead of the devices
           --record FILE      write this session's input to FILE in the replay format
@@ -87,6 +89,8 @@ public static class CommandLine
         "--headless" => (options with { headless = true }, null),
         "--mute" => (options with { mute = true }, null),
         "--fullscreen" => (options with { fullscreen = true }, null),
+        "--uncapped" => (options with { uncapped = true }, null),
+        "--frame-report" => (options with { frameReport = true }, null),
         "--log" => (options with { log = true }, null),
         "--help" => (options with { showHelp = true }, null),
         "--version" => (options with { showVersion = true }, null),

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// The game's window: 60 frames a second with vsync, resizable, full screen on F11. Escape belongs to the game (back
+/// The game's window: 60 frames a second with vsync (unless asked for uncapped frames), resizable, full screen on F11. Escape belongs to the game (back
 /// navigation), so only closing the window ends the run. Also owns what lives as long as the window: font, sound, notices.
 /// </summary>
 internal sealed class GameWindow : IFrameHost, IDisposable
@@ -37,7 +37,8 @@ internal sealed class GameWindow : IFrameHost, IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(options.uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
         DisplayCheck.ReleaseHeldConnection();
         if (!Raylib.IsWindowReady())
@@ -45,7 +46,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(320, 180);
         if (options.fullscreen)
         {

@@ -108,17 +108,24 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, $"scene '{options.scene}' could not be built: {error.Message}");
         }
         string? problem = null;
+        var report = options.frameReport ? new FrameReport(options.frames) : null;
         try
         {
-            for (int frame = 0; options.frames == null || frame < options.frames; frame++)
+            int frame = 0;
+            for (; options.frames == null || frame < options.frames; frame++)
             {
                 if (stopRequested || host.shouldClose)
                 {
                     break;
                 }
+                report?.BeforeFrame(frame);
                 host.BeginFrame(runtime);
                 runtime.Tick(host.frameTime);
                 host.EndFrame();
+            }
+            if (report != null)
+            {
+                output.WriteLine(report.Finish(frame));
             }
             problem = atStop?.Invoke(runtime);
         }

@@ -6,7 +6,8 @@ namespace Nightfloor.Desktop;
 /// <summary>
 /// Draws the world once for every live camera, lowest depth first, into the camera's part of the window, with the
 /// camera's own view and projection so that what is drawn lines up with the engine's screen-to-world conversions.
-/// Opaque meshes first, then transparent meshes, beams and particles from back to front.
+/// Opaque meshes first (lit on the graphics card with shadows, or lit per face on the CPU where the card's shaders
+/// fail), then transparent meshes, beams and particles from back to front. What no camera sees is not drawn.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -21,11 +22,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> sortedCameras = new();
     private readonly List<DepthItem> transparent = new(64);
     private readonly CutoutShader cutout = new();
+    private readonly LitRenderer? lit;
 
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
+        lit = LitRenderer.TryCreate(textures);
     }
+
+    /// <summary>Whether opaque meshes are drawn by the card's shaders, with shadows.</summary>
+    public bool lighting => lit != null;
 
     /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1).</summary>
     public bool drawDebugLines { get; set; }
@@ -39,6 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ColorBytes.From(NoCameraColor));
             return;
         }
+        lit?.Prepare(rendering.meshRenderers);
         for (int i = 0; i < sortedCameras.Count; i++)
         {
             DrawCamera(rendering, sortedCameras[i]);
@@ -47,6 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        lit?.Dispose();
         cutout.Dispose();
     }
 
@@ -55,7 +63,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginCamera(camera);
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
-        DrawOpaque(rendering.meshRenderers, eye, forward);
+        if (lit != null)
+        {
+            lit.DrawOpaque(camera);
+        }
+        else
+        {
+            DrawOpaque(rendering.meshRenderers);
+        }
         CollectTransparent(rendering, eye, forward);
         Rlgl.DrawRenderBatchActive();
         // Blended things are seen through, so they must not hide what is drawn after them.
@@ -116,13 +131,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>System.Numerics keeps row vectors; its memory order is the column order OpenGL reads.</summary>
     private static void Load(Matrix4x4 matrix) => Rlgl.MultMatrixf(&matrix.M11);
 
-    private void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 forward)
+    private void DrawOpaque(IReadOnlyList<MeshRenderer> renderers)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var material = renderer.drawMaterial;
-            if (renderer.mesh != null && !material.transparent)
+            if (renderer.mesh != null && renderer.isVisible && !material.transparent)
             {
                 DrawMesh(renderer, material);
             }
@@ -141,7 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var meshes = rendering.meshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
-            if (meshes[i].mesh != null && meshes[i].drawMaterial.transparent)
+            if (meshes[i].mesh != null && meshes[i].isVisible && ShowsThrough(meshes[i].drawMaterial))
             {
                 transparent.Add(new DepthItem(Depth(meshes[i].bounds.center, eye, forward), meshes[i], null, null));
             }
@@ -149,6 +164,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lines = rendering.lines;
         for (int i = 0; i < lines.Count; i++)
         {
+            if (!lines[i].isVisible || (lines[i].startColor.a <= 0f && lines[i].endColor.a <= 0f))
+            {
+                continue;
+            }
             transparent.Add(new DepthItem(Depth(lines[i].bounds.center, eye, forward), null, lines[i], null));
         }
         var particles = rendering.particleSystems;
@@ -159,7 +178,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add(new DepthItem(Depth(particles[i].transform.position, eye, forward), null, null, particles[i]));
             }
         }
-        CollectionsMarshal.AsSpan(transparent).Sort(default(FarthestFirst));
+        SortFarthestFirst(transparent);
+    }
+
+    /// <summary>A transparent mesh that is fully clear and gives off no light leaves no mark: a faded-out cover plane.</summary>
+    private static bool ShowsThrough(Material material) =>
+        material.transparent && (material.color.a > 0f || material.emission != Color.black);
+
+    /// <summary>
+    /// Stable insertion sort, farthest first: the list is short, and unlike the
+    /// library's sort it boxes no comparer and makes no delegate.
+    /// </summary>
+    private static void SortFarthestFirst(List<DepthItem> items)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int at = i;
+            while (at > 0 && span[at - 1].depth < item.depth)
+            {
+                span[at] = span[at - 1];
+                at--;
+            }
+            span[at] = item;
+        }
     }
 
     private static float Depth(Vector3 point, Vector3 eye, Vector3 forward) => Vector3.Dot(point - eye, forward);
@@ -268,9 +311,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private readonly record struct DepthItem(float depth, MeshRenderer? mesh, LineRenderer? line, ParticleSystem? particles);
-
-    private readonly struct FarthestFirst : IComparer<DepthItem>
-    {
-        public int Compare(DepthItem x, DepthItem y) => y.depth.CompareTo(x.depth);
-    }
 }

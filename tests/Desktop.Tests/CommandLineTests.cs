@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData("--windowed 800x600", "scene=Menu size=800x600")]
     [InlineData("--fullscreen --screenshot shot.png --frames 30", "scene=Menu frames=30 shot=shot.png fullscreen")]
     [InlineData("--input in.txt --record out.txt --headless --frames 9", "scene=Menu headless frames=9 input=in.txt record=out.txt")]
+    [InlineData("--uncapped --frame-report --frames 60", "scene=Menu frames=60 uncapped report")]
     [InlineData("--help", "scene=Menu help")]
     [InlineData("--version", "scene=Menu version")]
     public void Reads_the_options(string line, string expected)
@@ -89,6 +90,8 @@ public sealed class CommandLineTests
         Append(text, o.recordPath != null, $"record={o.recordPath}");
         Append(text, o.width != 1280 || o.height != 720, $"size={o.width}x{o.height}");
         Append(text, o.fullscreen, "fullscreen");
+        Append(text, o.uncapped, "uncapped");
+        Append(text, o.frameReport, "report");
         Append(text, o.mute, "mute");
         Append(text, o.log, "log");
         Append(text, o.showHelp, "help");

@@ -32,6 +32,22 @@ public sealed class WindowTests
         }
     }
 
+    /// <summary>
+    /// The sandbox has all the window draws: lit solids, a see-through block, a beam, sparks, a sprite, a label and a
+    /// button. Its steady frames, drawing included, must leave nothing for the collector.
+    /// </summary>
+    [DisplayFact]
+    public void A_steady_window_frame_allocates_nothing()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "240", "--uncapped", "--frame-report", "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        Assert.Matches(@"frame report: 120 frames measured, [0-9.]+ ms per frame \([0-9]+ fps\), 0 B allocated per frame", run.output);
+    }
+
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3,
             $"expected about {expected}, found {actual}");

@@ -25,14 +25,14 @@ public class HazardFloorBenchmarks
             vault++;
         }
         var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = vault });
-        runtime = new Runtime(new RuntimeServices { settings = settings });
-        GameScenes.RegisterAll(runtime.scenes);
+        runtime = new Runtime(new RuntimeServices { Settings = settings });
+        GameScenes.RegisterAll(runtime.Scenes);
         runtime.StartScene(SceneNames.Game);
         for (int i = 0; i < WarmUpFrames; i++)
         {
             runtime.Tick(Frame);
         }
-        if (GameManager2.instance!.GameOverUI.activeSelf || runtime.services.log.CountOf(PressMachine.CrushLine) > 0)
+        if (GameManager2.instance!.GameOverUI.activeSelf || runtime.Services.Log.CountOf(PressMachine.CrushLine) > 0)
         {
             throw new InvalidOperationException("The avatar was caught while standing at the vault's spawn.");
         }

@@ -30,11 +30,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = LitRenderer.TryCreate(textures);
     }
 
-    /// <summary>Whether opaque meshes are drawn by the card's shaders, with shadows.</summary>
-    public bool lighting => lit != null;
 
     /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1).</summary>
-    public bool drawDebugLines { get; set; }
+    public bool ShowDebugLines { get; set; }
 
     public void Draw(Runtime runtime)
     {
@@ -78,7 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(camera, eye, forward);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        if (drawDebugLines)
+        if (ShowDebugLines)
         {
             DrawDebugLines(rendering.debugLines);
         }
@@ -112,7 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // Meshes are wound for a left-handed world; with depth testing, culling is not needed to look right.
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(cutout.shader);
+        Raylib.BeginShaderMode(cutout.Shader);
     }
 
     private static void EndCamera()

@@ -9,26 +9,26 @@ internal sealed class DepthTarget : IDisposable
 
     public DepthTarget(int size)
     {
-        this.size = size;
+        Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
-        texture = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        complete = Rlgl.FramebufferComplete(framebuffer);
+        Texture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, Texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Complete = Rlgl.FramebufferComplete(framebuffer);
     }
 
-    public int size { get; }
+    public int Size { get; }
 
-    public uint texture { get; }
+    public uint Texture { get; }
 
     /// <summary>False when the card cannot draw into a depth texture alone.</summary>
-    public bool complete { get; }
+    public bool Complete { get; }
 
     /// <summary>Draws go into the texture until <see cref="End"/>.</summary>
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.ColorMask(false, false, false, false);
@@ -43,6 +43,6 @@ internal sealed class DepthTarget : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(framebuffer);
-        Rlgl.UnloadTexture(texture);
+        Rlgl.UnloadTexture(Texture);
     }
 }

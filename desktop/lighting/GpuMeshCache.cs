@@ -16,7 +16,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly List<GpuMesh> bySlot = new();
 
     /// <summary>How many slots are given out; slots run from 0 to one below this.</summary>
-    public int slotCount => bySlot.Count;
+    public int SlotCount => bySlot.Count;
 
     public GpuMesh this[int slot] => bySlot[slot];
 
@@ -24,18 +24,18 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (meshes.TryGetValue(mesh, out var known))
         {
-            if (known.version == mesh.version)
+            if (known.Version == mesh.version)
             {
                 return known;
             }
-            Raylib.UnloadMesh(known.mesh);
+            Raylib.UnloadMesh(known.Uploaded);
         }
-        bool replacing = known.mesh.VaoId != 0;
-        var uploaded = Upload(mesh, replacing ? known.slot : bySlot.Count);
+        bool replacing = known.Uploaded.VaoId != 0;
+        var uploaded = Upload(mesh, replacing ? known.Slot : bySlot.Count);
         meshes[mesh] = uploaded;
         if (replacing)
         {
-            bySlot[uploaded.slot] = uploaded;
+            bySlot[uploaded.Slot] = uploaded;
         }
         else
         {
@@ -48,7 +48,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         foreach (var entry in meshes.Values)
         {
-            Raylib.UnloadMesh(entry.mesh);
+            Raylib.UnloadMesh(entry.Uploaded);
         }
         meshes.Clear();
         bySlot.Clear();

@@ -15,22 +15,22 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     private uint buffer;
     private int uploadedCapacity;
 
-    public int count { get; private set; }
+    public int Count { get; private set; }
 
-    public void Clear() => count = 0;
+    public void Clear() => Count = 0;
 
     public void Add(in Matrix4x4 model, Vector4 color, Vector4 emission, Vector4 uv)
     {
-        if (count == instances.Length)
+        if (Count == instances.Length)
         {
             Array.Resize(ref instances, instances.Length * 2);
         }
-        instances[count++] = new Instance(model, color, emission, uv);
+        instances[Count++] = new Instance(model, color, emission, uv);
     }
 
     public void Upload()
     {
-        if (count == 0)
+        if (Count == 0)
         {
             return;
         }
@@ -47,7 +47,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             }
             else
             {
-                Rlgl.UpdateVertexBuffer(buffer, data, count * sizeof(Instance), 0);
+                Rlgl.UpdateVertexBuffer(buffer, data, Count * sizeof(Instance), 0);
             }
         }
     }

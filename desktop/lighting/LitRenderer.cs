@@ -49,10 +49,10 @@ internal sealed unsafe class LitRenderer : IDisposable
         var lit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragment);
         var flat = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.FlatFragment);
         var depth = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.DepthFragment);
-        if (lit.valid && flat.valid && depth.valid)
+        if (lit.Valid && flat.Valid && depth.Valid)
         {
             var renderer = new LitRenderer(textures, lit, flat, depth);
-            if (renderer.shadowMap.complete && renderer.heightMap.complete)
+            if (renderer.shadowMap.Complete && renderer.heightMap.Complete)
             {
                 return renderer;
             }
@@ -71,25 +71,25 @@ internal sealed unsafe class LitRenderer : IDisposable
     public void Prepare(IReadOnlyList<MeshRenderer> renderers)
     {
         list.Build(renderers);
-        if (list.visibleCount == 0)
+        if (list.VisibleCount == 0)
         {
             return;
         }
-        var focus = list.focus;
-        lightViewProjection = LightProjections.KeyLight(focus, LightRig.TowardLight, shadowMap.size, out shadowTexel, out float span);
+        var focus = list.Focus;
+        lightViewProjection = LightProjections.KeyLight(focus, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
         shadowBias = shadowTexel / span;
         heightViewProjection = LightProjections.FromAbove(focus, out heightFromDepth, out heightUvPerUnit);
 
         shadowMap.Begin();
         BeginDepth(lightViewProjection);
-        DrawRuns(list.visibleCasters, 0);
-        DrawRuns(list.hiddenCasters, list.visibleCount);
+        DrawRuns(list.VisibleCasters, 0);
+        DrawRuns(list.HiddenCasters, list.VisibleCount);
         Rlgl.DisableShader();
         DepthTarget.End();
 
         heightMap.Begin();
         BeginDepth(heightViewProjection);
-        DrawRuns(list.all, 0);
+        DrawRuns(list.All, 0);
         Rlgl.DisableShader();
         DepthTarget.End();
     }
@@ -97,19 +97,19 @@ internal sealed unsafe class LitRenderer : IDisposable
     /// <summary>The opaque meshes through one camera, into the viewport and depth buffer the caller has set up.</summary>
     public void DrawOpaque(Camera camera)
     {
-        if (list.visibleCount == 0)
+        if (list.VisibleCount == 0)
         {
             return;
         }
         var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(lit.id);
+        Rlgl.EnableShader(lit.Id);
         SetLighting(viewProjection, camera.transform.position);
         Rlgl.ActiveTextureSlot(ShadowUnit);
-        Rlgl.EnableTexture(shadowMap.texture);
+        Rlgl.EnableTexture(shadowMap.Texture);
         Rlgl.ActiveTextureSlot(HeightUnit);
-        Rlgl.EnableTexture(heightMap.texture);
-        DrawRuns(list.visible, 0);
+        Rlgl.EnableTexture(heightMap.Texture);
+        DrawRuns(list.Visible, 0);
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         DrawOutlines(viewProjection);
@@ -118,7 +118,7 @@ internal sealed unsafe class LitRenderer : IDisposable
 
     public void Dispose()
     {
-        list.instances.Dispose();
+        list.Instances.Dispose();
         meshes.Dispose();
         shadowMap.Dispose();
         heightMap.Dispose();
@@ -129,44 +129,44 @@ internal sealed unsafe class LitRenderer : IDisposable
 
     private void BeginDepth(Matrix4x4 viewProjection)
     {
-        Rlgl.EnableShader(depth.id);
-        ShaderProgram.Set(depthUniforms.viewProjection, viewProjection);
-        ShaderProgram.Set(depthUniforms.outlineWidth, 0f);
+        Rlgl.EnableShader(depth.Id);
+        ShaderProgram.Set(depthUniforms.ViewProjection, viewProjection);
+        ShaderProgram.Set(depthUniforms.OutlineWidth, 0f);
     }
 
     private void SetLighting(Matrix4x4 viewProjection, Vector3 eye)
     {
         var u = litUniforms;
-        ShaderProgram.Set(u.viewProjection, viewProjection);
-        ShaderProgram.Set(u.lightViewProjection, lightViewProjection);
-        ShaderProgram.Set(u.heightViewProjection, heightViewProjection);
-        ShaderProgram.Set(u.outlineWidth, 0f);
-        ShaderProgram.Set(u.shadowNormalOffset, shadowTexel * 1.5f);
-        ShaderProgram.Set(u.shadowTexel, new Vector2(1f / shadowMap.size));
-        ShaderProgram.Set(u.shadowBias, shadowBias);
-        ShaderProgram.Set(u.heightFromDepth, heightFromDepth);
-        ShaderProgram.Set(u.heightUvPerUnit, heightUvPerUnit);
-        ShaderProgram.Set(u.towardLight, LightRig.TowardLight);
-        ShaderProgram.Set(u.lightColor, LightRig.LightColor);
-        ShaderProgram.Set(u.skyColor, LightRig.SkyColor);
-        ShaderProgram.Set(u.groundColor, LightRig.GroundColor);
-        ShaderProgram.Set(u.eye, eye);
+        ShaderProgram.Set(u.ViewProjection, viewProjection);
+        ShaderProgram.Set(u.LightViewProjection, lightViewProjection);
+        ShaderProgram.Set(u.HeightViewProjection, heightViewProjection);
+        ShaderProgram.Set(u.OutlineWidth, 0f);
+        ShaderProgram.Set(u.ShadowNormalOffset, shadowTexel * 1.5f);
+        ShaderProgram.Set(u.ShadowTexel, new Vector2(1f / shadowMap.Size));
+        ShaderProgram.Set(u.ShadowBias, shadowBias);
+        ShaderProgram.Set(u.HeightFromDepth, heightFromDepth);
+        ShaderProgram.Set(u.HeightUvPerUnit, heightUvPerUnit);
+        ShaderProgram.Set(u.TowardLight, LightRig.TowardLight);
+        ShaderProgram.Set(u.LightColor, LightRig.LightColor);
+        ShaderProgram.Set(u.SkyColor, LightRig.SkyColor);
+        ShaderProgram.Set(u.GroundColor, LightRig.GroundColor);
+        ShaderProgram.Set(u.Eye, eye);
     }
 
     /// <summary>Inverted hulls: each outlined mesh again, pushed out a little, showing only its far side in the ink colour.</summary>
     private void DrawOutlines(Matrix4x4 viewProjection)
     {
-        if (list.outlineCount == 0)
+        if (list.OutlineCount == 0)
         {
             return;
         }
-        Rlgl.EnableShader(flat.id);
-        ShaderProgram.Set(flatUniforms.viewProjection, viewProjection);
-        ShaderProgram.Set(flatUniforms.outlineWidth, OutlineWidth);
+        Rlgl.EnableShader(flat.Id);
+        ShaderProgram.Set(flatUniforms.ViewProjection, viewProjection);
+        ShaderProgram.Set(flatUniforms.OutlineWidth, OutlineWidth);
         // The engine winds front faces clockwise and the camera mirrors them, so the card's usual culling of its
         // "back" faces drops exactly the hull's near side.
         Rlgl.EnableBackfaceCulling();
-        DrawRuns(list.outlines, list.outlineBase);
+        DrawRuns(list.Outlines, list.OutlineBase);
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -178,22 +178,22 @@ internal sealed unsafe class LitRenderer : IDisposable
         {
             var item = items[i];
             int end = i + 1;
-            while (end < items.Length && items[end].slot == item.slot && items[end].texture == item.texture)
+            while (end < items.Length && items[end].Slot == item.Slot && items[end].Texture == item.Texture)
             {
                 end++;
             }
-            var gpu = meshes[item.slot];
+            var gpu = meshes[item.Slot];
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(item.texture);
-            Rlgl.EnableVertexArray(gpu.mesh.VaoId);
-            list.instances.Attach(firstInstance + i);
-            if (gpu.indexed)
+            Rlgl.EnableTexture(item.Texture);
+            Rlgl.EnableVertexArray(gpu.Uploaded.VaoId);
+            list.Instances.Attach(firstInstance + i);
+            if (gpu.Indexed)
             {
-                Rlgl.DrawVertexArrayElementsInstanced(0, gpu.drawCount, null, end - i);
+                Rlgl.DrawVertexArrayElementsInstanced(0, gpu.DrawCount, null, end - i);
             }
             else
             {
-                Rlgl.DrawVertexArrayInstanced(0, gpu.drawCount, end - i);
+                Rlgl.DrawVertexArrayInstanced(0, gpu.DrawCount, end - i);
             }
             i = end;
         }

@@ -5,34 +5,34 @@ internal readonly struct LitUniforms
 {
     public LitUniforms(ShaderProgram program)
     {
-        viewProjection = program.Location("viewProjection");
-        lightViewProjection = program.Location("lightViewProjection");
-        heightViewProjection = program.Location("heightViewProjection");
-        outlineWidth = program.Location("outlineWidth");
-        shadowNormalOffset = program.Location("shadowNormalOffset");
-        shadowTexel = program.Location("shadowTexel");
-        shadowBias = program.Location("shadowBias");
-        heightFromDepth = program.Location("heightFromDepth");
-        heightUvPerUnit = program.Location("heightUvPerUnit");
-        towardLight = program.Location("towardLight");
-        lightColor = program.Location("lightColor");
-        skyColor = program.Location("skyColor");
-        groundColor = program.Location("groundColor");
-        eye = program.Location("eye");
+        ViewProjection = program.Location("viewProjection");
+        LightViewProjection = program.Location("lightViewProjection");
+        HeightViewProjection = program.Location("heightViewProjection");
+        OutlineWidth = program.Location("outlineWidth");
+        ShadowNormalOffset = program.Location("shadowNormalOffset");
+        ShadowTexel = program.Location("shadowTexel");
+        ShadowBias = program.Location("shadowBias");
+        HeightFromDepth = program.Location("heightFromDepth");
+        HeightUvPerUnit = program.Location("heightUvPerUnit");
+        TowardLight = program.Location("towardLight");
+        LightColor = program.Location("lightColor");
+        SkyColor = program.Location("skyColor");
+        GroundColor = program.Location("groundColor");
+        Eye = program.Location("eye");
     }
 
-    public int viewProjection { get; }
-    public int lightViewProjection { get; }
-    public int heightViewProjection { get; }
-    public int outlineWidth { get; }
-    public int shadowNormalOffset { get; }
-    public int shadowTexel { get; }
-    public int shadowBias { get; }
-    public int heightFromDepth { get; }
-    public int heightUvPerUnit { get; }
-    public int towardLight { get; }
-    public int lightColor { get; }
-    public int skyColor { get; }
-    public int groundColor { get; }
-    public int eye { get; }
+    public int ViewProjection { get; }
+    public int LightViewProjection { get; }
+    public int HeightViewProjection { get; }
+    public int OutlineWidth { get; }
+    public int ShadowNormalOffset { get; }
+    public int ShadowTexel { get; }
+    public int ShadowBias { get; }
+    public int HeightFromDepth { get; }
+    public int HeightUvPerUnit { get; }
+    public int TowardLight { get; }
+    public int LightColor { get; }
+    public int SkyColor { get; }
+    public int GroundColor { get; }
+    public int Eye { get; }
 }

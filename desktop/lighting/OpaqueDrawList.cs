@@ -7,9 +7,9 @@ namespace Nightfloor.Desktop;
 /// </summary>
 internal sealed class OpaqueDrawList
 {
-    private const int VisibleCasters = 0;
-    private const int VisibleOthers = 1;
-    private const int HiddenCasters = 2;
+    private const int CastingInView = 0;
+    private const int OtherInView = 1;
+    private const int CastingOutOfView = 2;
     private const int Categories = 3;
 
     private readonly GpuMeshCache meshes;
@@ -26,26 +26,26 @@ internal sealed class OpaqueDrawList
         this.textures = textures;
     }
 
-    public InstanceBuffer instances { get; } = new();
+    public InstanceBuffer Instances { get; } = new();
 
-    public ReadOnlySpan<DrawItem> visible => sorted.AsSpan(0, visibleCount);
+    public ReadOnlySpan<DrawItem> Visible => sorted.AsSpan(0, VisibleCount);
 
-    public ReadOnlySpan<DrawItem> all => sorted.AsSpan(0, gatheredCount);
+    public ReadOnlySpan<DrawItem> All => sorted.AsSpan(0, gatheredCount);
 
-    public ReadOnlySpan<DrawItem> visibleCasters => sorted.AsSpan(0, visibleCasterCount);
+    public ReadOnlySpan<DrawItem> VisibleCasters => sorted.AsSpan(0, VisibleCasterCount);
 
-    public ReadOnlySpan<DrawItem> hiddenCasters => sorted.AsSpan(visibleCount, gatheredCount - visibleCount);
+    public ReadOnlySpan<DrawItem> HiddenCasters => sorted.AsSpan(VisibleCount, gatheredCount - VisibleCount);
 
-    public ReadOnlySpan<DrawItem> outlines => outlined.AsSpan(0, outlineCount);
+    public ReadOnlySpan<DrawItem> Outlines => outlined.AsSpan(0, OutlineCount);
 
-    public int visibleCount { get; private set; }
+    public int VisibleCount { get; private set; }
 
-    public int visibleCasterCount { get; private set; }
+    public int VisibleCasterCount { get; private set; }
 
-    public int outlineCount { get; private set; }
+    public int OutlineCount { get; private set; }
 
     /// <summary>Around everything opaque in view, widened by the shadow margin; empty when nothing is.</summary>
-    public Bounds focus { get; private set; }
+    public Bounds Focus { get; private set; }
 
     public void Build(IReadOnlyList<MeshRenderer> renderers)
     {
@@ -68,8 +68,8 @@ internal sealed class OpaqueDrawList
             {
                 continue;
             }
-            int category = !renderer.isVisible ? HiddenCasters : renderer.castShadows ? VisibleCasters : VisibleOthers;
-            if (category != HiddenCasters)
+            int category = !renderer.isVisible ? CastingOutOfView : renderer.castShadows ? CastingInView : OtherInView;
+            if (category != CastingOutOfView)
             {
                 var box = renderer.bounds;
                 low = Vector3.Min(low, box.min);
@@ -80,20 +80,20 @@ internal sealed class OpaqueDrawList
                 Array.Resize(ref gathered, gathered.Length * 2);
             }
             var gpu = meshes.Get(renderer.mesh);
-            gathered[gatheredCount++] = new DrawItem(category, gpu.slot, textures.IdOf(material.mainTexture), renderer);
+            gathered[gatheredCount++] = new DrawItem(category, gpu.Slot, textures.IdOf(material.mainTexture), renderer);
         }
         var margin = new Vector3(LightRig.ShadowMargin, 0f, LightRig.ShadowMargin);
-        focus = low.X <= high.X ? Bounds.FromMinMax(low - margin, high + margin) : default;
+        Focus = low.X <= high.X ? Bounds.FromMinMax(low - margin, high + margin) : default;
     }
 
     private void DropFarHiddenCasters()
     {
         int kept = 0;
-        var reach = focus;
+        var reach = Focus;
         for (int i = 0; i < gatheredCount; i++)
         {
             var item = gathered[i];
-            if (item.category != HiddenCasters || reach.Intersects(item.renderer.bounds))
+            if (item.Category != CastingOutOfView || reach.Intersects(item.Renderer.bounds))
             {
                 gathered[kept++] = item;
             }
@@ -104,7 +104,7 @@ internal sealed class OpaqueDrawList
     /// <summary>A counting sort on (category, mesh slot): linear, stable, and it allocates nothing once the arrays fit.</summary>
     private void SortIntoBuckets()
     {
-        int slots = meshes.slotCount;
+        int slots = meshes.SlotCount;
         int buckets = Categories * slots;
         if (bucketStarts.Length < buckets + 1)
         {
@@ -117,56 +117,56 @@ internal sealed class OpaqueDrawList
         Array.Clear(bucketStarts, 0, buckets + 1);
         for (int i = 0; i < gatheredCount; i++)
         {
-            bucketStarts[gathered[i].category * slots + gathered[i].slot + 1]++;
+            bucketStarts[gathered[i].Category * slots + gathered[i].Slot + 1]++;
         }
         for (int b = 0; b < buckets; b++)
         {
             bucketStarts[b + 1] += bucketStarts[b];
         }
-        visibleCasterCount = bucketStarts[VisibleOthers * slots];
-        visibleCount = bucketStarts[HiddenCasters * slots];
+        VisibleCasterCount = bucketStarts[OtherInView * slots];
+        VisibleCount = bucketStarts[CastingOutOfView * slots];
         for (int i = 0; i < gatheredCount; i++)
         {
             var item = gathered[i];
-            sorted[bucketStarts[item.category * slots + item.slot]++] = item;
+            sorted[bucketStarts[item.Category * slots + item.Slot]++] = item;
         }
     }
 
-    /// <summary>Instances in sorted order, so that item i is instance i; the outlined ones follow, from <see cref="outlineBase"/>.</summary>
+    /// <summary>Instances in sorted order, so that item i is instance i; the outlined ones follow, from <see cref="OutlineBase"/>.</summary>
     private void FillInstances()
     {
-        instances.Clear();
-        outlineCount = 0;
+        Instances.Clear();
+        OutlineCount = 0;
         for (int i = 0; i < gatheredCount; i++)
         {
-            var material = sorted[i].renderer.drawMaterial;
+            var material = sorted[i].Renderer.drawMaterial;
             var emission = material.emission;
             var scale = material.mainTextureScale;
             var offset = material.mainTextureOffset;
-            instances.Add(sorted[i].renderer.transform.localToWorldMatrix, ToVector(material.color),
+            Instances.Add(sorted[i].Renderer.transform.localToWorldMatrix, ToVector(material.color),
                 new Vector4(emission.r, emission.g, emission.b, Math.Clamp(material.gloss, 0f, 1f)), new Vector4(scale, offset.X, offset.Y));
         }
-        outlineBase = instances.count;
-        for (int i = 0; i < visibleCount; i++)
+        OutlineBase = Instances.Count;
+        for (int i = 0; i < VisibleCount; i++)
         {
-            var material = sorted[i].renderer.drawMaterial;
+            var material = sorted[i].Renderer.drawMaterial;
             if (material.outline.a <= 0f)
             {
                 continue;
             }
-            if (outlineCount == outlined.Length)
+            if (OutlineCount == outlined.Length)
             {
                 Array.Resize(ref outlined, outlined.Length * 2);
             }
-            outlined[outlineCount++] = sorted[i];
-            instances.Add(sorted[i].renderer.transform.localToWorldMatrix, ToVector(material.outline), Vector4.Zero, new Vector4(1f, 1f, 0f, 0f));
+            outlined[OutlineCount++] = sorted[i];
+            Instances.Add(sorted[i].Renderer.transform.localToWorldMatrix, ToVector(material.outline), Vector4.Zero, new Vector4(1f, 1f, 0f, 0f));
         }
-        instances.Upload();
+        Instances.Upload();
     }
 
-    public int outlineBase { get; private set; }
+    public int OutlineBase { get; private set; }
 
     private static Vector4 ToVector(Color color) => new(color.r, color.g, color.b, color.a);
 
-    internal readonly record struct DrawItem(int category, int slot, uint texture, MeshRenderer renderer);
+    internal readonly record struct DrawItem(int Category, int Slot, uint Texture, MeshRenderer Renderer);
 }

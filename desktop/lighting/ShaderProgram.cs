@@ -8,12 +8,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
 {
     private ShaderProgram(uint id)
     {
-        this.id = id;
+        Id = id;
     }
 
-    public uint id { get; }
+    public uint Id { get; }
 
-    public bool valid => id != 0;
+    public bool Valid => Id != 0;
 
     /// <summary>Compiles and links; the graphics layer has logged the compiler's complaint when this comes back invalid.</summary>
     public static ShaderProgram Compile(string vertex, string fragment)
@@ -33,14 +33,14 @@ internal sealed unsafe class ShaderProgram : IDisposable
         var bytes = Encoding.UTF8.GetBytes(name + "\0");
         fixed (byte* text = bytes)
         {
-            return Rlgl.GetLocationUniform(id, (sbyte*)text);
+            return Rlgl.GetLocationUniform(Id, (sbyte*)text);
         }
     }
 
     /// <summary>Binds a sampler uniform to a texture unit, once: the program keeps it.</summary>
     public void BindSampler(string name, int unit)
     {
-        Rlgl.EnableShader(id);
+        Rlgl.EnableShader(Id);
         Rlgl.SetUniform(Location(name), &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableShader();
     }
@@ -56,9 +56,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public void Dispose()
     {
-        if (valid)
+        if (Valid)
         {
-            Rlgl.UnloadShaderProgram(id);
+            Rlgl.UnloadShaderProgram(Id);
         }
     }
 }

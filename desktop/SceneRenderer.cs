@@ -13,9 +13,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     public static readonly Color NoCameraColor = new(0.05f, 0.05f, 0.07f);
 
-    // Beams: a solid core with a soft glow on both sides, fading to nothing at the outer edge.
+    // Beams: a bright core with a soft glow on both sides, fading to nothing at the outer edge.
     private const float GlowWidthFactor = 4f;
     private const float GlowAlpha = 0.35f;
+    // The core runs this far from the beam's colour toward white, so it always outshines its glow.
+    private const float CoreWhiteness = 0.6f;
 
     private readonly TriangleBatch batch = new();
     private readonly TextureCache textures;
@@ -264,7 +266,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var outer1 = inner1 * GlowWidthFactor;
         batch.Quad(start + inner0, end + inner1, end + outer1, start + outer0, glow0, glow1, fade1, fade0);
         batch.Quad(start - inner0, end - inner1, end - outer1, start - outer0, glow0, glow1, fade1, fade0);
-        batch.Quad(start - inner0, end - inner1, end + inner1, start + inner0, c0, c1, c1, c0);
+        var core0 = Color.Lerp(c0, Color.white.WithAlpha(c0.a), CoreWhiteness);
+        var core1 = Color.Lerp(c1, Color.white.WithAlpha(c1.a), CoreWhiteness);
+        batch.Quad(start - inner0, end - inner1, end + inner1, start + inner0, core0, core1, core1, core0);
     }
 
     private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)

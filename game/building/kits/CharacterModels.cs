@@ -23,7 +23,7 @@ public static class CharacterModels
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Names.Length);
         var root = new GameObject(Names[index]);
         Parts[index](root.transform);
-        return root;
+        return ScenePieces.Inked(root);
     }
 
     private static void Fox(Transform root)

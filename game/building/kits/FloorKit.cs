@@ -40,15 +40,14 @@ public static class FloorKit
     }
 
     /// <summary>
-    /// A red door that sinks into the floor once, opened by walking onto its key: the key's cell holds the door's
+    /// A violet door with a padlock mark that sinks into the floor once, opened by walking onto its key: the key's cell holds the door's
     /// trigger as well as the key itself, so picking up the key is what opens the door.
     /// </summary>
     public static KeyDoor KeyDoor(Transform floor, Vector3 doorCell, bool spansX, Vector3 keyCell)
     {
         var door = DoorPanel(floor, "Key Door", ScenePalette.KeyDoor, doorCell, spansX);
         door.AddComponent<TweenAnimation>().Prepare(TweenKind.LocalMove, new Vector3(0f, -DoorSinkDepth, 0f), DoorOpenSeconds, relative: true, ease: Ease.InOutQuad);
-        var lamp = ScenePieces.Part(door.transform, PrimitiveType.Cube, "Key Door Lamp", ScenePalette.Key, new Vector3(0f, 0.52f, 0f), new Vector3(0.3f, 0.05f, 1.2f));
-        ScenePieces.Glowing(lamp, ScenePalette.Key);
+        Padlock(door.transform, spansX);
         var trigger = ScenePieces.Empty("Key Door Switch", floor, keyCell + new Vector3(0f, 0.5f, 0f));
         trigger.layer = GameLayers.Volumes;
         var volume = trigger.AddComponent<BoxCollider>();
@@ -83,6 +82,30 @@ public static class FloorKit
         return slideDoor;
     }
 
+    /// <summary>
+    /// A padlock lying on the door's top, readable from above: a body with a keyhole and an arched shackle. Sizes are in
+    /// world units along the door (u) and across it (v), turned into the door's own scaled space.
+    /// </summary>
+    private static void Padlock(Transform door, bool spansX)
+    {
+        var colour = ScenePalette.Padlock;
+        ScenePieces.Glowing(DoorMark(door, spansX, "Padlock Body", colour, new Vector2(0f, -0.04f), new Vector2(0.36f, 0.14f), 0f), ScenePalette.Key);
+        DoorMark(door, spansX, "Padlock Keyhole", ScenePalette.KeyDoor, new Vector2(0f, -0.04f), new Vector2(0.05f, 0.07f), 0.01f);
+        DoorMark(door, spansX, "Padlock Shackle Left", colour, new Vector2(-0.12f, 0.06f), new Vector2(0.05f, 0.08f), 0f);
+        DoorMark(door, spansX, "Padlock Shackle Right", colour, new Vector2(0.12f, 0.06f), new Vector2(0.05f, 0.08f), 0f);
+        DoorMark(door, spansX, "Padlock Shackle Top", colour, new Vector2(0f, 0.1f), new Vector2(0.29f, 0.04f), 0f);
+    }
+
+    private static GameObject DoorMark(Transform door, bool spansX, string name, Color colour, Vector2 at, Vector2 size, float lift)
+    {
+        var scale = door.localScale;
+        var position = spansX ? new Vector3(at.X, 0f, at.Y) : new Vector3(at.Y, 0f, at.X);
+        var extent = spansX ? new Vector3(size.X, 0f, size.Y) : new Vector3(size.Y, 0f, size.X);
+        return ScenePieces.Part(door, PrimitiveType.Cube, name, colour,
+            new Vector3(position.X / scale.X, 0.51f + lift, position.Z / scale.Z),
+            new Vector3(extent.X / scale.X, 0.02f, extent.Z / scale.Z));
+    }
+
     /// <summary>A key pickup tagged "key": the avatar counts it and removes it.</summary>
     public static GameObject Key(Transform floor, Vector3 cell)
     {
@@ -93,9 +116,9 @@ public static class FloorKit
         var halo = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Halo", ScenePalette.Key.WithAlpha(0.3f), new Vector3(0f, -0.45f, 0f), new Vector3(0.9f, 0.01f, 0.9f));
         ScenePieces.Glowing(halo, ScenePalette.Key);
         var bow = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Bow", ScenePalette.Key, new Vector3(0f, 0.1f, -0.25f), new Vector3(0.42f, 0.06f, 0.42f));
-        ScenePieces.Glowing(bow, ScenePalette.Key);
-        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Shaft", ScenePalette.Key, new Vector3(0f, 0.1f, 0.14f), new Vector3(0.12f, 0.06f, 0.62f));
-        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Bit", ScenePalette.Key, new Vector3(0.11f, 0.1f, 0.36f), new Vector3(0.18f, 0.06f, 0.12f));
+        ScenePieces.Glossy(ScenePieces.Glowing(bow, ScenePalette.Key));
+        ScenePieces.Glossy(ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Shaft", ScenePalette.Key, new Vector3(0f, 0.1f, 0.14f), new Vector3(0.12f, 0.06f, 0.62f)));
+        ScenePieces.Glossy(ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Bit", ScenePalette.Key, new Vector3(0.11f, 0.1f, 0.36f), new Vector3(0.18f, 0.06f, 0.12f)));
         return key;
     }
 
@@ -108,7 +131,7 @@ public static class FloorKit
         pickup.AddComponent<KeyRotator>();
         // Tilted: seen from above an upright coin is a line and a flat one does not show its spin.
         var coin = ScenePieces.Part(pickup.transform, PrimitiveType.Cylinder, "Coin", ScenePalette.Coin, Vector3.Zero, new Vector3(0.55f, 0.05f, 0.55f), new Vector3(55f, 0f, 0f));
-        ScenePieces.Glowing(coin, ScenePalette.CoinGlow);
+        ScenePieces.Glossy(ScenePieces.Glowing(coin, ScenePalette.CoinGlow));
         var cash = pickup.AddComponent<CashCheck>();
         cash.CoinBlast = blast;
         return cash;

@@ -39,4 +39,28 @@ public static class ScenePieces
         part.GetComponent<MeshRenderer>()!.material.emission = glow;
         return part;
     }
+
+    /// <summary>Draws the thin ink line round every mesh of an object and its children, as characters and hazards have.</summary>
+    public static GameObject Inked(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.material.transparent)
+            {
+                renderer.material.outline = ScenePalette.Ink;
+            }
+        }
+        return root;
+    }
+
+    /// <summary>Makes a part catch the key light like polished metal.</summary>
+    public static GameObject Glossy(GameObject part)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        part.GetComponent<MeshRenderer>()!.material.gloss = ScenePalette.PickupGloss;
+        return part;
+    }
 }

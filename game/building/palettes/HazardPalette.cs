@@ -1,8 +1,8 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The colours of the floors' lasers, detectors and presses: hot red for what kills at once, amber for what is about
-/// to, translucent where a zone lies on the floor so the floor still shows through.
+/// The colours of the floors' lasers, detectors and presses: hot red for what kills at once and for all it reaches,
+/// amber for what is about to, translucent where a zone lies on the floor so the floor still shows through.
 /// </summary>
 public static class HazardPalette
 {
@@ -10,12 +10,14 @@ public static class HazardPalette
     public static readonly Color Rail = new(0.30f, 0.12f, 0.14f, 1f);
     public static readonly Color Laser = new(1f, 0.12f, 0.18f, 1f);
     public static readonly Color LaserFade = new(1f, 0.25f, 0.30f, 0.8f);
-    public static readonly Color DetectorRim = new(0.75f, 0.45f, 1f, 1f);
-    public static readonly Color DetectorGlow = new(0.40f, 0.20f, 0.60f, 1f);
-    public static readonly Color DetectorZone = new(0.70f, 0.40f, 1f, 0.45f);
-    public static readonly Color DetectorPulse = new(0.70f, 0.40f, 1f, 0.18f);
-    public static readonly Color DetectorWarning = new(1f, 0.80f, 0.25f, 0.9f);
+    public static readonly Color DetectorRim = new(1f, 0.22f, 0.16f, 1f);
+    public static readonly Color DetectorGlow = new(0.55f, 0.08f, 0.05f, 1f);
+    public static readonly Color DetectorZone = new(1f, 0.16f, 0.12f, 0.5f);
+    public static readonly Color DetectorPulse = new(1f, 0.16f, 0.12f, 0.22f);
+    public static readonly Color DetectorReach = new(1f, 0.25f, 0.18f, 0.35f);
+    public static readonly Color DetectorWarning = new(1f, 0.62f, 0.15f, 0.9f);
+    public static readonly Color DetectorCharge = new(1f, 0.62f, 0.15f, 0.6f);
     public static readonly Color PressWing = new(0.55f, 0.50f, 0.45f, 1f);
     public static readonly Color CrushZone = new(1f, 0.20f, 0.15f, 0.35f);
-    public static readonly Color CrushBackZone = new(1f, 0.60f, 0.15f, 0.25f);
+    public static readonly Color CrushBackZone = new(1f, 0.62f, 0.15f, 0.25f);
 }

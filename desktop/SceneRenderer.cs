@@ -45,7 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ColorBytes.From(NoCameraColor));
             return;
         }
-        lit?.Prepare(rendering.meshRenderers);
+        lit?.Prepare(rendering);
         for (int i = 0; i < sortedCameras.Count; i++)
         {
             DrawCamera(rendering, sortedCameras[i]);

@@ -10,6 +10,7 @@ namespace Nightfloor.Desktop;
 internal sealed unsafe class LitRenderer : IDisposable
 {
     public const float OutlineWidth = 0.035f;
+    public const int MaxLamps = 12;
     private const int ShadowUnit = 1;
     private const int HeightUnit = 2;
 
@@ -29,6 +30,9 @@ internal sealed unsafe class LitRenderer : IDisposable
     private Vector2 heightUvPerUnit;
     private float shadowTexel;
     private float shadowBias;
+    private readonly Vector4[] lampPlaces = new Vector4[MaxLamps];
+    private readonly Vector4[] lampColors = new Vector4[MaxLamps];
+    private int lampCount;
 
     private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth)
     {
@@ -67,14 +71,15 @@ internal sealed unsafe class LitRenderer : IDisposable
         return null;
     }
 
-    /// <summary>Once a frame, before any camera: gathers the opaque meshes and draws the shadow and height maps.</summary>
-    public void Prepare(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Once a frame, before any camera: gathers the opaque meshes and lamps and draws the shadow and height maps.</summary>
+    public void Prepare(RenderingState rendering)
     {
-        list.Build(renderers);
+        list.Build(rendering.meshRenderers);
         if (list.VisibleCount == 0)
         {
             return;
         }
+        GatherLamps(rendering.lights, list.Focus);
         var focus = list.Focus;
         lightViewProjection = LightProjections.KeyLight(focus, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
         shadowBias = shadowTexel / span;
@@ -116,6 +121,26 @@ internal sealed unsafe class LitRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
+    /// <summary>The first lamps whose light reaches what is in view; more than the shader takes are left out.</summary>
+    private void GatherLamps(IReadOnlyList<Light> lights, Bounds focus)
+    {
+        lampCount = 0;
+        for (int i = 0; i < lights.Count && lampCount < MaxLamps; i++)
+        {
+            var light = lights[i];
+            var place = light.transform.position;
+            var reach = new Vector3(light.range);
+            if (!light.enabled || !focus.Intersects(Bounds.FromMinMax(place - reach, place + reach)))
+            {
+                continue;
+            }
+            var colour = light.color;
+            lampPlaces[lampCount] = new Vector4(place, light.range);
+            lampColors[lampCount] = new Vector4(colour.r * light.intensity, colour.g * light.intensity, colour.b * light.intensity, 1f);
+            lampCount++;
+        }
+    }
+
     public void Dispose()
     {
         list.Instances.Dispose();
@@ -151,6 +176,13 @@ internal sealed unsafe class LitRenderer : IDisposable
         ShaderProgram.Set(u.SkyColor, LightRig.SkyColor);
         ShaderProgram.Set(u.GroundColor, LightRig.GroundColor);
         ShaderProgram.Set(u.Eye, eye);
+        ShaderProgram.Set(u.LampCount, lampCount);
+        fixed (Vector4* places = lampPlaces)
+        fixed (Vector4* colours = lampColors)
+        {
+            Rlgl.SetUniform(u.LampPlaces, places, (int)ShaderUniformDataType.Vec4, MaxLamps);
+            Rlgl.SetUniform(u.LampColors, colours, (int)ShaderUniformDataType.Vec4, MaxLamps);
+        }
     }
 
     /// <summary>Inverted hulls: each outlined mesh again, pushed out a little, showing only its far side in the ink colour.</summary>

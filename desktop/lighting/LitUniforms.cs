@@ -19,6 +19,9 @@ internal readonly struct LitUniforms
         SkyColor = program.Location("skyColor");
         GroundColor = program.Location("groundColor");
         Eye = program.Location("eye");
+        LampPlaces = program.Location("lampPlaces");
+        LampColors = program.Location("lampColors");
+        LampCount = program.Location("lampCount");
     }
 
     public int ViewProjection { get; }
@@ -35,4 +38,7 @@ internal readonly struct LitUniforms
     public int SkyColor { get; }
     public int GroundColor { get; }
     public int Eye { get; }
+    public int LampPlaces { get; }
+    public int LampColors { get; }
+    public int LampCount { get; }
 }

@@ -57,7 +57,7 @@ internal static class ShaderSources
     /// <summary>
     /// One key light with soft-edged shadows (bilinear between four texels' tests), a cool ambient from
     /// above with darkening where a surface stands next to something taller (read from a height map of the scene seen
-    /// from straight above), a little shine on glossy things, and the glow on top.
+    /// from straight above), warm pools round up to twelve lamps, a little shine on glossy things, and the glow on top.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -80,7 +80,25 @@ internal static class ShaderSources
         uniform vec3 skyColor;
         uniform vec3 groundColor;
         uniform vec3 eye;
+        uniform vec4 lampPlaces[12];
+        uniform vec4 lampColors[12];
+        uniform int lampCount;
         out vec4 finalColor;
+
+        // Pools of light round the lamps: full at the lamp, gone at its range, none on surfaces facing away.
+        vec3 Lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toward = lampPlaces[i].xyz - fragWorld;
+                float distance = length(toward);
+                float fade = clamp(1.0 - distance / lampPlaces[i].w, 0.0, 1.0);
+                float facing = max(dot(n, toward / max(distance, 1e-4)), 0.0);
+                sum += lampColors[i].rgb * fade * fade * facing;
+            }
+            return sum;
+        }
 
         float Lit(vec2 uv, float depth)
         {
@@ -142,7 +160,7 @@ internal static class ShaderSources
             float shadow = Shadow();
             float direct = max(dot(n, towardLight), 0.0) * shadow;
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * Occlusion(n);
-            vec3 color = base.rgb * (ambient + lightColor * direct);
+            vec3 color = base.rgb * (ambient + lightColor * direct + Lamps(n));
             if (fragEmission.w > 0.0)
             {
                 vec3 view = normalize(eye - fragWorld);

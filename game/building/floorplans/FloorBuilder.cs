@@ -11,6 +11,7 @@ public static class FloorBuilder
     // up, before it bumps into it; short of the next cell where a corridor runs past, so walking by does not toggle it.
     private const float LeadInReach = FloorLayout.CellSize * 1.3f;
     private const float PassingReach = FloorLayout.CellSize * 0.4f;
+    private const float LampSpacing = 5.5f;
 
     public static ObjectTemplate Template(FloorLayout layout, Action<Transform, FloorLayout>? extras = null)
     {
@@ -26,11 +27,55 @@ public static class FloorBuilder
         FloorKit.Slab(floor, layout);
         BuildWalls(floor, layout);
         BuildCells(floor, layout);
+        BuildLamps(floor, layout);
         var firstStep = layout.FirstStepTowardExit();
         AvatarKit.Build(floor, layout.spawn, firstStep);
         FloorKit.ExitHint(floor, layout.spawn, firstStep);
         extras?.Invoke(floor, layout);
         return root;
+    }
+
+    /// <summary>
+    /// Wall lamps along the open cells, each on a wall beside an open cell and at least <see cref="LampSpacing"/> cells
+    /// from the others, so the floor is dotted with warm pools of light and dark stretches between them.
+    /// </summary>
+    private static void BuildLamps(Transform floor, FloorLayout layout)
+    {
+        var placed = new List<Vector2>();
+        ReadOnlySpan<(int dc, int dr)> steps = [(0, -1), (-1, 0), (1, 0), (0, 1)];
+        for (int row = 0; row < layout.height; row++)
+        {
+            for (int column = 0; column < layout.width; column++)
+            {
+                if (layout[column, row] != FloorLegend.Floor || IsNearLamp(placed, column, row))
+                {
+                    continue;
+                }
+                foreach (var (dc, dr) in steps)
+                {
+                    int c = column + dc, r = row + dr;
+                    if (c >= 0 && r >= 0 && c < layout.width && r < layout.height && layout.IsWall(c, r))
+                    {
+                        // Rows run toward −z: a step down the drawing is a step back in the world.
+                        FloorKit.Lamp(floor, layout.CellCentre(c, r), new Vector3(-dc, 0f, dr));
+                        placed.Add(new Vector2(column, row));
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool IsNearLamp(List<Vector2> placed, int column, int row)
+    {
+        foreach (var lamp in placed)
+        {
+            if (Vector2.Distance(lamp, new Vector2(column, row)) < LampSpacing)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>One block per horizontal run of wall cells, so a floor has a few dozen wall colliders, not hundreds.</summary>

@@ -14,16 +14,24 @@ public static class FloorKit
     private const float DoorOpenSeconds = 0.6f;
     private const float SlideSeconds = 0.45f;
     private const float PickupRadius = 0.45f;
+    private const float LampRange = 4f;
+    private const float LampIntensity = 3f;
+    private const float ExitLightRange = 3f;
+    private const float ExitLightIntensity = 1.6f;
+    private const float TrimDepth = 0.1f;
+    private const float TrimOverhang = 0.07f;
+    private const float TrimDrop = 0.015f;
 
     // The slide door's state-machine switch; set means "open", as the door component expects.
     private const string CloseParameter = "Close";
 
-    /// <summary>The dark floor under the whole drawing, solid so that anything walking stands on it.</summary>
+    /// <summary>The carpeted floor under the whole drawing, solid so that anything walking stands on it.</summary>
     public static GameObject Slab(Transform floor, FloorLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var size = new Vector3(layout.width * FloorLayout.CellSize, 0.2f, layout.height * FloorLayout.CellSize);
-        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", ScenePalette.FloorSlab, layout.middle + new Vector3(0f, -0.1f, 0f), size);
+        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", Color.white, layout.middle + new Vector3(0f, -0.1f, 0f), size);
+        slab.GetComponent<MeshRenderer>()!.material.mainTexture = FloorCarpet.For(layout);
         slab.AddComponent<BoxCollider>();
         return slab;
     }
@@ -36,6 +44,9 @@ public static class FloorKit
         var centre = firstCell + new Vector3((cells - 1) * FloorLayout.CellSize * 0.5f, WallHeight * 0.5f, 0f);
         var wall = ScenePieces.Part(floor, PrimitiveType.Cube, "Wall", ScenePalette.Wall, centre, new Vector3(length, WallHeight, FloorLayout.CellSize));
         wall.AddComponent<BoxCollider>();
+        // A lighter band just under the top edge all round, so the walls' shapes read crisply from above.
+        ScenePieces.Part(wall.transform, PrimitiveType.Cube, "Wall Trim", ScenePalette.WallTrim, new Vector3(0f, 0.5f - (TrimDrop + TrimDepth * 0.5f) / WallHeight, 0f),
+            new Vector3(1f + 2f * TrimOverhang / length, TrimDepth / WallHeight, 1f + 2f * TrimOverhang / FloorLayout.CellSize));
         return wall;
     }
 
@@ -106,6 +117,28 @@ public static class FloorKit
             new Vector3(extent.X / scale.X, 0.02f, extent.Z / scale.Z));
     }
 
+    /// <summary>
+    /// A wall lamp on the top edge of <paramref name="wallCell"/>, facing the open cell along <paramref name="towardRoom"/>
+    /// (a unit step in x or z): a warm fixture and the pool of light it throws into the room.
+    /// </summary>
+    public static GameObject Lamp(Transform floor, Vector3 wallCell, Vector3 towardRoom)
+    {
+        var edge = wallCell + towardRoom * (FloorLayout.CellSize * 0.5f - 0.1f);
+        var lamp = ScenePieces.Empty("Wall Lamp", floor, edge + new Vector3(0f, WallHeight, 0f));
+        ScenePieces.Glowing(ScenePieces.Part(lamp.transform, PrimitiveType.Cube, "Lamp Fixture", ScenePalette.LampFixture, new Vector3(0f, 0.03f, 0f), new Vector3(0.32f, 0.06f, 0.32f)), ScenePalette.LampGlow);
+        // The light hangs out over the room, below the wall's top, so its pool falls on the floor, not on the walls.
+        Glow(lamp.transform, "Lamp Light", ScenePalette.LampLight, towardRoom * 0.8f - new Vector3(0f, 0.5f, 0f), LampRange, LampIntensity);
+        return lamp;
+    }
+
+    private static void Glow(Transform parent, string name, Color colour, Vector3 localPosition, float range, float intensity)
+    {
+        var light = ScenePieces.Empty(name, parent, localPosition).AddComponent<Light>();
+        light.color = colour;
+        light.range = range;
+        light.intensity = intensity;
+    }
+
     /// <summary>A key pickup tagged "key": the avatar counts it and removes it.</summary>
     public static GameObject Key(Transform floor, Vector3 cell)
     {
@@ -149,6 +182,7 @@ public static class FloorKit
         var pad = ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Pad", ScenePalette.Exit, new Vector3(0f, 0.02f, 0f), new Vector3(FloorLayout.CellSize * 0.9f, 0.04f, FloorLayout.CellSize * 0.9f));
         ScenePieces.Glowing(pad, ScenePalette.ExitGlow);
         ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Sign", ScenePalette.ExitFrame, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 45f, 0f));
+        Glow(gate.transform, "Exit Light", ScenePalette.ExitLight, new Vector3(0f, 1f, 0f), ExitLightRange, ExitLightIntensity);
         var left = ExitWing(gate.transform, "Exit Wing Left", -1f);
         var right = ExitWing(gate.transform, "Exit Wing Right", 1f);
         var confetti = ScenePieces.Empty("Confetti Blast", gate.transform, new Vector3(0f, 0.8f, 0f));

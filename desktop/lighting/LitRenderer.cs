@@ -82,7 +82,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         GatherLamps(rendering.lights, list.Focus);
         var focus = list.Focus;
         lightViewProjection = LightProjections.KeyLight(focus, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
-        shadowBias = shadowTexel / span;
+        shadowBias = 2f * shadowTexel / span;
         heightViewProjection = LightProjections.FromAbove(focus, out heightFromDepth, out heightUvPerUnit);
 
         shadowMap.Begin();
@@ -166,7 +166,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         ShaderProgram.Set(u.LightViewProjection, lightViewProjection);
         ShaderProgram.Set(u.HeightViewProjection, heightViewProjection);
         ShaderProgram.Set(u.OutlineWidth, 0f);
-        ShaderProgram.Set(u.ShadowNormalOffset, shadowTexel * 1.5f);
+        ShaderProgram.Set(u.ShadowNormalOffset, shadowTexel * 2f);
         ShaderProgram.Set(u.ShadowTexel, new Vector2(1f / shadowMap.Size));
         ShaderProgram.Set(u.ShadowBias, shadowBias);
         ShaderProgram.Set(u.HeightFromDepth, heightFromDepth);

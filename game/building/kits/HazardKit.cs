@@ -39,6 +39,11 @@ public static class HazardKit
         laser.dummyStartPos = start.transform;
         laser.dummyEndPos = end.transform;
         laser.speed = speed;
+        var tint = ScenePieces.Part(floor, PrimitiveType.Cube, "Laser Sweep Tint", HazardPalette.LaserSweep, AtBeamHeight(trackStart), Vector3.Zero);
+        var sweep = tint.AddComponent<LaserSweepTint>();
+        sweep.beam = emitter.GetComponent<LineRenderer>()!;
+        sweep.trackStart = start.transform;
+        sweep.trackEnd = end.transform;
         return laser;
     }
 
@@ -109,6 +114,12 @@ public static class HazardKit
         press.startDelay = startDelay;
         press.leftWing = Wing(root.transform, "Press Wing Left", WingRest);
         press.rightWing = Wing(root.transform, "Press Wing Right", -WingRest);
+        var stripe = root.AddComponent<PressStripe>();
+        stripe.leftWing = press.leftWing.transform;
+        stripe.rightWing = press.rightWing.transform;
+        stripe.openColor = HazardPalette.PressStripeOpen;
+        stripe.closingColor = HazardPalette.Warning;
+        stripe.closedColor = HazardPalette.Laser;
         press.innerPressDetector = Detector(root.transform, "Inner Press Detector", GameTags.InnerPressWingDetector, 0f, (WingRest - WingThickness * 0.5f) * 2f);
         float behind = WingRest + WingThickness * 0.5f;
         float depth = FloorLayout.CellSize * 1.5f - behind;
@@ -193,7 +204,8 @@ public static class HazardKit
     private static GameObject Wing(Transform press, string name, float z)
     {
         var wing = ScenePieces.Inked(ScenePieces.Part(press, PrimitiveType.Cube, name, HazardPalette.PressWing, new Vector3(0f, WingHeight * 0.5f, z), new Vector3(WingLength, WingHeight, WingThickness)));
-        ScenePieces.Glowing(ScenePieces.Part(wing.transform, PrimitiveType.Cube, name + " Edge", HazardPalette.CrushZone, new Vector3(0f, 0.51f, 0f), new Vector3(1f, 0.02f, 0.3f)), HazardPalette.CrushZone);
+        // The phase stripe, the wing's first child (see PressStripe).
+        ScenePieces.Part(wing.transform, PrimitiveType.Cube, name + " Edge", HazardPalette.PressStripeOpen, new Vector3(0f, 0.51f, 0f), new Vector3(1f, 0.02f, 0.3f));
         wing.tag = GameTags.PressWing;
         wing.layer = GameLayers.Volumes;
         wing.AddComponent<BoxCollider>().isTrigger = true;

@@ -3,6 +3,8 @@ namespace Nightfloor.Game;
 /// <summary>Small helpers shared by every scene builder: a primitive placed under a parent in one call.</summary>
 public static class ScenePieces
 {
+    private const float InkedDetail = 0.13f;
+
     public static GameObject Part(Transform? parent, PrimitiveType type, string name, Color color, Vector3 localPosition, Vector3 localScale) =>
         Part(parent, type, name, color, localPosition, localScale, Vector3.Zero);
 
@@ -40,7 +42,10 @@ public static class ScenePieces
         return part;
     }
 
-    /// <summary>Draws the thin ink line round every mesh of an object and its children, as characters and hazards have.</summary>
+    /// <summary>
+    /// Draws the thin ink line round every mesh of an object and its children, as characters and hazards have; small
+    /// details (eyes, pupils) are left clean so that the line does not swallow them.
+    /// </summary>
     public static GameObject Inked(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -48,7 +53,8 @@ public static class ScenePieces
         root.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var renderer in renderers)
         {
-            if (!renderer.material.transparent)
+            var size = renderer.bounds.size;
+            if (!renderer.material.transparent && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > InkedDetail)
             {
                 renderer.material.outline = ScenePalette.Ink;
             }

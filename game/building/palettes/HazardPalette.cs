@@ -18,6 +18,9 @@ public static class HazardPalette
     public static readonly Color DetectorWarning = new(1f, 0.62f, 0.15f, 0.9f);
     public static readonly Color DetectorCharge = new(1f, 0.62f, 0.15f, 0.6f);
     public static readonly Color PressWing = new(0.55f, 0.50f, 0.45f, 1f);
+    public static readonly Color PressStripeOpen = new(0.35f, 0.16f, 0.14f, 1f);
+    public static readonly Color Warning = new(1f, 0.62f, 0.15f, 1f);
+    public static readonly Color LaserSweep = new(1f, 0.12f, 0.10f, 0.09f);
     public static readonly Color CrushZone = new(1f, 0.20f, 0.15f, 0.35f);
     public static readonly Color CrushBackZone = new(1f, 0.62f, 0.15f, 0.25f);
 }

@@ -22,7 +22,8 @@ public sealed class LaserSweepTint : Behaviour
 
     public override void LateUpdate()
     {
-        var along = beam.GetWorldPosition(1) - beam.GetWorldPosition(0);
+        var origin = beam.GetWorldPosition(0);
+        var along = beam.GetWorldPosition(1) - origin;
         along.Y = 0f;
         float length = along.Length();
         if (length <= reach)
@@ -33,7 +34,10 @@ public sealed class LaserSweepTint : Behaviour
         var direction = along / length;
         var start = trackStart.position;
         var end = trackEnd.position;
-        var middle = (start + end) * 0.5f + direction * (reach * 0.5f);
+        var trackMiddle = (start + end) * 0.5f;
+        // From the lens outward: the beam leaves a little ahead of the track it slides on.
+        float lensAhead = Vector3.Dot(origin - trackMiddle, direction);
+        var middle = trackMiddle + direction * (lensAhead + reach * 0.5f);
         transform.position = new Vector3(middle.X, FloorHeight, middle.Z);
         transform.rotation = Rotation.LookRotation(direction, Axes.Up);
         var track = end - start;

@@ -13,6 +13,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     public const int MaxLamps = 12;
     private const int ShadowUnit = 1;
     private const int HeightUnit = 2;
+    private const int OcclusionUnit = 3;
 
     private readonly GpuMeshCache meshes = new();
     private readonly OpaqueDrawList list;
@@ -24,6 +25,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly LitUniforms depthUniforms;
     private readonly DepthTarget shadowMap = new(LightRig.ShadowMapSize);
     private readonly DepthTarget heightMap = new(LightRig.HeightMapSize);
+    private readonly OcclusionMap occlusion;
     private Matrix4x4 lightViewProjection;
     private Matrix4x4 heightViewProjection;
     private Vector2 heightFromDepth;
@@ -34,8 +36,9 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly Vector4[] lampColors = new Vector4[MaxLamps];
     private int lampCount;
 
-    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth)
+    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion)
     {
+        this.occlusion = occlusion;
         list = new OpaqueDrawList(meshes, textures);
         this.lit = lit;
         this.flat = flat;
@@ -45,6 +48,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         depthUniforms = new LitUniforms(depth);
         lit.BindSampler("shadowMap", ShadowUnit);
         lit.BindSampler("heightMap", HeightUnit);
+        lit.BindSampler("occlusionMap", OcclusionUnit);
     }
 
     /// <summary>The lit renderer, or null with one line in the log saying why the plain path is kept.</summary>
@@ -53,9 +57,10 @@ internal sealed unsafe class LitRenderer : IDisposable
         var lit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragment);
         var flat = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.FlatFragment);
         var depth = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.DepthFragment);
-        if (lit.Valid && flat.Valid && depth.Valid)
+        var occlusion = OcclusionMap.TryCreate(HeightUnit);
+        if (lit.Valid && flat.Valid && depth.Valid && occlusion != null)
         {
-            var renderer = new LitRenderer(textures, lit, flat, depth);
+            var renderer = new LitRenderer(textures, lit, flat, depth, occlusion);
             if (renderer.shadowMap.Complete && renderer.heightMap.Complete)
             {
                 return renderer;
@@ -67,6 +72,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         lit.Dispose();
         flat.Dispose();
         depth.Dispose();
+        occlusion?.Dispose();
         Raylib.TraceLog(TraceLogLevel.Warning, "nightfloor: the lighting shaders did not compile (see above); drawing without shadows");
         return null;
     }
@@ -97,6 +103,12 @@ internal sealed unsafe class LitRenderer : IDisposable
         DrawRuns(list.All, 0);
         Rlgl.DisableShader();
         DepthTarget.End();
+
+        Rlgl.ActiveTextureSlot(HeightUnit);
+        Rlgl.EnableTexture(heightMap.Texture);
+        Rlgl.ActiveTextureSlot(0);
+        occlusion.Draw(heightFromDepth, heightUvPerUnit);
+        Unbind(HeightUnit);
     }
 
     /// <summary>The opaque meshes through one camera, into the viewport and depth buffer the caller has set up.</summary>
@@ -108,15 +120,25 @@ internal sealed unsafe class LitRenderer : IDisposable
         }
         var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Rlgl.DrawRenderBatchActive();
+        // Depth first, then light each pixel once: the lighting is what costs, and walls stand over the floor.
+        BeginDepth(viewProjection);
+        Rlgl.ColorMask(false, false, false, false);
+        DrawRuns(list.Visible, 0);
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
         Rlgl.EnableShader(lit.Id);
         SetLighting(viewProjection, camera.transform.position);
         Rlgl.ActiveTextureSlot(ShadowUnit);
         Rlgl.EnableTexture(shadowMap.Texture);
         Rlgl.ActiveTextureSlot(HeightUnit);
         Rlgl.EnableTexture(heightMap.Texture);
+        Rlgl.ActiveTextureSlot(OcclusionUnit);
+        Rlgl.EnableTexture(occlusion.Texture);
         DrawRuns(list.Visible, 0);
+        Rlgl.EnableDepthMask();
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
+        Unbind(OcclusionUnit);
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
     }
@@ -147,6 +169,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         meshes.Dispose();
         shadowMap.Dispose();
         heightMap.Dispose();
+        occlusion.Dispose();
         lit.Dispose();
         flat.Dispose();
         depth.Dispose();

@@ -64,7 +64,8 @@ internal sealed class OpaqueDrawList
         {
             var renderer = renderers[i];
             var material = renderer.drawMaterial;
-            if (renderer.mesh == null || material.transparent || (!renderer.isVisible && !renderer.castShadows))
+            if (renderer.mesh == null || renderer.mesh.triangles.Length == 0 || material.transparent
+                || (!renderer.isVisible && !renderer.castShadows))
             {
                 continue;
             }

@@ -13,7 +13,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public uint Id { get; }
 
-    public bool Valid => Id != 0;
+    /// <summary>Compiled and linked; a program that failed to link comes back as the library's default one, which is not ours.</summary>
+    public bool Valid => Id != 0 && Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Compiles and links; the graphics layer has logged the compiler's complaint when this comes back invalid.</summary>
     public static ShaderProgram Compile(string vertex, string fragment)

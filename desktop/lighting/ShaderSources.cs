@@ -33,6 +33,8 @@ internal static class ShaderSources
         out vec4 fragEmission;
         out vec4 fragLight;
         out vec4 fragHeight;
+        // The depth-only pass and the lit pass must land on exactly the same depths.
+        invariant gl_Position;
         void main()
         {
             mat3 normalMatrix = transpose(inverse(mat3(instanceModel)));
@@ -56,8 +58,8 @@ internal static class ShaderSources
 
     /// <summary>
     /// One key light with soft-edged shadows (bilinear between four texels' tests), a cool ambient from
-    /// above with darkening where a surface stands next to something taller (read from a height map of the scene seen
-    /// from straight above), warm pools round up to twelve lamps, a little shine on glossy things, and the glow on top.
+    /// above with darkening where a surface stands next to something taller (floors read it from the occlusion map,
+    /// sides from the height map of the scene seen from straight above), warm pools round up to twelve lamps, a little shine on glossy things, and the glow on top.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -71,6 +73,7 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform sampler2D heightMap;
+        uniform sampler2D occlusionMap;
         uniform vec2 shadowTexel;
         uniform float shadowBias;
         uniform vec2 heightUvPerUnit;
@@ -92,8 +95,11 @@ internal static class ShaderSources
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 toward = lampPlaces[i].xyz - fragWorld;
-                float distance = length(toward);
-                float fade = clamp(1.0 - distance / lampPlaces[i].w, 0.0, 1.0);
+                float range = lampPlaces[i].w;
+                float distance2 = dot(toward, toward);
+                if (distance2 >= range * range) continue;
+                float distance = sqrt(distance2);
+                float fade = 1.0 - distance / range;
                 float facing = max(dot(n, toward / max(distance, 1e-4)), 0.0);
                 sum += lampColors[i].rgb * fade * fade * facing;
             }
@@ -124,20 +130,14 @@ internal static class ShaderSources
             return heightFromDepth.x * texture(heightMap, uv).r + heightFromDepth.y;
         }
 
-        const vec2 corners[4] = vec2[4](vec2(0.25, 0.25), vec2(-0.25, 0.25), vec2(-0.25, -0.25), vec2(0.25, -0.25));
 
         float Occlusion(vec3 n)
         {
             vec2 uv = fragHeight.xy / fragHeight.w * 0.5 + 0.5;
             if (n.y > 0.5)
             {
-                // A floor: darker the more of its surroundings stand above it.
-                float covered = 0.0;
-                for (int i = 0; i < 4; i++)
-                {
-                    covered += clamp((HeightAt(uv + corners[i] * heightUvPerUnit) - fragWorld.y - 0.03) * 3.0, 0.0, 1.0);
-                }
-                return 1.0 - 0.55 * covered / 4.0;
+                // A floor: worked out for the whole frame in the occlusion map.
+                return texture(occlusionMap, uv).r;
             }
             // A side: darker toward the ground in front of it.
             vec2 outward = normalize(n.xz + vec2(1e-5)) * 0.3;
@@ -157,8 +157,10 @@ internal static class ShaderSources
                 return;
             }
             vec3 n = normalize(fragNormal);
-            float shadow = Shadow();
-            float direct = max(dot(n, towardLight), 0.0) * shadow;
+            float facing = dot(n, towardLight);
+            // Surfaces turned away from the light need no look-ups to know they are dark.
+            float shadow = facing > 0.0 ? Shadow() : 0.0;
+            float direct = max(facing, 0.0) * shadow;
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * Occlusion(n);
             vec3 color = base.rgb * (ambient + lightColor * direct + Lamps(n));
             if (fragEmission.w > 0.0)

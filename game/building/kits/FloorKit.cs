@@ -31,7 +31,10 @@ public static class FloorKit
         ArgumentNullException.ThrowIfNull(layout);
         var size = new Vector3(layout.width * FloorLayout.CellSize, 0.2f, layout.height * FloorLayout.CellSize);
         var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", Color.white, layout.middle + new Vector3(0f, -0.1f, 0f), size);
-        slab.GetComponent<MeshRenderer>()!.material.mainTexture = FloorCarpet.For(layout);
+        var surface = slab.GetComponent<MeshRenderer>()!;
+        surface.material.mainTexture = FloorCarpet.For(layout);
+        // Nothing lies under the floor for it to shade, and it fills the whole shadow map.
+        surface.castShadows = false;
         slab.AddComponent<BoxCollider>();
         return slab;
     }

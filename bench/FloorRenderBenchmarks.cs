@@ -72,9 +72,10 @@ public class FloorRenderBenchmarks
 
     private static int VaultLevel()
     {
-        for (int level = 0; level < Floors.Plans.Count; level++)
+        var floors = Building.Shipped.Floors;
+        for (int level = 0; level < floors.Count; level++)
         {
-            if (Floors.Plans[level].layout == HazardFloors.Vault)
+            if (floors[level].FileName == "08-vault.floor")
             {
                 return level;
             }

@@ -20,7 +20,7 @@ public class HazardFloorBenchmarks
     public void Setup()
     {
         int vault = 0;
-        while (Floors.Plans[vault].layout != HazardFloors.Vault)
+        while (Building.Shipped.Floors[vault].FileName != "08-vault.floor")
         {
             vault++;
         }

@@ -17,6 +17,10 @@ public sealed class CommandLineTests
     [InlineData("--uncapped --frame-report --frames 60", "scene=Menu frames=60 uncapped report")]
     [InlineData("--help", "scene=Menu help")]
     [InlineData("--version", "scene=Menu version")]
+    [InlineData("--floor my.floor --headless --frames 5", "scene=Game headless frames=5 floor=my.floor")]
+    [InlineData("--scene Game --floor=my.floor", "scene=Game floor=my.floor")]
+    [InlineData("--check-floor a.floor b.floor", "scene=Menu check=a.floor,b.floor")]
+    [InlineData("--check-floor=a.floor", "scene=Menu check=a.floor")]
     public void Reads_the_options(string line, string expected)
     {
         var result = CommandLine.Parse(Split(line));
@@ -33,15 +37,23 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
-    [InlineData("--windowed 800", "--windowed needs a size such as 1280x720, not '800'")]
-    [InlineData("--windowed 0x600", "--windowed needs a size such as 1280x720, not '0x600'")]
-    [InlineData("--windowed x600", "--windowed needs a size such as 1280x720, not 'x600'")]
+    [InlineData("--windowed 800", "--windowed needs a size such as 1280x720, up to 16384x16384, not '800'")]
+    [InlineData("--windowed 0x600", "--windowed needs a size such as 1280x720, up to 16384x16384, not '0x600'")]
+    [InlineData("--windowed x600", "--windowed needs a size such as 1280x720, up to 16384x16384, not 'x600'")]
+    [InlineData("--windowed 32767x32767", "--windowed needs a size such as 1280x720, up to 16384x16384, not '32767x32767'")]
+    [InlineData("--windowed 800x99999", "--windowed needs a size such as 1280x720, up to 16384x16384, not '800x99999'")]
+    [InlineData("--screenshot shot.jpg --frames 3", "--screenshot saves a PNG image; give a path ending in .png, not 'shot.jpg'")]
+    [InlineData("--screenshot shot --frames 3", "--screenshot saves a PNG image; give a path ending in .png, not 'shot'")]
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--fullscreen --windowed 800x600", "--windowed and --fullscreen cannot be used together")]
     [InlineData("--mute --mute", "option '--mute' is given more than once")]
     [InlineData("--log=yes", "option '--log' takes no value")]
     [InlineData("--version --bogus", "unknown option '--bogus'")]
+    [InlineData("--floor", "option '--floor' needs a value")]
+    [InlineData("--floor my.floor --scene Menu", "--floor plays in the Game scene and cannot be used with --scene Menu")]
+    [InlineData("--check-floor", "option '--check-floor' needs at least one file")]
+    [InlineData("--check-floor a.floor --headless --frames 3", "--check-floor takes only floor files and no other option")]
     public void Rejects_what_it_cannot_use(string line, string error)
     {
         var result = CommandLine.Parse(Split(line));
@@ -58,6 +70,9 @@ public sealed class CommandLineTests
     [InlineData("--nope", 2, "err", "usage: dotnet run --project desktop")]
     [InlineData("--scene NoSuchScene --headless --frames 1", 2, "err", "there is no scene named 'NoSuchScene'")]
     [InlineData("--scene Sandbox --frames 1", 1, "err", "no display found")]
+    [InlineData("--windowed 99999x99999 --frames 1", 2, "err", "--windowed needs a size such as 1280x720, up to 16384x16384")]
+    [InlineData("--scene Sandbox --headless --frames 2 --record /proc/nightfloor/session.txt", 2, "err", "--record: the folder of '/proc/nightfloor/session.txt' does not exist")]
+    [InlineData("--scene Sandbox --headless --frames 2 --record /proc", 2, "err", "--record: '/proc' is a folder, not a file; it is not replaced")]
     [InlineData("--scene Sandbox --headless --frames 2", 0, "err", "")]
     public void Exits_with_a_clear_outcome(string line, int exitCode, string stream, string text)
     {
@@ -94,6 +109,8 @@ public sealed class CommandLineTests
         Append(text, o.FrameReport, "report");
         Append(text, o.Mute, "mute");
         Append(text, o.Log, "log");
+        Append(text, o.FloorPath != null, $"floor={o.FloorPath}");
+        Append(text, o.CheckFloors != null, $"check={string.Join(',', o.CheckFloors ?? [])}");
         Append(text, o.ShowHelp, "help");
         Append(text, o.ShowVersion, "version");
         return text.ToString();

@@ -19,10 +19,10 @@ public static class FloorCarpet
     {
         ArgumentNullException.ThrowIfNull(layout);
         var rooms = FloorRooms.Of(layout);
-        var texture = new Texture2D(layout.name + " Carpet", layout.height * PixelsPerCell, layout.width * PixelsPerCell) { filterPoint = true };
-        for (int row = 0; row < layout.height; row++)
+        var texture = new Texture2D("Floor Carpet", layout.Height * PixelsPerCell, layout.Width * PixelsPerCell) { filterPoint = true };
+        for (int row = 0; row < layout.Height; row++)
         {
-            for (int column = 0; column < layout.width; column++)
+            for (int column = 0; column < layout.Width; column++)
             {
                 var tint = ScenePalette.RoomFloors[Math.Max(0, rooms[column, row]) % ScenePalette.RoomFloors.Length];
                 PaintCell(texture, column, row, tint);

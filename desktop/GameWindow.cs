@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// The game's window: 60 frames a second with vsync (unless asked for uncapped frames), resizable, full screen on F11. Escape belongs to the game (back
-/// navigation), so only closing the window ends the run. Also owns what lives as long as the window: font, sound, notices.
+/// The game's window: 60 frames a second with vsync (or as fast as it can, when asked for uncapped frames), resizable,
+/// full screen on F11. Escape belongs to the game (back navigation), so only closing the window ends the run. Also
+/// owns what lives as long as the window: font, sound, notices.
 /// </summary>
 internal sealed class GameWindow : IFrameHost, IDisposable
 {

@@ -32,7 +32,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = LitRenderer.TryCreate(textures);
     }
 
-
     /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1).</summary>
     public bool ShowDebugLines { get; set; }
 
@@ -186,8 +185,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.transparent && (material.color.a > 0f || material.emission != Color.black);
 
     /// <summary>
-    /// Stable insertion sort, farthest first: the list is short, and unlike the
-    /// library's sort it boxes no comparer and makes no delegate.
+    /// Farthest first, by a stable insertion sort: the list is short, things at the same depth keep their order from
+    /// frame to frame (no flicker), and nothing is allocated.
     /// </summary>
     private static void SortFarthestFirst(List<DepthItem> items)
     {

@@ -66,14 +66,14 @@ internal sealed unsafe class LitRenderer : IDisposable
                 return renderer;
             }
             renderer.Dispose();
-            Raylib.TraceLog(TraceLogLevel.Warning, "nightfloor: the graphics card cannot draw into depth textures; drawing without shadows");
+            Raylib.TraceLog(TraceLogLevel.Warning, "the graphics card cannot draw into depth textures; drawing without shadows");
             return null;
         }
         lit.Dispose();
         flat.Dispose();
         depth.Dispose();
         occlusion?.Dispose();
-        Raylib.TraceLog(TraceLogLevel.Warning, "nightfloor: the lighting shaders did not compile (see above); drawing without shadows");
+        Raylib.TraceLog(TraceLogLevel.Warning, "the lighting shaders did not compile (see above); drawing without shadows");
         return null;
     }
 
@@ -104,9 +104,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         Rlgl.DisableShader();
         DepthTarget.End();
 
-        Rlgl.ActiveTextureSlot(HeightUnit);
-        Rlgl.EnableTexture(heightMap.Texture);
-        Rlgl.ActiveTextureSlot(0);
+        Bind(HeightUnit, heightMap.Texture);
         occlusion.Draw(heightFromDepth, heightUvPerUnit);
         Unbind(HeightUnit);
     }
@@ -128,12 +126,9 @@ internal sealed unsafe class LitRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(lit.Id);
         SetLighting(viewProjection, camera.transform.position);
-        Rlgl.ActiveTextureSlot(ShadowUnit);
-        Rlgl.EnableTexture(shadowMap.Texture);
-        Rlgl.ActiveTextureSlot(HeightUnit);
-        Rlgl.EnableTexture(heightMap.Texture);
-        Rlgl.ActiveTextureSlot(OcclusionUnit);
-        Rlgl.EnableTexture(occlusion.Texture);
+        Bind(ShadowUnit, shadowMap.Texture);
+        Bind(HeightUnit, heightMap.Texture);
+        Bind(OcclusionUnit, occlusion.Texture);
         DrawRuns(list.Visible, 0);
         Rlgl.EnableDepthMask();
         Unbind(ShadowUnit);
@@ -238,8 +233,7 @@ internal sealed unsafe class LitRenderer : IDisposable
                 end++;
             }
             var gpu = meshes[item.Slot];
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(item.Texture);
+            Bind(0, item.Texture);
             Rlgl.EnableVertexArray(gpu.Uploaded.VaoId);
             list.Instances.Attach(firstInstance + i);
             if (gpu.Indexed)
@@ -254,6 +248,14 @@ internal sealed unsafe class LitRenderer : IDisposable
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+    }
+
+    /// <summary>Puts a texture on a unit and leaves unit 0 active, as the library's own drawing expects.</summary>
+    private static void Bind(int unit, uint texture)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(texture);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     private static void Unbind(int unit)

@@ -12,17 +12,11 @@ internal sealed unsafe class OcclusionMap : IDisposable
 
     private const string Fragment = """
         #version 330
-        uniform sampler2D heightMap;
-        uniform vec2 heightFromDepth;
         uniform vec2 heightUvPerUnit;
         uniform vec2 mapTexel;
         out vec4 finalColor;
 
-        float HeightAt(vec2 uv)
-        {
-            return heightFromDepth.x * texture(heightMap, uv).r + heightFromDepth.y;
-        }
-
+        """ + ShaderSources.HeightLookUp + """
         void main()
         {
             vec2 uv = gl_FragCoord.xy * mapTexel;

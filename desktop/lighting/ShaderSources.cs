@@ -11,6 +11,17 @@ internal static class ShaderSources
     public const int EmissionLocation = 13;
     public const int UvLocation = 14;
 
+    /// <summary>A world height from the height map: its depth runs straight down from the top of the map's box.</summary>
+    public const string HeightLookUp = """
+        uniform sampler2D heightMap;
+        uniform vec2 heightFromDepth;
+        float HeightAt(vec2 uv)
+        {
+            return heightFromDepth.x * texture(heightMap, uv).r + heightFromDepth.y;
+        }
+
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -72,12 +83,10 @@ internal static class ShaderSources
         in vec4 fragHeight;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
-        uniform sampler2D heightMap;
         uniform sampler2D occlusionMap;
         uniform vec2 shadowTexel;
         uniform float shadowBias;
         uniform vec2 heightUvPerUnit;
-        uniform vec2 heightFromDepth;
         uniform vec3 towardLight;
         uniform vec3 lightColor;
         uniform vec3 skyColor;
@@ -125,11 +134,7 @@ internal static class ShaderSources
             return mix(bottom, top, f.y);
         }
 
-        float HeightAt(vec2 uv)
-        {
-            return heightFromDepth.x * texture(heightMap, uv).r + heightFromDepth.y;
-        }
-
+        """ + HeightLookUp + """
 
         float Occlusion(vec3 n)
         {

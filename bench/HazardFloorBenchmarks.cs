@@ -4,9 +4,12 @@ using Nightfloor.Game;
 namespace Nightfloor.Bench;
 
 /// <summary>
-/// One frame of the busiest floor, the vault (a press, a sliding laser, two noise detectors, walls, doors, cash and the
-/// avatar), played headless with the avatar standing at its spawn. The warm-up runs several press cycles and pulses,
-/// so that every frame measured is one of the floor's steady running, the press's distance line included.
+/// One frame of the busiest floors, played headless with the avatar standing at its spawn: the vault (a press, a
+/// sliding laser, two noise detectors, walls, doors, cash and the avatar), the guard post (a swinging camera, a
+/// walking officer with its flashlight, both sight fans, a sliding door) and the shift change (two officers whose
+/// flashlights meet, with their chatter). The warm-up runs several press cycles,
+/// pulses, swings and patrol legs, so that every frame measured is one of the floor's steady running, the press's
+/// distance line included.
 /// </summary>
 [MemoryDiagnoser]
 public class HazardFloorBenchmarks
@@ -16,15 +19,18 @@ public class HazardFloorBenchmarks
 
     private Runtime runtime = null!;
 
+    [Params("08-vault.floor", "11-guard-post.floor", "12-shift-change.floor")]
+    public string Floor { get; set; } = "";
+
     [GlobalSetup]
     public void Setup()
     {
-        int vault = 0;
-        while (Building.Shipped.Floors[vault].FileName != "08-vault.floor")
+        int index = 0;
+        while (Building.Shipped.Floors[index].FileName != Floor)
         {
-            vault++;
+            index++;
         }
-        var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = vault });
+        var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = index });
         runtime = new Runtime(new RuntimeServices { Settings = settings });
         GameScenes.RegisterAll(runtime.Scenes);
         runtime.StartScene(SceneNames.Game);
@@ -32,9 +38,11 @@ public class HazardFloorBenchmarks
         {
             runtime.Tick(Frame);
         }
-        if (GameManager2.instance!.GameOverUI.activeSelf || runtime.Services.Log.CountOf(PressMachine.CrushLine) > 0)
+        var log = runtime.Services.Log;
+        if (GameManager2.instance!.GameOverUI.activeSelf || log.CountOf(PressMachine.CrushLine) > 0
+            || log.CountOf(CcCam.CameraCatchLine) > 0 || log.CountOf(CcCam.FlashlightCatchLine) > 0)
         {
-            throw new InvalidOperationException("The avatar was caught while standing at the vault's spawn.");
+            throw new InvalidOperationException($"The avatar was caught while standing at the spawn of '{Floor}'.");
         }
     }
 
@@ -42,5 +50,5 @@ public class HazardFloorBenchmarks
     public void Cleanup() => runtime.Dispose();
 
     [Benchmark]
-    public void VaultOneFrame() => runtime.Tick(Frame);
+    public void OneFrame() => runtime.Tick(Frame);
 }

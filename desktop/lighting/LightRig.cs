@@ -21,4 +21,7 @@ internal static class LightRig
 
     /// <summary>Beyond what the cameras see, casters this far away still throw their shadows into view.</summary>
     public const float ShadowMargin = 3f;
+
+    /// <summary>The widest stretch of ground, in world units, the shadow and height maps cover.</summary>
+    public const float MaxFocus = 70f;
 }

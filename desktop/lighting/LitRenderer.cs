@@ -86,7 +86,7 @@ internal sealed unsafe class LitRenderer : IDisposable
             return;
         }
         GatherLamps(rendering.lights, list.Focus);
-        var focus = list.Focus;
+        var focus = Around(list.Focus, rendering.cameras);
         lightViewProjection = LightProjections.KeyLight(focus, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
         shadowBias = 2f * shadowTexel / span;
         heightViewProjection = LightProjections.FromAbove(focus, out heightFromDepth, out heightUvPerUnit);
@@ -136,6 +136,28 @@ internal sealed unsafe class LitRenderer : IDisposable
         Unbind(OcclusionUnit);
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
+    }
+
+    /// <summary>
+    /// The shadow and height maps cover what is in view, but no more than <see cref="LightRig.MaxFocus"/> across,
+    /// centred where the first camera looks at the ground: a wide open scene keeps sharp shadows near the view.
+    /// </summary>
+    private static Bounds Around(Bounds focus, IReadOnlyList<Camera> cameras)
+    {
+        var size = focus.size;
+        if (cameras.Count == 0 || (size.X <= LightRig.MaxFocus && size.Z <= LightRig.MaxFocus))
+        {
+            return focus;
+        }
+        var view = cameras[0].transform;
+        var forward = view.forward;
+        var eye = view.position;
+        float down = -forward.Y;
+        var target = down > 0.05f ? eye + forward * ((eye.Y - focus.center.Y) / down) : eye + forward * LightRig.MaxFocus * 0.5f;
+        var half = new Vector3(LightRig.MaxFocus * 0.5f, 0f, LightRig.MaxFocus * 0.5f);
+        var low = Vector3.Max(focus.min, new Vector3(target.X, focus.min.Y, target.Z) - half);
+        var high = Vector3.Min(focus.max, new Vector3(target.X, focus.max.Y, target.Z) + half);
+        return low.X < high.X && low.Z < high.Z ? Bounds.FromMinMax(low, high) : focus;
     }
 
     /// <summary>The first lamps whose light reaches what is in view; more than the shader takes are left out.</summary>

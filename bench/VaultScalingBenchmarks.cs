@@ -1,0 +1,70 @@
+using BenchmarkDotNet.Attributes;
+using Nightfloor.Game;
+
+namespace Nightfloor.Bench;
+
+/// <summary>
+/// One frame of the busiest floor, the vault (a press, a sliding laser, two noise detectors, walls, doors, cash and the
+/// avatar), played headless with the desktop's settings, once and with 3 and 15 more copies of it laid out beside it:
+/// how a frame grows with the hazards in play. The avatars stand at their spawns. The warm-up runs several press
+/// cycles and pulses, so that every frame measured is one of the floors' steady running.
+/// </summary>
+[MemoryDiagnoser]
+public class VaultScalingBenchmarks
+{
+    private const double Frame = 1.0 / 60.0;
+    private const int WarmUpFrames = 60 * 40;
+
+    private Runtime runtime = null!;
+
+    [Params(1, 4, 16)]
+    public int copies { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        int vault = VaultIndex();
+        var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = vault });
+        runtime = new Runtime(new RuntimeServices { settings = settings }) { CatchBehaviourErrors = true };
+        GameScenes.RegisterAll(runtime.scenes);
+        runtime.StartScene(SceneNames.Game);
+        LayOutCopies(Floors.Plans[vault]);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            runtime.Tick(Frame);
+        }
+        if (GameManager2.instance!.GameOverUI.activeSelf || runtime.services.log.CountOf(PressMachine.CrushLine) > 0)
+        {
+            throw new InvalidOperationException("An avatar was caught while standing at the vault's spawn.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => runtime.Dispose();
+
+    [Benchmark]
+    public void VaultOneFrame() => runtime.Tick(Frame);
+
+    private static int VaultIndex()
+    {
+        for (int i = 0; i < Floors.Plans.Count; i++)
+        {
+            if (Floors.Plans[i].layout == HazardFloors.Vault)
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException("The building has no vault.");
+    }
+
+    /// <summary>The extra copies stand in a row along +x, two cells apart, so that no two share a hazard or a wall.</summary>
+    private void LayOutCopies(FloorPlan vault)
+    {
+        var template = vault.Template();
+        float spacing = (vault.layout.width + 2) * FloorLayout.CellSize;
+        for (int copy = 1; copy < copies; copy++)
+        {
+            EngineObject.Instantiate(template, new Vector3(copy * spacing, 0f, 0f), Quaternion.Identity);
+        }
+    }
+}

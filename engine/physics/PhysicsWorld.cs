@@ -227,7 +227,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
                 handle.Orientation = rotation;
                 return;
             }
-            if (!SameRotation(handle.Orientation, rotation))
+            if (!JitterMath.SameRotation(handle.Orientation, rotation))
             {
                 handle.Orientation = rotation;
             }
@@ -254,9 +254,6 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         handle.Velocity = (offset / deltaTime).ToJitter();
         handle.SetActivationState(true);
     }
-
-    private static bool SameRotation(in JQuaternion a, in JQuaternion b) =>
-        a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     private static void WriteBack(Rigidbody rigidbody)
     {
@@ -295,32 +292,46 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         var rotation = transform.rotation;
         var center = transform.position + Vector3.Transform(collider.localCenter * scale, rotation);
         var shapeRotation = rotation * collider.axisRotation;
-        var holder = shape.RigidBody;
-        if (collider.body == null)
+        bool moved = collider.body == null
+            ? PlaceStatic(shape, center.ToJitter(), shapeRotation.ToJitter())
+            : PlaceInBody(collider.body, shape, center, shapeRotation);
+        // A move has already brought the shape's place in the tree up to date; a change of size alone has not.
+        if (!moved && shape.TakeChange())
         {
-            // A static collider's own body sits at the shape's centre.
-            shape.SetPose(Vector3.Zero, Quaternion.Identity);
-            var position = center.ToJitter();
-            var orientation = shapeRotation.ToJitter();
-            if (holder.Position != position || !SameRotation(holder.Orientation, orientation))
-            {
-                holder.Position = position;
-                holder.Orientation = orientation;
-            }
+            jitter.DynamicTree.Update(shape);
         }
-        else
-        {
-            var bodyTransform = collider.body.transform;
-            var inverse = Quaternion.Inverse(bodyTransform.rotation);
-            shape.SetPose(
-                Vector3.Transform(center - bodyTransform.position, inverse),
-                Quaternion.Normalize(inverse * shapeRotation));
-            holder.SetActivationState(true);
-        }
-        shape.UpdateWorldBoundingBox();
-        jitter.DynamicTree.Update(shape);
         collider.syncedPose = transform.poseVersion;
         collider.geometryDirty = false;
+    }
+
+    /// <summary>
+    /// A static collider's own body sits at the shape's centre. It is moved by one position set, the orientation written
+    /// beforehand: each setter re-inserts the body's shapes into the tree, discards its contacts and wakes what touches it.
+    /// </summary>
+    private static bool PlaceStatic(ColliderShape shape, JVector position, JQuaternion orientation)
+    {
+        shape.SetPose(Vector3.Zero, Quaternion.Identity);
+        var holder = shape.RigidBody;
+        if (holder.Position == position && JitterMath.SameRotation(holder.Orientation, orientation))
+        {
+            return false;
+        }
+        holder.Data.Orientation = orientation;
+        holder.Position = position;
+        shape.TakeChange();
+        return true;
+    }
+
+    /// <summary>A collider on a rigid body is posed in the body's frame; the body itself moves in the step.</summary>
+    private static bool PlaceInBody(Rigidbody rigidbody, ColliderShape shape, Vector3 center, Quaternion shapeRotation)
+    {
+        var bodyTransform = rigidbody.transform;
+        var inverse = Quaternion.Inverse(bodyTransform.rotation);
+        shape.SetPose(
+            Vector3.Transform(center - bodyTransform.position, inverse),
+            Quaternion.Normalize(inverse * shapeRotation));
+        shape.RigidBody.SetActivationState(true);
+        return false;
     }
 
     /// <summary>Syncs a collider now if its object or geometry changed since the last sync.</summary>

@@ -21,18 +21,18 @@ public sealed class FloorWalk : IDisposable
     public FloorWalk(int floor, string script)
     {
         var events = InputScript.Parse(script);
-        frameLimit = events[^1].frame + SettleFrames;
+        frameLimit = events[^1].Frame + SettleFrames;
         ResetGameStatics();
         runtime = new Runtime(new RuntimeServices
         {
-            settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = floor }),
-            input = new ReplayInput(events),
-            seed = 5,
+            Settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = floor }),
+            Input = new ReplayInput(events),
+            Seed = 5,
         })
         {
             CatchBehaviourErrors = true,
         };
-        GameScenes.RegisterAll(runtime.scenes);
+        GameScenes.RegisterAll(runtime.Scenes);
         runtime.StartScene(SceneNames.Game);
         manager = GameManager2.instance ?? throw new InvalidOperationException("The Game scene has no level manager.");
         runtime.Tick(Frame);
@@ -47,11 +47,11 @@ public sealed class FloorWalk : IDisposable
         {
             throw new InvalidOperationException($"The route '{route.name}' does not win floor {route.floor} within {frames} frames.");
         }
-        foreach (var entry in walk.runtime.services.log.Entries())
+        foreach (var entry in walk.runtime.Services.Log.Entries())
         {
-            if (entry.level == LogLevel.Error)
+            if (entry.Level == LogLevel.Error)
             {
-                throw new InvalidOperationException($"Walking '{route.name}' logged a fault: {entry.message}");
+                throw new InvalidOperationException($"Walking '{route.name}' logged a fault: {entry.Message}");
             }
         }
         return frames;

@@ -13,7 +13,7 @@ public class FrameBenchmarks
     public void Setup()
     {
         runtime = new Runtime();
-        runtime.scenes.Register("Busy", BuildBusyScene);
+        runtime.Scenes.Register("Busy", BuildBusyScene);
         runtime.StartScene("Busy");
         for (int i = 0; i < 120; i++)
         {

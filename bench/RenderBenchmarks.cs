@@ -29,13 +29,13 @@ public class RenderBenchmarks
         {
             throw new InvalidOperationException(DisplayCheck.Missing);
         }
-        window = GameWindow.Open(new LaunchOptions { mute = true }, Console.Error)
+        window = GameWindow.Open(new LaunchOptions { Mute = true }, Console.Error)
             ?? throw new InvalidOperationException("The window could not be opened.");
         // Measure drawing, not waiting for the screen.
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
         runtime = new Runtime();
-        runtime.scenes.Register("Cubes", BuildCubes);
+        runtime.Scenes.Register("Cubes", BuildCubes);
         window.SyncScreen(runtime);
         runtime.StartScene("Cubes");
         frameRenderer = new DesktopFrameRenderer(window, new RecordingAdvertising());

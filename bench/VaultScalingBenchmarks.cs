@@ -25,15 +25,15 @@ public class VaultScalingBenchmarks
     {
         int vault = VaultIndex();
         var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = vault });
-        runtime = new Runtime(new RuntimeServices { settings = settings }) { CatchBehaviourErrors = true };
-        GameScenes.RegisterAll(runtime.scenes);
+        runtime = new Runtime(new RuntimeServices { Settings = settings }) { CatchBehaviourErrors = true };
+        GameScenes.RegisterAll(runtime.Scenes);
         runtime.StartScene(SceneNames.Game);
         LayOutCopies(Floors.Plans[vault]);
         for (int i = 0; i < WarmUpFrames; i++)
         {
             runtime.Tick(Frame);
         }
-        if (GameManager2.instance!.GameOverUI.activeSelf || runtime.services.log.CountOf(PressMachine.CrushLine) > 0)
+        if (GameManager2.instance!.GameOverUI.activeSelf || runtime.Services.Log.CountOf(PressMachine.CrushLine) > 0)
         {
             throw new InvalidOperationException("An avatar was caught while standing at the vault's spawn.");
         }

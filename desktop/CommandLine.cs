@@ -84,12 +84,12 @@ public static class CommandLine
 
     private static (LaunchOptions, string?) ApplyFlag(LaunchOptions options, string name) => name switch
     {
-        "--headless" => (options with { headless = true }, null),
-        "--mute" => (options with { mute = true }, null),
-        "--fullscreen" => (options with { fullscreen = true }, null),
-        "--log" => (options with { log = true }, null),
-        "--help" => (options with { showHelp = true }, null),
-        "--version" => (options with { showVersion = true }, null),
+        "--headless" => (options with { Headless = true }, null),
+        "--mute" => (options with { Mute = true }, null),
+        "--fullscreen" => (options with { Fullscreen = true }, null),
+        "--log" => (options with { Log = true }, null),
+        "--help" => (options with { ShowHelp = true }, null),
+        "--version" => (options with { ShowVersion = true }, null),
         _ => (options, $"unknown option '{name}'"),
     };
 
@@ -97,22 +97,22 @@ public static class CommandLine
     {
         switch (name)
         {
-            case "--scene": return (options with { scene = value }, null);
-            case "--data-dir": return (options with { dataDirectory = value }, null);
-            case "--screenshot": return (options with { screenshotPath = value }, null);
-            case "--input": return (options with { inputPath = value }, null);
-            case "--record": return (options with { recordPath = value }, null);
+            case "--scene": return (options with { Scene = value }, null);
+            case "--data-dir": return (options with { DataDirectory = value }, null);
+            case "--screenshot": return (options with { ScreenshotPath = value }, null);
+            case "--input": return (options with { InputPath = value }, null);
+            case "--record": return (options with { RecordPath = value }, null);
             case "--frames":
                 return TryPositive(value, out int frames)
-                    ? (options with { frames = frames }, null)
+                    ? (options with { Frames = frames }, null)
                     : (options, $"--frames needs a whole number of at least 1, not '{value}'");
             case "--seed":
                 return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
-                    ? (options with { seed = seed }, null)
+                    ? (options with { Seed = seed }, null)
                     : (options, $"--seed needs a whole number, not '{value}'");
             default:
                 return TryWindowSize(value, out int width, out int height)
-                    ? (options with { width = width, height = height }, null)
+                    ? (options with { Width = width, Height = height }, null)
                     : (options, $"--windowed needs a size such as 1280x720, not '{value}'");
         }
     }
@@ -129,19 +129,19 @@ public static class CommandLine
 
     private static string? FindConflict(LaunchOptions options, bool windowed)
     {
-        if (options.showHelp || options.showVersion)
+        if (options.ShowHelp || options.ShowVersion)
         {
             return null;
         }
-        if (options.headless && options.frames == null)
+        if (options.Headless && options.Frames == null)
         {
             return "--headless needs --frames N";
         }
-        if (options.headless && options.screenshotPath != null)
+        if (options.Headless && options.ScreenshotPath != null)
         {
             return "--screenshot needs a window and cannot be used with --headless";
         }
-        if (options.fullscreen && windowed)
+        if (options.Fullscreen && windowed)
         {
             return "--windowed and --fullscreen cannot be used together";
         }

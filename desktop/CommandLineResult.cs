@@ -1,9 +1,9 @@
 namespace Nightfloor.Desktop;
 
 /// <summary>What the command line asked for, or why it could not be understood.</summary>
-public sealed record CommandLineResult(LaunchOptions? options, string? error)
+public sealed record CommandLineResult(LaunchOptions? Options, string? Error)
 {
-    public bool ok => options != null;
+    public bool Ok => Options != null;
 
     public static CommandLineResult Success(LaunchOptions options) => new(options, null);
 

@@ -29,11 +29,11 @@ internal sealed unsafe class CutoutShader : IDisposable
         fixed (byte* fragment = source)
         {
             // No vertex shader given: the default one is used with this fragment shader.
-            shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
+            Shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
         }
     }
 
-    public Shader shader { get; }
+    public Shader Shader { get; }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose() => Raylib.UnloadShader(Shader);
 }

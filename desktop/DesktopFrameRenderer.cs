@@ -21,22 +21,22 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     {
         this.window = window;
         scene = new SceneRenderer(textures);
-        canvas = new CanvasRenderer(window.text, textures);
-        overlay = new DeveloperOverlay(window.text, advertising);
+        canvas = new CanvasRenderer(window.Text, textures);
+        overlay = new DeveloperOverlay(window.Text, advertising);
     }
 
     public void Render(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        scene.drawDebugLines = window.showLog;
+        scene.ShowDebugLines = window.ShowLog;
         scene.Draw(runtime);
         canvas.Draw(runtime);
         DrawNotice();
-        if (window.showLog)
+        if (window.ShowLog)
         {
             overlay.DrawLog(runtime);
         }
-        if (window.showStats)
+        if (window.ShowStats)
         {
             overlay.DrawStats(runtime);
         }
@@ -50,15 +50,15 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
 
     private void DrawNotice()
     {
-        var text = window.notices.Current(Raylib.GetTime());
+        var text = window.Notices.Current(Raylib.GetTime());
         if (text == null)
         {
             return;
         }
-        var size = window.text.Measure(text, NoticeSize);
+        var size = window.Text.Measure(text, NoticeSize);
         float x = (Raylib.GetScreenWidth() - size.X) * 0.5f;
         float y = Raylib.GetScreenHeight() - size.Y - 48f;
         Raylib.DrawRectangleRounded(new Rectangle(x - 14, y - 8, size.X + 28, size.Y + 16), 0.4f, 8, NoticeBackdrop);
-        window.text.Draw(text, new Vector2(x, y), NoticeSize, NoticeInk);
+        window.Text.Draw(text, new Vector2(x, y), NoticeSize, NoticeInk);
     }
 }

@@ -34,7 +34,7 @@ internal sealed class DeveloperOverlay
         int fps = Raylib.GetFPS();
         float milliseconds = Raylib.GetFrameTime() * 1000f;
         var text = line.AsSpan();
-        text.TryWrite($"{fps} fps   {milliseconds:0.0} ms   frame {runtime.time.frameCount}   ads asked {advertising.requests}", out int length);
+        text.TryWrite($"{fps} fps   {milliseconds:0.0} ms   frame {runtime.time.frameCount}   ads asked {advertising.Requests}", out int length);
         var span = text[..length];
         var size = painter.Measure(span, TextSize);
         float x = Raylib.GetScreenWidth() - size.X - Margin * 2;
@@ -45,7 +45,7 @@ internal sealed class DeveloperOverlay
     public void DrawLog(Runtime runtime)
     {
         kept.Clear();
-        runtime.services.log.CopyTo(kept);
+        runtime.Services.Log.CopyTo(kept);
         int first = Math.Max(0, kept.Count - LogLinesShown);
         float lineHeight = TextSize + 3f;
         float height = (kept.Count - first) * lineHeight + Margin;
@@ -59,8 +59,8 @@ internal sealed class DeveloperOverlay
         {
             var entry = kept[i];
             var text = line.AsSpan();
-            text.TryWrite($"{entry.frame,6}  {FirstLine(entry.message)}", out int length);
-            painter.Draw(text[..length], new Vector2(Margin, Margin * 0.5f + (i - first) * lineHeight), TextSize, InkOf(entry.level));
+            text.TryWrite($"{entry.Frame,6}  {FirstLine(entry.Message)}", out int length);
+            painter.Draw(text[..length], new Vector2(Margin, Margin * 0.5f + (i - first) * lineHeight), TextSize, InkOf(entry.Level));
         }
     }
 

@@ -16,40 +16,40 @@ internal sealed class GameSession
         this.output = output;
         this.errors = errors;
         IInputSource input = replay != null ? new ReplayInput(replay) : devices;
-        if (options.recordPath != null)
+        if (options.RecordPath != null)
         {
             recorder = new InputRecorder(input);
-            recordPath = options.recordPath;
+            recordPath = options.RecordPath;
             input = recorder;
         }
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
-        var log = new DebugLog { listener = options.log ? Echo : Warn };
-        runtime = new Runtime(new RuntimeServices
+        var log = new DebugLog { Listener = options.Log ? Echo : Warn };
+        Runtime = new Runtime(new RuntimeServices
         {
-            settings = new FileSettingsStore(options.dataDirectory ?? FileSettingsStore.DefaultDirectory()),
-            input = input,
-            audioBackend = audioBackend,
-            advertising = advertising,
-            shareSheet = shareSheet,
-            linkOpener = linkOpener,
-            log = log,
-            seed = options.seed ?? System.Random.Shared.Next(),
+            Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory()),
+            Input = input,
+            AudioBackend = audioBackend,
+            Advertising = Advertising,
+            ShareSheet = shareSheet,
+            LinkOpener = linkOpener,
+            Log = log,
+            Seed = options.Seed ?? System.Random.Shared.Next(),
         })
         {
             CatchBehaviourErrors = true,
         };
-        registerScenes(runtime.scenes);
+        registerScenes(Runtime.Scenes);
     }
 
-    public Runtime runtime { get; }
+    public Runtime Runtime { get; }
 
     /// <summary>The desktop shows no advertisements; it only counts the requests (the developer overlay shows them).</summary>
-    public RecordingAdvertising advertising { get; } = new();
+    public RecordingAdvertising Advertising { get; } = new();
 
     /// <summary>Writes stored settings and the recording; false (with the reason written) when the recording is lost.</summary>
     public bool Finish(TextWriter errors)
     {
-        runtime.Dispose();
+        Runtime.Dispose();
         if (recorder == null || recordPath == null)
         {
             return true;
@@ -70,16 +70,16 @@ internal sealed class GameSession
 
     private void Warn(LogEntry entry)
     {
-        if (entry.level != LogLevel.Info)
+        if (entry.Level != LogLevel.Info)
         {
-            errors.WriteLine($"nightfloor: {entry.message}");
+            errors.WriteLine($"nightfloor: {entry.Message}");
         }
     }
 
     private void Echo(LogEntry entry)
     {
-        output.Write(entry.frame.ToString(CultureInfo.InvariantCulture));
+        output.Write(entry.Frame.ToString(CultureInfo.InvariantCulture));
         output.Write('\t');
-        output.WriteLine(entry.message);
+        output.WriteLine(entry.Message);
     }
 }

@@ -12,25 +12,25 @@ internal sealed class GameWindow : IFrameHost, IDisposable
 
     private GameWindow(Font font, RaylibAudioBackend audio)
     {
-        text = new TextPainter(font);
-        this.audio = audio;
+        Text = new TextPainter(font);
+        this.Audio = audio;
     }
 
-    public TextPainter text { get; }
+    public TextPainter Text { get; }
 
-    public RaylibAudioBackend audio { get; }
+    public RaylibAudioBackend Audio { get; }
 
-    public NoticeBoard notices { get; } = new();
+    public NoticeBoard Notices { get; } = new();
 
     /// <summary>F3: frames per second and frame time.</summary>
-    public bool showStats { get; private set; }
+    public bool ShowStats { get; private set; }
 
     /// <summary>F1: the latest debug log lines and the debug lines in the world.</summary>
-    public bool showLog { get; private set; }
+    public bool ShowLog { get; private set; }
 
-    public bool shouldClose => Raylib.WindowShouldClose();
+    public bool ShouldClose => Raylib.WindowShouldClose();
 
-    public double frameTime => Raylib.GetFrameTime();
+    public double FrameTime => Raylib.GetFrameTime();
 
     /// <summary>Opens the window, or returns null (the windowing layer has said why on the console).</summary>
     public static GameWindow? Open(LaunchOptions options, TextWriter errors)
@@ -38,7 +38,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.width, options.height, Title);
+        Raylib.InitWindow(options.Width, options.Height, Title);
         DisplayCheck.ReleaseHeldConnection();
         if (!Raylib.IsWindowReady())
         {
@@ -47,11 +47,11 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
-        if (options.fullscreen)
+        if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.mute));
+        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
     }
 
     public void SyncScreen(Runtime runtime) => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -63,14 +63,14 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        showStats ^= Raylib.IsKeyPressed(KeyboardKey.F3);
-        showLog ^= Raylib.IsKeyPressed(KeyboardKey.F1);
+        ShowStats ^= Raylib.IsKeyPressed(KeyboardKey.F3);
+        ShowLog ^= Raylib.IsKeyPressed(KeyboardKey.F1);
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
-            audio.ToggleMute();
-            notices.Show(SoundNotice(audio.isAvailable, audio.muted), Raylib.GetTime());
+            Audio.ToggleMute();
+            Notices.Show(SoundNotice(Audio.IsAvailable, Audio.Muted), Raylib.GetTime());
         }
-        audio.Update();
+        Audio.Update();
         SyncScreen(runtime);
         Raylib.BeginDrawing();
     }
@@ -110,10 +110,10 @@ internal sealed class GameWindow : IFrameHost, IDisposable
 
     public void Dispose()
     {
-        audio.Dispose();
-        if (text.font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        Audio.Dispose();
+        if (Text.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
-            Raylib.UnloadFont(text.font);
+            Raylib.UnloadFont(Text.Font);
         }
         Raylib.CloseWindow();
     }

@@ -3,11 +3,11 @@ namespace Nightfloor.Desktop;
 /// <summary>No window: every frame stands for exactly 1/60 s, so a replay gives the same run every time.</summary>
 internal sealed class HeadlessHost : IFrameHost
 {
-    public const double FrameTime = 1.0 / 60.0;
+    private const double FixedFrameTime = 1.0 / 60.0;
 
-    public bool shouldClose => false;
+    public bool ShouldClose => false;
 
-    public double frameTime => FrameTime;
+    public double FrameTime => FixedFrameTime;
 
     public void SyncScreen(Runtime runtime)
     {

@@ -4,10 +4,10 @@ namespace Nightfloor.Desktop;
 internal interface IFrameHost
 {
     /// <summary>The window was closed; the run ends after the frame in progress.</summary>
-    bool shouldClose { get; }
+    bool ShouldClose { get; }
 
     /// <summary>Seconds the coming frame stands for.</summary>
-    double frameTime { get; }
+    double FrameTime { get; }
 
     /// <summary>Tells the runtime the drawing surface's size, before the scene is built and before each frame.</summary>
     void SyncScreen(Runtime runtime);

@@ -7,37 +7,37 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public string scene { get; init; } = DefaultScene;
+    public string Scene { get; init; } = DefaultScene;
 
     /// <summary>Where settings.json lives; null means the user's data folder.</summary>
-    public string? dataDirectory { get; init; }
+    public string? DataDirectory { get; init; }
 
-    public bool headless { get; init; }
+    public bool Headless { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes.</summary>
-    public int? frames { get; init; }
+    public int? Frames { get; init; }
 
-    public string? screenshotPath { get; init; }
+    public string? ScreenshotPath { get; init; }
 
     /// <summary>Seed of the game's random draws; null picks a fresh one.</summary>
-    public int? seed { get; init; }
+    public int? Seed { get; init; }
 
-    public bool mute { get; init; }
+    public bool Mute { get; init; }
 
-    public int width { get; init; } = DefaultWidth;
+    public int Width { get; init; } = DefaultWidth;
 
-    public int height { get; init; } = DefaultHeight;
+    public int Height { get; init; } = DefaultHeight;
 
-    public bool fullscreen { get; init; }
+    public bool Fullscreen { get; init; }
 
     /// <summary>Echo every debug log line to standard output.</summary>
-    public bool log { get; init; }
+    public bool Log { get; init; }
 
-    public string? inputPath { get; init; }
+    public string? InputPath { get; init; }
 
-    public string? recordPath { get; init; }
+    public string? RecordPath { get; init; }
 
-    public bool showHelp { get; init; }
+    public bool ShowHelp { get; init; }
 
-    public bool showVersion { get; init; }
+    public bool ShowVersion { get; init; }
 }

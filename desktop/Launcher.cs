@@ -32,17 +32,17 @@ public sealed class Launcher
         // A scratch registry only to check the name before any window opens or settings are read.
         var scenes = new SceneRegistry();
         registerScenes(scenes);
-        if (!scenes.Contains(options.scene))
+        if (!scenes.Contains(options.Scene))
         {
-            var known = string.Join(", ", scenes.names.Order(StringComparer.Ordinal));
-            return Fail(ExitCodes.Usage, $"there is no scene named '{options.scene}'. Known scenes: {known}");
+            var known = string.Join(", ", scenes.Names.Order(StringComparer.Ordinal));
+            return Fail(ExitCodes.Usage, $"there is no scene named '{options.Scene}'. Known scenes: {known}");
         }
         List<InputEvent>? replay = null;
-        if (options.inputPath != null && !TryLoadReplay(options.inputPath, out replay, out var problem))
+        if (options.InputPath != null && !TryLoadReplay(options.InputPath, out replay, out var problem))
         {
             return Fail(ExitCodes.Usage, problem);
         }
-        if (options.headless)
+        if (options.Headless)
         {
             var session = new GameSession(options, registerScenes, replay, new ScriptedInput(), audioBackend: null,
                 new RecordingShareSheet(), new RecordingLinkOpener(), output, errors);
@@ -85,39 +85,39 @@ public sealed class Launcher
         {
             return Fail(ExitCodes.Failure, "the window could not be opened (see the messages above)");
         }
-        var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.audio,
-            new ClipboardShareSheet(window.notices), new SystemLinkOpener(window.notices), output, errors);
-        using var frameRenderer = new DesktopFrameRenderer(window, session.advertising);
-        session.runtime.renderer = frameRenderer;
-        var screenshot = options.screenshotPath;
+        var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.Audio,
+            new ClipboardShareSheet(window.Notices), new SystemLinkOpener(window.Notices), output, errors);
+        using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising);
+        session.Runtime.Renderer = frameRenderer;
+        var screenshot = options.ScreenshotPath;
         return Drive(session, window, screenshot == null ? null : runtime => window.SaveScreenshot(frameRenderer, runtime, screenshot));
     }
 
     /// <summary>Builds the scene and runs frames until done; <paramref name="atStop"/> sees the last state, null or a problem.</summary>
     private int Drive(GameSession session, IFrameHost host, Func<Runtime, string?>? atStop = null)
     {
-        var runtime = session.runtime;
+        var runtime = session.Runtime;
         try
         {
             host.SyncScreen(runtime);
-            runtime.StartScene(options.scene);
+            runtime.StartScene(options.Scene);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             // Nothing of a half-built scene is written back: the runtime is left undisposed on purpose.
-            return Fail(ExitCodes.Failure, $"scene '{options.scene}' could not be built: {error.Message}");
+            return Fail(ExitCodes.Failure, $"scene '{options.Scene}' could not be built: {error.Message}");
         }
         string? problem = null;
         try
         {
-            for (int frame = 0; options.frames == null || frame < options.frames; frame++)
+            for (int frame = 0; options.Frames == null || frame < options.Frames; frame++)
             {
-                if (stopRequested || host.shouldClose)
+                if (stopRequested || host.ShouldClose)
                 {
                     break;
                 }
                 host.BeginFrame(runtime);
-                runtime.Tick(host.frameTime);
+                runtime.Tick(host.FrameTime);
                 host.EndFrame();
             }
             problem = atStop?.Invoke(runtime);

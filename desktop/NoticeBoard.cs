@@ -7,21 +7,21 @@ internal sealed class NoticeBoard
 
     private double hideAt;
 
-    public string? text { get; private set; }
+    public string? Text { get; private set; }
 
     public void Show(string message, double now)
     {
-        text = message;
+        Text = message;
         hideAt = now + ShowSeconds;
     }
 
     /// <summary>The message to show at <paramref name="now"/>, if any.</summary>
     public string? Current(double now)
     {
-        if (text != null && now >= hideAt)
+        if (Text != null && now >= hideAt)
         {
-            text = null;
+            Text = null;
         }
-        return text;
+        return Text;
     }
 }

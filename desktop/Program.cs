@@ -8,23 +8,23 @@ internal static class Program
     private static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (parsed.options == null)
+        if (parsed.Options == null)
         {
-            Console.Error.WriteLine($"nightfloor: {parsed.error}");
+            Console.Error.WriteLine($"nightfloor: {parsed.Error}");
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitCodes.Usage;
         }
-        if (parsed.options.showHelp)
+        if (parsed.Options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
         }
-        if (parsed.options.showVersion)
+        if (parsed.Options.ShowVersion)
         {
             Console.WriteLine($"Nightfloor {Version}");
             return ExitCodes.Ok;
         }
-        var launcher = new Launcher(parsed.options, Console.Out, Console.Error, RegisterScenes);
+        var launcher = new Launcher(parsed.Options, Console.Out, Console.Error, RegisterScenes);
         Console.CancelKeyPress += (_, e) =>
         {
             // Finish the frame and write stored settings instead of dying mid-write.

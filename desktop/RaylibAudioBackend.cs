@@ -19,19 +19,19 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(bool mute)
     {
-        muted = mute;
+        Muted = mute;
         Raylib.InitAudioDevice();
         available = Raylib.IsAudioDeviceReady();
         ApplyMasterVolume();
     }
 
-    public bool isAvailable => available;
+    public bool IsAvailable => available;
 
-    public bool muted { get; private set; }
+    public bool Muted { get; private set; }
 
     public void ToggleMute()
     {
-        muted = !muted;
+        Muted = !Muted;
         ApplyMasterVolume();
     }
 
@@ -129,7 +129,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (available)
         {
-            Raylib.SetMasterVolume(muted ? 0f : masterVolume);
+            Raylib.SetMasterVolume(Muted ? 0f : masterVolume);
         }
     }
 

@@ -11,9 +11,9 @@ internal sealed class RaylibInputSource : IInputSource
     public void Poll(int frame, InputFrame state)
     {
         int height = Raylib.GetScreenHeight();
-        state.pointer = FlipY(Raylib.GetMousePosition(), height);
-        state.primaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var keys = state.keys;
+        state.Pointer = FlipY(Raylib.GetMousePosition(), height);
+        state.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var keys = state.Keys;
         Array.Clear(keys);
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
@@ -50,16 +50,16 @@ internal sealed class RaylibInputSource : IInputSource
 
     private static void ReadTouches(InputFrame state, int height)
     {
-        state.touches.Clear();
+        state.Touches.Clear();
         int count = Raylib.GetTouchPointCount();
         // The windowing layer reports a held mouse button as touch 0 too; the engine already reads it as the mouse.
-        if (count == 1 && state.primaryHeld)
+        if (count == 1 && state.PrimaryHeld)
         {
             return;
         }
         for (int i = 0; i < count; i++)
         {
-            state.touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), FlipY(Raylib.GetTouchPosition(i), height)));
+            state.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), FlipY(Raylib.GetTouchPosition(i), height)));
         }
     }
 }

@@ -28,7 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1).</summary>
-    public bool drawDebugLines { get; set; }
+    public bool ShowDebugLines { get; set; }
 
     public void Draw(Runtime runtime)
     {
@@ -63,7 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(camera, eye, forward);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        if (drawDebugLines)
+        if (ShowDebugLines)
         {
             DrawDebugLines(rendering.debugLines);
         }
@@ -97,7 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // Meshes are wound for a left-handed world; with depth testing, culling is not needed to look right.
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(cutout.shader);
+        Raylib.BeginShaderMode(cutout.Shader);
     }
 
     private static void EndCamera()

@@ -13,17 +13,17 @@ internal sealed unsafe class TextPainter
 
     public TextPainter(Font font)
     {
-        this.font = font;
+        this.Font = font;
     }
 
-    public Font font { get; }
+    public Font Font { get; }
 
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
         Encode(text);
         fixed (byte* bytes = buffer)
         {
-            Raylib.DrawTextEx(font, (sbyte*)bytes, topLeft, size, Spacing(size), color);
+            Raylib.DrawTextEx(Font, (sbyte*)bytes, topLeft, size, Spacing(size), color);
         }
     }
 
@@ -32,7 +32,7 @@ internal sealed unsafe class TextPainter
         Encode(text);
         fixed (byte* bytes = buffer)
         {
-            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing(size));
+            return Raylib.MeasureTextEx(Font, (sbyte*)bytes, size, Spacing(size));
         }
     }
 

@@ -62,7 +62,7 @@ public static class SandboxScene
 
         var probe = red.GetComponent<SandboxProbe>()!;
         var click = red.AddComponent<AudioSource>();
-        click.clip = SoundSynth.Tone("Sandbox Click", new Note { wave = Waveform.Square, frequency = 660f, endFrequency = 880f, duration = 0.12f, volume = 0.4f });
+        click.clip = SoundSynth.Tone("Sandbox Click", new Note { Wave = Waveform.Square, Frequency = 660f, EndFrequency = 880f, Duration = 0.12f, Volume = 0.4f });
         probe.click = click;
         BuildInterface(probe);
     }

@@ -73,7 +73,7 @@ internal sealed class AudioState
         {
             return null;
         }
-        if (backend.isAvailable)
+        if (backend.IsAvailable)
         {
             return backend;
         }

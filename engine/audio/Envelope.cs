@@ -4,7 +4,7 @@ namespace Nightfloor.Engine;
 /// An attack-decay-sustain-release loudness curve: seconds to full level, seconds down to the sustain level (0 to 1),
 /// and seconds to silence at the end of the note.
 /// </summary>
-public readonly record struct Envelope(float attack, float decay, float sustain, float release)
+public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
     /// <summary>A short click-free note: quick attack, full sustain, short release.</summary>
     public static Envelope Default => new(0.005f, 0f, 1f, 0.02f);
@@ -12,25 +12,25 @@ public readonly record struct Envelope(float attack, float decay, float sustain,
     /// <summary>Level from 0 to 1 at <paramref name="t"/> seconds into a note of <paramref name="duration"/> seconds.</summary>
     public float LevelAt(float t, float duration)
     {
-        float releaseStart = Math.Max(0f, duration - release);
+        float releaseStart = Math.Max(0f, duration - Release);
         if (t < releaseStart)
         {
             return HeldLevel(t);
         }
-        float fade = release <= 0f ? 0f : 1f - (t - releaseStart) / release;
+        float fade = Release <= 0f ? 0f : 1f - (t - releaseStart) / Release;
         return HeldLevel(releaseStart) * Math.Clamp(fade, 0f, 1f);
     }
 
     private float HeldLevel(float t)
     {
-        if (t < attack)
+        if (t < Attack)
         {
-            return t / attack;
+            return t / Attack;
         }
-        if (t < attack + decay)
+        if (t < Attack + Decay)
         {
-            return 1f - (1f - sustain) * (t - attack) / decay;
+            return 1f - (1f - Sustain) * (t - Attack) / Decay;
         }
-        return sustain;
+        return Sustain;
     }
 }

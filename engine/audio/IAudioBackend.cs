@@ -7,7 +7,7 @@ namespace Nightfloor.Engine;
 public interface IAudioBackend
 {
     /// <summary>False when there is no sound device; the game then plays silently.</summary>
-    bool isAvailable { get; }
+    bool IsAvailable { get; }
 
     /// <summary>Prepares a clip for playing and returns its handle.</summary>
     int Load(AudioClip clip);

@@ -7,32 +7,32 @@ namespace Nightfloor.Engine;
 /// </summary>
 public sealed record Note
 {
-    public Waveform wave { get; init; } = Waveform.Sine;
+    public Waveform Wave { get; init; } = Waveform.Sine;
 
     /// <summary>Hz at the start of the note; for noise, how often a new value is drawn (twice per cycle).</summary>
-    public float frequency { get; init; } = 440f;
+    public float Frequency { get; init; } = 440f;
 
     /// <summary>Hz at the end of the note; the pitch glides there exponentially. Null keeps the pitch.</summary>
-    public float? endFrequency { get; init; }
+    public float? EndFrequency { get; init; }
 
     /// <summary>Seconds, including the envelope's release.</summary>
-    public float duration { get; init; } = 0.2f;
+    public float Duration { get; init; } = 0.2f;
 
-    public float volume { get; init; } = 1f;
+    public float Volume { get; init; } = 1f;
 
-    public Envelope envelope { get; init; } = Envelope.Default;
+    public Envelope Envelope { get; init; } = Envelope.Default;
 
     /// <summary>Vibrato cycles per second; 0 for none.</summary>
-    public float vibratoRate { get; init; }
+    public float VibratoRate { get; init; }
 
     /// <summary>Vibrato depth in semitones either side.</summary>
-    public float vibratoDepth { get; init; }
+    public float VibratoDepth { get; init; }
 
     /// <summary>Fraction of a square wave's cycle spent high.</summary>
-    public float duty { get; init; } = 0.5f;
+    public float Duty { get; init; } = 0.5f;
 
-    public int seed { get; init; } = 1;
+    public int Seed { get; init; } = 1;
 
     /// <summary>A silent note, a pause in a sequence.</summary>
-    public static Note Rest(float seconds) => new() { duration = seconds, volume = 0f };
+    public static Note Rest(float seconds) => new() { Duration = seconds, Volume = 0f };
 }

@@ -88,29 +88,29 @@ public static class SoundSynth
 
     private static int SampleCount(Note note, int sampleRate)
     {
-        if (!(note.duration >= 0f) || !float.IsFinite(note.duration))
+        if (!(note.Duration >= 0f) || !float.IsFinite(note.Duration))
         {
-            throw new ArgumentOutOfRangeException(nameof(note), note.duration, "A note's duration must be zero or more seconds.");
+            throw new ArgumentOutOfRangeException(nameof(note), note.Duration, "A note's duration must be zero or more seconds.");
         }
-        return (int)MathF.Round(note.duration * sampleRate);
+        return (int)MathF.Round(note.Duration * sampleRate);
     }
 
     private static int RenderInto(Note note, int sampleRate, float[] target, int offset)
     {
         int count = SampleCount(note, sampleRate);
-        if (note.volume == 0f)
+        if (note.Volume == 0f)
         {
             return count;
         }
-        var oscillator = new Oscillator(note.wave, note.duty, note.seed);
-        float endFrequency = note.endFrequency ?? note.frequency;
+        var oscillator = new Oscillator(note.Wave, note.Duty, note.Seed);
+        float endFrequency = note.EndFrequency ?? note.Frequency;
         double phase = 0.0;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)sampleRate;
             float progress = count > 1 ? i / (float)(count - 1) : 0f;
-            float frequency = Glide(note.frequency, endFrequency, progress) * Vibrato(note, t);
-            target[offset + i] = oscillator.Sample(phase) * note.envelope.LevelAt(t, note.duration) * note.volume;
+            float frequency = Glide(note.Frequency, endFrequency, progress) * Vibrato(note, t);
+            target[offset + i] = oscillator.Sample(phase) * note.Envelope.LevelAt(t, note.Duration) * note.Volume;
             phase += frequency / sampleRate;
         }
         return count;
@@ -122,9 +122,9 @@ public static class SoundSynth
             : start * MathF.Pow(end / start, progress);
 
     private static float Vibrato(Note note, float t) =>
-        note.vibratoRate <= 0f || note.vibratoDepth == 0f
+        note.VibratoRate <= 0f || note.VibratoDepth == 0f
             ? 1f
-            : MathF.Pow(2f, note.vibratoDepth * MathF.Sin(2f * MathF.PI * note.vibratoRate * t) / 12f);
+            : MathF.Pow(2f, note.VibratoDepth * MathF.Sin(2f * MathF.PI * note.VibratoRate * t) / 12f);
 
     private static float Peak(float[] samples)
     {

@@ -3,7 +3,7 @@ namespace Nightfloor.Engine;
 /// <summary>
 /// One change of raw input at a frame: a pointer, key or touch event as an input script line holds it.
 /// </summary>
-public readonly record struct InputEvent(int frame, InputEventKind kind, KeyCode key, int touchId, Vector2 position)
+public readonly record struct InputEvent(int Frame, InputEventKind Kind, KeyCode Key, int TouchId, Vector2 Position)
 {
     public static InputEvent PointerDown(int frame, Vector2 position) => new(frame, InputEventKind.PointerDown, KeyCode.None, 0, position);
 
@@ -25,33 +25,33 @@ public readonly record struct InputEvent(int frame, InputEventKind kind, KeyCode
     public void ApplyTo(InputFrame state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        switch (kind)
+        switch (Kind)
         {
             case InputEventKind.PointerDown:
-                state.pointer = position;
-                state.primaryHeld = true;
+                state.Pointer = Position;
+                state.PrimaryHeld = true;
                 break;
             case InputEventKind.PointerMove:
-                state.pointer = position;
+                state.Pointer = Position;
                 break;
             case InputEventKind.PointerUp:
-                state.primaryHeld = false;
+                state.PrimaryHeld = false;
                 break;
             case InputEventKind.KeyDown:
-                state.keys[(int)key] = true;
+                state.Keys[(int)Key] = true;
                 break;
             case InputEventKind.KeyUp:
-                state.keys[(int)key] = false;
+                state.Keys[(int)Key] = false;
                 break;
             case InputEventKind.TouchDown:
             case InputEventKind.TouchMove:
-                SetTouch(state.touches, touchId, position, kind == InputEventKind.TouchDown);
+                SetTouch(state.Touches, TouchId, Position, Kind == InputEventKind.TouchDown);
                 break;
             case InputEventKind.TouchUp:
-                int index = IndexOfTouch(state.touches, touchId);
+                int index = IndexOfTouch(state.Touches, TouchId);
                 if (index >= 0)
                 {
-                    state.touches.RemoveAt(index);
+                    state.Touches.RemoveAt(index);
                 }
                 break;
         }
@@ -74,7 +74,7 @@ public readonly record struct InputEvent(int frame, InputEventKind kind, KeyCode
     {
         for (int i = 0; i < touches.Count; i++)
         {
-            if (touches[i].id == id)
+            if (touches[i].Id == id)
             {
                 return i;
             }

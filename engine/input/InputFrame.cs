@@ -6,21 +6,21 @@ public sealed class InputFrame
     public static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, y up.</summary>
-    public Vector2 pointer { get; set; }
+    public Vector2 Pointer { get; set; }
 
-    public bool primaryHeld { get; set; }
+    public bool PrimaryHeld { get; set; }
 
-    public bool[] keys { get; } = new bool[KeyCount];
+    public bool[] Keys { get; } = new bool[KeyCount];
 
-    public List<TouchPoint> touches { get; } = new(4);
+    public List<TouchPoint> Touches { get; } = new(4);
 
     public void CopyTo(InputFrame target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.pointer = pointer;
-        target.primaryHeld = primaryHeld;
-        Array.Copy(keys, target.keys, keys.Length);
-        target.touches.Clear();
-        target.touches.AddRange(touches);
+        target.Pointer = Pointer;
+        target.PrimaryHeld = PrimaryHeld;
+        Array.Copy(Keys, target.Keys, Keys.Length);
+        target.Touches.Clear();
+        target.Touches.AddRange(Touches);
     }
 }

@@ -16,7 +16,7 @@ public sealed class InputRecorder : IInputSource
         this.inner = inner;
     }
 
-    public IReadOnlyList<InputEvent> events => recorded;
+    public IReadOnlyList<InputEvent> Events => recorded;
 
     /// <summary>The recording in the input script format.</summary>
     public string Format() => InputScript.Format(recorded);
@@ -32,16 +32,16 @@ public sealed class InputRecorder : IInputSource
 
     private void RecordPointer(int frame, InputFrame state)
     {
-        bool pressed = state.primaryHeld && !last.primaryHeld;
-        if (state.pointer != last.pointer && !pressed)
+        bool pressed = state.PrimaryHeld && !last.PrimaryHeld;
+        if (state.Pointer != last.Pointer && !pressed)
         {
-            recorded.Add(InputEvent.PointerMove(frame, state.pointer));
+            recorded.Add(InputEvent.PointerMove(frame, state.Pointer));
         }
         if (pressed)
         {
-            recorded.Add(InputEvent.PointerDown(frame, state.pointer));
+            recorded.Add(InputEvent.PointerDown(frame, state.Pointer));
         }
-        else if (!state.primaryHeld && last.primaryHeld)
+        else if (!state.PrimaryHeld && last.PrimaryHeld)
         {
             recorded.Add(InputEvent.PointerUp(frame));
         }
@@ -49,8 +49,8 @@ public sealed class InputRecorder : IInputSource
 
     private void RecordKeys(int frame, InputFrame state)
     {
-        var keys = state.keys;
-        var before = last.keys;
+        var keys = state.Keys;
+        var before = last.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
             if (keys[i] != before[i])
@@ -62,25 +62,25 @@ public sealed class InputRecorder : IInputSource
 
     private void RecordTouches(int frame, InputFrame state)
     {
-        var before = last.touches;
+        var before = last.Touches;
         for (int i = 0; i < before.Count; i++)
         {
-            if (InputEvent.IndexOfTouch(state.touches, before[i].id) < 0)
+            if (InputEvent.IndexOfTouch(state.Touches, before[i].Id) < 0)
             {
-                recorded.Add(InputEvent.TouchUp(frame, before[i].id));
+                recorded.Add(InputEvent.TouchUp(frame, before[i].Id));
             }
         }
-        var now = state.touches;
+        var now = state.Touches;
         for (int i = 0; i < now.Count; i++)
         {
-            int old = InputEvent.IndexOfTouch(before, now[i].id);
+            int old = InputEvent.IndexOfTouch(before, now[i].Id);
             if (old < 0)
             {
-                recorded.Add(InputEvent.TouchDown(frame, now[i].id, now[i].position));
+                recorded.Add(InputEvent.TouchDown(frame, now[i].Id, now[i].Position));
             }
-            else if (before[old].position != now[i].position)
+            else if (before[old].Position != now[i].Position)
             {
-                recorded.Add(InputEvent.TouchMove(frame, now[i].id, now[i].position));
+                recorded.Add(InputEvent.TouchMove(frame, now[i].Id, now[i].Position));
             }
         }
     }

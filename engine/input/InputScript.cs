@@ -27,12 +27,12 @@ public static class InputScript
                 continue;
             }
             var parsed = new LineReader(words, lineNumber).Read();
-            if (parsed.frame < lastFrame)
+            if (parsed.Frame < lastFrame)
             {
                 throw new InputScriptException(lineNumber,
-                    $"frame {parsed.frame} comes after frame {lastFrame}; frames must not decrease.");
+                    $"frame {parsed.Frame} comes after frame {lastFrame}; frames must not decrease.");
             }
-            lastFrame = parsed.frame;
+            lastFrame = parsed.Frame;
             events.Add(parsed);
         }
         return events;
@@ -51,24 +51,24 @@ public static class InputScript
 
     private static void AppendLine(StringBuilder text, InputEvent e)
     {
-        text.Append(e.frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(NameOf(e.kind));
-        switch (e.kind)
+        text.Append(e.Frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(NameOf(e.Kind));
+        switch (e.Kind)
         {
             case InputEventKind.PointerDown:
             case InputEventKind.PointerMove:
-                AppendPosition(text, e.position);
+                AppendPosition(text, e.Position);
                 break;
             case InputEventKind.KeyDown:
             case InputEventKind.KeyUp:
-                text.Append(' ').Append(e.key.ToString());
+                text.Append(' ').Append(e.Key.ToString());
                 break;
             case InputEventKind.TouchDown:
             case InputEventKind.TouchMove:
-                text.Append(' ').Append(e.touchId.ToString(CultureInfo.InvariantCulture));
-                AppendPosition(text, e.position);
+                text.Append(' ').Append(e.TouchId.ToString(CultureInfo.InvariantCulture));
+                AppendPosition(text, e.Position);
                 break;
             case InputEventKind.TouchUp:
-                text.Append(' ').Append(e.touchId.ToString(CultureInfo.InvariantCulture));
+                text.Append(' ').Append(e.TouchId.ToString(CultureInfo.InvariantCulture));
                 break;
         }
         text.Append('\n');

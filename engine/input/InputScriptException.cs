@@ -20,8 +20,8 @@ public sealed class InputScriptException : FormatException
     public InputScriptException(int lineNumber, string problem)
         : base($"Input script line {lineNumber}: {problem}")
     {
-        this.lineNumber = lineNumber;
+        this.LineNumber = lineNumber;
     }
 
-    public int lineNumber { get; }
+    public int LineNumber { get; }
 }

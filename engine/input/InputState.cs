@@ -50,15 +50,15 @@ internal sealed class InputState
         vertical = Smooth(vertical, RawVertical(), deltaTime);
     }
 
-    public bool Key(KeyCode key) => currentFrame.keys[(int)key];
+    public bool Key(KeyCode key) => currentFrame.Keys[(int)key];
 
-    public bool KeyDown(KeyCode key) => currentFrame.keys[(int)key] && !previousFrame.keys[(int)key];
+    public bool KeyDown(KeyCode key) => currentFrame.Keys[(int)key] && !previousFrame.Keys[(int)key];
 
-    public bool KeyUp(KeyCode key) => !currentFrame.keys[(int)key] && previousFrame.keys[(int)key];
+    public bool KeyUp(KeyCode key) => !currentFrame.Keys[(int)key] && previousFrame.Keys[(int)key];
 
-    public bool AnyKey() => mouseHeld || AnyTrue(currentFrame.keys, null);
+    public bool AnyKey() => mouseHeld || AnyTrue(currentFrame.Keys, null);
 
-    public bool AnyKeyDown() => mouseButtonDown || AnyTrue(currentFrame.keys, previousFrame.keys);
+    public bool AnyKeyDown() => mouseButtonDown || AnyTrue(currentFrame.Keys, previousFrame.Keys);
 
     public float RawHorizontal() => Direction(KeyCode.RightArrow, KeyCode.D) - Direction(KeyCode.LeftArrow, KeyCode.A);
 
@@ -95,26 +95,26 @@ internal sealed class InputState
     private void DeriveTouches()
     {
         touchList.Clear();
-        var before = previousFrame.touches;
-        var now = currentFrame.touches;
+        var before = previousFrame.Touches;
+        var now = currentFrame.Touches;
         for (int i = 0; i < before.Count; i++)
         {
             var old = before[i];
-            int index = InputEvent.IndexOfTouch(now, old.id);
+            int index = InputEvent.IndexOfTouch(now, old.Id);
             if (index < 0)
             {
-                touchList.Add(new Touch(old.id, old.position, Vector2.Zero, TouchPhase.Ended));
+                touchList.Add(new Touch(old.Id, old.Position, Vector2.Zero, TouchPhase.Ended));
                 continue;
             }
-            var position = now[index].position;
-            var delta = position - old.position;
-            touchList.Add(new Touch(old.id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            var position = now[index].Position;
+            var delta = position - old.Position;
+            touchList.Add(new Touch(old.Id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
         for (int i = 0; i < now.Count; i++)
         {
-            if (InputEvent.IndexOfTouch(before, now[i].id) < 0)
+            if (InputEvent.IndexOfTouch(before, now[i].Id) < 0)
             {
-                touchList.Add(new Touch(now[i].id, now[i].position, Vector2.Zero, TouchPhase.Began));
+                touchList.Add(new Touch(now[i].Id, now[i].Position, Vector2.Zero, TouchPhase.Began));
             }
         }
     }
@@ -123,15 +123,15 @@ internal sealed class InputState
     private void DeriveMouse()
     {
         mouseWasHeld = mouseHeld;
-        bool fingerDown = currentFrame.touches.Count == 1;
-        mouseHeld = currentFrame.primaryHeld || fingerDown;
+        bool fingerDown = currentFrame.Touches.Count == 1;
+        mouseHeld = currentFrame.PrimaryHeld || fingerDown;
         if (fingerDown)
         {
-            mousePoint = currentFrame.touches[0].position;
+            mousePoint = currentFrame.Touches[0].Position;
         }
         else if (touchList.Count == 0)
         {
-            mousePoint = currentFrame.pointer;
+            mousePoint = currentFrame.Pointer;
         }
         // A finger lifted this frame leaves the pointer where it was, so the release reads at the finger's place.
     }

@@ -16,11 +16,11 @@ public sealed class ReplayInput : IInputSource
     public static ReplayInput FromText(string scriptText) => new(InputScript.Parse(scriptText));
 
     /// <summary>True once every event has been applied.</summary>
-    public bool finished => nextEvent >= events.Count;
+    public bool Finished => nextEvent >= events.Count;
 
     public void Poll(int frame, InputFrame target)
     {
-        while (nextEvent < events.Count && events[nextEvent].frame <= frame)
+        while (nextEvent < events.Count && events[nextEvent].Frame <= frame)
         {
             events[nextEvent++].ApplyTo(state);
         }

@@ -5,7 +5,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly InputFrame state = new();
 
-    public InputFrame current => state;
+    public InputFrame Current => state;
 
     public void Poll(int frame, InputFrame target) => state.CopyTo(target);
 
@@ -13,7 +13,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(KeyCode key) => InputEvent.KeyUp(0, key).ApplyTo(state);
 
-    public void ReleaseAllKeys() => Array.Clear(state.keys);
+    public void ReleaseAllKeys() => Array.Clear(state.Keys);
 
     public void PointerDown(Vector2 position) => InputEvent.PointerDown(0, position).ApplyTo(state);
 

@@ -17,7 +17,11 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo,
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        Runtime.Require().physics.Raycast(origin, direction, maxDistance, layerMask, out hitInfo);
+        Raycast(origin, direction, out hitInfo, maxDistance, layerMask, QueryTriggerInteraction.UseGlobal);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, int layerMask,
+        QueryTriggerInteraction triggers) =>
+        Runtime.Require().physics.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hitInfo);
 
     public static bool Raycast(Vector3 origin, Vector3 direction,
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
@@ -45,6 +49,13 @@ public static class Physics
         CheckLayer(layer2);
         return LayersIgnored(layer1, layer2);
     }
+
+    private static bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    {
+        QueryTriggerInteraction.Ignore => false,
+        QueryTriggerInteraction.Collide => true,
+        _ => queriesHitTriggers,
+    };
 
     internal static bool LayersIgnored(int layer1, int layer2) => (ignoredLayers[layer1] & (1u << layer2)) != 0;
 

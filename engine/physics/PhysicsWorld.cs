@@ -377,7 +377,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     // ---- queries ----
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitsTriggers, out RaycastHit hit)
     {
         hit = default;
         float length = direction.Length();
@@ -387,7 +387,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         var normalized = (direction / length).ToJitter();
         rayMask = layerMask;
-        rayHitsTriggers = Physics.queriesHitTriggers;
+        rayHitsTriggers = hitsTriggers;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin.ToJitter(), normalized, rayFilter, null, out var proxy, out var normal, out float distance)
             : world.DynamicTree.RayCast(origin.ToJitter(), normalized, maxDistance, rayFilter, null, out proxy, out normal, out distance);

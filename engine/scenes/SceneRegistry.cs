@@ -17,7 +17,7 @@ public sealed class SceneRegistry
 
     public bool Contains(string name) => name != null && builders.ContainsKey(name);
 
-    public IReadOnlyCollection<string> names => builders.Keys;
+    public IReadOnlyCollection<string> Names => builders.Keys;
 
     internal void Build(string name) => builders[name]();
 }

@@ -37,6 +37,6 @@ public static class Debug
             Console.Error.WriteLine(message);
             return;
         }
-        runtime.services.log.Write(runtime.time.frameCount, level, message);
+        runtime.Services.Log.Write(runtime.time.frameCount, level, message);
     }
 }

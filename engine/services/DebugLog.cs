@@ -17,14 +17,14 @@ public sealed class DebugLog
     }
 
     /// <summary>Called for every line as it is written, when set.</summary>
-    public Action<LogEntry>? listener { get; set; }
+    public Action<LogEntry>? Listener { get; set; }
 
     /// <summary>How many lines have been written in all, including those the ring has dropped.</summary>
-    public long totalWritten => written;
+    public long TotalWritten => written;
 
-    public int capacity => ring.Length;
+    public int Capacity => ring.Length;
 
-    public int count => (int)Math.Min(written, ring.Length);
+    public int Count => (int)Math.Min(written, ring.Length);
 
     public void Write(int frame, LogLevel level, string message)
     {
@@ -32,14 +32,14 @@ public sealed class DebugLog
         ring[next] = entry;
         next = (next + 1) % ring.Length;
         written++;
-        listener?.Invoke(entry);
+        Listener?.Invoke(entry);
     }
 
     /// <summary>The kept lines, oldest first.</summary>
     public void CopyTo(List<LogEntry> target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        int kept = count;
+        int kept = Count;
         int start = written > ring.Length ? next : 0;
         for (int i = 0; i < kept; i++)
         {
@@ -49,7 +49,7 @@ public sealed class DebugLog
 
     public IReadOnlyList<LogEntry> Entries()
     {
-        var list = new List<LogEntry>(count);
+        var list = new List<LogEntry>(Count);
         CopyTo(list);
         return list;
     }
@@ -58,10 +58,10 @@ public sealed class DebugLog
     public int CountOf(string message)
     {
         int found = 0;
-        int kept = count;
+        int kept = Count;
         for (int i = 0; i < kept; i++)
         {
-            if (string.Equals(ring[i].message, message, StringComparison.Ordinal))
+            if (string.Equals(ring[i].Message, message, StringComparison.Ordinal))
             {
                 found++;
             }

@@ -15,13 +15,13 @@ public sealed class FileSettingsStore : ISettingsStore
     public FileSettingsStore(string directory)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
-        this.directory = directory;
-        path = System.IO.Path.Combine(directory, FileName);
+        DataDirectory = directory;
+        FilePath = System.IO.Path.Combine(directory, FileName);
     }
 
-    public string directory { get; }
+    public string DataDirectory { get; }
 
-    public string path { get; }
+    public string FilePath { get; }
 
     /// <summary>$XDG_DATA_HOME/nightfloor, else ~/.local/share/nightfloor.</summary>
     public static string DefaultDirectory()
@@ -38,19 +38,19 @@ public sealed class FileSettingsStore : ISettingsStore
     public Dictionary<string, int> Load(DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (!File.Exists(path))
+        if (!File.Exists(FilePath))
         {
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
         try
         {
-            return Parse(File.ReadAllBytes(path));
+            return Parse(File.ReadAllBytes(FilePath));
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or FormatException)
         {
             var aside = MoveAside();
             log.Write(0, LogLevel.Warning,
-                $"Stored settings at '{path}' could not be read ({error.Message}); starting from defaults. The damaged file was kept as '{aside}'.");
+                $"Stored settings at '{FilePath}' could not be read ({error.Message}); starting from defaults. The damaged file was kept as '{aside}'.");
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
     }
@@ -58,8 +58,8 @@ public sealed class FileSettingsStore : ISettingsStore
     public void Save(IReadOnlyDictionary<string, int> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        Directory.CreateDirectory(directory);
-        var temporary = path + ".tmp";
+        Directory.CreateDirectory(DataDirectory);
+        var temporary = FilePath + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -73,7 +73,7 @@ public sealed class FileSettingsStore : ISettingsStore
             }
             stream.Flush(flushToDisk: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        File.Move(temporary, FilePath, overwrite: true);
     }
 
     private static Dictionary<string, int> Parse(byte[] bytes)
@@ -98,10 +98,10 @@ public sealed class FileSettingsStore : ISettingsStore
     private string MoveAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
+        var aside = $"{FilePath}.corrupt-{stamp}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(FilePath, aside, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

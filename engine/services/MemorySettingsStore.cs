@@ -10,9 +10,9 @@ public sealed class MemorySettingsStore : ISettingsStore
         stored = initial == null ? new() : new Dictionary<string, int>(initial);
     }
 
-    public int saveCount { get; private set; }
+    public int SaveCount { get; private set; }
 
-    public IReadOnlyDictionary<string, int> values => stored;
+    public IReadOnlyDictionary<string, int> Values => stored;
 
     public Dictionary<string, int> Load(DebugLog log) => new(stored);
 
@@ -24,6 +24,6 @@ public sealed class MemorySettingsStore : ISettingsStore
         {
             stored[pair.Key] = pair.Value;
         }
-        saveCount++;
+        SaveCount++;
     }
 }

@@ -3,7 +3,7 @@ namespace Nightfloor.Engine;
 /// <summary>Counts interstitial requests and shows nothing.</summary>
 public sealed class RecordingAdvertising : IAdvertising
 {
-    public int requests { get; private set; }
+    public int Requests { get; private set; }
 
-    public void RequestInterstitial() => requests++;
+    public void RequestInterstitial() => Requests++;
 }

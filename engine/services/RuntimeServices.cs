@@ -3,23 +3,23 @@ namespace Nightfloor.Engine;
 /// <summary>What a runtime talks to outside itself; tests pass in-memory stand-ins, the desktop the real ones.</summary>
 public sealed class RuntimeServices
 {
-    public ISettingsStore settings { get; init; } = new MemorySettingsStore();
+    public ISettingsStore Settings { get; init; } = new MemorySettingsStore();
 
-    public IInputSource input { get; init; } = new ScriptedInput();
+    public IInputSource Input { get; init; } = new ScriptedInput();
 
-    public IAdvertising advertising { get; init; } = new RecordingAdvertising();
+    public IAdvertising Advertising { get; init; } = new RecordingAdvertising();
 
-    public IShareSheet shareSheet { get; init; } = new RecordingShareSheet();
+    public IShareSheet ShareSheet { get; init; } = new RecordingShareSheet();
 
-    public ILinkOpener linkOpener { get; init; } = new RecordingLinkOpener();
+    public ILinkOpener LinkOpener { get; init; } = new RecordingLinkOpener();
 
-    public IAudioBackend? audioBackend { get; init; }
+    public IAudioBackend? AudioBackend { get; init; }
 
-    public DebugLog log { get; init; } = new();
+    public DebugLog Log { get; init; } = new();
 
     internal System.Random random { get; set; } = new System.Random(0);
 
-    public int seed
+    public int Seed
     {
         init => random = new System.Random(value);
     }

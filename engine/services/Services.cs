@@ -3,11 +3,11 @@ namespace Nightfloor.Engine;
 /// <summary>The current runtime's platform services.</summary>
 public static class Services
 {
-    public static IAdvertising advertising => Runtime.Require().services.advertising;
+    public static IAdvertising Advertising => Runtime.Require().Services.Advertising;
 
-    public static IShareSheet shareSheet => Runtime.Require().services.shareSheet;
+    public static IShareSheet ShareSheet => Runtime.Require().Services.ShareSheet;
 
-    public static ILinkOpener linkOpener => Runtime.Require().services.linkOpener;
+    public static ILinkOpener LinkOpener => Runtime.Require().Services.LinkOpener;
 
-    public static DebugLog log => Runtime.Require().services.log;
+    public static DebugLog Log => Runtime.Require().Services.Log;
 }

@@ -5,7 +5,7 @@ public sealed class ButtonClickedEvent
 {
     private readonly List<Action> listeners = new(2);
 
-    public int listenerCount => listeners.Count;
+    public int ListenerCount => listeners.Count;
 
     public void AddListener(Action action)
     {

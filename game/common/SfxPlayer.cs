@@ -8,6 +8,16 @@ public static class SfxPlayer
     {
         ArgumentNullException.ThrowIfNull(source);
         source.clip = clip;
+        StartIfSilent(source);
+    }
+
+    /// <summary>
+    /// Starts the source with the clip it holds unless it is already sounding: a catch repeated on every frame keeps
+    /// one alarm going instead of restarting it into a stutter.
+    /// </summary>
+    public static void StartIfSilent(AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
         if (!source.isPlaying)
         {
             source.Play();

@@ -8,13 +8,14 @@ internal static class HazardScene
         SceneRefs.RequireComponent<AudioSource>(SceneRefs.RequireByName(ObjectNames.AudioManager, user), user);
 
     /// <summary>
-    /// The avatar is caught: write the line, play the sound from its start and start the level manager's game over.
+    /// The avatar is caught: write the line, sound the alarm (kept going, not restarted) and start the level manager's
+    /// game over.
     /// Callers repeat this on every frame or physics step while the catch holds; the manager takes every call.
     /// </summary>
     public static void CatchAvatar(string logLine, AudioSource sound, GameManager2 manager)
     {
         Debug.Log(logLine);
-        sound.Play();
+        SfxPlayer.StartIfSilent(sound);
         manager.StartGameOver();
     }
 }

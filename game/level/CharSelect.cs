@@ -12,12 +12,8 @@ public sealed class CharSelect : Behaviour
         {
             throw new InvalidOperationException($"CharSelect on '{name}' has no character models in chars.");
         }
-        index = PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0);
-        if (index < 0 || index >= chars.Length)
-        {
-            // A stored choice this floor does not know (a damaged value, a shorter list) falls back to the first model.
-            index = 0;
-        }
+        // A stored choice this floor does not know (a damaged value, a shorter list) falls back to the first model.
+        index = CharacterChoice.Resolve(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0), chars.Length);
         SceneRefs.RequireSet(chars[index], $"model at chars[{index}]", this);
         chars[index].SetActive(true);
     }

@@ -33,6 +33,7 @@ public sealed class GameManager2 : Behaviour
     public GameObject AllClearUI = null!;
 
     private CharacterKeyboardInput playerInput = null!;
+    private PlayerManager? playerSteering;
     private bool hasFloor;
 
     public override void Awake()
@@ -47,10 +48,14 @@ public sealed class GameManager2 : Behaviour
         instance = this;
         RequireDesignerReferences();
         CurrentLevel = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        hasFloor = CurrentLevel >= 0 && CurrentLevel < Level.Length;
+        hasFloor = StoredFloor.NamesAFloor(CurrentLevel, Level.Length);
         if (hasFloor)
         {
             Instantiate(Level[CurrentLevel]);
+        }
+        else if (CurrentLevel < 0)
+        {
+            Debug.LogWarning(StoredFloor.DamagedWarning(CurrentLevel));
         }
     }
 
@@ -69,6 +74,7 @@ public sealed class GameManager2 : Behaviour
         TotalCashText.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));
         Player = SceneRefs.RequireWithTag(GameTags.Player, this);
         playerInput = SceneRefs.RequireComponent<CharacterKeyboardInput>(Player, this);
+        playerSteering = Player.GetComponent<PlayerManager>();
     }
 
     public override void OnDestroy()
@@ -91,10 +97,14 @@ public sealed class GameManager2 : Behaviour
         return instance!;
     }
 
-    /// <summary>Takes the joystick out of the avatar's steering and shows the game-over panel a second later.</summary>
+    /// <summary>
+    /// Takes the joystick out of the avatar's steering, stops the avatar where it was caught, and shows the
+    /// game-over panel a second later.
+    /// </summary>
     public void StartGameOver()
     {
         playerInput.useRawInput = false;
+        playerSteering?.StopDead();
         StartCoroutine(GameOver());
     }
 
@@ -126,7 +136,7 @@ public sealed class GameManager2 : Behaviour
 
     private IEnumerator GameOver()
     {
-        Services.advertising.RequestInterstitial();
+        Services.Advertising.RequestInterstitial();
         yield return GameOverDelay;
         audio.Stop();
         GameOverUI.SetActive(true);
@@ -139,7 +149,7 @@ public sealed class GameManager2 : Behaviour
         GamePanelUI.SetActive(false);
         totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
         PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
-        Services.advertising.RequestInterstitial();
+        Services.Advertising.RequestInterstitial();
         yield return GameWinDelay;
         GameWinUI.SetActive(true);
     }

@@ -18,13 +18,18 @@ public sealed class MenuManager : Behaviour
     private int CurrentLevel;
     public Text Coins = null!;
 
+    /// <summary>How many floors the building has; a stored floor beyond them is shown as what the game will do.</summary>
+    public int floorCount = int.MaxValue;
+
     public override void Start()
     {
         SceneRefs.RequireSet(CurrentLevelText, nameof(CurrentLevelText), this);
         SceneRefs.RequireSet(CustomAds, nameof(CustomAds), this);
         SceneRefs.RequireSet(Coins, nameof(Coins), this);
         CurrentLevel = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        CurrentLevelText.text = DisplayText.Floor(CurrentLevel);
+        CurrentLevelText.text = StoredFloor.NamesAFloor(CurrentLevel, floorCount)
+            ? DisplayText.Floor(CurrentLevel)
+            : StoredFloor.Title(CurrentLevel);
         Coins.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));
         StartCoroutine(ShowCustomAds());
         Debug.Log(CurrentCharPrefix + DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0)));
@@ -47,7 +52,7 @@ public sealed class MenuManager : Behaviour
     public IEnumerator StartShare()
     {
         yield return WaitForEndOfFrame.Instance;
-        Services.shareSheet.Share(Subject, Body);
+        Services.ShareSheet.Share(Subject, Body);
     }
 
     public IEnumerator ShowCustomAds()
@@ -64,6 +69,6 @@ public sealed class MenuManager : Behaviour
             Debug.LogWarning($"The link \"{url}\" is not a web address, so it was not opened.");
             return;
         }
-        Services.linkOpener.Open(url);
+        Services.LinkOpener.Open(url);
     }
 }

@@ -11,10 +11,13 @@ public sealed class CharacterManager : Behaviour
     /// <summary>The character models, in the order whose index is stored.</summary>
     public GameObject[] characters = [];
 
-    /// <summary>The chosen character; only indices of <see cref="characters"/> can be stored.</summary>
+    /// <summary>
+    /// The chosen character; only indices of <see cref="characters"/> can be stored, and a stored value outside them
+    /// reads as the first.
+    /// </summary>
     public int CurrentCharacterIndex
     {
-        get => PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0);
+        get => CharacterChoice.Resolve(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0), characters.Length);
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);

@@ -2,7 +2,8 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// The avatar's movement input for the walker: the on-screen joystick while <see cref="useRawInput"/> is set, the
-/// keyboard axes once it is cleared (the level manager clears it when a run is lost).
+/// keyboard axes once it is cleared (the level manager clears it when a run is lost). With
+/// <see cref="steerByKeys"/> the arrows and WASD also walk the avatar in screen directions while the joystick rests.
 /// </summary>
 public sealed class CharacterKeyboardInput : Behaviour, ICharacterInput
 {
@@ -11,6 +12,9 @@ public sealed class CharacterKeyboardInput : Behaviour, ICharacterInput
     public string verticalInputAxis = "Vertical";
     public KeyCode jumpKey = KeyCode.Space;
     public bool useRawInput = true;
+
+    /// <summary>Arrows and WASD move the avatar up, down, left and right on the screen, diagonals included.</summary>
+    public bool steerByKeys;
 
     public override void Start()
     {
@@ -25,10 +29,37 @@ public sealed class CharacterKeyboardInput : Behaviour, ICharacterInput
     bool ICharacterInput.jump => IsJumpKeyPressed();
 
     public float GetHorizontalMovementInput() =>
-        useRawInput ? joystick.direction.X : Input.GetAxis(horizontalInputAxis);
+        useRawInput ? RawDirection().X : Input.GetAxis(horizontalInputAxis);
 
     public float GetVerticalMovementInput() =>
-        useRawInput ? joystick.direction.Y : Input.GetAxis(verticalInputAxis);
+        useRawInput ? RawDirection().Y : Input.GetAxis(verticalInputAxis);
+
+    /// <summary>The joystick's direction, or with nothing on the joystick the held keys' screen direction.</summary>
+    private Vector2 RawDirection()
+    {
+        var stick = joystick.direction;
+        if (!steerByKeys || stick != Vector2.Zero)
+        {
+            return stick;
+        }
+        var keys = new Vector2(KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
+            KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S));
+        return keys == Vector2.Zero ? keys : Vector2.Normalize(keys);
+    }
+
+    private static float KeyAxis(KeyCode positive, KeyCode positiveToo, KeyCode negative, KeyCode negativeToo)
+    {
+        float value = 0f;
+        if (Input.GetKey(positive) || Input.GetKey(positiveToo))
+        {
+            value += 1f;
+        }
+        if (Input.GetKey(negative) || Input.GetKey(negativeToo))
+        {
+            value -= 1f;
+        }
+        return value;
+    }
 
     public bool IsJumpKeyPressed() => Input.GetKey(jumpKey);
 }

@@ -14,6 +14,9 @@ public sealed class PlayerManager : Behaviour
         touchCtrl = 1,
         keyboardCtrl = 2,
         virtualJoystickCtrl = 3,
+
+        /// <summary>No steering of its own: the walker moves the avatar (joystick and screen-direction keys).</summary>
+        walkerCtrl = 4,
     }
 
     private const float WalkHeight = 0.5f;
@@ -57,7 +60,14 @@ public sealed class PlayerManager : Behaviour
     private Quaternion rotation = Quaternion.Identity;
     public string nextLevelToLoad = SceneNames.Menu;
 
+    // Skin kept between the body and a wall when the steering moves the avatar directly.
+    private const float WallSkin = 0.02f;
+
     private AnimatedAtlas walkAnimation = null!;
+    private CharacterWalker? walker;
+    private Rigidbody? body;
+    private float bodyRadius;
+    private bool stoppedDead;
     private Renderer bodyRenderer = null!;
     private AudioSource audioSource = null!;
     private Renderer? fadeRenderer;
@@ -84,7 +94,7 @@ public sealed class PlayerManager : Behaviour
 
     public override void Update()
     {
-        if (halt)
+        if (halt || stoppedDead)
         {
             return;
         }
@@ -111,9 +121,8 @@ public sealed class PlayerManager : Behaviour
         }
     }
 
-    // The reaction repeats on every physics step of the overlap, its first one included.
-    public override void OnTriggerEnter(Collider other) => ReactTo(other);
-
+    // Stays come on every physics step of an overlap, its first one included, so the reaction answers only them:
+    // answering the enter as well would react twice on the first step.
     public override void OnTriggerStay(Collider other) => ReactTo(other);
 
     public override void OnTriggerExit(Collider other)
@@ -140,6 +149,7 @@ public sealed class PlayerManager : Behaviour
         }
         isReloading = true;
         halt = true;
+        StopDead();
         walkAnimation.enabled = false;
         bodyRenderer.material.mainTextureOffset = Vector2.Zero;
         var sound = CatchSound(_state);
@@ -164,8 +174,32 @@ public sealed class PlayerManager : Behaviour
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 
+    /// <summary>
+    /// A catch stops the avatar where it stands, whatever steers it: its own steering and the walker alike. The
+    /// reactions to what it touches go on.
+    /// </summary>
+    public void StopDead()
+    {
+        stoppedDead = true;
+        if (walker != null)
+        {
+            walker.enabled = false;
+        }
+        if (body != null)
+        {
+            body.velocity = Vector3.Zero;
+        }
+        walkAnimation.enabled = false;
+        playerIsSilent = true;
+    }
+
+    public bool isStoppedDead => stoppedDead;
+
     private void CacheParts()
     {
+        walker = GetComponent<CharacterWalker>();
+        body = GetComponent<Rigidbody>();
+        bodyRadius = GetComponent<CapsuleCollider>()?.radius ?? 0f;
         walkAnimation = SceneRefs.RequireComponent<AnimatedAtlas>(gameObject, this);
         bodyRenderer = SceneRefs.RequireComponent<Renderer>(gameObject, this);
         audioSource = SceneRefs.RequireComponent<AudioSource>(gameObject, this);
@@ -196,7 +230,7 @@ public sealed class PlayerManager : Behaviour
                 break;
             case GameTags.StaticLaser:
                 Debug.Log(StaticLaserLine);
-                audioSource.Play();
+                SfxPlayer.StartIfSilent(audioSource);
                 GameManager2.Require(this).StartGameOver();
                 break;
             case GameTags.PressWing:
@@ -326,12 +360,12 @@ public sealed class PlayerManager : Behaviour
         }
         if (Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W))
         {
-            transform.position += transform.forward * (moveSpeed * step);
+            MoveWithinWalls(transform.forward * (moveSpeed * step));
             StartWalking();
         }
         else if (Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S))
         {
-            transform.position -= transform.forward * (moveSpeed * step);
+            MoveWithinWalls(-transform.forward * (moveSpeed * step));
             StartWalking();
         }
         if (!Input.anyKey && !Input.GetMouseButton(0))
@@ -375,11 +409,11 @@ public sealed class PlayerManager : Behaviour
         speedModifier = Math.Min(speedModifier + Acceleration * step, 1f);
         if (smoothFollow)
         {
-            transform.position += transform.forward * (speed * speedModifier * step);
+            MoveWithinWalls(transform.forward * (speed * speedModifier * step));
             return;
         }
         moveDirection = Vector3.Normalize(inputPos - transform.position) * step * speed;
-        transform.position += moveDirection;
+        MoveWithinWalls(moveDirection);
     }
 
     private void StartWalking()
@@ -399,7 +433,40 @@ public sealed class PlayerManager : Behaviour
     {
         float step = Time.deltaTime;
         speedModifier = Math.Max(speedModifier - Deceleration * step, 0f);
-        transform.position += transform.forward * (speed * speedModifier * step);
+        MoveWithinWalls(transform.forward * (speed * speedModifier * step));
+    }
+
+    /// <summary>
+    /// Moves the avatar directly by <paramref name="step"/>, but no further than the first solid thing ahead allows:
+    /// a long frame must not carry a direct step through a wall, which the physics step would then never undo.
+    /// Rays from the body's middle and both flanks find the wall; trigger volumes and the avatar itself do not count.
+    /// </summary>
+    private void MoveWithinWalls(Vector3 step)
+    {
+        float length = step.Length();
+        if (length <= 0f || bodyRadius <= 0f)
+        {
+            transform.position += step;
+            return;
+        }
+        var direction = step / length;
+        var flank = Vector3.Cross(Axes.Up, direction) * (bodyRadius * 0.8f);
+        var origin = transform.position;
+        float allowed = length;
+        allowed = Math.Min(allowed, ClearanceAlong(origin, direction, length));
+        allowed = Math.Min(allowed, ClearanceAlong(origin + flank, direction, length));
+        allowed = Math.Min(allowed, ClearanceAlong(origin - flank, direction, length));
+        transform.position = origin + direction * allowed;
+    }
+
+    private float ClearanceAlong(Vector3 origin, Vector3 direction, float length)
+    {
+        float reach = length + bodyRadius + WallSkin;
+        if (!Physics.Raycast(origin, direction, out var hit, reach, GameLayers.SolidForAvatar, QueryTriggerInteraction.Ignore))
+        {
+            return length;
+        }
+        return Math.Max(hit.distance - bodyRadius - WallSkin, 0f);
     }
 
     /// <summary>Upright at walking height, keeping the heading.</summary>

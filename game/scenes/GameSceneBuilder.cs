@@ -8,7 +8,8 @@ namespace Nightfloor.Game;
 public static class GameSceneBuilder
 {
     private const float CameraHeight = 20f;
-    private const float CameraTilt = 70f;
+    // Steep enough that a wall south of a one-cell corridor never hides the avatar, shallow enough that walls read as solid.
+    private const float CameraTilt = 78f;
     private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
@@ -25,10 +26,15 @@ public static class GameSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(floors);
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        BuildCamera(focus, followAvatar: level >= 0 && level < floors.Length);
+        bool playsAFloor = StoredFloor.NamesAFloor(level, floors.Length);
+        var framing = BuildCamera(focus, playsAFloor);
         BuildFadePlane(focus);
         BuildJoystick();
-        return BuildLevelManager(floors, tapSound);
+        if (playsAFloor)
+        {
+            BuildCatchFeedback(framing);
+        }
+        return BuildLevelManager(floors, level, tapSound);
     }
 
     /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>
@@ -58,7 +64,7 @@ public static class GameSceneBuilder
     /// keeps the rig's point in the middle of the screen. It never turns about the vertical, so a drag up the screen
     /// still walks the avatar along +z.
     /// </summary>
-    private static void BuildCamera(Vector3 focus, bool followAvatar)
+    private static CameraFraming BuildCamera(Vector3 focus, bool followAvatar)
     {
         var rig = new GameObject("Camera Rig");
         rig.transform.position = new Vector3(focus.X, 0f, focus.Z);
@@ -77,6 +83,21 @@ public static class GameSceneBuilder
         {
             rig.AddComponent<cameraMovement>().canFollowPlayer = true;
         }
+        return cameraObject.AddComponent<CameraFraming>();
+    }
+
+    /// <summary>The red flash, the shake and the sting of a catch, over the floor and under the panels.</summary>
+    private static void BuildCatchFeedback(CameraFraming framing)
+    {
+        var canvas = UiBuilder.Canvas("Catch Canvas", sortingOrder: 5);
+        var flash = UiBuilder.Panel(canvas, "Catch Flash", ScenePalette.CatchFlash);
+        flash.GetComponent<Image>()!.raycastTarget = false;
+        var feedback = new GameObject("Catch Feedback");
+        feedback.AddComponent<AudioSource>();
+        var catchFeedback = feedback.AddComponent<CatchFeedback>();
+        catchFeedback.flash = flash.GetComponent<Image>()!;
+        catchFeedback.framing = framing;
+        catchFeedback.sting = GameSounds.Catalogue.catchSting;
     }
 
     /// <summary>A white sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade.</summary>
@@ -118,7 +139,7 @@ public static class GameSceneBuilder
         return part;
     }
 
-    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, AudioSource tapSound)
+    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, int storedLevel, AudioSource tapSound)
     {
         var canvas = UiBuilder.Canvas("Game Canvas", sortingOrder: 10);
         var manager = new GameObject("Level Manager").AddComponent<GameManager2>();
@@ -128,7 +149,7 @@ public static class GameSceneBuilder
             ("REPLAY", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
         manager.GameWinUI = EndPanel(canvas, "Win Panel", "FLOOR CLEARED", "You slipped out unseen.",
             ("NEXT", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
-        manager.AllClearUI = EndPanel(canvas, "All Clear Panel", "EVERY FLOOR CLEARED", "The whole building, top to bottom.",
+        manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
             ("Play again from floor 0", manager.PlayFromFirstFloor), ("MENU", manager.LoadMenu), tapSound);
         return manager;
     }

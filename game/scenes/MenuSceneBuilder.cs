@@ -19,6 +19,7 @@ public static class MenuSceneBuilder
         manager.MoreGamesURL = MenuLinks.MoreGamesUrl;
         manager.Subject = MenuLinks.ShareSubject;
         manager.Body = MenuLinks.ShareBody;
+        manager.floorCount = Floors.Plans.Count;
         // Anchored to the left edge's middle and no taller than the smallest window (800×500), so the title stays on
         // screen and the column keeps clear of the character and of the panel in the bottom-right corner.
         var column = UiBuilder.Rect(canvas, "Menu Column");
@@ -64,7 +65,7 @@ public static class MenuSceneBuilder
         var plinth = ScenePieces.Part(null, PrimitiveType.Cylinder, "Plinth", ScenePalette.Wall, new Vector3(0f, 0f, 0f), new Vector3(1.8f, 0.2f, 1.8f));
         var turntable = ScenePieces.Empty("Turntable", null, new Vector3(0f, 0.7f, 0f));
         turntable.AddComponent<KeyRotator>();
-        int chosen = Math.Clamp(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0), 0, CharacterModels.count - 1);
+        int chosen = CharacterChoice.Resolve(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0), CharacterModels.count);
         var model = CharacterModels.Build(chosen);
         model.transform.SetParent(turntable.transform, false);
         model.transform.localScale = new Vector3(1.2f, 1.2f, 1.2f);

@@ -20,8 +20,8 @@ public sealed class CommandLineTests
     {
         var result = CommandLine.Parse(Split(line));
 
-        Assert.Null(result.error);
-        Assert.Equal(expected, Summary(result.options!));
+        Assert.Null(result.Error);
+        Assert.Equal(expected, Summary(result.Options!));
     }
 
     [Theory]
@@ -45,8 +45,8 @@ public sealed class CommandLineTests
     {
         var result = CommandLine.Parse(Split(line));
 
-        Assert.Null(result.options);
-        Assert.Equal(error, result.error);
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
     }
 
     /// <summary>The program as a person starts it: exit code and what it prints.</summary>
@@ -79,20 +79,20 @@ public sealed class CommandLineTests
 
     private static string Summary(LaunchOptions o)
     {
-        var text = new StringBuilder("scene=").Append(o.scene);
-        Append(text, o.headless, "headless");
-        Append(text, o.frames != null, $"frames={o.frames}");
-        Append(text, o.seed != null, $"seed={o.seed?.ToString(CultureInfo.InvariantCulture)}");
-        Append(text, o.dataDirectory != null, $"data={o.dataDirectory}");
-        Append(text, o.screenshotPath != null, $"shot={o.screenshotPath}");
-        Append(text, o.inputPath != null, $"input={o.inputPath}");
-        Append(text, o.recordPath != null, $"record={o.recordPath}");
-        Append(text, o.width != 1280 || o.height != 720, $"size={o.width}x{o.height}");
-        Append(text, o.fullscreen, "fullscreen");
-        Append(text, o.mute, "mute");
-        Append(text, o.log, "log");
-        Append(text, o.showHelp, "help");
-        Append(text, o.showVersion, "version");
+        var text = new StringBuilder("scene=").Append(o.Scene);
+        Append(text, o.Headless, "headless");
+        Append(text, o.Frames != null, $"frames={o.Frames}");
+        Append(text, o.Seed != null, $"seed={o.Seed?.ToString(CultureInfo.InvariantCulture)}");
+        Append(text, o.DataDirectory != null, $"data={o.DataDirectory}");
+        Append(text, o.ScreenshotPath != null, $"shot={o.ScreenshotPath}");
+        Append(text, o.InputPath != null, $"input={o.InputPath}");
+        Append(text, o.RecordPath != null, $"record={o.RecordPath}");
+        Append(text, o.Width != 1280 || o.Height != 720, $"size={o.Width}x{o.Height}");
+        Append(text, o.Fullscreen, "fullscreen");
+        Append(text, o.Mute, "mute");
+        Append(text, o.Log, "log");
+        Append(text, o.ShowHelp, "help");
+        Append(text, o.ShowVersion, "version");
         return text.ToString();
     }
 

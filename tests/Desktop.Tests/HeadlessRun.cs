@@ -6,10 +6,10 @@ internal static class HeadlessRun
     public static Outcome Start(string commandLine, Action<SceneRegistry>? registerScenes = null)
     {
         var parsed = CommandLine.Parse(CommandLineTests.Split(commandLine));
-        Assert.True(parsed.ok, parsed.error);
+        Assert.True(parsed.Ok, parsed.Error);
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        int code = new Launcher(parsed.options!, output, errors, registerScenes ?? Program.RegisterScenes).Run();
+        int code = new Launcher(parsed.Options!, output, errors, registerScenes ?? Program.RegisterScenes).Run();
         return new Outcome(code, output.ToString(), errors.ToString());
     }
 

@@ -34,8 +34,8 @@ public sealed class PlatformServiceTests
 
         new SystemLinkOpener(notices).Open("file:///etc/passwd");
 
-        Assert.Contains("Link not opened: only http and https links are allowed ('file:///etc/passwd').", runtime.services.log.Entries().Select(e => e.message));
-        Assert.Equal(SystemLinkOpener.NotOpenedNotice, notices.text);
+        Assert.Contains("Link not opened: only http and https links are allowed ('file:///etc/passwd').", runtime.Services.Log.Entries().Select(e => e.Message));
+        Assert.Equal(SystemLinkOpener.NotOpenedNotice, notices.Text);
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public sealed class WindowTests
         public static Expected Measure()
         {
             using var runtime = new Runtime();
-            Program.RegisterScenes(runtime.scenes);
+            Program.RegisterScenes(runtime.Scenes);
             runtime.StartScene(SandboxScene.Name);
             // The box turns about its upright axis, so the middle of its top stays put.
             var top = Camera.main!.WorldToScreenPoint(SandboxScene.RedBoxPosition + new Vector3(0f, 0.75f, 0f));

@@ -15,13 +15,13 @@ internal sealed class GameWorld : IDisposable
         settings = new MemorySettingsStore(stored);
         runtime = new Runtime(new RuntimeServices
         {
-            settings = settings,
-            input = replay ?? input,
-            advertising = ads,
-            shareSheet = shares,
-            linkOpener = links,
-            log = log,
-            seed = 5,
+            Settings = settings,
+            Input = replay ?? input,
+            Advertising = ads,
+            ShareSheet = shares,
+            LinkOpener = links,
+            Log = log,
+            Seed = 5,
         });
     }
 
@@ -60,15 +60,15 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>The stored value as the store holds it (written at the end of a frame with a change).</summary>
-    public int Stored(string key) => settings.values.TryGetValue(key, out int value) ? value : 0;
+    public int Stored(string key) => settings.Values.TryGetValue(key, out int value) ? value : 0;
 
     public void PointerAt(float x, float y, bool held)
     {
-        input.current.pointer = new Vector2(x, y);
-        input.current.primaryHeld = held;
+        input.Current.Pointer = new Vector2(x, y);
+        input.Current.PrimaryHeld = held;
     }
 
-    public void Hold(KeyCode key, bool held = true) => input.current.keys[(int)key] = held;
+    public void Hold(KeyCode key, bool held = true) => input.Current.Keys[(int)key] = held;
 
     public void Dispose()
     {

@@ -107,8 +107,8 @@ public sealed class AnimatorTests : IDisposable
         animator.SetBool("isOpne", true);
         animator.SetBool("slam", true);
 
-        Assert.Equal(2, runtime.services.log.Entries().Count(e => e.level == LogLevel.Warning));
-        Assert.Contains("'isOpne'", runtime.services.log.Entries()[0].message, StringComparison.Ordinal);
+        Assert.Equal(2, runtime.Services.Log.Entries().Count(e => e.Level == LogLevel.Warning));
+        Assert.Contains("'isOpne'", runtime.Services.Log.Entries()[0].Message, StringComparison.Ordinal);
         var error = Assert.Throws<ArgumentException>(() => animator.Play("Ajar"));
         Assert.Contains("'Ajar'", error.Message, StringComparison.Ordinal);
         Assert.Throws<ArgumentException>(() => animator.AddTransition("Open", "Closed", AnimatorCondition.IfTrue("slam")));

@@ -12,7 +12,7 @@ public sealed class AudioSourceTests : IDisposable
 
     public AudioSourceTests()
     {
-        runtime = new Runtime(new RuntimeServices { audioBackend = backend });
+        runtime = new Runtime(new RuntimeServices { AudioBackend = backend });
         source = new GameObject("speaker").AddComponent<AudioSource>();
         source.clip = HalfSecond;
     }
@@ -124,13 +124,13 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.False(source.isPlaying);
         Assert.Empty(backend.calls);
-        Assert.Contains(runtime.services.log.Entries(), e => e.level == LogLevel.Warning && e.message.Contains("'speaker'", StringComparison.Ordinal));
+        Assert.Contains(runtime.Services.Log.Entries(), e => e.Level == LogLevel.Warning && e.Message.Contains("'speaker'", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Without_a_sound_device_the_game_plays_silently_and_says_so_once()
     {
-        using var silent = new Runtime(new RuntimeServices { audioBackend = new RecordingAudioBackend(available: false) });
+        using var silent = new Runtime(new RuntimeServices { AudioBackend = new RecordingAudioBackend(available: false) });
         var speaker = new GameObject("speaker").AddComponent<AudioSource>();
         speaker.clip = HalfSecond;
 
@@ -139,6 +139,6 @@ public sealed class AudioSourceTests : IDisposable
         speaker.Play();
 
         Assert.True(speaker.isPlaying);
-        Assert.Equal(1, silent.services.log.CountOf("No audio device is available; the game plays silently."));
+        Assert.Equal(1, silent.Services.Log.CountOf("No audio device is available; the game plays silently."));
     }
 }

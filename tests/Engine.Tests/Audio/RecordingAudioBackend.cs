@@ -7,10 +7,10 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public RecordingAudioBackend(bool available = true)
     {
-        isAvailable = available;
+        IsAvailable = available;
     }
 
-    public bool isAvailable { get; }
+    public bool IsAvailable { get; }
 
     public List<string> calls { get; } = new();
 

@@ -10,7 +10,7 @@ public sealed class SoundSynthTests
     [InlineData(Waveform.Noise, 0.5f, 22050)]
     public void A_note_renders_the_same_samples_every_time_at_its_length(Waveform wave, float duration, int rate)
     {
-        var note = new Note { wave = wave, frequency = 330, endFrequency = 660, duration = duration, vibratoRate = 6, vibratoDepth = 0.5f };
+        var note = new Note { Wave = wave, Frequency = 330, EndFrequency = 660, Duration = duration, VibratoRate = 6, VibratoDepth = 0.5f };
 
         var first = SoundSynth.Tone("a", note, rate);
         var second = SoundSynth.Tone("b", note, rate);
@@ -26,15 +26,15 @@ public sealed class SoundSynthTests
     [Fact]
     public void Noise_depends_on_its_seed()
     {
-        var note = new Note { wave = Waveform.Noise, frequency = 4000, duration = 0.1f };
+        var note = new Note { Wave = Waveform.Noise, Frequency = 4000, Duration = 0.1f };
 
-        Assert.NotEqual(SoundSynth.Render(note), SoundSynth.Render(note with { seed = 2 }));
+        Assert.NotEqual(SoundSynth.Render(note), SoundSynth.Render(note with { Seed = 2 }));
     }
 
     [Fact]
     public void A_sine_peaks_a_quarter_cycle_in()
     {
-        var note = new Note { frequency = 441, duration = 0.1f, envelope = new Envelope(0, 0, 1, 0) };
+        var note = new Note { Frequency = 441, Duration = 0.1f, Envelope = new Envelope(0, 0, 1, 0) };
 
         var samples = SoundSynth.Render(note, SoundSynth.HighRate);
 
@@ -48,7 +48,7 @@ public sealed class SoundSynthTests
     [Fact]
     public void A_pitch_sweep_crosses_zero_more_often_toward_its_end()
     {
-        var note = new Note { frequency = 200, endFrequency = 800, duration = 1f, envelope = new Envelope(0, 0, 1, 0) };
+        var note = new Note { Frequency = 200, EndFrequency = 800, Duration = 1f, Envelope = new Envelope(0, 0, 1, 0) };
         var samples = SoundSynth.Render(note);
 
         int Crossings(int from, int count)
@@ -77,7 +77,7 @@ public sealed class SoundSynthTests
     [InlineData(0.8f, 0f)]
     public void The_envelope_rises_decays_holds_and_releases(float t, float expected)
     {
-        var envelope = new Envelope(attack: 0.1f, decay: 0.2f, sustain: 0.5f, release: 0.2f);
+        var envelope = new Envelope(Attack: 0.1f, Decay: 0.2f, Sustain: 0.5f, Release: 0.2f);
 
         Assert.Equal(expected, envelope.LevelAt(t, duration: 0.8f), 4);
     }
@@ -85,8 +85,8 @@ public sealed class SoundSynthTests
     [Fact]
     public void A_sequence_plays_its_notes_one_after_another()
     {
-        var beep = new Note { wave = Waveform.Square, frequency = 880, duration = 0.1f };
-        var clip = SoundSynth.Sequence("beeps", new[] { beep, Note.Rest(0.04f), beep with { frequency = 440 } });
+        var beep = new Note { Wave = Waveform.Square, Frequency = 880, Duration = 0.1f };
+        var clip = SoundSynth.Sequence("beeps", new[] { beep, Note.Rest(0.04f), beep with { Frequency = 440 } });
 
         Assert.Equal(2205 + 882 + 2205, clip.samples.Length);
         Assert.Equal(SoundSynth.Render(beep), clip.samples[..2205]);
@@ -96,8 +96,8 @@ public sealed class SoundSynthTests
     [Fact]
     public void Mixing_keeps_the_longest_length_and_never_clips()
     {
-        var loud = SoundSynth.Tone("a", new Note { wave = Waveform.Square, duration = 0.2f });
-        var longer = SoundSynth.Tone("b", new Note { wave = Waveform.Square, frequency = 220, duration = 0.3f });
+        var loud = SoundSynth.Tone("a", new Note { Wave = Waveform.Square, Duration = 0.2f });
+        var longer = SoundSynth.Tone("b", new Note { Wave = Waveform.Square, Frequency = 220, Duration = 0.3f });
 
         var mixed = SoundSynth.Mix("both", loud, longer);
 
@@ -108,7 +108,7 @@ public sealed class SoundSynthTests
     [Fact]
     public void Normalising_scales_the_loudest_sample_to_the_peak()
     {
-        var quiet = SoundSynth.Tone("q", new Note { volume = 0.1f, duration = 0.1f });
+        var quiet = SoundSynth.Tone("q", new Note { Volume = 0.1f, Duration = 0.1f });
 
         var normal = SoundSynth.Normalize(quiet, 0.8f);
 

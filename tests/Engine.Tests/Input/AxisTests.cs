@@ -7,7 +7,7 @@ public sealed class AxisTests : IDisposable
 
     public AxisTests()
     {
-        runtime = new Runtime(new RuntimeServices { input = input });
+        runtime = new Runtime(new RuntimeServices { Input = input });
     }
 
     public void Dispose() => runtime.Dispose();

@@ -71,7 +71,7 @@ public sealed class InputScriptTests
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
 
-        Assert.Equal(line, error.lineNumber);
+        Assert.Equal(line, error.LineNumber);
         Assert.StartsWith($"Input script line {line}: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
@@ -80,7 +80,7 @@ public sealed class InputScriptTests
     public void A_replay_applies_each_frames_events_when_polled_for_that_frame()
     {
         var replay = ReplayInput.FromText("0 key-down D\n3 key-up D\n3 pointer-down 5 6");
-        using var runtime = new Runtime(new RuntimeServices { input = replay });
+        using var runtime = new Runtime(new RuntimeServices { Input = replay });
         var held = new List<bool>();
 
         for (int frame = 1; frame <= 4; frame++)
@@ -91,6 +91,6 @@ public sealed class InputScriptTests
 
         Assert.Equal(new[] { true, true, false, false }, held);
         Assert.True(Input.GetMouseButton(0));
-        Assert.True(replay.finished);
+        Assert.True(replay.Finished);
     }
 }

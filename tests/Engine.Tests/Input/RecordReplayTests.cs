@@ -6,20 +6,20 @@ public sealed class RecordReplayTests
     private static string Snapshot(InputFrame frame)
     {
         var keys = new List<string>();
-        for (int i = 0; i < frame.keys.Length; i++)
+        for (int i = 0; i < frame.Keys.Length; i++)
         {
-            if (frame.keys[i])
+            if (frame.Keys[i])
             {
                 keys.Add(((KeyCode)i).ToString());
             }
         }
-        var touches = frame.touches.Select(t => $"{t.id}@{t.position.X},{t.position.Y}");
-        return $"pointer {frame.pointer.X},{frame.pointer.Y} held {frame.primaryHeld} keys [{string.Join(' ', keys)}] touches [{string.Join(' ', touches)}]";
+        var touches = frame.Touches.Select(t => $"{t.Id}@{t.Position.X},{t.Position.Y}");
+        return $"pointer {frame.Pointer.X},{frame.Pointer.Y} held {frame.PrimaryHeld} keys [{string.Join(' ', keys)}] touches [{string.Join(' ', touches)}]";
     }
 
     private static List<string> Run(IInputSource source, int frames, Action<int>? script = null)
     {
-        using var runtime = new Runtime(new RuntimeServices { input = source });
+        using var runtime = new Runtime(new RuntimeServices { Input = source });
         var seen = new List<string>();
         for (int frame = 1; frame <= frames; frame++)
         {
@@ -72,6 +72,6 @@ public sealed class RecordReplayTests
             }
         });
 
-        Assert.Equal(new[] { InputEvent.KeyDown(3, KeyCode.Space) }, recorder.events);
+        Assert.Equal(new[] { InputEvent.KeyDown(3, KeyCode.Space) }, recorder.Events);
     }
 }

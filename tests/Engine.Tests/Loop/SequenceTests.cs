@@ -114,7 +114,7 @@ public sealed class SequenceTests : IDisposable
     [Fact]
     public void Loading_a_scene_ends_pending_sequences_and_restarts_the_level_clock()
     {
-        runtime.scenes.Register("Next", () => new GameObject("fresh"));
+        runtime.Scenes.Register("Next", () => new GameObject("fresh"));
         bool resumed = false;
         runner.StartCoroutine(Wait(0.3f, () => resumed = true));
         runtime.Tick(0.2);
@@ -139,7 +139,7 @@ public sealed class SequenceTests : IDisposable
         SceneManager.LoadScene("Nowhere");
         runtime.Tick(0.1);
         Assert.False(runner.IsDestroyed);
-        Assert.Contains(runtime.services.log.Entries(), e => e.level == LogLevel.Error && e.message.Contains("'Nowhere'", StringComparison.Ordinal));
+        Assert.Contains(runtime.Services.Log.Entries(), e => e.Level == LogLevel.Error && e.Message.Contains("'Nowhere'", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class SteadyFrameAllocationTests
     public void Visibility_particles_debug_lines_and_button_handling_allocate_nothing_per_frame()
     {
         var input = new ScriptedInput();
-        using var runtime = new Runtime(new RuntimeServices { input = input });
+        using var runtime = new Runtime(new RuntimeServices { Input = input });
         TestCameras.TopDown().tag = "MainCamera";
         for (int i = 0; i < 20; i++)
         {
@@ -44,7 +44,7 @@ public sealed class SteadyFrameAllocationTests
         var panel = UiBuilder.Panel(canvas, "Hud", Color.clear);
         int clicks = 0;
         UiBuilder.Button(panel.transform, "Go", "Go", Vector2.Zero, new Vector2(100f, 100f), () => clicks++);
-        input.current.pointer = new Vector2(640f, 360f);
+        input.Current.Pointer = new Vector2(640f, 360f);
 
         for (int i = 0; i < 120; i++)
         {
@@ -64,7 +64,7 @@ public sealed class SteadyFrameAllocationTests
 
     private static void Frame(Runtime runtime, ScriptedInput input, int index)
     {
-        input.current.primaryHeld = index % 6 < 3;
+        input.Current.PrimaryHeld = index % 6 < 3;
         runtime.Tick(1.0 / 60.0);
     }
 }

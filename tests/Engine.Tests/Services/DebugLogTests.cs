@@ -11,10 +11,10 @@ public sealed class DebugLogTests
             log.Write(i, LogLevel.Info, $"line {i}");
         }
 
-        Assert.Equal(new[] { "line 3", "line 4", "line 5" }, log.Entries().Select(e => e.message));
-        Assert.Equal(new[] { 3, 4, 5 }, log.Entries().Select(e => e.frame));
-        Assert.Equal(5, log.totalWritten);
-        Assert.Equal(3, log.count);
+        Assert.Equal(new[] { "line 3", "line 4", "line 5" }, log.Entries().Select(e => e.Message));
+        Assert.Equal(new[] { 3, 4, 5 }, log.Entries().Select(e => e.Frame));
+        Assert.Equal(5, log.TotalWritten);
+        Assert.Equal(3, log.Count);
         Assert.False(log.Contains("line 2"));
     }
 
@@ -22,7 +22,7 @@ public sealed class DebugLogTests
     public void Counting_finds_exact_lines_and_the_listener_sees_every_line()
     {
         var heard = new List<LogEntry>();
-        var log = new DebugLog(capacity: 8) { listener = heard.Add };
+        var log = new DebugLog(capacity: 8) { Listener = heard.Add };
 
         log.Write(1, LogLevel.Warning, "seen");
         log.Write(2, LogLevel.Info, "seen");
@@ -49,6 +49,6 @@ public sealed class DebugLogTests
 
         Assert.Equal(
             new[] { new LogEntry(2, LogLevel.Info, "hello"), new LogEntry(2, LogLevel.Warning, "careful"), new LogEntry(2, LogLevel.Error, "broken") },
-            runtime.services.log.Entries());
+            runtime.Services.Log.Entries());
     }
 }

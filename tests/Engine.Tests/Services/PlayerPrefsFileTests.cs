@@ -13,7 +13,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
 
     private string SettingsPath => Path.Combine(directory, FileSettingsStore.FileName);
 
-    private Runtime Start() => new(new RuntimeServices { settings = new FileSettingsStore(directory) });
+    private Runtime Start() => new(new RuntimeServices { Settings = new FileSettingsStore(directory) });
 
     [Fact]
     public void Values_written_in_one_run_read_back_in_the_next()
@@ -49,9 +49,9 @@ public sealed class PlayerPrefsFileTests : IDisposable
         Assert.False(File.Exists(SettingsPath));
         var aside = Assert.Single(Directory.GetFiles(directory, "settings.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        var warning = Assert.Single(runtime.services.log.Entries());
-        Assert.Equal(LogLevel.Warning, warning.level);
-        Assert.Contains(aside, warning.message, StringComparison.Ordinal);
+        var warning = Assert.Single(runtime.Services.Log.Entries());
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(aside, warning.Message, StringComparison.Ordinal);
 
         PlayerPrefs.SetInt("Level", 1);
         runtime.Tick(FrameStepper.Sixtieth);
@@ -64,12 +64,12 @@ public sealed class PlayerPrefsFileTests : IDisposable
         // A file where the settings folder should be: every write fails.
         var blocked = Path.Combine(directory, "blocked");
         File.WriteAllText(blocked, "not a folder");
-        var runtime = new Runtime(new RuntimeServices { settings = new FileSettingsStore(blocked) });
-        int Failures() => runtime.services.log.CountOf(runtime.services.log.Entries()[0].message);
+        var runtime = new Runtime(new RuntimeServices { Settings = new FileSettingsStore(blocked) });
+        int Failures() => runtime.Services.Log.CountOf(runtime.Services.Log.Entries()[0].Message);
 
         PlayerPrefs.SetInt("Level", 1);
         runtime.Step(5);
-        Assert.Equal(LogLevel.Error, Assert.Single(runtime.services.log.Entries()).level);
+        Assert.Equal(LogLevel.Error, Assert.Single(runtime.Services.Log.Entries()).Level);
 
         PlayerPrefs.SetInt("Level", 2);
         runtime.Step(5);
@@ -77,7 +77,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
 
         runtime.Dispose();
         Assert.Equal(3, Failures());
-        Assert.StartsWith("Stored settings could not be written", runtime.services.log.Entries()[0].message, StringComparison.Ordinal);
+        Assert.StartsWith("Stored settings could not be written", runtime.Services.Log.Entries()[0].Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
 
         using var second = Start();
         Assert.Equal(3, PlayerPrefs.GetInt("Level"));
-        Assert.Empty(second.services.log.Entries());
+        Assert.Empty(second.Services.Log.Entries());
 
         PlayerPrefs.SetInt("Level", 5);
         second.Tick(FrameStepper.Sixtieth);

@@ -7,7 +7,7 @@ public sealed class PlayerPrefsFlushTests : IDisposable
 
     public PlayerPrefsFlushTests()
     {
-        runtime = new Runtime(new RuntimeServices { settings = store });
+        runtime = new Runtime(new RuntimeServices { Settings = store });
     }
 
     public void Dispose() => runtime.Dispose();
@@ -22,8 +22,8 @@ public sealed class PlayerPrefsFlushTests : IDisposable
         runtime.Step(4);
 
         Assert.Equal(0, writer.savesSeenInLateUpdate);
-        Assert.Equal(1, store.saveCount);
-        Assert.Equal(3, store.values["Level"]);
+        Assert.Equal(1, store.SaveCount);
+        Assert.Equal(3, store.Values["Level"]);
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class PlayerPrefsFlushTests : IDisposable
         }
         runtime.Step(3);
 
-        Assert.Equal(expectedSaves, store.saveCount);
+        Assert.Equal(expectedSaves, store.SaveCount);
     }
 
     private sealed class PrefsWriter : Behaviour
@@ -66,7 +66,7 @@ public sealed class PlayerPrefsFlushTests : IDisposable
         {
             if (Time.frameCount == writeOnFrame)
             {
-                savesSeenInLateUpdate = store!.saveCount;
+                savesSeenInLateUpdate = store!.SaveCount;
             }
         }
     }

@@ -2,7 +2,7 @@ namespace Nightfloor.Engine.Tests;
 
 public sealed class RandomTests : IDisposable
 {
-    private readonly Runtime runtime = new(new RuntimeServices { seed = 5 });
+    private readonly Runtime runtime = new(new RuntimeServices { Seed = 5 });
 
     public void Dispose() => runtime.Dispose();
 
@@ -71,7 +71,7 @@ public sealed class RandomTests : IDisposable
     {
         int[] Draws(int seed)
         {
-            using var seeded = new Runtime(new RuntimeServices { seed = seed });
+            using var seeded = new Runtime(new RuntimeServices { Seed = seed });
             return Enumerable.Range(0, 10).Select(_ => Random.Range(0, 1000)).ToArray();
         }
 

@@ -14,21 +14,21 @@ public sealed class ButtonTests
 
         public Fixture()
         {
-            runtime = new Runtime(new RuntimeServices { input = input });
+            runtime = new Runtime(new RuntimeServices { Input = input });
             canvas = UiBuilder.Canvas("Canvas");
         }
 
         public void Press(Vector2 at)
         {
-            input.current.pointer = at;
-            input.current.primaryHeld = true;
+            input.Current.Pointer = at;
+            input.Current.PrimaryHeld = true;
             runtime.Tick(Frame);
         }
 
         public void Release(Vector2 at)
         {
-            input.current.pointer = at;
-            input.current.primaryHeld = false;
+            input.Current.Pointer = at;
+            input.Current.PrimaryHeld = false;
             runtime.Tick(Frame);
         }
 
@@ -196,9 +196,9 @@ public sealed class ButtonTests
         var clicks = new int[1];
         fixture.CentredButton(fixture.canvas, "Play", clicks, 0);
 
-        fixture.input.current.touches.Add(new TouchPoint(0, Inside));
+        fixture.input.Current.Touches.Add(new TouchPoint(0, Inside));
         fixture.runtime.Tick(Frame);
-        fixture.input.current.touches.Clear();
+        fixture.input.Current.Touches.Clear();
         fixture.runtime.Tick(Frame);
 
         Assert.Equal(1, clicks[0]);
@@ -233,7 +233,7 @@ public sealed class ButtonTests
         fixture.Click(Inside);
 
         Assert.Equal(1, clicks[0]);
-        Assert.Contains(fixture.runtime.services.log.Entries(),
-            entry => entry.level == LogLevel.Error && entry.message.Contains("No share sheet.", StringComparison.Ordinal));
+        Assert.Contains(fixture.runtime.Services.Log.Entries(),
+            entry => entry.Level == LogLevel.Error && entry.Message.Contains("No share sheet.", StringComparison.Ordinal));
     }
 }

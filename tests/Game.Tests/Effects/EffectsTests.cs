@@ -49,8 +49,8 @@ public sealed class EffectsTests : IDisposable
     [Fact]
     public void The_atlas_runs_on_across_a_scene_load()
     {
-        world.runtime.scenes.Register("Room", static () => Atlas4x2());
-        world.runtime.scenes.Register("Hall", static () => Atlas4x2());
+        world.runtime.Scenes.Register("Room", static () => Atlas4x2());
+        world.runtime.Scenes.Register("Hall", static () => Atlas4x2());
         world.runtime.StartScene("Room");
         world.Frames(3, 0.1);
 
@@ -158,7 +158,7 @@ public sealed class EffectsTests : IDisposable
     [Fact]
     public void Layer_two_stops_colliding_with_itself_for_good()
     {
-        world.runtime.scenes.Register("Next", () => _ = new GameObject("empty"));
+        world.runtime.Scenes.Register("Next", () => _ = new GameObject("empty"));
         Assert.False(Physics.GetIgnoreLayerCollision(2, 2));
 
         var setter = new GameObject("Setter");

@@ -22,7 +22,7 @@ public sealed class CaughtRunTests
     {
         var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "routes", route + ".txt")));
         using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = floor }, new ReplayInput(events));
-        GameScenes.RegisterAll(world.runtime.scenes);
+        GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(SceneNames.Game);
         var manager = GameManager2.instance!;
         var firstFloor = GameObject.FindWithTag(GameTags.Player)!;

@@ -17,7 +17,7 @@ internal sealed class HazardFloor : IDisposable
         this.furnish = furnish;
         avatarPosition = avatarAt;
         this.avatarHasBody = avatarHasBody;
-        world.runtime.scenes.Register(SceneNames.Game, BuildManager);
+        world.runtime.Scenes.Register(SceneNames.Game, BuildManager);
         world.runtime.StartScene(SceneNames.Game);
     }
 
@@ -25,7 +25,7 @@ internal sealed class HazardFloor : IDisposable
 
     public AudioSource alarm { get; private set; } = null!;
 
-    public int gameOverCalls => world.ads.requests;
+    public int gameOverCalls => world.ads.Requests;
 
     public int LinesOf(string line) => world.log.CountOf(line);
 

@@ -134,7 +134,7 @@ public sealed class PressMachineTests
         int numbers = 0;
         foreach (var entry in floor.LogEntries())
         {
-            if (float.TryParse(entry.message, System.Globalization.CultureInfo.InvariantCulture, out _))
+            if (float.TryParse(entry.Message, System.Globalization.CultureInfo.InvariantCulture, out _))
             {
                 numbers++;
             }

@@ -97,7 +97,7 @@ public sealed class FloorPiecesTests : IDisposable
 
         Assert.Equal(1, PlayerPrefs.GetInt(SettingKeys.Level));
         Assert.Equal(1, world.log.CountOf("Open the door!"));
-        Assert.Equal(1, world.ads.requests);
+        Assert.Equal(1, world.ads.Requests);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class FloorPiecesTests : IDisposable
         TriggerAt("SlideVolume").AddComponent<SlideDoor>().door = door;
         world.Tick(Step);
         var lines = new List<string>();
-        world.log.listener = entry => lines.Add(entry.message);
+        world.log.Listener = entry => lines.Add(entry.Message);
 
         var afterEach = new List<string>();
         for (int i = 0; i < 3; i++)

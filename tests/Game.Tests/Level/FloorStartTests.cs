@@ -78,7 +78,7 @@ public sealed class FloorStartTests : IDisposable
     {
         Arrow();
         var lines = new List<string>();
-        world.log.listener = entry => lines.Add(entry.message);
+        world.log.Listener = entry => lines.Add(entry.Message);
 
         world.RunFor(95, 0.25);
 

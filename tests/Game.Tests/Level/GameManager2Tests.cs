@@ -62,7 +62,7 @@ public sealed class GameManager2Tests : IDisposable
         Assert.Equal(80, PlayerPrefs.GetInt(SettingKeys.Score));
         Assert.False(scene.gamePanel.activeSelf);
         Assert.False(scene.alarm.isPlaying);
-        Assert.Equal(1, world.ads.requests);
+        Assert.Equal(1, world.ads.Requests);
         Assert.Equal("50", scene.totalLabel.text);
         world.Tick();
         Assert.Equal(2, world.Stored(SettingKeys.Level));
@@ -105,7 +105,7 @@ public sealed class GameManager2Tests : IDisposable
             scene.manager.StartGameOver();
         }
 
-        Assert.Equal(3, world.ads.requests);
+        Assert.Equal(3, world.ads.Requests);
         Assert.False(input.useRawInput);
         world.RunFor(0.9, 0.1);
         Assert.False(scene.gameOverPanel.activeSelf);
@@ -115,8 +115,8 @@ public sealed class GameManager2Tests : IDisposable
         Assert.False(scene.gamePanel.activeSelf);
         Assert.False(scene.alarm.isPlaying);
         Assert.False(scene.winPanel.activeSelf);
-        Assert.False(world.settings.values.ContainsKey(SettingKeys.Level));
-        Assert.False(world.settings.values.ContainsKey(SettingKeys.Score));
+        Assert.False(world.settings.Values.ContainsKey(SettingKeys.Level));
+        Assert.False(world.settings.Values.ContainsKey(SettingKeys.Score));
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class GameManager2Tests : IDisposable
         Assert.False(scene.gamePanel.activeSelf);
         Assert.Equal(level, world.Stored(SettingKeys.Level));
         Assert.Equal(90, world.Stored(SettingKeys.Score));
-        Assert.Equal(0, world.settings.saveCount);
+        Assert.Equal(0, world.settings.SaveCount);
     }
 
     [Fact]

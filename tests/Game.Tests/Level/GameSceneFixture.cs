@@ -12,8 +12,8 @@ internal sealed class GameSceneFixture
     {
         this.world = world;
         this.floors = floors;
-        world.runtime.scenes.Register(SceneNames.Game, Build);
-        world.runtime.scenes.Register(SceneNames.Menu, static () => _ = new GameObject("menu"));
+        world.runtime.Scenes.Register(SceneNames.Game, Build);
+        world.runtime.Scenes.Register(SceneNames.Menu, static () => _ = new GameObject("menu"));
     }
 
     public int floors { get; }

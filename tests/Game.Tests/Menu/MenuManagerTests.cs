@@ -15,10 +15,10 @@ public sealed class MenuManagerTests : IDisposable
     {
         world?.Dispose();
         world = new GameWorld(stored);
-        world.runtime.scenes.Register(SceneNames.Menu, Build);
+        world.runtime.Scenes.Register(SceneNames.Menu, Build);
         foreach (var other in new[] { SceneNames.Game, SceneNames.CharacterSelection })
         {
-            world.runtime.scenes.Register(other, () => _ = new GameObject(other));
+            world.runtime.Scenes.Register(other, () => _ = new GameObject(other));
         }
         world.runtime.StartScene(SceneNames.Menu);
     }
@@ -57,7 +57,7 @@ public sealed class MenuManagerTests : IDisposable
         Assert.Equal(floorText, menu.CurrentLevelText.text);
         Assert.Equal(coinsText, menu.Coins.text);
         Assert.Equal(1, world.log.CountOf(logLine));
-        Assert.Equal(0, world.settings.saveCount);
+        Assert.Equal(0, world.settings.SaveCount);
     }
 
     [Fact]
@@ -92,11 +92,11 @@ public sealed class MenuManagerTests : IDisposable
         world.Tick();
         menu.ShareClick();
         menu.ShareClick();
-        int sharedBeforeFrameEnd = world.shares.shared.Count;
+        int sharedBeforeFrameEnd = world.shares.Shared.Count;
         world.Tick();
 
         Assert.Equal(0, sharedBeforeFrameEnd);
-        Assert.Equal(new[] { ("Nightfloor", "Come and sneak with me"), ("Nightfloor", "Come and sneak with me") }, world.shares.shared);
+        Assert.Equal(new[] { ("Nightfloor", "Come and sneak with me"), ("Nightfloor", "Come and sneak with me") }, world.shares.Shared);
     }
 
     public static TheoryData<Action<MenuManager>, string> SceneButtons => new()
@@ -132,7 +132,7 @@ public sealed class MenuManagerTests : IDisposable
         menu.MoreGamesURL = "";
         menu.MoreGames();
 
-        Assert.Equal(new[] { "https://example.org/rate", "https://example.org/more" }, world.links.opened);
-        Assert.Equal(2, world.log.Entries().Count(e => e.level == LogLevel.Warning));
+        Assert.Equal(new[] { "https://example.org/rate", "https://example.org/more" }, world.links.Opened);
+        Assert.Equal(2, world.log.Entries().Count(e => e.Level == LogLevel.Warning));
     }
 }

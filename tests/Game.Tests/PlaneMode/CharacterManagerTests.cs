@@ -42,13 +42,13 @@ public sealed class CharacterManagerTests : IDisposable
         world.Tick();
 
         Assert.Equal(1, manager.CurrentCharacterIndex);
-        Assert.Equal(0, world.settings.saveCount);
+        Assert.Equal(0, world.settings.SaveCount);
     }
 
     [Fact]
     public void A_second_manager_removes_itself_and_an_unloaded_one_no_longer_counts()
     {
-        world.runtime.scenes.Register("Selection", () => Make("Characters"));
+        world.runtime.Scenes.Register("Selection", () => Make("Characters"));
         world.runtime.StartScene("Selection");
         var first = CharacterManager.Instance;
         Make("Extra");

@@ -28,12 +28,12 @@ public sealed class PlayerMovementTests : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
-    private void PointAt(float x, float z) => world.input.current.pointer = ScreenOf(x, z);
+    private void PointAt(float x, float z) => world.input.Current.Pointer = ScreenOf(x, z);
 
     private void Press(float x, float z)
     {
         PointAt(x, z);
-        world.input.current.primaryHeld = true;
+        world.input.Current.PrimaryHeld = true;
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public sealed class PlayerMovementTests : IDisposable
         world.RunFor(1.0);
         float pressedZ = position.Z;
 
-        world.input.current.primaryHeld = false;
+        world.input.Current.PrimaryHeld = false;
         world.RunFor(0.5);
 
         Assert.InRange(position.Z - pressedZ, 0.2f, 0.26f);
@@ -168,7 +168,7 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.True(Vector3.Distance(position, new Vector3(3f, 0.5f, 0f)) < 0.5f, $"stands at {position}");
         Assert.True(pad.activeSelf);
 
-        world.input.current.primaryHeld = false;
+        world.input.Current.PrimaryHeld = false;
         world.RunFor(0.5);
         Assert.Equal(position, target.transform.position);
         Assert.True(PlayerManager.playerIsSilent);

@@ -67,10 +67,26 @@ public sealed class PlayerReactionTests : IDisposable
         Begin();
         var volume = SceneKit.Volume(tag);
 
-        player.OnTriggerEnter(volume);
+        player.OnTriggerStay(volume);
         player.OnTriggerStay(volume);
 
         Assert.Equal(tag == GameTags.Key ? 1 : 2, world.log.CountOf(line));
+    }
+
+    /// <summary>The first step of an overlap brings an enter and a stay; the avatar reacts once per step all the same.</summary>
+    [Theory]
+    [InlineData(0.02, 10, 10)]
+    [InlineData(1.0 / 3.0, 1, 16)]
+    public void A_static_laser_reacts_once_per_physics_step_of_the_overlap(double frameTime, int frames, int steps)
+    {
+        Begin();
+        int before = world.ads.Requests;
+        Volume(GameTags.StaticLaser, new Vector3(0f, 0.5f, 0f));
+
+        world.Frames(frames, frameTime);
+
+        Assert.Equal(steps, world.log.CountOf("GameOver. detected by staticLaser."));
+        Assert.Equal(steps, world.ads.Requests - before);
     }
 
     [Theory]
@@ -107,7 +123,7 @@ public sealed class PlayerReactionTests : IDisposable
         var heard = new HashSet<string>();
         for (int i = 0; i < 12; i++)
         {
-            player.OnTriggerEnter(SceneKit.Volume(GameTags.Key));
+            player.OnTriggerStay(SceneKit.Volume(GameTags.Key));
             if (voice.clip != null)
             {
                 heard.Add(voice.clip.name);
@@ -134,20 +150,21 @@ public sealed class PlayerReactionTests : IDisposable
     }
 
     [Fact]
-    public void Standing_in_a_static_laser_calls_game_over_on_every_step_while_the_avatar_still_moves()
+    public void Standing_in_a_static_laser_calls_game_over_on_every_step_and_the_avatar_stops_dead()
     {
         Begin();
         voice.clip = SceneKit.Clip("zap");
         Volume(GameTags.StaticLaser, new Vector3(0f, 0.5f, 0f));
         world.Hold(KeyCode.W);
+        var start = player.transform.position;
 
         world.RunFor(0.2, Step);
 
-        Assert.InRange(world.ads.requests, 9, 11);
+        Assert.Equal(10, world.ads.Requests);
         Assert.True(voice.isPlaying);
         Assert.Equal("zap", voice.clip!.name);
         Assert.False(scene.avatarInput.useRawInput);
-        Assert.True(player.transform.position.Z > 0.3f);
+        Assert.Equal(start, player.transform.position);
         Assert.True(scene.gamePanel.activeSelf);
     }
 
@@ -218,7 +235,7 @@ public sealed class PlayerReactionTests : IDisposable
     public void A_restart_replays_the_floor_with_the_key_count_back_at_zero()
     {
         Begin();
-        player.OnTriggerEnter(SceneKit.Volume(GameTags.Key));
+        player.OnTriggerStay(SceneKit.Volume(GameTags.Key));
         Assert.Equal(1, PlayerManager.totalKeyFound);
 
         var keySound = voice.clip;

@@ -45,7 +45,8 @@ public sealed class AvatarTests
     [Fact]
     public void Turning_on_the_spot_with_the_keyboard_turns_the_model_with_the_avatar()
     {
-        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = 1 });
+        using var world = ScenePlay.Start(SceneNames.Game,
+            new Dictionary<string, int> { [SettingKeys.Level] = 1, [SettingKeys.TurnSteering] = 1 });
         var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
         var start = avatar.position;
         // A quarter turn to the right, seen from above.
@@ -61,12 +62,16 @@ public sealed class AvatarTests
         Assert.True(Vector3.Dot(avatar.Find("Character")!.forward, turned) > 0.98f);
     }
 
-    /// <summary>Up first walks the avatar a cell's worth along the way out, not into a wall, and the model faces that way.</summary>
+    /// <summary>
+    /// With turn-and-walk steering, Up first walks the avatar a cell's worth along the way out, not into a wall, and
+    /// the model faces that way.
+    /// </summary>
     [Theory]
     [MemberData(nameof(FloorRouteTests.FloorIndices), MemberType = typeof(FloorRouteTests))]
     public void On_every_floor_the_avatar_starts_facing_the_way_out(int floor)
     {
-        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = floor });
+        using var world = ScenePlay.Start(SceneNames.Game,
+            new Dictionary<string, int> { [SettingKeys.Level] = floor, [SettingKeys.TurnSteering] = 1 });
         var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
         var firstStep = Floors.Plans[floor].layout.FirstStepTowardExit();
         var start = avatar.position;

@@ -69,7 +69,7 @@ public sealed class FloorLayoutTests
     {
         using var world = new GameWorld();
         var layout = new FloorLayout("Door fixture", "#######", "#S....#", "###=###", "###.###", "###E###", "#######");
-        world.runtime.scenes.Register(SceneNames.Game, () =>
+        world.runtime.Scenes.Register(SceneNames.Game, () =>
         {
             GameSceneBuilder.BuildPlayArea([FloorBuilder.Template(layout)], layout.spawn, SceneUi.TapSound());
             GameSceneBuilder.BuildAudioManager();

@@ -24,9 +24,9 @@ public sealed class FloorRouteTests
     public void The_recorded_route_wins_the_floor(int floor)
     {
         var events = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "routes", $"floor-{floor}.txt")));
-        int lastFrame = events[^1].frame;
+        int lastFrame = events[^1].Frame;
         using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = floor, [SettingKeys.Score] = 40 }, new ReplayInput(events));
-        GameScenes.RegisterAll(world.runtime.scenes);
+        GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(SceneNames.Game);
         var manager = GameManager2.instance!;
 

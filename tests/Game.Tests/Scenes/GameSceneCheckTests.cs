@@ -24,7 +24,7 @@ public sealed class GameSceneCheckTests
             Missing.AvatarInput => new ObjectTemplate("Floor with a bare avatar", BareAvatar),
             _ => Floors.Templates()[0],
         };
-        world.runtime.scenes.Register(SceneNames.Game, () =>
+        world.runtime.Scenes.Register(SceneNames.Game, () =>
         {
             GameSceneBuilder.BuildPlayArea([floor], Vector3.Zero, SceneUi.TapSound());
             if (missing != Missing.AudioManager)

@@ -63,8 +63,8 @@ public sealed class MenuSceneTests
         ScenePlay.Click(world, "More Games Button");
         ScenePlay.Click(world, "Share Button");
 
-        Assert.Equal([MenuLinks.RateUsUrl, MenuLinks.MoreGamesUrl], world.links.opened);
-        var share = Assert.Single(world.shares.shared);
+        Assert.Equal([MenuLinks.RateUsUrl, MenuLinks.MoreGamesUrl], world.links.Opened);
+        var share = Assert.Single(world.shares.Shared);
         Assert.Equal((MenuLinks.ShareSubject, MenuLinks.ShareBody), (share.subject, share.text));
         Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);
     }

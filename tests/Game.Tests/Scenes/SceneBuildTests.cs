@@ -10,10 +10,10 @@ public sealed class SceneBuildTests
     public void Every_scene_builds_and_runs_without_faults(string scene)
     {
         using var world = new GameWorld();
-        GameScenes.RegisterAll(world.runtime.scenes);
+        GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(scene);
         world.RunFor(3);
         Assert.Equal(scene, world.runtime.ActiveSceneName);
-        Assert.DoesNotContain(world.log.Entries(), entry => entry.level >= LogLevel.Warning);
+        Assert.DoesNotContain(world.log.Entries(), entry => entry.Level >= LogLevel.Warning);
     }
 }

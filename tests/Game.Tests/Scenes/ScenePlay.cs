@@ -6,7 +6,7 @@ internal static class ScenePlay
     public static GameWorld Start(string scene, IReadOnlyDictionary<string, int>? stored = null)
     {
         var world = new GameWorld(stored);
-        GameScenes.RegisterAll(world.runtime.scenes);
+        GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(scene);
         world.Tick();
         return world;

@@ -50,6 +50,7 @@ public static class FloorKit
         var lamp = ScenePieces.Part(door.transform, PrimitiveType.Cube, "Key Door Lamp", ScenePalette.Key, new Vector3(0f, 0.52f, 0f), new Vector3(0.3f, 0.05f, 1.2f));
         ScenePieces.Glowing(lamp, ScenePalette.Key);
         var trigger = ScenePieces.Empty("Key Door Switch", floor, keyCell + new Vector3(0f, 0.5f, 0f));
+        trigger.layer = GameLayers.Volumes;
         var volume = trigger.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(FloorLayout.CellSize * 0.8f, 1f, FloorLayout.CellSize * 0.8f);
@@ -67,6 +68,7 @@ public static class FloorKit
     public static SlideDoor SlideDoor(Transform floor, Vector3 doorCell, bool spansX, float reachBack, float reachAhead)
     {
         var root = ScenePieces.Empty("Slide Door", floor, doorCell + new Vector3(0f, 0.5f, 0f));
+        root.layer = GameLayers.Volumes;
         var volume = root.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         var through = spansX ? Vector3.UnitZ : Vector3.UnitX;
@@ -132,6 +134,7 @@ public static class FloorKit
         Burst(confetti.transform, "Confetti Mint", confetti.transform.position, ScenePalette.Stairwell, count: 40, speed: 3f, size: 0.15f).SetActive(true);
         confetti.SetActive(false);
         var trigger = ScenePieces.Empty("Exit", gate.transform, new Vector3(0f, 0.5f, 0f));
+        trigger.layer = GameLayers.Volumes;
         var volume = trigger.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(FloorLayout.CellSize * 0.8f, 1f, FloorLayout.CellSize * 0.8f);
@@ -147,6 +150,7 @@ public static class FloorKit
     {
         var stairs = ScenePieces.Empty("Stairwell", floor, cell + new Vector3(0f, 0.5f, 0f));
         stairs.tag = GameTags.ExitDoor;
+        stairs.layer = GameLayers.Volumes;
         var volume = stairs.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(FloorLayout.CellSize * 0.7f, 1f, FloorLayout.CellSize * 0.7f);
@@ -242,6 +246,7 @@ public static class FloorKit
 
     private static void TriggerSphere(GameObject pickup)
     {
+        pickup.layer = GameLayers.Volumes;
         var volume = pickup.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = PickupRadius;

@@ -54,7 +54,7 @@ public sealed class CharacterBrowser : Behaviour
 
     public void Back() => SceneManager.LoadScene(SceneNames.Menu);
 
-    /// <summary>Shows one model; the index wraps round, and a stored index outside the list shows the first.</summary>
+    /// <summary>Shows one model; browsing wraps round (the stored choice is already one of the list).</summary>
     private void Show(int index)
     {
         int count = models.Length;
@@ -62,7 +62,7 @@ public sealed class CharacterBrowser : Behaviour
         {
             return;
         }
-        shown = index < -1 || index > count ? 0 : (index % count + count) % count;
+        shown = (index % count + count) % count;
         for (int i = 0; i < count; i++)
         {
             models[i].SetActive(i == shown);

@@ -11,7 +11,6 @@ public static class HazardKit
     public const float BeamHeight = AvatarKit.Height;
 
     // The hazards' own trigger volumes sit on the layer that ray casts skip, so beams pass through them.
-    private const int VolumeLayer = Physics.IgnoreRaycastLayer;
 
     private const float BeamWidth = 0.07f;
     private const float LensOffset = 0.28f;
@@ -68,7 +67,7 @@ public static class HazardKit
         var restZone = ScenePieces.Part(sensor.transform, PrimitiveType.Cube, "Resting Zone", HazardPalette.DetectorZone, new Vector3(0f, 0.015f, 0f), new Vector3(DetectorFootprint * RestScale, 0.01f, DetectorFootprint * RestScale));
 
         var volume = ScenePieces.Empty("Noise Detector", floor, cell + new Vector3(0f, BeamHeight, 0f));
-        volume.layer = VolumeLayer;
+        volume.layer = GameLayers.Volumes;
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(DetectorFootprint, DetectorVolumeHeight, DetectorFootprint);
@@ -177,7 +176,7 @@ public static class HazardKit
         var wing = ScenePieces.Part(press, PrimitiveType.Cube, name, HazardPalette.PressWing, new Vector3(0f, WingHeight * 0.5f, z), new Vector3(WingLength, WingHeight, WingThickness));
         ScenePieces.Glowing(ScenePieces.Part(wing.transform, PrimitiveType.Cube, name + " Edge", HazardPalette.CrushZone, new Vector3(0f, 0.51f, 0f), new Vector3(1f, 0.02f, 0.3f)), HazardPalette.CrushZone);
         wing.tag = GameTags.PressWing;
-        wing.layer = VolumeLayer;
+        wing.layer = GameLayers.Volumes;
         wing.AddComponent<BoxCollider>().isTrigger = true;
         return wing;
     }
@@ -186,7 +185,7 @@ public static class HazardKit
     {
         var detector = ScenePieces.Empty(name, press, new Vector3(0f, BeamHeight, z));
         detector.tag = tag;
-        detector.layer = VolumeLayer;
+        detector.layer = GameLayers.Volumes;
         var box = detector.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(WingLength, 1f, depth);

@@ -16,17 +16,23 @@ public static class AvatarKit
     private static readonly Lazy<Texture2D> FootprintAtlas = new(BuildFootprintAtlas);
 
     /// <summary>
-    /// Arrows/WASD go through the controller's keyboard steering while pressing and dragging goes through the
-    /// on-screen joystick and the walker; the pointer steering modes are left out because they would answer the same
-    /// press as the joystick and pull the avatar two ways at once.
+    /// By default everything goes through the walker: pressing and dragging by the on-screen joystick, arrows/WASD in
+    /// screen directions. Stored <see cref="SettingKeys.TurnSteering"/> hands the keys to the controller's turn-and-walk
+    /// steering instead. The pointer steering modes are left out because they would answer the same press as the
+    /// joystick and pull the avatar two ways at once.
     /// </summary>
-    public const PlayerManager.ControlType ControlMode = PlayerManager.ControlType.keyboardCtrl;
+    public static PlayerManager.ControlType ControlMode => TurnsByKeys
+        ? PlayerManager.ControlType.keyboardCtrl
+        : PlayerManager.ControlType.walkerCtrl;
+
+    private static bool TurnsByKeys => PlayerPrefs.GetInt(SettingKeys.TurnSteering, 0) == 1;
 
     /// <summary>The avatar at <paramref name="spawn"/>, facing <paramref name="facing"/>: the first step of the way out, so Up walks it.</summary>
     public static GameObject Build(Transform floor, Vector3 spawn, Vector3 facing)
     {
         var avatar = new GameObject("Player");
         avatar.tag = GameTags.Player;
+        avatar.layer = GameLayers.Avatar;
         avatar.transform.SetParent(floor, false);
         avatar.transform.localPosition = new Vector3(spawn.X, Height, spawn.Z);
         avatar.transform.localRotation = Rotation.LookRotation(facing, Axes.Up);
@@ -75,7 +81,7 @@ public static class AvatarKit
         controller.sirenSfx = sounds.siren;
         controller.hitSfx = sounds.hit;
         controller.eatKeySfx = sounds.keyPickups;
-        avatar.AddComponent<CharacterKeyboardInput>();
+        avatar.AddComponent<CharacterKeyboardInput>().steerByKeys = !TurnsByKeys;
         avatar.AddComponent<CharacterWalker>();
         avatar.AddComponent<JoystickWalkCue>();
     }
@@ -85,6 +91,7 @@ public static class AvatarKit
     {
         var selector = ScenePieces.Empty("Selector", avatar.transform, Vector3.Zero);
         selector.tag = GameTags.Selector;
+        selector.layer = GameLayers.Avatar;
         var volume = selector.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = 0.4f;

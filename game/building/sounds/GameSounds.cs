@@ -1,0 +1,135 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// Every sound of the game, synthesised once on first use and shared by all scenes (clips are never changed after
+/// they are made). Each has its own shape so that a catch, a key and the alarm are told apart by ear.
+/// </summary>
+public sealed class GameSounds
+{
+    private static readonly Lazy<GameSounds> Cache = new(() => new GameSounds());
+
+    // A struck sound that dies away at once, like a hit or a pluck.
+    private static readonly Envelope Struck = new(0.002f, 0.15f, 0f, 0.05f);
+
+    private GameSounds()
+    {
+        alert = Alert();
+        siren = Siren();
+        hit = Hit();
+        keyPickupLow = KeyPickup("keyPickupLow", 660f, 990f);
+        keyPickupHigh = KeyPickup("keyPickupHigh", 880f, 1320f);
+        alarm = Alarm();
+        click = Click();
+        door = Door();
+        crush = Crush();
+        laserHum = LaserHum();
+    }
+
+    public static GameSounds Catalogue => Cache.Value;
+
+    /// <summary>A guard has spotted the avatar: two sharp rising square blips.</summary>
+    public AudioClip alert { get; }
+
+    /// <summary>A security camera has seen the avatar: a wailing sweep up and down.</summary>
+    public AudioClip siren { get; }
+
+    /// <summary>A bullet struck: a short burst of falling noise over a low thump.</summary>
+    public AudioClip hit { get; }
+
+    public AudioClip keyPickupLow { get; }
+
+    public AudioClip keyPickupHigh { get; }
+
+    /// <summary>The building alarm, made to loop: a pulsing two-tone bell.</summary>
+    public AudioClip alarm { get; }
+
+    /// <summary>A button tap: one tiny tick.</summary>
+    public AudioClip click { get; }
+
+    /// <summary>A door sliding: filtered-sounding noise gliding down with a soft knock at the end.</summary>
+    public AudioClip door { get; }
+
+    /// <summary>A press slamming shut on the avatar: a heavy clank over a crunch of noise.</summary>
+    public AudioClip crush { get; }
+
+    /// <summary>A laser emitter's low hum, made to loop: two close sines that beat slowly.</summary>
+    public AudioClip laserHum { get; }
+
+    /// <summary>The two key sounds the avatar picks from.</summary>
+    /// <summary>The sting of a catch: a hard hit sliding down into a low drone.</summary>
+    public AudioClip catchSting { get; } = CatchSting();
+
+    public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
+
+    private static AudioClip CatchSting()
+    {
+        var stab = SoundSynth.Tone("stingStab", new Note { Wave = Waveform.Saw, Frequency = 392f, EndFrequency = 98f, Duration = 0.5f, Volume = 0.55f, Envelope = new Envelope(0.002f, 0.2f, 0.4f, 0.2f) });
+        var low = SoundSynth.Tone("stingLow", new Note { Wave = Waveform.Square, Frequency = 65f, Duration = 0.6f, Volume = 0.4f, Duty = 0.5f, Envelope = new Envelope(0.01f, 0.3f, 0.3f, 0.25f) });
+        var crack = SoundSynth.Tone("stingCrack", new Note { Wave = Waveform.Noise, Frequency = 5000f, EndFrequency = 600f, Duration = 0.18f, Volume = 0.6f, Envelope = Struck, Seed = 5 });
+        return SoundSynth.Mix("catchSting", stab, low, crack);
+    }
+
+    private static AudioClip Alert()
+    {
+        var blip = new Note { Wave = Waveform.Square, Frequency = 520f, EndFrequency = 1040f, Duration = 0.12f, Volume = 0.5f, Duty = 0.3f };
+        return SoundSynth.Sequence("alert", [blip, Note.Rest(0.05f), blip with { Frequency = 700f, EndFrequency = 1400f }]);
+    }
+
+    private static AudioClip Siren()
+    {
+        var up = new Note { Wave = Waveform.Saw, Frequency = 500f, EndFrequency = 950f, Duration = 0.45f, Volume = 0.4f, Envelope = new Envelope(0.02f, 0f, 1f, 0.02f) };
+        var down = up with { Frequency = 950f, EndFrequency = 500f };
+        return SoundSynth.Sequence("siren", [up, down, up, down]);
+    }
+
+    private static AudioClip Hit()
+    {
+        var crack = SoundSynth.Tone("hitCrack", new Note { Wave = Waveform.Noise, Frequency = 6000f, EndFrequency = 800f, Duration = 0.25f, Volume = 0.8f, Envelope = Struck, Seed = 7 });
+        var thump = SoundSynth.Tone("hitThump", new Note { Wave = Waveform.Sine, Frequency = 140f, EndFrequency = 50f, Duration = 0.3f, Volume = 0.9f, Envelope = Struck });
+        return SoundSynth.Mix("hit", crack, thump);
+    }
+
+    private static AudioClip KeyPickup(string name, float first, float second)
+    {
+        var pluck = new Envelope(0.002f, 0.12f, 0.25f, 0.06f);
+        return SoundSynth.Sequence(name,
+        [
+            new Note { Wave = Waveform.Triangle, Frequency = first, Duration = 0.09f, Volume = 0.7f, Envelope = pluck },
+            new Note { Wave = Waveform.Triangle, Frequency = second, Duration = 0.18f, Volume = 0.7f, Envelope = pluck, VibratoRate = 9f, VibratoDepth = 0.3f },
+        ]);
+    }
+
+    private static AudioClip Alarm()
+    {
+        var ring = new Envelope(0.005f, 0.2f, 0.4f, 0.05f);
+        var high = new Note { Wave = Waveform.Square, Frequency = 880f, Duration = 0.25f, Volume = 0.35f, Envelope = ring, VibratoRate = 30f, VibratoDepth = 0.2f };
+        var low = high with { Frequency = 660f };
+        return SoundSynth.Sequence("alarm", [high, low, high, low]);
+    }
+
+    private static AudioClip Crush()
+    {
+        var clank = SoundSynth.Tone("crushClank", new Note { Wave = Waveform.Square, Frequency = 180f, EndFrequency = 60f, Duration = 0.35f, Volume = 0.6f, Envelope = Struck, Duty = 0.4f });
+        var crunch = SoundSynth.Tone("crushCrunch", new Note { Wave = Waveform.Noise, Frequency = 2500f, EndFrequency = 400f, Duration = 0.5f, Volume = 0.7f, Envelope = new Envelope(0.001f, 0.3f, 0.1f, 0.1f), Seed = 11 });
+        return SoundSynth.Mix("crush", clank, crunch);
+    }
+
+    private static AudioClip LaserHum()
+    {
+        // Whole cycles of both tones fit the clip, so the loop joins without a click.
+        var steady = new Envelope(0f, 0f, 1f, 0f);
+        var low = SoundSynth.Tone("humLow", new Note { Frequency = 110f, Duration = 1f, Volume = 0.5f, Envelope = steady });
+        var beat = SoundSynth.Tone("humBeat", new Note { Frequency = 112f, Duration = 1f, Volume = 0.3f, Envelope = steady });
+        return SoundSynth.Mix("laserHum", low, beat);
+    }
+
+    private static AudioClip Click() =>
+        SoundSynth.Tone("click", new Note { Wave = Waveform.Sine, Frequency = 1800f, EndFrequency = 900f, Duration = 0.04f, Volume = 0.6f, Envelope = new Envelope(0.001f, 0.03f, 0f, 0.005f) });
+
+    private static AudioClip Door()
+    {
+        var slide = SoundSynth.Tone("doorSlide", new Note { Wave = Waveform.Noise, Frequency = 900f, EndFrequency = 300f, Duration = 0.45f, Volume = 0.35f, Envelope = new Envelope(0.08f, 0f, 1f, 0.15f), Seed = 3 });
+        var knock = SoundSynth.Sequence("doorKnock", [Note.Rest(0.4f), new Note { Wave = Waveform.Sine, Frequency = 110f, EndFrequency = 70f, Duration = 0.15f, Volume = 0.8f, Envelope = Struck }]);
+        return SoundSynth.Mix("door", slide, knock);
+    }
+}

@@ -1,11 +1,12 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Nightfloor.Game;
 
 namespace Nightfloor.Bench;
 
 /// <summary>
-/// One floor's winning route, as recorded beside the game's tests, and the number of frames its walk takes from the
-/// floor's first frame to the win. Every route file but the scripted catches is a floor's, in the floors' order.
+/// One floor's winning route, as recorded beside the game's tests and named after the floor's file ("08-vault.txt"
+/// walks "08-vault.floor"), and the number of frames its walk takes from the floor's first frame to the win.
 /// </summary>
 public sealed partial class FloorRoute
 {
@@ -19,14 +20,14 @@ public sealed partial class FloorRoute
 
     public string name { get; }
 
-    /// <summary>The floor's place in the building, which is where the route's number puts it among the routes.</summary>
+    /// <summary>The floor's place in the building: the value of "Level" that plays it.</summary>
     public int floor { get; }
 
     public string script { get; }
 
     public int frames { get; }
 
-    /// <summary>Every floor route built into this assembly, ordered by the number in its name.</summary>
+    /// <summary>Every floor route built into this assembly, in the building's order.</summary>
     public static IReadOnlyList<FloorRoute> All { get; } = Load();
 
     public override string ToString() => name;
@@ -34,23 +35,31 @@ public sealed partial class FloorRoute
     private static List<FloorRoute> Load()
     {
         var assembly = typeof(FloorRoute).Assembly;
-        var found = new List<(int number, string name, string resource)>();
+        var routes = new List<FloorRoute>();
         foreach (var resource in assembly.GetManifestResourceNames())
         {
-            var match = FloorRouteName().Match(resource);
+            var match = WinningRoute().Match(resource);
             if (match.Success)
             {
-                found.Add((int.Parse(match.Groups["number"].Value, System.Globalization.CultureInfo.InvariantCulture),
-                    match.Groups["name"].Value, resource));
+                var name = match.Groups["name"].Value;
+                routes.Add(new FloorRoute(name, LevelOf(name), Read(assembly, resource)));
             }
         }
-        found.Sort((x, y) => x.number.CompareTo(y.number));
-        var routes = new List<FloorRoute>(found.Count);
-        for (int i = 0; i < found.Count; i++)
-        {
-            routes.Add(new FloorRoute(found[i].name, i, Read(assembly, found[i].resource)));
-        }
+        routes.Sort((x, y) => x.floor.CompareTo(y.floor));
         return routes;
+    }
+
+    private static int LevelOf(string routeName)
+    {
+        var floors = Building.Shipped.Floors;
+        for (int i = 0; i < floors.Count; i++)
+        {
+            if (Path.GetFileNameWithoutExtension(floors[i].FileName) == routeName)
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException($"The route '{routeName}.txt' is named after no floor file of the building.");
     }
 
     private static string Read(Assembly assembly, string resource)
@@ -60,7 +69,7 @@ public sealed partial class FloorRoute
         return reader.ReadToEnd();
     }
 
-    /// <summary>"floor-3.txt" or "03-vault.txt": a floor's route; the scripted catches ("caught-press.txt") are not.</summary>
-    [GeneratedRegex(@"^routes/(?<name>(floor-(?<number>\d+))|((?<number>\d+)-[^/]+))\.txt$")]
-    private static partial Regex FloorRouteName();
+    /// <summary>"08-vault.txt" walks a floor to its exit; "07-press-line.caught.txt", a scripted catch, does not.</summary>
+    [GeneratedRegex(@"^routes/(?<name>[^/.]+)\.txt$")]
+    private static partial Regex WinningRoute();
 }

@@ -14,6 +14,7 @@ public class VaultScalingBenchmarks
 {
     private const double Frame = 1.0 / 60.0;
     private const int WarmUpFrames = 60 * 40;
+    private const string VaultFile = "08-vault.floor";
 
     private Runtime runtime = null!;
 
@@ -23,12 +24,12 @@ public class VaultScalingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        int vault = VaultIndex();
+        int vault = VaultLevel();
         var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = vault });
         runtime = new Runtime(new RuntimeServices { Settings = settings }) { CatchBehaviourErrors = true };
         GameScenes.RegisterAll(runtime.Scenes);
         runtime.StartScene(SceneNames.Game);
-        LayOutCopies(Floors.Plans[vault]);
+        LayOutCopies(Building.Shipped.Floors[vault]);
         for (int i = 0; i < WarmUpFrames; i++)
         {
             runtime.Tick(Frame);
@@ -45,11 +46,12 @@ public class VaultScalingBenchmarks
     [Benchmark]
     public void VaultOneFrame() => runtime.Tick(Frame);
 
-    private static int VaultIndex()
+    private static int VaultLevel()
     {
-        for (int i = 0; i < Floors.Plans.Count; i++)
+        var floors = Building.Shipped.Floors;
+        for (int i = 0; i < floors.Count; i++)
         {
-            if (Floors.Plans[i].layout == HazardFloors.Vault)
+            if (floors[i].FileName == VaultFile)
             {
                 return i;
             }
@@ -61,7 +63,7 @@ public class VaultScalingBenchmarks
     private void LayOutCopies(FloorPlan vault)
     {
         var template = vault.Template();
-        float spacing = (vault.layout.width + 2) * FloorLayout.CellSize;
+        float spacing = (vault.Layout.Width + 2) * FloorLayout.CellSize;
         for (int copy = 1; copy < copies; copy++)
         {
             EngineObject.Instantiate(template, new Vector3(copy * spacing, 0f, 0f), Quaternion.Identity);

@@ -42,7 +42,7 @@ internal sealed class CanvasRenderer
             }
             if (element.text != null)
             {
-                DrawText(element.text, area, shade);
+                DrawText(element.text, area, shade, element.rect.canvasScale);
             }
         }
     }
@@ -78,14 +78,14 @@ internal sealed class CanvasRenderer
         Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
     }
 
-    private void DrawText(Text label, Rectangle area, float shade)
+    private void DrawText(Text label, Rectangle area, float shade, float scale)
     {
         var content = label.text.AsSpan();
         if (content.IsEmpty)
         {
             return;
         }
-        float size = label.fontSize;
+        float size = label.fontSize * scale;
         var measured = painter.Measure(content, size);
         var place = Align(label.alignment, area, measured);
         painter.Draw(content, place, size, ColorBytes.Shaded(label.color, shade));

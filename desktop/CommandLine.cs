@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nightfloor.Game;
 
 namespace Nightfloor.Desktop;
 
@@ -20,6 +21,9 @@ public static class CommandLine
           --log              print every debug log line as "frame<TAB>text"
           --input FILE       replay input from FILE instead of the devices
           --record FILE      write this session's input to FILE in the replay format
+          --floor FILE       play the floor file FILE in the Game scene (progress is not stored)
+          --check-floor FILE...
+                             check floor files and exit: 0 when all are good, 2 otherwise
           --help             show this text
           --version          show the version
         """;
@@ -41,7 +45,11 @@ public static class CommandLine
                 return CommandLineResult.Failure($"option '{name}' is given more than once");
             }
             string? error;
-            if (TakesValue(name))
+            if (name == CheckFloorOption)
+            {
+                (options, error) = TakeFloorFiles(options, args, ref i, inlineValue);
+            }
+            else if (TakesValue(name))
             {
                 var value = inlineValue;
                 if (value == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -67,8 +75,29 @@ public static class CommandLine
                 return CommandLineResult.Failure(error);
             }
         }
-        var conflict = FindConflict(options, seen.Contains("--windowed"));
-        return conflict == null ? CommandLineResult.Success(options) : CommandLineResult.Failure(conflict);
+        var conflict = FindConflict(options, seen);
+        if (conflict != null)
+        {
+            return CommandLineResult.Failure(conflict);
+        }
+        return CommandLineResult.Success(options.FloorPath != null ? options with { Scene = SceneNames.Game } : options);
+    }
+
+    /// <summary>Every word after --check-floor up to the next option is a file to check.</summary>
+    private static (LaunchOptions, string?) TakeFloorFiles(LaunchOptions options, IReadOnlyList<string> args, ref int i, string? inlineValue)
+    {
+        var files = new List<string>();
+        if (!string.IsNullOrEmpty(inlineValue))
+        {
+            files.Add(inlineValue);
+        }
+        while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            files.Add(args[++i]);
+        }
+        return files.Count == 0
+            ? (options, $"option '{CheckFloorOption}' needs at least one file")
+            : (options with { CheckFloors = files }, null);
     }
 
     private static (string name, string? value) SplitOption(string arg)
@@ -79,8 +108,10 @@ public static class CommandLine
             : (arg, null);
     }
 
+    private const string CheckFloorOption = "--check-floor";
+
     private static bool TakesValue(string name) => name is "--scene" or "--data-dir" or "--frames" or "--screenshot"
-        or "--seed" or "--windowed" or "--input" or "--record";
+        or "--seed" or "--windowed" or "--input" or "--record" or "--floor";
 
     private static (LaunchOptions, string?) ApplyFlag(LaunchOptions options, string name) => name switch
     {
@@ -102,6 +133,7 @@ public static class CommandLine
             case "--screenshot": return (options with { ScreenshotPath = value }, null);
             case "--input": return (options with { InputPath = value }, null);
             case "--record": return (options with { RecordPath = value }, null);
+            case "--floor": return (options with { FloorPath = value }, null);
             case "--frames":
                 return TryPositive(value, out int frames)
                     ? (options with { Frames = frames }, null)
@@ -127,11 +159,19 @@ public static class CommandLine
         return x > 0 && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height);
     }
 
-    private static string? FindConflict(LaunchOptions options, bool windowed)
+    private static string? FindConflict(LaunchOptions options, HashSet<string> seen)
     {
         if (options.ShowHelp || options.ShowVersion)
         {
             return null;
+        }
+        if (options.CheckFloors != null && seen.Count > 1)
+        {
+            return $"{CheckFloorOption} takes only floor files and no other option";
+        }
+        if (options.FloorPath != null && seen.Contains("--scene") && options.Scene != SceneNames.Game)
+        {
+            return $"--floor plays in the {SceneNames.Game} scene and cannot be used with --scene {options.Scene}";
         }
         if (options.Headless && options.Frames == null)
         {
@@ -141,7 +181,7 @@ public static class CommandLine
         {
             return "--screenshot needs a window and cannot be used with --headless";
         }
-        if (options.Fullscreen && windowed)
+        if (options.Fullscreen && seen.Contains("--windowed"))
         {
             return "--windowed and --fullscreen cannot be used together";
         }

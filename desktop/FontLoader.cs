@@ -8,17 +8,22 @@ internal static class FontLoader
     public const int LoadSize = 64;
     public const string RelativePath = "assets/fonts/DejaVuSans.ttf";
 
+    // Black star and white star.
+    private static readonly int[] Symbols = [0x2605, 0x2606];
+
     public static Font Load(TextWriter errors)
     {
         var path = Path.Combine(AppContext.BaseDirectory, RelativePath);
         if (File.Exists(path))
         {
-            // Latin-1 covers the game's labels and the names people type in paths and replays.
-            var codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++)
+            // Latin-1 covers the game's labels and the names people type in paths and replays; the stars are the
+            // floors' ratings.
+            var codepoints = new int[224 + Symbols.Length];
+            for (int i = 0; i < 224; i++)
             {
                 codepoints[i] = 32 + i;
             }
+            Symbols.CopyTo(codepoints, 224);
             var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font))
             {

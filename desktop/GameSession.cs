@@ -11,7 +11,8 @@ internal sealed class GameSession
     private readonly TextWriter errors;
 
     public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, List<InputEvent>? replay, IInputSource devices,
-        IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors)
+        IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors,
+        IDisplayMode? displayMode = null)
     {
         this.output = output;
         this.errors = errors;
@@ -26,12 +27,13 @@ internal sealed class GameSession
         var log = new DebugLog { Listener = options.Log ? Echo : Warn };
         Runtime = new Runtime(new RuntimeServices
         {
-            Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory()),
+            Settings = Settings(options),
             Input = input,
             AudioBackend = audioBackend,
             Advertising = Advertising,
             ShareSheet = shareSheet,
             LinkOpener = linkOpener,
+            DisplayMode = displayMode ?? new RecordingDisplayMode(),
             Log = log,
             Seed = options.Seed ?? System.Random.Shared.Next(),
         })
@@ -42,6 +44,13 @@ internal sealed class GameSession
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The settings file; while a floor file from disk is played, read only, so the building's progress stays.</summary>
+    private static ISettingsStore Settings(LaunchOptions options)
+    {
+        var stored = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
+        return options.FloorPath != null ? new TrialFloorSettings(stored) : stored;
+    }
 
     /// <summary>The desktop shows no advertisements; it only counts the requests (the developer overlay shows them).</summary>
     public RecordingAdvertising Advertising { get; } = new();

@@ -37,6 +37,12 @@ public sealed record LaunchOptions
 
     public string? RecordPath { get; init; }
 
+    /// <summary>A floor file to play as a building of one floor; stored settings are read but not written.</summary>
+    public string? FloorPath { get; init; }
+
+    /// <summary>Floor files to check, without opening a window or running a frame.</summary>
+    public IReadOnlyList<string>? CheckFloors { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

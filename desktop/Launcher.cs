@@ -86,7 +86,7 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, "the window could not be opened (see the messages above)");
         }
         var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.Audio,
-            new ClipboardShareSheet(window.Notices), new SystemLinkOpener(window.Notices), output, errors);
+            new ClipboardShareSheet(window.Notices), new SystemLinkOpener(window.Notices), output, errors, new WindowDisplayMode());
         using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising);
         session.Runtime.Renderer = frameRenderer;
         var screenshot = options.ScreenshotPath;

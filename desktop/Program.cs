@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Nightfloor.Game;
 
 namespace Nightfloor.Desktop;
 
@@ -24,7 +25,23 @@ internal static class Program
             Console.WriteLine($"Nightfloor {Version}");
             return ExitCodes.Ok;
         }
-        var launcher = new Launcher(parsed.Options, Console.Out, Console.Error, RegisterScenes);
+        if (parsed.Options.CheckFloors != null)
+        {
+            return FloorFileCommands.Check(parsed.Options.CheckFloors, Console.Out, Console.Error);
+        }
+        Action<SceneRegistry> registerScenes = RegisterScenes;
+        if (parsed.Options.FloorPath != null)
+        {
+            var load = FloorFileCommands.Load(parsed.Options.FloorPath);
+            if (load.Plan == null)
+            {
+                Console.Error.WriteLine(load.Report());
+                return ExitCodes.Usage;
+            }
+            var building = new Building([load.Plan]);
+            registerScenes = scenes => RegisterScenes(scenes, building);
+        }
+        var launcher = new Launcher(parsed.Options, Console.Out, Console.Error, registerScenes);
         Console.CancelKeyPress += (_, e) =>
         {
             // Finish the frame and write stored settings instead of dying mid-write.
@@ -47,7 +64,14 @@ internal static class Program
     /// <summary>Every scene the desktop can start or load. The game's own scenes are registered here too.</summary>
     internal static void RegisterScenes(SceneRegistry scenes)
     {
-        Nightfloor.Game.GameScenes.RegisterAll(scenes);
+        GameScenes.RegisterAll(scenes);
+        SandboxScene.Register(scenes);
+    }
+
+    /// <summary>Every scene, the "Game" scene playing the floors of <paramref name="building"/>.</summary>
+    private static void RegisterScenes(SceneRegistry scenes, Building building)
+    {
+        GameScenes.RegisterAll(scenes, building);
         SandboxScene.Register(scenes);
     }
 }

@@ -11,6 +11,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     public const int VoiceCount = 32;
 
+    private bool paused;
+
     private readonly List<Sound> clips = new();
     private readonly Voice[] voices = new Voice[VoiceCount];
     private readonly bool available;
@@ -94,9 +96,34 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         ApplyMasterVolume();
     }
 
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var voice = ref voices[i];
+            if (!voice.loaded)
+            {
+                continue;
+            }
+            if (paused)
+            {
+                Raylib.PauseSound(voice.sound);
+            }
+            else
+            {
+                Raylib.ResumeSound(voice.sound);
+            }
+        }
+    }
+
     /// <summary>Once per frame: starts looping voices over when they reach their end.</summary>
     public void Update()
     {
+        if (paused)
+        {
+            return;
+        }
         for (int i = 0; i < voices.Length; i++)
         {
             ref var voice = ref voices[i];

@@ -3,16 +3,32 @@ using Raylib_cs;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// The window's mouse, keyboard and touch screen as the engine reads them: positions with the origin at the bottom-left,
-/// the left button as the primary one.
+/// The window's mouse, keyboard, gamepad and touch screen as the engine reads them: positions with the origin at the
+/// bottom-left, the left button as the primary one. The first gamepad works the game through the keys it stands in
+/// for: the left stick and the D-pad are the arrows, A is Enter, B and Start are Escape.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.5f;
+
+    private static readonly (GamepadButton button, KeyCode key)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
+        (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),
+        (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+        (GamepadButton.RightFaceDown, KeyCode.Return),
+        (GamepadButton.RightFaceRight, KeyCode.Escape),
+        (GamepadButton.MiddleRight, KeyCode.Escape),
+    ];
+
     public void Poll(int frame, InputFrame state)
     {
         int height = Raylib.GetScreenHeight();
         state.Pointer = FlipY(Raylib.GetMousePosition(), height);
-        state.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click that went down and up between two frames is held for this one, so it still presses a button.
+        state.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         var keys = state.Keys;
         Array.Clear(keys);
         var pairs = KeyMap.Pairs;
@@ -24,7 +40,31 @@ internal sealed class RaylibInputSource : IInputSource
             }
         }
         ReadTaps(keys);
+        ReadGamepad(keys);
         ReadTouches(state, height);
+    }
+
+    private static void ReadGamepad(bool[] keys)
+    {
+        if (!Raylib.IsGamepadAvailable(Pad))
+        {
+            return;
+        }
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            var (button, key) = PadButtons[i];
+            if (Raylib.IsGamepadButtonDown(Pad, button) || Raylib.IsGamepadButtonPressed(Pad, button))
+            {
+                keys[(int)key] = true;
+            }
+        }
+        float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        float y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+        keys[(int)KeyCode.RightArrow] |= x > StickDeadZone;
+        keys[(int)KeyCode.LeftArrow] |= x < -StickDeadZone;
+        // The stick's y grows downward.
+        keys[(int)KeyCode.DownArrow] |= y > StickDeadZone;
+        keys[(int)KeyCode.UpArrow] |= y < -StickDeadZone;
     }
 
     /// <summary>

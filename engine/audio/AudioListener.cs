@@ -9,4 +9,11 @@ public static class AudioListener
         get => Runtime.Require().audio.masterVolume;
         set => Runtime.Require().audio.masterVolume = value;
     }
+
+    /// <summary>Holds every sound where it is (a paused game) until cleared.</summary>
+    public static bool pause
+    {
+        get => Runtime.Require().audio.paused;
+        set => Runtime.Require().audio.paused = value;
+    }
 }

@@ -12,6 +12,7 @@ internal sealed class AudioState
     private readonly List<AudioSource> liveSources = new();
     private bool silenceReported;
     private float listenerVolume = 1f;
+    private bool isPaused;
 
     public AudioState(IAudioBackend? backend, DebugLog log)
     {
@@ -28,6 +29,16 @@ internal sealed class AudioState
         {
             listenerVolume = Math.Clamp(value, 0f, 1f);
             Device()?.SetMasterVolume(listenerVolume);
+        }
+    }
+
+    public bool paused
+    {
+        get => isPaused;
+        set
+        {
+            isPaused = value;
+            Device()?.SetPaused(value);
         }
     }
 

@@ -21,4 +21,7 @@ public interface IAudioBackend
 
     /// <summary>Scales every voice; 0 mutes.</summary>
     void SetMasterVolume(float volume);
+
+    /// <summary>Holds every voice where it is, or lets them all go on.</summary>
+    void SetPaused(bool paused);
 }

@@ -10,7 +10,7 @@ public sealed partial class Runtime
         time.BeginFrame(frameTime);
         RunPendingStarts();
         RunFixedSteps(time.TakeFixedSteps());
-        input.BeginFrame(time.deltaTime);
+        input.BeginFrame(time.unscaledDeltaTime);
         ui.Process();
         RunPendingStarts();
         Walk(updates, BehaviourCalls.Update);

@@ -17,6 +17,24 @@ public static class Time
 
     public static float smoothDeltaTime => State.smoothDeltaTime;
 
+    /// <summary>The last frame's duration before <see cref="timeScale"/>: what menus over a paused game count in.</summary>
+    public static float unscaledDeltaTime => State.unscaledDeltaTime;
+
+    /// <summary>
+    /// How fast the game clock runs against real time: 0 stops it (a paused game: no physics steps, no timed waits
+    /// running out, frame time 0), 1 is normal.
+    /// </summary>
+    public static float timeScale
+    {
+        get => State.timeScale;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 100f);
+            State.timeScale = value;
+        }
+    }
+
     public static float fixedDeltaTime
     {
         get => State.fixedDeltaTime;

@@ -6,6 +6,8 @@ internal sealed class TimeState
     private const float SmoothingFactor = 0.2f;
 
     public float deltaTime;
+    public float unscaledDeltaTime;
+    public float timeScale = 1f;
     public float smoothDeltaTime;
     public float fixedDeltaTime = 0.02f;
     public float maximumDeltaTime = 1f / 3f;
@@ -18,7 +20,8 @@ internal sealed class TimeState
     public void BeginFrame(double frameTime)
     {
         frameCount++;
-        deltaTime = (float)Math.Clamp(frameTime, 0.0, maximumDeltaTime);
+        unscaledDeltaTime = (float)Math.Clamp(frameTime, 0.0, maximumDeltaTime);
+        deltaTime = unscaledDeltaTime * timeScale;
         smoothDeltaTime = frameCount == 1
             ? deltaTime
             : smoothDeltaTime + (deltaTime - smoothDeltaTime) * SmoothingFactor;

@@ -13,6 +13,8 @@ public sealed class RuntimeServices
 
     public ILinkOpener LinkOpener { get; init; } = new RecordingLinkOpener();
 
+    public IDisplayMode DisplayMode { get; init; } = new RecordingDisplayMode();
+
     public IAudioBackend? AudioBackend { get; init; }
 
     public DebugLog Log { get; init; } = new();

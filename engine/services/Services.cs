@@ -9,5 +9,7 @@ public static class Services
 
     public static ILinkOpener LinkOpener => Runtime.Require().Services.LinkOpener;
 
+    public static IDisplayMode DisplayMode => Runtime.Require().Services.DisplayMode;
+
     public static DebugLog Log => Runtime.Require().Services.Log;
 }

@@ -3,7 +3,8 @@ namespace Nightfloor.Engine;
 /// <summary>
 /// A rectangle in screen pixels (origin bottom-left, y up), laid out against its parent's rectangle or, with none,
 /// the screen: the anchors pick a region of the parent, the size delta widens it, the pivot is the point that
-/// <see cref="anchoredPosition"/> places relative to the anchors.
+/// <see cref="anchoredPosition"/> places relative to the anchors. Offsets and sizes are layout units, which are
+/// pixels scaled by the canvas's <see cref="Canvas.scaleFactor"/>.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -46,7 +47,24 @@ public sealed class RectTransform : Component
     public Vector2 position
     {
         get => Layout().pivotPoint;
-        set => anchoredPosition += value - Layout().pivotPoint;
+        set => anchoredPosition += (value - Layout().pivotPoint) / canvasScale;
+    }
+
+    /// <summary>Screen pixels per layout unit: the scale factor of the canvas this rectangle lies in.</summary>
+    public float canvasScale
+    {
+        get
+        {
+            for (var node = transform; node != null; node = node.parent)
+            {
+                var canvas = node.gameObject.GetComponent<Canvas>();
+                if (canvas != null)
+                {
+                    return canvas.scaleFactor;
+                }
+            }
+            return 1f;
+        }
     }
 
     public Vector2 size => Layout().size;
@@ -75,7 +93,8 @@ public sealed class RectTransform : Component
         var low = parentRect.min + parentRect.size * anchorMin;
         var high = parentRect.min + parentRect.size * anchorMax;
         var reference = low + (high - low) * pivot;
-        return (reference + anchoredPosition, high - low + sizeDelta);
+        float scale = canvasScale;
+        return (reference + anchoredPosition * scale, high - low + sizeDelta * scale);
     }
 
     private Rect ParentScreenRect()

@@ -9,4 +9,16 @@ public static class SettingKeys
 
     /// <summary>1: the arrows and WASD turn the avatar and walk it ahead; 0 (the default): they move it in screen directions.</summary>
     public const string TurnSteering = "TurnSteering";
+
+    /// <summary>The best stars won on a floor: the floor's index follows the prefix ("Stars0", "Stars1", ...).</summary>
+    public const string StarsPrefix = "Stars";
+
+    /// <summary>1: no sound at all.</summary>
+    public const string Muted = "Muted";
+
+    /// <summary>Loudness from 0 to <see cref="GameSettings.FullVolume"/>; missing reads as full.</summary>
+    public const string Volume = "Volume";
+
+    /// <summary>1: the game fills the screen.</summary>
+    public const string FullScreen = "FullScreen";
 }

@@ -46,7 +46,7 @@ public sealed class NoiseDetector : Behaviour
     {
         if (other.gameObject.CompareTag(GameTags.Player))
         {
-            HazardScene.CatchAvatar(CatchLine, audio, manager);
+            HazardScene.CatchAvatar(CatchLine, audio, manager, this);
         }
     }
 

@@ -132,7 +132,7 @@ public sealed class PressMachine : Behaviour
     private void Crush()
     {
         halt = true;
-        HazardScene.CatchAvatar(CrushLine, crushSound, manager);
+        HazardScene.CatchAvatar(CrushLine, crushSound, manager, this);
     }
 
     private void updateTriggersStatus()

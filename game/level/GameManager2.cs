@@ -8,7 +8,7 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class GameManager2 : Behaviour
 {
-    private const int CashPerPickup = 10;
+    public const int CashPerPickup = 10;
 
     private static readonly WaitForSeconds GameOverDelay = new(1f);
     private static readonly WaitForSeconds GameWinDelay = new(2f);
@@ -31,6 +31,14 @@ public sealed class GameManager2 : Behaviour
 
     /// <summary>Shown instead of a floor when the stored index names none (every floor won, or a damaged value).</summary>
     public GameObject AllClearUI = null!;
+
+    /// <summary>Cash picked up in this run so far.</summary>
+    public int runCash => currentCash;
+
+    /// <summary>Whether the floor has been won, and how many seconds into the floor that happened.</summary>
+    public bool hasWon { get; private set; }
+
+    public float wonAfterSeconds { get; private set; }
 
     private CharacterKeyboardInput playerInput = null!;
     private PlayerManager? playerSteering;
@@ -111,6 +119,11 @@ public sealed class GameManager2 : Behaviour
     /// <summary>Stores the next floor at once; the win panel follows two seconds later.</summary>
     public void StartGameWin()
     {
+        if (!hasWon)
+        {
+            hasWon = true;
+            wonAfterSeconds = Time.timeSinceLevelLoad;
+        }
         PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
         StartCoroutine(GameWin());
     }

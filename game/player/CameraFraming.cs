@@ -10,8 +10,8 @@ public sealed class CameraFraming : Behaviour
     /// <summary>World units of night shown beyond the floor's walls.</summary>
     public float margin = 0.75f;
 
-    /// <summary>Screen pixels along the top covered by the in-play bar.</summary>
-    public float topBarPixels = 64f;
+    /// <summary>The in-play bar along the top of the screen, which the floor keeps out from under.</summary>
+    public RectTransform? topBar;
 
     /// <summary>The widest view, as half the visible height in world units; a small floor zooms in from it.</summary>
     public float largestSize = 8f;
@@ -121,7 +121,8 @@ public sealed class CameraFraming : Behaviour
         return least > most ? (low + high + below - above) * 0.5f : Math.Clamp(centre, least, most);
     }
 
-    private float TopBarShare() => Math.Clamp(topBarPixels / Math.Max(view.pixelHeight, 1), 0f, 0.5f);
+    private float TopBarShare() =>
+        topBar == null || !topBar.gameObject.activeInHierarchy ? 0f : Math.Clamp(topBar.screenRect.height / Math.Max(view.pixelHeight, 1), 0f, 0.5f);
 
     private Vector3 ShakeOffset()
     {

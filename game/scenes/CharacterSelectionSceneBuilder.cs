@@ -15,7 +15,7 @@ public static class CharacterSelectionSceneBuilder
         var models = BuildTurntable();
         manager.characters = models;
         var tapSound = SceneUi.TapSound();
-        var canvas = UiBuilder.Canvas("Selection Canvas");
+        var canvas = SceneUi.Canvas("Selection Canvas");
         var browser = new GameObject("Character Browser").AddComponent<CharacterBrowser>();
         browser.manager = manager;
         browser.models = models;

@@ -13,16 +13,18 @@ public static class GameSceneBuilder
     private const float CameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
-    public static void Build()
+    public static void Build(Building building)
     {
+        ArgumentNullException.ThrowIfNull(building);
         var tapSound = SceneUi.TapSound();
-        BuildPlayArea(Floors.Templates(), FocusOfStoredFloor(), tapSound);
+        var plan = PlanOfStoredFloor(building);
+        BuildPlayArea(building.Templates(), plan?.Layout.Spawn ?? Vector3.Zero, tapSound, plan == null ? 0f : ParTime.Of(plan.Layout));
         BuildAudioManager();
         BuildSceneCheck();
     }
 
     /// <summary>Everything but the alarm and the check: camera, fade plane, joystick, panels and the level manager.</summary>
-    public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound)
+    public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound, float parSeconds = 60f)
     {
         ArgumentNullException.ThrowIfNull(floors);
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
@@ -34,7 +36,9 @@ public static class GameSceneBuilder
         {
             BuildCatchFeedback(framing);
         }
-        return BuildLevelManager(floors, level, tapSound);
+        var manager = BuildLevelManager(floors, level, parSeconds, tapSound);
+        framing.topBar = manager.GamePanelUI.transform.Find("Top Bar")!.GetComponent<RectTransform>();
+        return manager;
     }
 
     /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>
@@ -51,11 +55,11 @@ public static class GameSceneBuilder
     /// <summary>Added last, so that it looks at the scene once the level manager has laid out the floor.</summary>
     public static GameSceneCheck BuildSceneCheck() => new GameObject("Scene Check").AddComponent<GameSceneCheck>();
 
-    /// <summary>Where the floor about to be played puts the avatar, so the camera starts over it.</summary>
-    private static Vector3 FocusOfStoredFloor()
+    /// <summary>The plan of the floor about to be played, so the camera starts over its spawn; none past the last floor.</summary>
+    private static FloorPlan? PlanOfStoredFloor(Building building)
     {
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        return level >= 0 && level < Floors.Plans.Count ? Floors.Plans[level].layout.spawn : Vector3.Zero;
+        return StoredFloor.NamesAFloor(level, building.Floors.Count) ? building.Floors[level] : null;
     }
 
     /// <summary>
@@ -139,23 +143,73 @@ public static class GameSceneBuilder
         return part;
     }
 
-    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, int storedLevel, AudioSource tapSound)
+    private static GameManager2 BuildLevelManager(ObjectTemplate[] floors, int storedLevel, float parSeconds, AudioSource tapSound)
     {
-        var canvas = UiBuilder.Canvas("Game Canvas", sortingOrder: 10);
+        var canvas = SceneUi.Canvas("Game Canvas", sortingOrder: 10);
         var manager = new GameObject("Level Manager").AddComponent<GameManager2>();
         manager.Level = floors;
-        BuildPlayPanel(canvas, manager);
+        var pause = manager.gameObject.AddComponent<PauseMenu>();
+        var stars = manager.gameObject.AddComponent<FloorStars>();
+        stars.parSeconds = parSeconds;
+        BuildPlayPanel(canvas, manager, pause, stars, tapSound);
         manager.GameOverUI = EndPanel(canvas, "Game Over Panel", "CAUGHT", "The guards have you. Try the floor again.",
             ("REPLAY", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
-        manager.GameWinUI = EndPanel(canvas, "Win Panel", "FLOOR CLEARED", "You slipped out unseen.",
-            ("NEXT", manager.ReloadLevel), ("MENU", manager.LoadMenu), tapSound);
+        manager.GameWinUI = BuildWinPanel(canvas, manager, stars, tapSound);
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
             ("Play again from floor 0", manager.PlayFromFirstFloor), ("MENU", manager.LoadMenu), tapSound);
+        pause.pausePanel = BuildPausePanel(canvas, pause, tapSound);
+        pause.settings = SettingsKit.Build(canvas, tapSound);
         return manager;
     }
 
+    /// <summary>
+    /// The win card: the floor's stars, the run's cash counting up into the total, the time against par; NEXT is the
+    /// default button.
+    /// </summary>
+    private static GameObject BuildWinPanel(Canvas canvas, GameManager2 manager, FloorStars stars, AudioSource tapSound)
+    {
+        var overlay = SceneUi.Overlay(canvas, "Win Panel", new Vector2(560f, 430f), out var card);
+        SceneUi.Label(card, "Title", "FLOOR CLEARED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
+        var summary = overlay.AddComponent<WinSummary>();
+        overlay.AddComponent<AudioSource>();
+        summary.stars = stars;
+        summary.fanfare = GameSounds.Catalogue.fanfare;
+        summary.wonColor = ScenePalette.Coin;
+        summary.missedColor = ScenePalette.TextDim;
+        summary.starLabels = new Text[FloorStars.Most];
+        for (int i = 0; i < summary.starLabels.Length; i++)
+        {
+            summary.starLabels[i] = SceneUi.Label(card, "Star " + DisplayText.Number(i + 1), "", SceneUi.Top, new Vector2((i - 1) * 90f, -125f), new Vector2(90f, 80f), 60, ScenePalette.TextDim);
+        }
+        SceneUi.Label(card, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-170f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        summary.cashLabel = SceneUi.Label(card, "Won Cash Label", "+0", SceneUi.Centre, new Vector2(-60f, 20f), new Vector2(100f, 36f), 28, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), 28, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+        summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), 20, ScenePalette.TextLight);
+        var next = SceneUi.Button(card, "NEXT Button", "NEXT", SceneUi.Centre, new Vector2(-110f, -120f), new Vector2(200f, 64f), manager.ReloadLevel, tapSound);
+        var menu = SceneUi.Button(card, "MENU Button", "MENU", SceneUi.Centre, new Vector2(110f, -120f), new Vector2(200f, 64f), manager.LoadMenu, tapSound, quiet: true);
+        SceneUi.KeyboardFocus(overlay, [next, menu], back: menu);
+        return overlay;
+    }
+
+    /// <summary>The pause card: Resume first, then Restart floor, Settings and Menu, one under the other.</summary>
+    private static GameObject BuildPausePanel(Canvas canvas, PauseMenu pause, AudioSource tapSound)
+    {
+        var overlay = SceneUi.Overlay(canvas, "Pause Panel", new Vector2(420f, 420f), out var card);
+        SceneUi.Label(card, "Pause Title", "PAUSED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(380f, 60f), 44, ScenePalette.Accent);
+        var size = new Vector2(300f, 58f);
+        SceneUi.KeyboardFocus(overlay,
+        [
+            SceneUi.Button(card, "Resume Button", "RESUME", SceneUi.Centre, new Vector2(0f, 60f), size, pause.Resume, tapSound),
+            SceneUi.Button(card, "Restart Floor Button", "RESTART FLOOR", SceneUi.Centre, new Vector2(0f, -8f), size, pause.RestartFloor, tapSound, quiet: true),
+            SceneUi.Button(card, "Settings Button", "SETTINGS", SceneUi.Centre, new Vector2(0f, -76f), size, pause.OpenSettings, tapSound, quiet: true),
+            SceneUi.Button(card, "Pause Menu Button", "MENU", SceneUi.Centre, new Vector2(0f, -144f), size, pause.ToMenu, tapSound, quiet: true),
+        ]);
+        return overlay;
+    }
+
     /// <summary>The in-play bar along the top: floor number, the run's cash and the stored total.</summary>
-    private static void BuildPlayPanel(Canvas canvas, GameManager2 manager)
+    private static void BuildPlayPanel(Canvas canvas, GameManager2 manager, PauseMenu pause, FloorStars stars, AudioSource tapSound)
     {
         var panel = SceneUi.Layer(canvas, "Game Panel");
         // Stretched across the top edge, so its labels, anchored left, middle and right, follow the window's width.
@@ -166,9 +220,11 @@ public static class GameSceneBuilder
         barRect.pivot = SceneUi.Top;
         barRect.sizeDelta = new Vector2(0f, 64f);
         bar.GetComponent<Image>()!.raycastTarget = false;
-        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(150f, 0f), new Vector2(260f, 50f), 30, ScenePalette.Accent);
+        SceneUi.Button(bar.transform, "Pause Button", "II", SceneUi.Left, new Vector2(38f, 0f), new Vector2(52f, 44f), pause.Pause, tapSound, quiet: true);
+        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 9f), new Vector2(260f, 38f), 30, ScenePalette.Accent);
+        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -20f), new Vector2(260f, 20f), 18, ScenePalette.TextDim);
         SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
-        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(30f, 0f), new Vector2(120f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(40f, 0f), new Vector2(100f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
         SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
         manager.TotalCashText = SceneUi.Label(bar.transform, "Total Label", "0", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(140f, 50f), 30, ScenePalette.TextLight, TextAnchor.MiddleLeft);
         manager.GamePanelUI = panel.gameObject;
@@ -192,7 +248,8 @@ public static class GameSceneBuilder
             // At the large buttons' size a sentence fills the button edge to edge; the small buttons' size leaves a margin.
             firstButton.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
         }
-        SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
+        var secondButton = SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
+        SceneUi.KeyboardFocus(overlay, [firstButton, secondButton], back: secondButton);
         return overlay;
     }
 }

@@ -3,11 +3,28 @@ namespace Nightfloor.Game;
 /// <summary>Every scene of the game, registered by name for the runtime to load.</summary>
 public static class GameScenes
 {
-    public static void RegisterAll(SceneRegistry registry)
+    /// <summary>The game's scenes, the "Game" scene playing the building's own floors.</summary>
+    public static void RegisterAll(SceneRegistry registry) => RegisterAll(registry, () => Building.Shipped);
+
+    /// <summary>The game's scenes, the "Game" scene playing the floors of <paramref name="building"/>.</summary>
+    public static void RegisterAll(SceneRegistry registry, Building building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        RegisterAll(registry, () => building);
+    }
+
+    private static void RegisterAll(SceneRegistry registry, Func<Building> building)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(SceneNames.Menu, MenuSceneBuilder.Build);
-        registry.Register(SceneNames.Game, GameSceneBuilder.Build);
-        registry.Register(SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.Menu, () => MenuSceneBuilder.Build(building()));
+        Register(registry, SceneNames.Game, () => GameSceneBuilder.Build(building()));
+        Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
     }
+
+    /// <summary>Every scene starts with the player's stored settings in effect, whichever one the game starts in.</summary>
+    private static void Register(SceneRegistry registry, string name, Action build) => registry.Register(name, () =>
+    {
+        GameSettings.ApplyStored();
+        build();
+    });
 }

@@ -9,26 +9,30 @@ public static class MenuSceneBuilder
     private static readonly Vector2 ButtonSize = new(300f, 62f);
     private static readonly Vector2 SmallButtonSize = new(146f, 52f);
 
-    public static void Build()
+    public static void Build(Building building)
     {
+        ArgumentNullException.ThrowIfNull(building);
         BuildBackdrop();
         var tapSound = SceneUi.TapSound();
-        var canvas = UiBuilder.Canvas("Menu Canvas");
+        var canvas = SceneUi.Canvas("Menu Canvas");
         var manager = new GameObject("Menu Manager").AddComponent<MenuManager>();
         manager.RateUsUrl = MenuLinks.RateUsUrl;
         manager.MoreGamesURL = MenuLinks.MoreGamesUrl;
         manager.Subject = MenuLinks.ShareSubject;
         manager.Body = MenuLinks.ShareBody;
-        manager.floorCount = Floors.Plans.Count;
+        manager.floorCount = building.Floors.Count;
         // Anchored to the left edge's middle and no taller than the smallest window (800×500), so the title stays on
         // screen and the column keeps clear of the character and of the panel in the bottom-right corner.
         var column = UiBuilder.Rect(canvas, "Menu Column");
         column.Place(new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(480f, 480f));
         SceneUi.Label(column, "Title", "NIGHTFLOOR", SceneUi.Top, new Vector2(0f, -40f), new Vector2(480f, 80f), 64, ScenePalette.Accent);
-        SceneUi.Label(column, "Tagline", "Slip out of the building, one floor at a time.", SceneUi.Top, new Vector2(0f, -90f), new Vector2(480f, 30f), 20, ScenePalette.TextDim);
+        SceneUi.Label(column, "Tagline", "Slip out of the building, one floor at a time.", SceneUi.Top, new Vector2(0f, -95f), new Vector2(480f, 30f), 20, ScenePalette.TextDim);
         manager.CurrentLevelText = SceneUi.Label(column, "Floor Label", "FLOOR 0", SceneUi.Top, new Vector2(0f, -140f), new Vector2(300f, 50f), 36, ScenePalette.TextLight);
-        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-50f, -185f), new Vector2(90f, 36f), 22, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(65f, -185f), new Vector2(120f, 36f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-110f, -185f), new Vector2(90f, 36f), 22, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(5f, -185f), new Vector2(120f, 36f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        int floors = building.Floors.Count;
+        SceneUi.Label(column, "Stars Label", "\u2605 " + DisplayText.Number(FloorStars.Total(floors)) + " / " + DisplayText.Number(floors * FloorStars.Most),
+            SceneUi.Top, new Vector2(150f, -185f), new Vector2(160f, 36f), 26, ScenePalette.Coin, TextAnchor.MiddleLeft);
         SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(0f, -250f), ButtonSize, manager.LoadLevel, tapSound);
         SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(0f, -320f), ButtonSize, manager.Shop, tapSound, quiet: true);
         SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -385f), SmallButtonSize, manager.RateUs, tapSound, quiet: true);

@@ -16,6 +16,10 @@ public sealed class CommandLineTests
     [InlineData("--input in.txt --record out.txt --headless --frames 9", "scene=Menu headless frames=9 input=in.txt record=out.txt")]
     [InlineData("--help", "scene=Menu help")]
     [InlineData("--version", "scene=Menu version")]
+    [InlineData("--floor my.floor --headless --frames 5", "scene=Game headless frames=5 floor=my.floor")]
+    [InlineData("--scene Game --floor=my.floor", "scene=Game floor=my.floor")]
+    [InlineData("--check-floor a.floor b.floor", "scene=Menu check=a.floor,b.floor")]
+    [InlineData("--check-floor=a.floor", "scene=Menu check=a.floor")]
     public void Reads_the_options(string line, string expected)
     {
         var result = CommandLine.Parse(Split(line));
@@ -41,6 +45,10 @@ public sealed class CommandLineTests
     [InlineData("--mute --mute", "option '--mute' is given more than once")]
     [InlineData("--log=yes", "option '--log' takes no value")]
     [InlineData("--version --bogus", "unknown option '--bogus'")]
+    [InlineData("--floor", "option '--floor' needs a value")]
+    [InlineData("--floor my.floor --scene Menu", "--floor plays in the Game scene and cannot be used with --scene Menu")]
+    [InlineData("--check-floor", "option '--check-floor' needs at least one file")]
+    [InlineData("--check-floor a.floor --headless --frames 3", "--check-floor takes only floor files and no other option")]
     public void Rejects_what_it_cannot_use(string line, string error)
     {
         var result = CommandLine.Parse(Split(line));
@@ -91,6 +99,8 @@ public sealed class CommandLineTests
         Append(text, o.Fullscreen, "fullscreen");
         Append(text, o.Mute, "mute");
         Append(text, o.Log, "log");
+        Append(text, o.FloorPath != null, $"floor={o.FloorPath}");
+        Append(text, o.CheckFloors != null, $"check={string.Join(',', o.CheckFloors ?? [])}");
         Append(text, o.ShowHelp, "help");
         Append(text, o.ShowVersion, "version");
         return text.ToString();

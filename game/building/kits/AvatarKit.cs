@@ -15,18 +15,6 @@ public static class AvatarKit
 
     private static readonly Lazy<Texture2D> FootprintAtlas = new(BuildFootprintAtlas);
 
-    /// <summary>
-    /// By default everything goes through the walker: pressing and dragging by the on-screen joystick, arrows/WASD in
-    /// screen directions. Stored <see cref="SettingKeys.TurnSteering"/> hands the keys to the controller's turn-and-walk
-    /// steering instead. The pointer steering modes are left out because they would answer the same press as the
-    /// joystick and pull the avatar two ways at once.
-    /// </summary>
-    public static PlayerManager.ControlType ControlMode => TurnsByKeys
-        ? PlayerManager.ControlType.keyboardCtrl
-        : PlayerManager.ControlType.walkerCtrl;
-
-    private static bool TurnsByKeys => PlayerPrefs.GetInt(SettingKeys.TurnSteering, 0) == 1;
-
     /// <summary>The avatar at <paramref name="spawn"/>, facing <paramref name="facing"/>: the first step of the way out, so Up walks it.</summary>
     public static GameObject Build(Transform floor, Vector3 spawn, Vector3 facing)
     {
@@ -76,14 +64,14 @@ public static class AvatarKit
     {
         var sounds = GameSounds.Catalogue;
         var controller = avatar.AddComponent<PlayerManager>();
-        controller.controlMode = ControlMode;
         controller.alertSfx = sounds.alert;
         controller.sirenSfx = sounds.siren;
         controller.hitSfx = sounds.hit;
         controller.eatKeySfx = sounds.keyPickups;
-        avatar.AddComponent<CharacterKeyboardInput>().steerByKeys = !TurnsByKeys;
+        avatar.AddComponent<CharacterKeyboardInput>();
         avatar.AddComponent<CharacterWalker>();
         avatar.AddComponent<JoystickWalkCue>();
+        AvatarSteering.Apply(avatar, GameSettings.turnSteering);
     }
 
     /// <summary>A trigger a little wider than the body: what cash pickups answer to.</summary>

@@ -3,7 +3,7 @@ namespace Nightfloor.Game;
 /// <summary>
 /// The pieces a floor is made of, each placed under a floor's root at a cell centre: walls, the floor slab, both
 /// kinds of door, keys, cash, the exit, the stairwell and the exit hint. <see cref="FloorBuilder"/> places them from a
-/// drawing; hazard floors may call them directly for anything the drawing cannot say.
+/// drawing; hazard placers may use them too.
 /// </summary>
 public static class FloorKit
 {
@@ -22,8 +22,8 @@ public static class FloorKit
     public static GameObject Slab(Transform floor, FloorLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var size = new Vector3(layout.width * FloorLayout.CellSize, 0.2f, layout.height * FloorLayout.CellSize);
-        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", ScenePalette.FloorSlab, layout.middle + new Vector3(0f, -0.1f, 0f), size);
+        var size = new Vector3(layout.Width * FloorLayout.CellSize, 0.2f, layout.Height * FloorLayout.CellSize);
+        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", ScenePalette.FloorSlab, layout.Middle + new Vector3(0f, -0.1f, 0f), size);
         slab.AddComponent<BoxCollider>();
         return slab;
     }

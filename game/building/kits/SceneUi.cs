@@ -3,6 +3,9 @@ namespace Nightfloor.Game;
 /// <summary>The game's look for user interface: panels, titles, labels and buttons in its palette, and round sprites.</summary>
 public static class SceneUi
 {
+    /// <summary>The screen the menus and panels are laid out for; on any other they scale to fit.</summary>
+    public static readonly Vector2 ReferenceScreen = new(1280f, 720f);
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
@@ -17,6 +20,17 @@ public static class SceneUi
     public static Texture2D Ring => RingTexture.Value;
 
     /// <summary>An empty rectangle filling its parent: a container that catches no pointer.</summary>
+    /// <summary>
+    /// A screen-filling canvas laid out for <see cref="ReferenceScreen"/> that scales with the window, so the same
+    /// layout reads from 800×500 to 3840×2160.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = UiBuilder.Canvas(name, sortingOrder);
+        canvas.referenceResolution = ReferenceScreen;
+        return canvas;
+    }
+
     public static RectTransform Layer(Component parent, string name)
     {
         var rect = UiBuilder.Rect(parent, name);
@@ -52,6 +66,19 @@ public static class SceneUi
         text.color = quiet ? ScenePalette.TextLight : ScenePalette.ButtonText;
         text.fontSize = size.Y >= 60f ? 30 : 22;
         return button;
+    }
+
+    /// <summary>
+    /// Lets the panel's buttons be worked from the keyboard, the first one focused when it shows; Escape presses
+    /// <paramref name="back"/> when there is one.
+    /// </summary>
+    public static PanelKeys KeyboardFocus(GameObject panel, Button[] buttons, Button? back = null)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var keys = panel.AddComponent<PanelKeys>();
+        keys.buttons = buttons;
+        keys.backButton = back;
+        return keys;
     }
 
     /// <summary>The scene's object that plays button taps.</summary>

@@ -56,10 +56,24 @@ public sealed class GameSounds
     public AudioClip laserHum { get; }
 
     /// <summary>The two key sounds the avatar picks from.</summary>
+    /// <summary>A floor won: a bright rising arpeggio ending on a held chord tone.</summary>
+    public AudioClip fanfare { get; } = Fanfare();
+
     /// <summary>The sting of a catch: a hard hit sliding down into a low drone.</summary>
     public AudioClip catchSting { get; } = CatchSting();
 
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
+
+    private static AudioClip Fanfare()
+    {
+        var bell = new Envelope(0.005f, 0.12f, 0.5f, 0.15f);
+        var note = new Note { Wave = Waveform.Triangle, Frequency = 523f, Duration = 0.11f, Volume = 0.6f, Envelope = bell };
+        return SoundSynth.Sequence("fanfare",
+        [
+            note, note with { Frequency = 659f }, note with { Frequency = 784f },
+            note with { Frequency = 1047f, Duration = 0.5f, VibratoRate = 6f, VibratoDepth = 0.2f },
+        ]);
+    }
 
     private static AudioClip CatchSting()
     {

@@ -35,4 +35,6 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) => calls.Add($"volume {voice} {volume}");
 
     public void SetMasterVolume(float volume) => calls.Add($"master {volume}");
+
+    public void SetPaused(bool paused) => calls.Add($"paused {paused}");
 }

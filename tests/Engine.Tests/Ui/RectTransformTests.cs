@@ -33,6 +33,33 @@ public sealed class RectTransformTests
         Assert.Equal(new Rect(-expected[2] * pivot[0], -expected[3] * pivot[1], expected[2], expected[3]), rect.rect);
     }
 
+    /// <summary>Laid out for 1280x720; the smaller of the two ratios scales offsets and sizes alike.</summary>
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1440, 2f)]
+    [InlineData(800, 500, 0.625f)]
+    [InlineData(1280, 1440, 1f)]
+    public void A_canvas_with_a_reference_resolution_scales_its_layout_with_the_screen(int width, int height, float scale)
+    {
+        using var runtime = new Runtime();
+        Screen.SetSize(width, height);
+        var canvas = UiBuilder.Canvas("Canvas");
+        canvas.referenceResolution = new Vector2(1280f, 720f);
+        var rect = UiBuilder.Rect(canvas, "Box");
+        rect.Place(Vector2.Zero, new Vector2(100f, 40f), new Vector2(200f, 60f));
+
+        Assert.Equal(scale, canvas.scaleFactor, 4);
+        Assert.Equal(scale, rect.canvasScale, 4);
+        var expected = new Rect((100f - 100f) * scale, (40f - 30f) * scale, 200f * scale, 60f * scale);
+        Assert.Equal(expected.x, rect.screenRect.x, 3);
+        Assert.Equal(expected.y, rect.screenRect.y, 3);
+        Assert.Equal(expected.width, rect.screenRect.width, 3);
+
+        rect.position = new Vector2(400f, 300f);
+        Assert.Equal(new Vector2(400f, 300f), rect.position);
+        Assert.Equal(new Vector2(400f, 300f) / scale, rect.anchoredPosition);
+    }
+
     [Fact]
     public void A_child_is_laid_out_inside_its_parents_rectangle()
     {

@@ -117,7 +117,7 @@ public sealed class CatchAndSteeringTests
         for (int frame = 0; frame < 6.0 / frameTime; frame++)
         {
             world.Tick(frameTime);
-            AssertClearOfWalls(Floors.Plans[0].layout);
+            AssertClearOfWalls(Building.Shipped.Floors[0].Layout);
         }
     }
 
@@ -126,9 +126,9 @@ public sealed class CatchAndSteeringTests
     {
         var local = Avatar.parent!.InverseTransformPoint(Avatar.position);
         int column = (int)MathF.Round(local.X / FloorLayout.CellSize);
-        int row = layout.height - 1 - (int)MathF.Round(local.Z / FloorLayout.CellSize);
+        int row = layout.Height - 1 - (int)MathF.Round(local.Z / FloorLayout.CellSize);
         Assert.False(layout.IsWall(column, row), $"avatar at {local} stands in wall cell ({column}, {row})");
-        var offset = new Vector2(local.X - column * FloorLayout.CellSize, local.Z - (layout.height - 1 - row) * FloorLayout.CellSize);
+        var offset = new Vector2(local.X - column * FloorLayout.CellSize, local.Z - (layout.Height - 1 - row) * FloorLayout.CellSize);
         const float margin = FloorLayout.CellSize * 0.5f - 0.25f;
         Assert.False(layout.IsWall(column + 1, row) && offset.X > margin, $"avatar at {local} is in the wall to the east");
         Assert.False(layout.IsWall(column - 1, row) && offset.X < -margin, $"avatar at {local} is in the wall to the west");

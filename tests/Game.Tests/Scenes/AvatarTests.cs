@@ -1,3 +1,5 @@
+using Nightfloor.Game.Tests.FloorFiles;
+
 namespace Nightfloor.Game.Tests.Scenes;
 
 /// <summary>The avatar the floors place: dragging walks it through the joystick, and its model faces its way.</summary>
@@ -67,13 +69,13 @@ public sealed class AvatarTests
     /// the model faces that way.
     /// </summary>
     [Theory]
-    [MemberData(nameof(FloorRouteTests.FloorIndices), MemberType = typeof(FloorRouteTests))]
-    public void On_every_floor_the_avatar_starts_facing_the_way_out(int floor)
+    [MemberData(nameof(ShippedFloors.Names), MemberType = typeof(ShippedFloors))]
+    public void On_every_floor_the_avatar_starts_facing_the_way_out(string floor)
     {
         using var world = ScenePlay.Start(SceneNames.Game,
-            new Dictionary<string, int> { [SettingKeys.Level] = floor, [SettingKeys.TurnSteering] = 1 });
+            new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor), [SettingKeys.TurnSteering] = 1 });
         var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
-        var firstStep = Floors.Plans[floor].layout.FirstStepTowardExit();
+        var firstStep = ShippedFloors.Plan(floor).Layout.FirstStepTowardExit()!.Value;
         var start = avatar.position;
 
         world.Hold(KeyCode.UpArrow);

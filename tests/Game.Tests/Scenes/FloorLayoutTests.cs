@@ -1,31 +1,17 @@
+using Nightfloor.Game.Tests.FloorFiles;
+
 namespace Nightfloor.Game.Tests.Scenes;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class FloorLayoutTests
 {
-    [Theory]
-    [InlineData(new[] { "#####", "#..E#", "#####" }, "exactly one 'S'")]
-    [InlineData(new[] { "#####", "#S.E#", "#E..#", "#####" }, "exactly one 'E'")]
-    [InlineData(new[] { "#######", "#S.A.E#", "#######" }, "door letter")]
-    [InlineData(new[] { "#######", "#SaAAE#", "#######" }, "door letter")]
-    [InlineData(new[] { "#####", "#S#E#", "#####" }, "no open way")]
-    public void A_drawing_that_cannot_be_played_is_refused_with_the_floor_named(string[] rows, string reason)
-    {
-        using var world = new GameWorld();
-
-        var error = Assert.Throws<ArgumentException>(() => FloorBuilder.Build(new FloorLayout("Broken floor", rows)));
-
-        Assert.Contains("Broken floor", error.Message, StringComparison.Ordinal);
-        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
-    }
-
     [Fact]
     public void Cells_map_to_the_world_as_seen_from_above()
     {
-        var layout = new FloorLayout("Small", "####", "#S.#", "#.E#", "####");
+        var layout = FloorText.Plan("####", "#S.#", "#.E#", "####").Layout;
 
-        Assert.Equal(new Vector3(1 * FloorLayout.CellSize, 0f, 2 * FloorLayout.CellSize), layout.spawn);
-        Assert.Equal(new Vector3(2 * FloorLayout.CellSize, 0f, 1 * FloorLayout.CellSize), layout.exit);
+        Assert.Equal(new Vector3(1 * FloorLayout.CellSize, 0f, 2 * FloorLayout.CellSize), layout.Spawn);
+        Assert.Equal(new Vector3(2 * FloorLayout.CellSize, 0f, 1 * FloorLayout.CellSize), layout.Exit);
         Assert.True(layout.IsWall(-1, 0) && layout.IsWall(2, 9));
     }
 
@@ -36,18 +22,18 @@ public sealed class FloorLayoutTests
     [InlineData(new[] { "#######", "#m.S..#", "###.###", "#E..aA#", "#######" }, 0f, -1f)]
     public void The_way_out_starts_along_open_cells(string[] rows, float x, float z)
     {
-        var step = new FloorLayout("Way out", rows).FirstStepTowardExit();
+        var step = FloorText.Plan(rows).Layout.FirstStepTowardExit();
 
         Assert.Equal(new Vector3(x, 0f, z), step);
     }
 
     /// <summary>The arrow's tail, tip and both barbs, as the hint mesh draws them, each over an open cell.</summary>
     [Theory]
-    [MemberData(nameof(FloorRouteTests.FloorIndices), MemberType = typeof(FloorRouteTests))]
-    public void Every_floors_exit_hint_lies_on_open_cells(int floor)
+    [MemberData(nameof(ShippedFloors.Names), MemberType = typeof(ShippedFloors))]
+    public void Every_floors_exit_hint_lies_on_open_cells(string floor)
     {
-        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = floor });
-        var layout = Floors.Plans[floor].layout;
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) });
+        var layout = ShippedFloors.Plan(floor).Layout;
         var hint = GameObject.Find("Exit Hint")!.transform;
 
         Vector3[] outline = [new(0f, 0f, -0.8f), new(0f, 0f, 0.8f), new(-0.45f, 0f, 0.1f), new(0.45f, 0f, 0.1f)];
@@ -55,7 +41,7 @@ public sealed class FloorLayoutTests
         {
             var onFloor = hint.parent!.InverseTransformPoint(hint.TransformPoint(point));
             int column = (int)MathF.Round(onFloor.X / FloorLayout.CellSize);
-            int row = layout.height - 1 - (int)MathF.Round(onFloor.Z / FloorLayout.CellSize);
+            int row = layout.Height - 1 - (int)MathF.Round(onFloor.Z / FloorLayout.CellSize);
             Assert.False(layout.IsWall(column, row), $"The hint on floor {floor} reaches over wall cell ({column}, {row}).");
         }
     }
@@ -68,10 +54,11 @@ public sealed class FloorLayoutTests
     public void A_slide_door_answers_the_corridor_that_ends_at_it_not_the_one_running_past()
     {
         using var world = new GameWorld();
-        var layout = new FloorLayout("Door fixture", "#######", "#S....#", "###=###", "###.###", "###E###", "#######");
+        var plan = FloorText.Plan("#######", "#S....#", "###=###", "###.###", "###E###", "#######");
+        var layout = plan.Layout;
         world.runtime.Scenes.Register(SceneNames.Game, () =>
         {
-            GameSceneBuilder.BuildPlayArea([FloorBuilder.Template(layout)], layout.spawn, SceneUi.TapSound());
+            GameSceneBuilder.BuildPlayArea([plan.Template()], layout.Spawn, SceneUi.TapSound());
             GameSceneBuilder.BuildAudioManager();
         });
         world.runtime.StartScene(SceneNames.Game);

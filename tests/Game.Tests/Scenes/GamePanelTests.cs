@@ -62,11 +62,11 @@ public sealed class GamePanelTests
     [Fact]
     public void The_all_clear_panels_menu_button_returns_to_the_menu_with_progress_kept()
     {
-        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = Floors.Plans.Count });
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = Building.Shipped.Floors.Count });
 
         ScenePlay.Click(world, "MENU Button");
 
-        Assert.Equal((SceneNames.Menu, Floors.Plans.Count), (world.runtime.ActiveSceneName, world.Stored(SettingKeys.Level)));
+        Assert.Equal((SceneNames.Menu, Building.Shipped.Floors.Count), (world.runtime.ActiveSceneName, world.Stored(SettingKeys.Level)));
     }
 
     private static Rect ScreenRect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;

@@ -22,7 +22,7 @@ public sealed class GameSceneCheckTests
         {
             Missing.Avatar => new ObjectTemplate("Bare floor", () => new GameObject("Bare floor")),
             Missing.AvatarInput => new ObjectTemplate("Floor with a bare avatar", BareAvatar),
-            _ => Floors.Templates()[0],
+            _ => Building.Shipped.Templates()[0],
         };
         world.runtime.Scenes.Register(SceneNames.Game, () =>
         {
@@ -42,7 +42,7 @@ public sealed class GameSceneCheckTests
     [Fact]
     public void With_every_floor_won_the_all_clear_panel_needs_no_avatar_and_starts_over_from_floor_0()
     {
-        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = Floors.Plans.Count, [SettingKeys.Score] = 90 });
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = Building.Shipped.Floors.Count, [SettingKeys.Score] = 90 });
 
         Assert.Null(GameObject.FindWithTag(GameTags.Player));
         Assert.NotNull(GameObject.Find("All Clear Panel"));

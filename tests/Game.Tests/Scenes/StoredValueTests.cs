@@ -1,3 +1,5 @@
+using Nightfloor.Game.Tests.FloorFiles;
+
 namespace Nightfloor.Game.Tests.Scenes;
 
 /// <summary>Stored values that name nothing the game has: every scene reads them by one rule and says what it does.</summary>
@@ -50,10 +52,10 @@ public sealed class StoredValueTests
 
     /// <summary>Beams and sight rays pass through what is no solid thing: pickups, door, switch and exit volumes.</summary>
     [Theory]
-    [MemberData(nameof(FloorRouteTests.FloorIndices), MemberType = typeof(FloorRouteTests))]
-    public void Rays_pass_every_volume_that_is_no_solid_thing(int floor)
+    [MemberData(nameof(ShippedFloors.Names), MemberType = typeof(ShippedFloors))]
+    public void Rays_pass_every_volume_that_is_no_solid_thing(string floor)
     {
-        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = floor });
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) });
         var volumes = FindVolumes();
         Assert.NotEmpty(volumes);
 

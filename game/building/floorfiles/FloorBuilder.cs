@@ -1,0 +1,75 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// Turns a <see cref="FloorPlan"/> into a floor: slab, walls, then every cell by its letter's placer, the avatar at the
+/// start with the exit hint beside it, and last the hazards, letter by letter in the order of their header lines.
+/// </summary>
+public static class FloorBuilder
+{
+    public static GameObject Build(FloorPlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        var layout = plan.Layout;
+        var root = new GameObject(plan.Name);
+        var floor = root.transform;
+        FloorKit.Slab(floor, layout);
+        BuildWalls(floor, layout);
+        BuildPieces(floor, layout);
+        // The loader made the plan only from a drawing whose exit can be reached.
+        var firstStep = layout.FirstStepTowardExit()!.Value;
+        AvatarKit.Build(floor, layout.Spawn, firstStep);
+        FloorKit.ExitHint(floor, layout.Spawn, firstStep);
+        BuildHazards(floor, plan);
+        return root;
+    }
+
+    /// <summary>One block per horizontal run of wall cells, so a floor has a few dozen wall colliders, not hundreds.</summary>
+    private static void BuildWalls(Transform floor, FloorLayout layout)
+    {
+        for (int row = 0; row < layout.Height; row++)
+        {
+            int column = 0;
+            while (column < layout.Width)
+            {
+                if (!layout.IsWall(column, row))
+                {
+                    column++;
+                    continue;
+                }
+                int start = column;
+                while (column < layout.Width && layout.IsWall(column, row))
+                {
+                    column++;
+                }
+                FloorKit.Wall(floor, layout.CellCentre(start, row), column - start);
+            }
+        }
+    }
+
+    private static void BuildPieces(Transform floor, FloorLayout layout)
+    {
+        for (int row = 0; row < layout.Height; row++)
+        {
+            for (int column = 0; column < layout.Width; column++)
+            {
+                var placer = layout.Legend.Find(layout[column, row])?.Placer;
+                if (placer != null && placer is not HazardPlacer)
+                {
+                    placer.Place(new FloorCell(floor, layout, column, row, index: 0, HazardSettings.None));
+                }
+            }
+        }
+    }
+
+    private static void BuildHazards(Transform floor, FloorPlan plan)
+    {
+        foreach (var hazard in plan.Hazards)
+        {
+            var cells = plan.Layout.CellsOf(hazard.Letter);
+            for (int i = 0; i < cells.Count; i++)
+            {
+                hazard.Placer.Place(new FloorCell(floor, plan.Layout, cells[i].column, cells[i].row, i, hazard.Settings));
+            }
+        }
+    }
+}

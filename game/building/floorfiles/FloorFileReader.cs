@@ -1,0 +1,459 @@
+using System.Globalization;
+
+namespace Nightfloor.Game;
+
+/// <summary>One reading of one floor file: the header, the drawing, then the rules the legend sets for its letters.</summary>
+internal sealed class FloorFileReader
+{
+    // Enough to see what is wrong; a file of junk would otherwise list a problem for every byte.
+    private const int MostProblems = 100;
+
+    private readonly string fileName;
+    private readonly FloorLegend legend;
+    private readonly string[] lines;
+    private readonly List<FloorProblem> problems = new();
+    private readonly List<HeaderLine> hazards = new();
+    private readonly List<string> drawing = new();
+    private string? name;
+    private bool nameSeen;
+    private bool unknownLetters;
+    private int drawingFirstLine;
+    private FloorLayout? layout;
+
+    public FloorFileReader(string fileName, string text, FloorLegend legend)
+    {
+        this.fileName = fileName;
+        this.legend = legend;
+        lines = text.TrimStart('\uFEFF').Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i] = lines[i].TrimEnd('\r');
+        }
+    }
+
+    public FloorLoad Read()
+    {
+        int dashes = ReadHeader();
+        if (dashes < 0)
+        {
+            Problem(1, 1, $"the header has no end: a line '{FloorFile.DrawingStart}' must come before the drawing");
+        }
+        if (!nameSeen)
+        {
+            Problem(1, 1, "the header has no 'name:' line");
+        }
+        if (dashes >= 0 && ReadDrawing(dashes + 1))
+        {
+            CheckLetters();
+            CheckRows();
+            CheckHazards();
+            CheckWayOut();
+        }
+        return Finish();
+    }
+
+    private int ReadHeader()
+    {
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var content = line.Trim();
+            int column = line.Length - line.TrimStart().Length + 1;
+            if (content == FloorFile.DrawingStart)
+            {
+                return i;
+            }
+            if (content.Length == 0 || content[0] == '#')
+            {
+                continue;
+            }
+            bool isName = content.StartsWith("name:", StringComparison.Ordinal);
+            if (!IsPrintable(content, i + 1, column))
+            {
+                nameSeen |= isName;
+                continue;
+            }
+            if (isName)
+            {
+                ReadName(content["name:".Length..].Trim(), i + 1, column);
+            }
+            else if (content.Length >= 2 && content[1] == ':')
+            {
+                ReadHazardLine(content, i + 1, column);
+            }
+            else
+            {
+                Problem(i + 1, column, $"'{FirstWord(content)}' is not a header line: the header holds 'name: ...' and a line for each hazard letter, such as 'L: moving-laser speed=2'");
+            }
+        }
+        return -1;
+    }
+
+    private void ReadName(string value, int line, int column)
+    {
+        if (nameSeen)
+        {
+            Problem(line, column, "a second 'name:' line");
+            return;
+        }
+        nameSeen = true;
+        if (value.Length == 0)
+        {
+            Problem(line, column, "the name is empty");
+        }
+        else if (value.Length > FloorFile.MaxNameLength)
+        {
+            Problem(line, column, $"the name is {value.Length} characters long; at most {FloorFile.MaxNameLength}");
+        }
+        else
+        {
+            name = value;
+        }
+    }
+
+    private void ReadHazardLine(string content, int line, int column)
+    {
+        char letter = content[0];
+        var row = legend.Find(letter);
+        var words = Words(content, 2, column);
+        if (row?.AsHazard is not { } placer)
+        {
+            Problem(line, column, row == null
+                ? $"{Shown(letter)} is not a letter of the legend"
+                : $"'{letter}' is {row.Meaning}, not a hazard: only hazard letters have a header line");
+            return;
+        }
+        if (hazards.Exists(h => h.letter == letter))
+        {
+            Problem(line, column, $"a second header line for '{letter}'");
+            return;
+        }
+        // A line with a wrong kind or setting still stands for its letter, so the drawing's checks do not repeat it.
+        if (words.Count == 0 || words[0].text != placer.Kind)
+        {
+            Problem(line, words.Count == 0 ? column : words[0].column, words.Count == 0
+                ? $"'{letter}' needs its kind: '{letter}: {placer.Kind}'"
+                : $"'{letter}' is a {placer.Kind}, not '{words[0].text}'");
+            words.Clear();
+        }
+        var header = new HeaderLine(letter, placer, line, column);
+        for (int i = 1; i < words.Count; i++)
+        {
+            ReadSetting(header, words[i].text, line, words[i].column);
+        }
+        foreach (var setting in placer.Settings)
+        {
+            if (header.values.TryAdd(setting.Name, setting.Default) && setting is MarksSetting)
+            {
+                header.marksAt[setting.Name] = column;
+            }
+        }
+        hazards.Add(header);
+    }
+
+    private void ReadSetting(HeaderLine header, string word, int line, int column)
+    {
+        int equals = word.IndexOf('=', StringComparison.Ordinal);
+        if (equals <= 0 || equals == word.Length - 1)
+        {
+            Problem(line, column, equals == 0
+                ? $"'{word}' has no setting name before its '='"
+                : $"'{word}' has no value: settings are written name=value");
+            return;
+        }
+        var settingName = word[..equals];
+        var text = word[(equals + 1)..];
+        var setting = header.placer.FindSetting(settingName);
+        if (setting == null)
+        {
+            Problem(line, column, $"a {header.placer.Kind} has no setting '{settingName}'; its settings are {SettingNames(header.placer)}");
+            return;
+        }
+        if (header.values.ContainsKey(settingName))
+        {
+            Problem(line, column, $"'{settingName}' is given twice");
+            return;
+        }
+        if (!setting.TryParse(text, out var value, out var problem))
+        {
+            Problem(line, column, problem);
+            return;
+        }
+        if (setting is MarksSetting && !AreMarks(text, line, column, word))
+        {
+            return;
+        }
+        header.values[settingName] = value;
+        header.marksAt[settingName] = column;
+    }
+
+    private bool AreMarks(string marks, int line, int column, string word)
+    {
+        foreach (char mark in marks)
+        {
+            if (legend.Find(mark) is not { IsMark: true })
+            {
+                Problem(line, column, $"'{word}': {Shown(mark)} is not a mark; the marks are {MarkLetters()}");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Reads the drawing's rows; false when there is none to check further.</summary>
+    private bool ReadDrawing(int first)
+    {
+        drawingFirstLine = first + 1;
+        int last = lines.Length - 1;
+        while (last >= first && lines[last].Trim().Length == 0)
+        {
+            last--;
+        }
+        if (last < first)
+        {
+            Problem(first + 1, 1, "the drawing is empty: its rows follow the line '---'");
+            return false;
+        }
+        for (int i = first; i <= last; i++)
+        {
+            var row = lines[i].TrimEnd(' ', '\t');
+            if (row.Length == 0)
+            {
+                Problem(i + 1, 1, "a blank line inside the drawing");
+            }
+            drawing.Add(row);
+        }
+        int width = 0;
+        foreach (var row in drawing)
+        {
+            width = Math.Max(width, row.Length);
+        }
+        if (width > FloorFile.MaxCells || drawing.Count > FloorFile.MaxCells)
+        {
+            Problem(drawingFirstLine, 1, $"the drawing is {width} cells wide and {drawing.Count} high; at most {FloorFile.MaxCells} each way");
+            return false;
+        }
+        layout = new FloorLayout([.. drawing], legend);
+        return true;
+    }
+
+    private void CheckLetters()
+    {
+        for (int row = 0; row < drawing.Count; row++)
+        {
+            var text = drawing[row];
+            for (int column = 0; column < text.Length; column++)
+            {
+                char letter = text[column];
+                if (legend.Find(letter) == null)
+                {
+                    Problem(drawingFirstLine + row, column + 1, $"unknown letter {Shown(letter)}");
+                    unknownLetters = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>Letters drawn exactly once, at most once, or only with another letter.</summary>
+    private void CheckRows()
+    {
+        foreach (var row in legend.Rows)
+        {
+            var cells = CellsOf(row.Letter);
+            if (row.IsRequired && cells.Count == 0)
+            {
+                Problem(drawingFirstLine, 1, $"the drawing has no {row.Meaning} '{row.Letter}'");
+            }
+            if ((row.IsRequired || row.IsUnique) && cells.Count > 1)
+            {
+                ProblemAt(cells[1], $"a second {row.Meaning} '{row.Letter}': a floor has {(row.IsRequired ? "exactly" : "at most")} one");
+            }
+            if (row.Needs is { } needed && cells.Count > 0 && CellsOf(needed).Count != 1)
+            {
+                var other = legend.Find(needed)!;
+                ProblemAt(cells[0], $"{row.Meaning} '{row.Letter}' needs exactly one {other.Meaning} '{needed}', and the drawing has {CellsOf(needed).Count}");
+            }
+        }
+    }
+
+    private void CheckHazards()
+    {
+        var namedBy = new Dictionary<char, char>();
+        foreach (var header in hazards)
+        {
+            var cells = CellsOf(header.letter);
+            if (cells.Count == 0)
+            {
+                Problem(header.line, header.column, $"'{header.letter}' has a header line but is not on the drawing");
+            }
+            if (header.placer.HasMarks && cells.Count > 1)
+            {
+                ProblemAt(cells[1], $"a second {header.placer.Kind} '{header.letter}': a hazard with cells of its own ({MarkSettingNames(header.placer)}) is drawn once");
+            }
+            CheckMarks(header, namedBy);
+        }
+        foreach (var row in legend.Rows)
+        {
+            var cells = CellsOf(row.Letter);
+            if (cells.Count > 0 && row.AsHazard is { } placer && !hazards.Exists(h => h.letter == row.Letter))
+            {
+                ProblemAt(cells[0], $"'{row.Letter}' is a {placer.Kind} and needs a header line such as '{row.Letter}: {placer.Kind}'");
+                // Its marks are its own all the same, so they are not reported as nobody's.
+                foreach (var marks in placer.Settings.OfType<MarksSetting>())
+                {
+                    foreach (char mark in (string)marks.Default)
+                    {
+                        namedBy.TryAdd(mark, row.Letter);
+                    }
+                }
+            }
+        }
+        foreach (var row in legend.Rows)
+        {
+            var cells = CellsOf(row.Letter);
+            if (row.IsMark && cells.Count > 0 && !namedBy.ContainsKey(row.Letter))
+            {
+                ProblemAt(cells[0], $"'{row.Letter}' ({row.Meaning}) is not named by any hazard's header line");
+            }
+        }
+    }
+
+    private void CheckMarks(HeaderLine header, Dictionary<char, char> namedBy)
+    {
+        foreach (var setting in header.placer.Settings)
+        {
+            if (setting is not MarksSetting)
+            {
+                continue;
+            }
+            var marks = (string)header.values[setting.Name];
+            int column = header.marksAt[setting.Name];
+            var cells = new List<Vector3>();
+            foreach (char mark in marks)
+            {
+                var markCells = CellsOf(mark);
+                if (namedBy.TryGetValue(mark, out char other) && other != header.letter)
+                {
+                    Problem(header.line, column, $"the mark '{mark}' is already named by '{other}'");
+                }
+                namedBy[mark] = header.letter;
+                if (markCells.Count == 0)
+                {
+                    Problem(header.line, column, $"{header.placer.Kind} '{header.letter}': its {setting.Name} mark '{mark}' is not on the drawing");
+                }
+                else if (markCells.Count > 1)
+                {
+                    ProblemAt(markCells[1], $"the mark '{mark}' is drawn {markCells.Count} times; a mark stands on one cell");
+                }
+                else
+                {
+                    cells.Add(layout!.CellCentre(markCells[0].column, markCells[0].row));
+                }
+            }
+            header.cells[setting.Name] = cells;
+        }
+    }
+
+    private void CheckWayOut()
+    {
+        var starts = CellsOf(FloorLegend.Start);
+        var exits = CellsOf(FloorLegend.Exit);
+        // An unknown letter reads as closed; the way out is judged once every letter is known.
+        if (!unknownLetters && starts.Count == 1 && exits.Count == 1 && layout!.FirstStepTowardExit() == null)
+        {
+            ProblemAt(exits[0], $"the exit '{FloorLegend.Exit}' cannot be reached from the start '{FloorLegend.Start}'");
+        }
+    }
+
+    private FloorLoad Finish()
+    {
+        if (problems.Count > 0)
+        {
+            var sorted = problems.OrderBy(p => p.Line).ThenBy(p => p.Column).Take(MostProblems).ToList();
+            if (problems.Count > MostProblems)
+            {
+                sorted.Add(new FloorProblem(fileName, sorted[^1].Line, sorted[^1].Column, $"and {problems.Count - MostProblems} more problems"));
+            }
+            return new FloorLoad(null, sorted);
+        }
+        var lines = new List<HazardLine>();
+        foreach (var header in hazards)
+        {
+            lines.Add(new HazardLine(header.letter, header.placer, new HazardSettings(header.values, header.cells)));
+        }
+        return new FloorLoad(new FloorPlan(name!, fileName, layout!, lines), []);
+    }
+
+    private List<(int column, int row)> CellsOf(char letter) => layout!.CellsOf(letter);
+
+    private bool IsPrintable(string content, int line, int column)
+    {
+        for (int i = 0; i < content.Length; i++)
+        {
+            if (char.IsControl(content[i]) && content[i] != '\t')
+            {
+                Problem(line, column + i, $"unexpected control character {Shown(content[i])}");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void ProblemAt((int column, int row) cell, string message) =>
+        Problem(drawingFirstLine + cell.row, cell.column + 1, message);
+
+    private void Problem(int line, int column, string message) => problems.Add(new FloorProblem(fileName, line, column, message));
+
+    private static List<(string text, int column)> Words(string content, int from, int firstColumn)
+    {
+        var words = new List<(string text, int column)>();
+        int i = from;
+        while (i < content.Length)
+        {
+            if (content[i] == ' ' || content[i] == '\t')
+            {
+                i++;
+                continue;
+            }
+            int start = i;
+            while (i < content.Length && content[i] != ' ' && content[i] != '\t')
+            {
+                i++;
+            }
+            words.Add((content[start..i], firstColumn + start));
+        }
+        return words;
+    }
+
+    private static string FirstWord(string content)
+    {
+        int end = content.IndexOfAny([' ', '\t']);
+        return end < 0 ? content : content[..end];
+    }
+
+    /// <summary>A letter as a message shows it: quoted when printable, its code point when not.</summary>
+    private static string Shown(char letter) =>
+        letter > ' ' && letter != '\u007f' && !char.IsControl(letter) && !char.IsWhiteSpace(letter)
+            ? $"'{letter}'"
+            : "U+" + ((int)letter).ToString("X4", CultureInfo.InvariantCulture);
+
+    private static string SettingNames(HazardPlacer placer) =>
+        placer.Settings.Count == 0 ? "none" : string.Join(", ", placer.Settings.Select(s => s.Name));
+
+    private static string MarkSettingNames(HazardPlacer placer) =>
+        string.Join(", ", placer.Settings.OfType<MarksSetting>().Select(s => s.Name));
+
+    private string MarkLetters() => string.Join(" ", legend.Rows.Where(r => r.IsMark).Select(r => r.Letter));
+
+    /// <summary>A hazard letter's header line as read so far.</summary>
+    private sealed class HeaderLine(char letter, HazardPlacer placer, int line, int column)
+    {
+        public readonly char letter = letter;
+        public readonly HazardPlacer placer = placer;
+        public readonly int line = line;
+        public readonly int column = column;
+        public readonly Dictionary<string, object> values = new();
+        public readonly Dictionary<string, int> marksAt = new();
+        public readonly Dictionary<string, IReadOnlyList<Vector3>> cells = new();
+    }
+}

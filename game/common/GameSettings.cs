@@ -1,0 +1,50 @@
+namespace Nightfloor.Game;
+
+/// <summary>The player's settings, kept with the other stored values, and how they take effect.</summary>
+public static class GameSettings
+{
+    public const int FullVolume = 10;
+
+    public static bool soundOn => PlayerPrefs.GetInt(SettingKeys.Muted, 0) != 1;
+
+    public static int volume => Math.Clamp(PlayerPrefs.GetInt(SettingKeys.Volume, FullVolume), 0, FullVolume);
+
+    public static bool turnSteering => PlayerPrefs.GetInt(SettingKeys.TurnSteering, 0) == 1;
+
+    public static bool fullScreen => PlayerPrefs.GetInt(SettingKeys.FullScreen, 0) == 1;
+
+    /// <summary>
+    /// Brings the stored sound settings into effect, and full screen when it is stored on (a window made full screen
+    /// some other way, by F11 or the command line, is left as it is).
+    /// </summary>
+    public static void ApplyStored()
+    {
+        ApplySound();
+        if (fullScreen)
+        {
+            Services.DisplayMode.FullScreen = true;
+        }
+    }
+
+    public static void SetSoundOn(bool on)
+    {
+        PlayerPrefs.SetInt(SettingKeys.Muted, on ? 0 : 1);
+        ApplySound();
+    }
+
+    public static void SetVolume(int value)
+    {
+        PlayerPrefs.SetInt(SettingKeys.Volume, Math.Clamp(value, 0, FullVolume));
+        ApplySound();
+    }
+
+    public static void SetTurnSteering(bool turn) => PlayerPrefs.SetInt(SettingKeys.TurnSteering, turn ? 1 : 0);
+
+    public static void SetFullScreen(bool on)
+    {
+        PlayerPrefs.SetInt(SettingKeys.FullScreen, on ? 1 : 0);
+        Services.DisplayMode.FullScreen = on;
+    }
+
+    private static void ApplySound() => AudioListener.volume = soundOn ? volume / (float)FullVolume : 0f;
+}

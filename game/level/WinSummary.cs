@@ -1,0 +1,72 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The win card's summary: the floor's stars pop in one by one, the run's cash counts up into the total, and the time
+/// is set against par. It stores the floor's best stars when it shows.
+/// </summary>
+public sealed class WinSummary : Behaviour
+{
+    public FloorStars stars = null!;
+    public Text[] starLabels = [];
+    public Text cashLabel = null!;
+    public Text totalLabel = null!;
+    public Text timeLabel = null!;
+    public AudioClip? fanfare;
+    public Color wonColor = Color.yellow;
+    public Color missedColor = Color.white;
+
+    public float countSeconds = 1.2f;
+    public float starGap = 0.3f;
+
+    private const string Filled = "\u2605";
+    private const string Empty = "\u2606";
+
+    private GameManager2 manager = null!;
+    private int totalBefore;
+    private int earned;
+    private float shownFor;
+    private bool sounded;
+
+    public override void OnEnable()
+    {
+        SceneRefs.RequireSet(stars, nameof(stars), this);
+        manager = GameManager2.Require(this);
+        earned = stars.earned;
+        stars.StoreBest();
+        totalBefore = PlayerPrefs.GetInt(SettingKeys.Score, 0) - manager.runCash;
+        cashLabel.text = "+" + DisplayText.Number(manager.runCash);
+        timeLabel.text = FloorStars.Clock(manager.wonAfterSeconds) + "  /  PAR " + FloorStars.Clock(stars.parSeconds);
+        shownFor = 0f;
+        sounded = false;
+        Paint();
+    }
+
+    public override void Update()
+    {
+        // Sounded from the first frame on show: while it is being switched on, the card cannot play yet.
+        if (!sounded)
+        {
+            sounded = true;
+            var voice = GetComponent<AudioSource>();
+            if (voice != null && fanfare != null)
+            {
+                SfxPlayer.Play(voice, fanfare);
+            }
+        }
+        shownFor += Time.unscaledDeltaTime;
+        Paint();
+    }
+
+    private void Paint()
+    {
+        float share = countSeconds > 0f ? Math.Clamp(shownFor / countSeconds, 0f, 1f) : 1f;
+        totalLabel.text = DisplayText.Number(totalBefore + (int)MathF.Round(manager.runCash * share));
+        for (int i = 0; i < starLabels.Length; i++)
+        {
+            bool won = i < earned && shownFor >= starGap * (i + 1);
+            starLabels[i].text = won ? Filled : Empty;
+            starLabels[i].color = won ? wonColor : missedColor;
+            starLabels[i].fontSize = won && shownFor < starGap * (i + 1) + 0.15f ? 72 : 60;
+        }
+    }
+}

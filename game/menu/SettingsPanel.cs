@@ -1,0 +1,87 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// The settings card: sound on or off, loudness, how the keys steer, full screen. Every change is stored at once and
+/// takes effect at once, on the avatar of a floor being played too; Back (or Escape) returns to the card it came from.
+/// </summary>
+public sealed class SettingsPanel : Behaviour
+{
+    public Text soundLabel = null!;
+    public Text volumeLabel = null!;
+    public Text steeringLabel = null!;
+    public Text screenLabel = null!;
+
+    /// <summary>Shown again when the settings close.</summary>
+    public GameObject? returnTo;
+
+    /// <summary>The frame the card last closed in, so that the Escape that closed it does nothing more.</summary>
+    public int closedAtFrame { get; private set; } = -1;
+
+    public override void OnEnable()
+    {
+        SceneRefs.RequireSet(soundLabel, nameof(soundLabel), this);
+        SceneRefs.RequireSet(volumeLabel, nameof(volumeLabel), this);
+        SceneRefs.RequireSet(steeringLabel, nameof(steeringLabel), this);
+        SceneRefs.RequireSet(screenLabel, nameof(screenLabel), this);
+        Refresh();
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Close();
+        }
+    }
+
+    public void ToggleSound()
+    {
+        GameSettings.SetSoundOn(!GameSettings.soundOn);
+        Refresh();
+    }
+
+    public void Quieter()
+    {
+        GameSettings.SetVolume(GameSettings.volume - 1);
+        Refresh();
+    }
+
+    public void Louder()
+    {
+        GameSettings.SetVolume(GameSettings.volume + 1);
+        Refresh();
+    }
+
+    public void ToggleSteering()
+    {
+        bool turn = !GameSettings.turnSteering;
+        GameSettings.SetTurnSteering(turn);
+        var avatar = GameObject.FindWithTag(GameTags.Player);
+        if (avatar != null && avatar.GetComponent<PlayerManager>() != null)
+        {
+            AvatarSteering.Apply(avatar, turn);
+        }
+        Refresh();
+    }
+
+    public void ToggleFullScreen()
+    {
+        GameSettings.SetFullScreen(!Services.DisplayMode.FullScreen);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        closedAtFrame = Time.frameCount;
+        gameObject.SetActive(false);
+        returnTo?.SetActive(true);
+    }
+
+    private void Refresh()
+    {
+        soundLabel.text = GameSettings.soundOn ? "SOUND ON" : "SOUND OFF";
+        volumeLabel.text = "VOLUME " + DisplayText.Number(GameSettings.volume);
+        steeringLabel.text = GameSettings.turnSteering ? "KEYS: TURN AND WALK" : "KEYS: SCREEN DIRECTIONS";
+        screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN" : "WINDOW";
+    }
+}

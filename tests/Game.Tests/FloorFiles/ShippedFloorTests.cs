@@ -1,0 +1,97 @@
+using Nightfloor.Game.Tests.Scenes;
+
+namespace Nightfloor.Game.Tests.FloorFiles;
+
+/// <summary>
+/// Every floor file of the building, round the loader and back into the game: its drawing reads back cell for cell,
+/// every letter becomes its piece, and every setting of its header reaches the hazard it sets.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ShippedFloorTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedFloors.Names), MemberType = typeof(ShippedFloors))]
+    public void The_drawing_reads_back_cell_for_cell(string floor)
+    {
+        var text = ResourceText(floor);
+        var load = FloorFile.Parse(floor + FloorFile.Extension, text);
+        var rows = text[(text.IndexOf("\n---\n", StringComparison.Ordinal) + 5)..].TrimEnd('\n').Split('\n');
+
+        Assert.True(load.Ok, load.Report());
+        var layout = load.Plan!.Layout;
+        Assert.Equal(rows.Length, layout.Height);
+        for (int row = 0; row < rows.Length; row++)
+        {
+            Assert.Equal(rows[row], new string(Enumerable.Range(0, rows[row].Length).Select(column => layout[column, row]).ToArray()));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFloors.Names), MemberType = typeof(ShippedFloors))]
+    public void Every_letter_becomes_its_piece_with_the_headers_settings(string floor)
+    {
+        var plan = ShippedFloors.Plan(floor);
+        var layout = plan.Layout;
+        using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) });
+        var root = GameObject.Find(plan.Name)!;
+
+        Assert.Equal(layout.Count(FloorLegend.Cash), Found<CashCheck>(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.SlideDoor), Found<SlideDoor>(root).Count);
+        Assert.Equal(ShippedFloors.KeyDoors(layout), Found<KeyDoor>(root).Count);
+        Assert.Single(Found<ExitLevel>(root));
+        Assert.Equal(layout.Count(FloorLegend.MovingLaser), Found<MovingLaser>(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.RotaryLaser), Found<RotaryLaser>(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.NoiseDetector), Found<NoiseDetector>(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.Press), Found<PressMachine>(root).Count);
+        foreach (var hazard in plan.Hazards)
+        {
+            AssertSettingsReached(hazard, root);
+        }
+    }
+
+    private static void AssertSettingsReached(HazardLine hazard, GameObject root)
+    {
+        var settings = hazard.Settings;
+        switch (hazard.Placer)
+        {
+            case MovingLaserPlacer:
+                Assert.All(Found<MovingLaser>(root), laser => Assert.Equal(
+                    (settings.Number("speed"), settings.Number("reach"), settings.Cells("end")[0].X),
+                    (laser.speed, laser.laserEffectiveDistance, laser.dummyEndPos.position.X)));
+                break;
+            case RotaryLaserPlacer:
+                Assert.All(Found<RotaryLaser>(root), laser => Assert.Equal(
+                    (settings.Number("start-yaw"), settings.Number("speed"), settings.Number("reach")),
+                    (laser.startingRotationY, laser.rotationSpeed, laser.laserReach)));
+                break;
+            case NoiseDetectorPlacer:
+                Assert.All(Found<NoiseDetector>(root), detector => Assert.Equal(
+                    (settings.Number("rate"), settings.Number("grow-speed")), (detector.detectionRate, detector.growSpeed)));
+                break;
+            case PressPlacer:
+                var presses = Found<PressMachine>(root);
+                for (int i = 0; i < presses.Count; i++)
+                {
+                    Assert.Equal(settings.Number("start-delay") + i * settings.Number("stagger"), presses[i].startDelay);
+                }
+                break;
+            default:
+                Assert.Fail($"No check is written for a {hazard.Placer.Kind}.");
+                break;
+        }
+    }
+
+    private static List<T> Found<T>(GameObject root) where T : class
+    {
+        var found = new List<T>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    private static string ResourceText(string floor)
+    {
+        using var stream = typeof(Building).Assembly.GetManifestResourceStream("floors/" + floor + FloorFile.Extension)!;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,68 @@
+namespace Nightfloor.Game.Tests.FloorFiles;
+
+/// <summary>
+/// The building's floor files as test cases, by the file name without its extension ("04-laser-hall"), with the
+/// replays named after them beside the tests: NAME.txt walks the floor to its exit, NAME.caught.txt walks into its hazard.
+/// </summary>
+internal static class ShippedFloors
+{
+    public const string CaughtSuffix = ".caught";
+
+    public static TheoryData<string> Names()
+    {
+        var data = new TheoryData<string>();
+        foreach (var floor in Building.Shipped.Floors)
+        {
+            data.Add(NameOf(floor));
+        }
+        return data;
+    }
+
+    /// <summary>The floors that have a scripted catch.</summary>
+    public static TheoryData<string> WithCaughtRuns()
+    {
+        var data = new TheoryData<string>();
+        foreach (var floor in Building.Shipped.Floors)
+        {
+            if (File.Exists(Route(NameOf(floor), CaughtSuffix)))
+            {
+                data.Add(NameOf(floor));
+            }
+        }
+        return data;
+    }
+
+    /// <summary>The value of "Level" that plays the floor.</summary>
+    public static int LevelOf(string name)
+    {
+        var floors = Building.Shipped.Floors;
+        for (int i = 0; i < floors.Count; i++)
+        {
+            if (NameOf(floors[i]) == name)
+            {
+                return i;
+            }
+        }
+        throw new ArgumentException($"No floor file is named '{name}'.", nameof(name));
+    }
+
+    public static FloorPlan Plan(string name) => Building.Shipped.Floors[LevelOf(name)];
+
+    public static string Route(string name, string suffix = "") => Path.Combine(RoutesFolder, name + suffix + ".txt");
+
+    public static string RoutesFolder => Path.Combine(AppContext.BaseDirectory, "routes");
+
+    public static List<InputEvent> ReadRoute(string name, string suffix = "") => InputScript.Parse(File.ReadAllText(Route(name, suffix)));
+
+    public static int KeyDoors(FloorLayout layout)
+    {
+        int doors = 0;
+        for (char key = FloorLegend.FirstKey; key <= FloorLegend.LastKey; key++)
+        {
+            doors += layout.Count(FloorLegend.DoorOf(key));
+        }
+        return doors;
+    }
+
+    public static string NameOf(FloorPlan floor) => Path.GetFileNameWithoutExtension(floor.FileName);
+}

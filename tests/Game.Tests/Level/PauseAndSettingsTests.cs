@@ -1,0 +1,135 @@
+using Nightfloor.Game.Tests.Scenes;
+
+namespace Nightfloor.Game.Tests.Level;
+
+/// <summary>Pausing a floor of the real "Game" scene, and the settings it leads to.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class PauseAndSettingsTests
+{
+    private static Transform Avatar => GameObject.FindWithTag(GameTags.Player)!.transform;
+
+    private static PauseMenu Pause => GameManager2.instance!.GetComponent<PauseMenu>()!;
+
+    private static GameWorld StartFloor(Dictionary<string, int>? stored = null)
+    {
+        var values = stored ?? new Dictionary<string, int>();
+        values.TryAdd(SettingKeys.Level, 3);
+        return ScenePlay.Start(SceneNames.Game, values);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pausing_stops_the_clock_the_avatar_and_the_sound_and_resuming_goes_on(bool byKey)
+    {
+        using var world = StartFloor();
+        world.Frames(5);
+        if (byKey)
+        {
+            ScenePlay.Press(world, KeyCode.Escape);
+        }
+        else
+        {
+            ScenePlay.Click(world, "Pause Button");
+        }
+        float clock = Time.time;
+        var position = Avatar.position;
+
+        world.Hold(KeyCode.D);
+        world.Frames(60);
+        world.Hold(KeyCode.D, held: false);
+
+        Assert.True(GameObject.Find("Pause Panel")!.activeSelf);
+        Assert.Equal(clock, Time.time);
+        Assert.Equal(position, Avatar.position);
+        Assert.True(AudioListener.pause);
+
+        if (byKey)
+        {
+            ScenePlay.Press(world, KeyCode.Escape);
+        }
+        else
+        {
+            ScenePlay.Click(world, "Resume Button");
+        }
+        world.Frames(10);
+        Assert.False(GameObject.Find("Pause Panel")?.activeSelf ?? false);
+        Assert.True(Time.time > clock);
+        Assert.False(AudioListener.pause);
+    }
+
+    [Theory]
+    [InlineData("Restart Floor Button", SceneNames.Game)]
+    [InlineData("Pause Menu Button", SceneNames.Menu)]
+    public void Leaving_from_the_pause_card_lets_the_clock_run_again(string button, string scene)
+    {
+        using var world = StartFloor();
+        ScenePlay.Press(world, KeyCode.Escape);
+
+        ScenePlay.Click(world, button);
+        world.Frames(2);
+
+        Assert.Equal(scene, world.runtime.ActiveSceneName);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(AudioListener.pause);
+    }
+
+    [Fact]
+    public void A_caught_avatar_cannot_pause_the_floor()
+    {
+        using var world = StartFloor();
+        GameManager2.instance!.StartGameOver();
+        world.Tick();
+
+        ScenePlay.Press(world, KeyCode.Escape);
+
+        Assert.False(Pause.isPaused);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Settings_are_stored_take_effect_at_once_and_survive_a_restart()
+    {
+        var store = new Dictionary<string, int> { [SettingKeys.Level] = 3 };
+        using (var world = StartFloor(store))
+        {
+            ScenePlay.Press(world, KeyCode.Escape);
+            ScenePlay.Click(world, "Settings Button");
+            ScenePlay.Click(world, "Quieter Button");
+            ScenePlay.Click(world, "Quieter Button");
+            ScenePlay.Click(world, "Steering Button");
+            ScenePlay.Click(world, "Screen Button");
+            Assert.Equal(0.8f, AudioListener.volume, 4);
+            Assert.Equal(PlayerManager.ControlType.keyboardCtrl, Avatar.GetComponent<PlayerManager>()!.controlMode);
+            Assert.True(Services.DisplayMode.FullScreen);
+            Assert.Equal("KEYS: TURN AND WALK", GameObject.Find("Steering Button")!.GetComponentInChildren<Text>()!.text);
+            ScenePlay.Click(world, "Sound Button");
+            Assert.Equal(0f, AudioListener.volume);
+            world.Tick();
+            foreach (var (key, value) in world.settings.Values)
+            {
+                store[key] = value;
+            }
+        }
+
+        using var again = StartFloor(store);
+        Assert.Equal((1, 8, 1, 1), (again.Stored(SettingKeys.Muted), again.Stored(SettingKeys.Volume),
+            again.Stored(SettingKeys.TurnSteering), again.Stored(SettingKeys.FullScreen)));
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.True(Services.DisplayMode.FullScreen);
+        Assert.Equal(PlayerManager.ControlType.keyboardCtrl, Avatar.GetComponent<PlayerManager>()!.controlMode);
+    }
+
+    [Fact]
+    public void Escape_on_the_settings_card_returns_to_the_pause_card_and_not_to_play()
+    {
+        using var world = StartFloor();
+        ScenePlay.Press(world, KeyCode.Escape);
+        ScenePlay.Click(world, "Settings Button");
+
+        ScenePlay.Press(world, KeyCode.Escape);
+
+        Assert.True(Pause.isPaused);
+        Assert.True(GameObject.Find("Pause Panel")!.activeSelf);
+    }
+}

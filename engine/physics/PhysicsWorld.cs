@@ -292,10 +292,13 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         var rotation = transform.rotation;
         var center = transform.position + Vector3.Transform(collider.localCenter * scale, rotation);
         var shapeRotation = rotation * collider.axisRotation;
-        bool moved = collider.body == null
-            ? PlaceStatic(shape, center.ToJitter(), shapeRotation.ToJitter())
-            : PlaceInBody(collider.body, shape, center, shapeRotation);
-        // A move has already brought the shape's place in the tree up to date; a change of size alone has not.
+        if (collider.body != null)
+        {
+            PoseInBody(collider.body, shape, center, shapeRotation);
+        }
+        // A static collider that moved is up to date in the tree already (the move re-inserts it); any other change of
+        // size or pose is brought there once.
+        bool moved = collider.body == null && MoveStatic(shape, center.ToJitter(), shapeRotation.ToJitter());
         if (!moved && shape.TakeChange())
         {
             jitter.DynamicTree.Update(shape);
@@ -305,10 +308,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     }
 
     /// <summary>
-    /// A static collider's own body sits at the shape's centre. It is moved by one position set, the orientation written
-    /// beforehand: each setter re-inserts the body's shapes into the tree, discards its contacts and wakes what touches it.
+    /// Moves a static collider's own body, which sits at the shape's centre; false when it is there already. Each of
+    /// Jitter2's pose setters re-inserts the body's shapes into the tree, discards its contacts and wakes what touches
+    /// it, so the orientation is written directly and one position set does all of that once.
     /// </summary>
-    private static bool PlaceStatic(ColliderShape shape, JVector position, JQuaternion orientation)
+    private static bool MoveStatic(ColliderShape shape, JVector position, JQuaternion orientation)
     {
         shape.SetPose(Vector3.Zero, Quaternion.Identity);
         var holder = shape.RigidBody;
@@ -323,7 +327,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     }
 
     /// <summary>A collider on a rigid body is posed in the body's frame; the body itself moves in the step.</summary>
-    private static bool PlaceInBody(Rigidbody rigidbody, ColliderShape shape, Vector3 center, Quaternion shapeRotation)
+    private static void PoseInBody(Rigidbody rigidbody, ColliderShape shape, Vector3 center, Quaternion shapeRotation)
     {
         var bodyTransform = rigidbody.transform;
         var inverse = Quaternion.Inverse(bodyTransform.rotation);
@@ -331,7 +335,6 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             Vector3.Transform(center - bodyTransform.position, inverse),
             Quaternion.Normalize(inverse * shapeRotation));
         shape.RigidBody.SetActivationState(true);
-        return false;
     }
 
     /// <summary>Syncs a collider now if its object or geometry changed since the last sync.</summary>

@@ -28,6 +28,9 @@ public static class CommandLine
           --version          show the version
         """;
 
+    /// <summary>The largest window side any graphics card draws; a bigger window is no window, whatever the display.</summary>
+    public const int MaxWindowSide = 16384;
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -145,7 +148,7 @@ public static class CommandLine
             default:
                 return TryWindowSize(value, out int width, out int height)
                     ? (options with { Width = width, Height = height }, null)
-                    : (options, $"--windowed needs a size such as 1280x720, not '{value}'");
+                    : (options, $"--windowed needs a size such as 1280x720, up to {MaxWindowSide}x{MaxWindowSide}, not '{value}'");
         }
     }
 
@@ -156,7 +159,8 @@ public static class CommandLine
     {
         width = height = 0;
         int x = text.IndexOfAny(['x', 'X']);
-        return x > 0 && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height);
+        return x > 0 && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height)
+            && width <= MaxWindowSide && height <= MaxWindowSide;
     }
 
     private static string? FindConflict(LaunchOptions options, HashSet<string> seen)
@@ -180,6 +184,10 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath != null)
         {
             return "--screenshot needs a window and cannot be used with --headless";
+        }
+        if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"--screenshot saves a PNG image; give a path ending in .png, not '{options.ScreenshotPath}'";
         }
         if (options.Fullscreen && seen.Contains("--windowed"))
         {

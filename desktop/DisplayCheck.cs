@@ -11,6 +11,10 @@ public static partial class DisplayCheck
     public const string Missing =
         "no display found (DISPLAY and WAYLAND_DISPLAY are unset). " + Remedy;
 
+    /// <summary>The window library speaks X11 only; on a Wayland desktop it needs the X server Wayland runs beside it.</summary>
+    public const string WaylandOnly =
+        "only a Wayland display is set (WAYLAND_DISPLAY); the window needs an X display (DISPLAY, such as XWayland's). " + Remedy;
+
     private const string Remedy =
         "Run it in a desktop session, under xvfb-run -a -s \"-screen 0 1280x720x24\", or without a window: --headless --frames N";
 
@@ -24,14 +28,10 @@ public static partial class DisplayCheck
     {
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(x11Opens);
-        if (!string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
-        {
-            return null;
-        }
         var display = environment("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
-            return Missing;
+            return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")) ? Missing : WaylandOnly;
         }
         return x11Opens(display) ? null : $"the display '{display}' (DISPLAY) cannot be opened. " + Remedy;
     }
@@ -50,6 +50,17 @@ public static partial class DisplayCheck
             _ = XCloseDisplay(heldConnection);
             heldConnection = IntPtr.Zero;
         }
+    }
+
+    /// <summary>The size of the display the check opened, or null when it holds no connection.</summary>
+    public static (int width, int height)? ScreenSize()
+    {
+        if (heldConnection == IntPtr.Zero)
+        {
+            return null;
+        }
+        int screen = XDefaultScreen(heldConnection);
+        return (XDisplayWidth(heldConnection, screen), XDisplayHeight(heldConnection, screen));
     }
 
     private static bool X11DisplayOpens(string name)
@@ -77,4 +88,13 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

@@ -25,9 +25,11 @@ internal sealed class GameSession
         }
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
         var log = new DebugLog { Listener = options.Log ? Echo : Warn };
+        Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
         Runtime = new Runtime(new RuntimeServices
         {
-            Settings = Settings(options),
+            // While a floor file from disk is played the file is read only, so the building's progress stays.
+            Settings = options.FloorPath != null ? new TrialFloorSettings(Settings) : Settings,
             Input = input,
             AudioBackend = audioBackend,
             Advertising = Advertising,
@@ -45,12 +47,8 @@ internal sealed class GameSession
 
     public Runtime Runtime { get; }
 
-    /// <summary>The settings file; while a floor file from disk is played, read only, so the building's progress stays.</summary>
-    private static ISettingsStore Settings(LaunchOptions options)
-    {
-        var stored = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
-        return options.FloorPath != null ? new TrialFloorSettings(stored) : stored;
-    }
+    /// <summary>The settings file; it knows whether the latest write failed and whether it was reset as damaged.</summary>
+    public FileSettingsStore Settings { get; }
 
     /// <summary>The desktop shows no advertisements; it only counts the requests (the developer overlay shows them).</summary>
     public RecordingAdvertising Advertising { get; } = new();
@@ -65,9 +63,7 @@ internal sealed class GameSession
         }
         try
         {
-            var temporary = recordPath + ".tmp";
-            File.WriteAllText(temporary, recorder.Format());
-            File.Move(temporary, recordPath, overwrite: true);
+            OutputFile.Write(recordPath, System.Text.Encoding.UTF8.GetBytes(recorder.Format()));
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

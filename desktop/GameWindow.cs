@@ -36,9 +36,11 @@ internal sealed class GameWindow : IFrameHost, IDisposable
     public static GameWindow? Open(LaunchOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
+        LibraryLog.SendTo(errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = FitToDisplay(options.Width, options.Height, DisplayCheck.ScreenSize(), errors);
+        Raylib.InitWindow(width, height, Title);
         DisplayCheck.ReleaseHeldConnection();
         if (!Raylib.IsWindowReady())
         {
@@ -52,6 +54,18 @@ internal sealed class GameWindow : IFrameHost, IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+    }
+
+    /// <summary>A window bigger than the display cannot be made: it is made as big as the display instead, with a note.</summary>
+    internal static (int width, int height) FitToDisplay(int width, int height, (int width, int height)? display, TextWriter errors)
+    {
+        if (display is not { } screen || screen.width <= 0 || screen.height <= 0 || (width <= screen.width && height <= screen.height))
+        {
+            return (width, height);
+        }
+        var fitted = (Math.Min(width, screen.width), Math.Min(height, screen.height));
+        errors.WriteLine($"nightfloor: the display is {screen.width}x{screen.height}, so the window is {fitted.Item1}x{fitted.Item2} instead of {width}x{height}.");
+        return fitted;
     }
 
     public void SyncScreen(Runtime runtime) => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -82,30 +96,40 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         !deviceAvailable ? "No sound device: the game plays silently" : muted ? "Sound off (M)" : "Sound on (M)";
 
     /// <summary>Draws the current state once more and saves it as PNG; null when saved, else what went wrong.</summary>
-    public string? SaveScreenshot(IFrameRenderer renderer, Runtime runtime, string path)
+    public unsafe string? SaveScreenshot(IFrameRenderer renderer, Runtime runtime, string path)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        try
-        {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"the screenshot could not be saved to '{path}': {error.Message}";
-        }
         Raylib.BeginDrawing();
         renderer.Render(runtime);
         Rlgl.DrawRenderBatchActive();
         // Read before the buffers swap: afterwards the back buffer's contents are undefined.
         var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
-        return saved ? null : $"the screenshot could not be saved to '{path}'";
+        if (png == null || size <= 0)
+        {
+            return $"the screenshot could not be made for '{path}'";
+        }
+        try
+        {
+            // Written by us, not the library, so that a full disk or a bad place is reported instead of passing unseen.
+            OutputFile.Write(path, new ReadOnlySpan<byte>(png, size));
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the screenshot could not be saved to '{path}': {error.Message}";
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ public sealed class Launcher
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Action<SceneRegistry> registerScenes;
-    private volatile bool stopRequested;
+    private volatile bool stopAsked;
 
     public Launcher(LaunchOptions options, TextWriter output, TextWriter errors, Action<SceneRegistry> registerScenes)
     {
@@ -25,7 +25,10 @@ public sealed class Launcher
     }
 
     /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C).</summary>
-    public void RequestStop() => stopRequested = true;
+    public void RequestStop() => stopAsked = true;
+
+    /// <summary>True once a stop was asked for.</summary>
+    public bool StopRequested => stopAsked;
 
     public int Run()
     {
@@ -38,9 +41,25 @@ public sealed class Launcher
             return Fail(ExitCodes.Usage, $"there is no scene named '{options.Scene}'. Known scenes: {known}");
         }
         List<InputEvent>? replay = null;
-        if (options.InputPath != null && !TryLoadReplay(options.InputPath, out replay, out var problem))
+        if (options.InputPath != null && !TryLoadReplay(options.InputPath, out replay, out var unreadable))
+        {
+            return Fail(ExitCodes.Usage, unreadable);
+        }
+        var problem = SettingsProblem(DataDirectory) ?? RecordProblem() ?? ScreenshotProblem();
+        if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);
+        }
+        var noDisplay = options.Headless ? null : DisplayCheck.Problem();
+        if (noDisplay != null)
+        {
+            return Fail(ExitCodes.Failure, noDisplay);
+        }
+        using var folderLock = DataFolderLock.Take(DataDirectory, out var locked);
+        if (folderLock == null)
+        {
+            DisplayCheck.ReleaseHeldConnection();
+            return Fail(ExitCodes.Failure, locked);
         }
         if (options.Headless)
         {
@@ -48,13 +67,52 @@ public sealed class Launcher
                 new RecordingShareSheet(), new RecordingLinkOpener(), output, errors);
             return Drive(session, new HeadlessHost());
         }
-        var noDisplay = DisplayCheck.Problem();
-        if (noDisplay != null)
-        {
-            return Fail(ExitCodes.Failure, noDisplay);
-        }
         return RunWindowed(replay);
     }
+
+    private string DataDirectory => options.DataDirectory ?? FileSettingsStore.DefaultDirectory();
+
+    /// <summary>A settings file that is a pipe, a device or a folder would hang or break every run: it is refused, untouched.</summary>
+    internal static string? SettingsProblem(string directory)
+    {
+        var path = Path.Combine(directory, FileSettingsStore.FileName);
+        var kind = PathKinds.Of(path);
+        return kind is PathKind.RegularFile or PathKind.Missing
+            ? null
+            : $"the stored settings '{path}' are a {PathKinds.Describe(kind)}, not a file; move it away to play";
+    }
+
+    private string? ScreenshotProblem()
+    {
+        var path = options.ScreenshotPath;
+        if (path == null)
+        {
+            return null;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--screenshot: the folder of '{path}' cannot be made: {error.Message}";
+        }
+        var problem = OutputFile.Problem(path);
+        return problem == null ? null : $"--screenshot: {problem}";
+    }
+
+    private string? RecordProblem()
+    {
+        var problem = options.RecordPath == null ? null : OutputFile.Problem(options.RecordPath);
+        return problem == null ? null : $"--record: {problem}";
+    }
+
+    /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>
+    public const int MaxReplayBytes = 64 << 20;
 
     /// <summary>Reads a replay file, or says which line is wrong.</summary>
     public static bool TryLoadReplay(string path, out List<InputEvent> events, out string problem)
@@ -63,7 +121,24 @@ public sealed class Launcher
         events = new List<InputEvent>();
         try
         {
-            events = InputScript.Parse(File.ReadAllText(path));
+            var kind = PathKinds.Of(path);
+            if (kind != PathKind.RegularFile)
+            {
+                problem = kind == PathKind.Missing
+                    ? $"cannot read replay file '{path}': it does not exist"
+                    : $"replay file '{path}' is not a regular file (a {PathKinds.Describe(kind)}); give a file saved with --record";
+                return false;
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var bytes = new byte[Math.Min(stream.Length, MaxReplayBytes) + 1];
+            int length = stream.Length > MaxReplayBytes ? bytes.Length : stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (length > MaxReplayBytes)
+            {
+                problem = $"replay file '{path}' is larger than {MaxReplayBytes >> 20} MiB";
+                return false;
+            }
+            var text = bytes.AsSpan(0, length);
+            events = InputScript.Parse(System.Text.Encoding.UTF8.GetString(text.StartsWith(System.Text.Encoding.UTF8.Preamble) ? text[3..] : text));
             problem = "";
             return true;
         }
@@ -87,7 +162,7 @@ public sealed class Launcher
         }
         var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.Audio,
             new ClipboardShareSheet(window.Notices), new SystemLinkOpener(window.Notices), output, errors, new WindowDisplayMode());
-        using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising);
+        using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
         session.Runtime.Renderer = frameRenderer;
         var screenshot = options.ScreenshotPath;
         return Drive(session, window, screenshot == null ? null : runtime => window.SaveScreenshot(frameRenderer, runtime, screenshot));
@@ -112,7 +187,7 @@ public sealed class Launcher
         {
             for (int frame = 0; options.Frames == null || frame < options.Frames; frame++)
             {
-                if (stopRequested || host.ShouldClose)
+                if (stopAsked || host.ShouldClose)
                 {
                     break;
                 }
@@ -128,6 +203,10 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, $"the game stopped in frame {runtime.time.frameCount}: {error.Message}");
         }
         bool finished = session.Finish(errors);
+        if (session.Settings.SaveProblem != null)
+        {
+            problem ??= $"progress could not be saved to '{session.Settings.FilePath}': {session.Settings.SaveProblem}";
+        }
         return problem != null ? Fail(ExitCodes.Failure, problem) : finished ? ExitCodes.Ok : ExitCodes.Failure;
     }
 

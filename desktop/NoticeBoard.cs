@@ -9,10 +9,10 @@ internal sealed class NoticeBoard
 
     public string? Text { get; private set; }
 
-    public void Show(string message, double now)
+    public void Show(string message, double now, double seconds = ShowSeconds)
     {
         Text = message;
-        hideAt = now + ShowSeconds;
+        hideAt = now + seconds;
     }
 
     /// <summary>The message to show at <paramref name="now"/>, if any.</summary>

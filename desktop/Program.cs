@@ -8,26 +8,29 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // A full disk or a closed stream behind the console must never end the game.
+        var output = new ForgivingWriter(Console.Out);
+        var errors = new ForgivingWriter(Console.Error);
         var parsed = CommandLine.Parse(args);
         if (parsed.Options == null)
         {
-            Console.Error.WriteLine($"nightfloor: {parsed.Error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            errors.WriteLine($"nightfloor: {parsed.Error}");
+            errors.WriteLine(CommandLine.Usage);
             return ExitCodes.Usage;
         }
         if (parsed.Options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            output.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
         }
         if (parsed.Options.ShowVersion)
         {
-            Console.WriteLine($"Nightfloor {Version}");
+            output.WriteLine($"Nightfloor {Version}");
             return ExitCodes.Ok;
         }
         if (parsed.Options.CheckFloors != null)
         {
-            return FloorFileCommands.Check(parsed.Options.CheckFloors, Console.Out, Console.Error);
+            return FloorFileCommands.Check(parsed.Options.CheckFloors, output, errors);
         }
         Action<SceneRegistry> registerScenes = RegisterScenes;
         if (parsed.Options.FloorPath != null)
@@ -35,27 +38,43 @@ internal static class Program
             var load = FloorFileCommands.Load(parsed.Options.FloorPath);
             if (load.Plan == null)
             {
-                Console.Error.WriteLine(load.Report());
+                errors.WriteLine(load.Report());
                 return ExitCodes.Usage;
             }
             var building = new Building([load.Plan]);
             registerScenes = scenes => RegisterScenes(scenes, building);
         }
-        var launcher = new Launcher(parsed.Options, Console.Out, Console.Error, registerScenes);
+        var launcher = new Launcher(parsed.Options, output, errors, registerScenes);
         Console.CancelKeyPress += (_, e) =>
         {
             // Finish the frame and write stored settings instead of dying mid-write.
             e.Cancel = true;
             launcher.RequestStop();
         };
-        // A polite kill (SIGTERM, as a session manager sends) ends the run the same way, so the recording is kept too.
+        // A polite kill (SIGTERM, as a session manager sends) ends the run the same way, so the recording is kept too;
+        // a run stuck past its frames (a pipe nobody reads) is ended after a grace period, or at once on a second kill.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
             context.Cancel = true;
+            if (launcher.StopRequested)
+            {
+                Environment.Exit(ExitCodes.Failure);
+            }
             launcher.RequestStop();
+            stuckDeadline = new Timer(_ =>
+            {
+                errors.WriteLine($"nightfloor: the run did not end within {StopGrace.TotalSeconds:0} s of SIGTERM (is it waiting on a pipe or a device?); stopping now.");
+                Environment.Exit(ExitCodes.Failure);
+            }, null, StopGrace, Timeout.InfiniteTimeSpan);
         });
         return launcher.Run();
     }
+
+    /// <summary>How long a run may take to finish its frame and write its files after SIGTERM.</summary>
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(5);
+
+    // Kept here so that the deadline is not collected before it fires.
+    private static Timer? stuckDeadline;
 
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]

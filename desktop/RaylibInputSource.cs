@@ -91,7 +91,7 @@ internal sealed class RaylibInputSource : IInputSource
     private static void ReadTouches(InputFrame state, int height)
     {
         state.Touches.Clear();
-        int count = Raylib.GetTouchPointCount();
+        int count = Math.Min(Raylib.GetTouchPointCount(), InputFrame.MaxTouches);
         // The windowing layer reports a held mouse button as touch 0 too; the engine already reads it as the mouse.
         if (count == 1 && state.PrimaryHeld)
         {

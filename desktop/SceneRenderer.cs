@@ -159,7 +159,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add(new DepthItem(Depth(particles[i].transform.position, eye, forward), null, null, particles[i]));
             }
         }
-        CollectionsMarshal.AsSpan(transparent).Sort(default(FarthestFirst));
+        CollectionsMarshal.AsSpan(transparent).Sort(FarthestFirst);
     }
 
     private static float Depth(Vector3 point, Vector3 eye, Vector3 forward) => Vector3.Dot(point - eye, forward);
@@ -269,8 +269,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct DepthItem(float depth, MeshRenderer? mesh, LineRenderer? line, ParticleSystem? particles);
 
-    private readonly struct FarthestFirst : IComparer<DepthItem>
-    {
-        public int Compare(DepthItem x, DepthItem y) => y.depth.CompareTo(x.depth);
-    }
+    // A cached delegate: sorting with a comparer struct boxes it and makes a delegate on every call, every frame.
+    private static readonly Comparison<DepthItem> FarthestFirst = (x, y) => y.depth.CompareTo(x.depth);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Nightfloor.Engine.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -6,12 +7,24 @@ namespace Nightfloor.Desktop;
 
 /// <summary>
 /// The game's textures on the graphics card: uploaded on first use and again whenever their pixels were applied anew.
-/// Rows go up bottom first, as the engine keeps them, so the engine's texture coordinates apply unchanged.
+/// Rows go up bottom first, as the engine keeps them, so the engine's texture coordinates apply unchanged. A texture
+/// not drawn for a while is let go: every scene build makes fresh textures, and keeping the old scenes' ones would
+/// grow the window's memory with every scene change.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
+    /// <summary>Frames a texture may go undrawn before it is unloaded; drawn again, it is simply uploaded again.</summary>
+    public const int UnusedFrames = 120;
+
+    private const int SweepInterval = 60;
+
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> unused = new();
     private byte[] staging = [];
+    private int frame;
+
+    /// <summary>How many textures are on the card now.</summary>
+    public int Count => entries.Count;
 
     /// <summary>The card's texture for an engine texture; the plain white one for none.</summary>
     public uint IdOf(EngineTexture? texture)
@@ -20,13 +33,36 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             return Rlgl.GetTextureIdDefault();
         }
-        if (entries.TryGetValue(texture, out var entry) && entry.version == texture.version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, texture, out bool known);
+        if (!known || entry.version != texture.version)
         {
-            return entry.texture.Id;
+            entry = new Entry(Upload(texture, known ? entry.texture : null), texture.version, frame);
         }
-        var uploaded = Upload(texture, entry.texture.Id == 0 ? null : entry.texture);
-        entries[texture] = new Entry(uploaded, texture.version);
-        return uploaded.Id;
+        entry.lastUsed = frame;
+        return entry.texture.Id;
+    }
+
+    /// <summary>Called once per drawn frame: now and then unloads the textures nothing has drawn lately.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % SweepInterval != 0)
+        {
+            return;
+        }
+        foreach (var (texture, entry) in entries)
+        {
+            if (frame - entry.lastUsed > UnusedFrames)
+            {
+                unused.Add(texture);
+            }
+        }
+        for (int i = 0; i < unused.Count; i++)
+        {
+            Raylib.UnloadTexture(entries[unused[i]].texture);
+            entries.Remove(unused[i]);
+        }
+        unused.Clear();
     }
 
     public RlTexture TextureOf(EngineTexture texture)
@@ -96,5 +132,5 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    private readonly record struct Entry(RlTexture texture, int version);
+    private record struct Entry(RlTexture texture, int version, int lastUsed);
 }

@@ -21,7 +21,10 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, KeyCode
 
     public static InputEvent TouchUp(int frame, int id) => new(frame, InputEventKind.TouchUp, KeyCode.None, id, Vector2.Zero);
 
-    /// <summary>Changes a raw input state as this event says. A touch put down twice moves; an unknown touch lifted is ignored.</summary>
+    /// <summary>
+    /// Changes a raw input state as this event says. A touch put down twice moves; an unknown touch lifted is ignored, and
+    /// so is a touch put down while <see cref="InputFrame.MaxTouches"/> are already held.
+    /// </summary>
     public void ApplyTo(InputFrame state)
     {
         ArgumentNullException.ThrowIfNull(state);
@@ -64,7 +67,7 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, KeyCode
         {
             touches[index] = new TouchPoint(id, position);
         }
-        else if (addIfMissing)
+        else if (addIfMissing && touches.Count < InputFrame.MaxTouches)
         {
             touches.Add(new TouchPoint(id, position));
         }

@@ -5,6 +5,12 @@ public sealed class InputFrame
 {
     public static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
+    /// <summary>
+    /// More fingers than any touch screen reports; further ones are ignored, so that a flood of touch ids (a broken
+    /// device, a crafted replay) costs a bounded amount per frame instead of growing with the square of their number.
+    /// </summary>
+    public const int MaxTouches = 16;
+
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, y up.</summary>
     public Vector2 Pointer { get; set; }
 

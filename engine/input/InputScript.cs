@@ -9,6 +9,12 @@ namespace Nightfloor.Engine;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>Far longer than any event line; a longer one is not an input script.</summary>
+    public const int MaxLineLength = 1000;
+
+    /// <summary>A bad word is quoted up to this many characters in a message.</summary>
+    public const int ShownWordLength = 40;
+
     private static readonly Dictionary<string, KeyCode> KeysByName = BuildKeyNames();
 
     public static List<InputEvent> Parse(string text)
@@ -17,11 +23,17 @@ public static class InputScript
         var events = new List<InputEvent>();
         int lastFrame = 0;
         int lineNumber = 0;
-        foreach (var rawLine in text.AsSpan().EnumerateLines())
+        // Lines end at '\n' only (a '\r' before it is dropped), so line numbers match what editors show; form feeds
+        // and Unicode line separators are spaces between words.
+        foreach (var rawLine in text.Split('\n'))
         {
             lineNumber++;
-            var line = StripComment(rawLine.ToString());
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (rawLine.Length > MaxLineLength)
+            {
+                throw new InputScriptException(lineNumber, $"the line is {rawLine.Length} characters long; a line has at most {MaxLineLength}.");
+            }
+            var line = StripComment(rawLine.TrimEnd('\r'));
+            var words = line.Split(WordSeparators, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0)
             {
                 continue;
@@ -94,6 +106,12 @@ public static class InputScript
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not an input event kind."),
     };
 
+    private static readonly char[] WordSeparators = [' ', '\t', '\f', '\v', '\r', '\u0085', '\u00A0', '\u2028', '\u2029'];
+
+    /// <summary>A word as quoted in a message: cut when long, so a huge bad word is not echoed whole.</summary>
+    internal static string Shown(string word) =>
+        word.Length <= ShownWordLength ? word : string.Concat(word.AsSpan(0, ShownWordLength), $"… ({word.Length} characters)");
+
     private static string StripComment(string line)
     {
         int hash = line.IndexOf('#', StringComparison.Ordinal);
@@ -134,7 +152,7 @@ public static class InputScript
                 "touch-down" => Expect(3, name, InputEvent.TouchDown(frame, ReadCount(2, "touch id"), ReadPosition(3))),
                 "touch-move" => Expect(3, name, InputEvent.TouchMove(frame, ReadCount(2, "touch id"), ReadPosition(3))),
                 "touch-up" => Expect(1, name, InputEvent.TouchUp(frame, ReadCount(2, "touch id"))),
-                _ => throw Fail($"unknown event '{name}'; expected pointer-down, pointer-move, pointer-up, key-down, key-up, touch-down, touch-move or touch-up."),
+                _ => throw Fail($"unknown event '{Shown(name)}'; expected pointer-down, pointer-move, pointer-up, key-down, key-up, touch-down, touch-move or touch-up."),
             };
         }
 
@@ -153,21 +171,35 @@ public static class InputScript
         private int ReadCount(int index, string what)
         {
             var word = Word(index, what);
-            if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
+            if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
             {
-                throw Fail($"the {what} '{word}' is not a whole number of zero or more.");
+                return value;
             }
-            return value;
+            throw Fail(IsDigits(word)
+                ? $"the {what} '{Shown(word)}' is out of range; it is at most {int.MaxValue}."
+                : $"the {what} '{Shown(word)}' is not a whole number of zero or more.");
         }
 
         private float ReadCoordinate(int index, string what)
         {
             var word = Word(index, what);
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || float.IsNaN(value))
             {
-                throw Fail($"the {what} '{word}' is not a number.");
+                throw Fail($"the {what} '{Shown(word)}' is not a number.");
             }
-            return value;
+            return float.IsFinite(value) ? value : throw Fail($"the {what} '{Shown(word)}' is out of range.");
+        }
+
+        private static bool IsDigits(string word)
+        {
+            foreach (char c in word)
+            {
+                if (!char.IsAsciiDigit(c))
+                {
+                    return false;
+                }
+            }
+            return true;
         }
 
         private Vector2 ReadPosition(int index) => new(ReadCoordinate(index, "x coordinate"), ReadCoordinate(index + 1, "y coordinate"));
@@ -177,7 +209,7 @@ public static class InputScript
             var word = Word(index, "key name");
             return KeysByName.TryGetValue(word, out var key)
                 ? key
-                : throw Fail($"'{word}' is not a key name (for example W, UpArrow, Escape).");
+                : throw Fail($"'{Shown(word)}' is not a key name (for example W, UpArrow, Escape).");
         }
 
         private InputScriptException Fail(string problem) => new(lineNumber, problem);

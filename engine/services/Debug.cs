@@ -34,7 +34,14 @@ public static class Debug
         var runtime = Runtime.Current;
         if (runtime == null)
         {
-            Console.Error.WriteLine(message);
+            try
+            {
+                Console.Error.WriteLine(message);
+            }
+            catch (IOException)
+            {
+                // With no runtime there is no log to keep it in; a broken console must not end the game.
+            }
             return;
         }
         runtime.Services.Log.Write(runtime.time.frameCount, level, message);

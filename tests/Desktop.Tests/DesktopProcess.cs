@@ -9,7 +9,26 @@ internal static class DesktopProcess
 
     public static string ProgramPath { get; } = FindProgram();
 
-    public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Run(Start(args), environment);
+
+    /// <summary>Runs the program with its streams redirected by a shell first, for example "2>/dev/full".</summary>
+    public static Outcome RunRedirected(string redirections, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec dotnet \"$@\" {redirections}");
+        start.ArgumentList.Add("sh");
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return Run(start, null);
+    }
+
+    /// <summary>How to start the program with these arguments, output and errors read by the caller.</summary>
+    public static ProcessStartInfo Start(IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,6 +41,11 @@ internal static class DesktopProcess
         {
             start.ArgumentList.Add(arg);
         }
+        return start;
+    }
+
+    private static Outcome Run(ProcessStartInfo start, IReadOnlyDictionary<string, string?>? environment)
+    {
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;

@@ -7,7 +7,9 @@ public sealed class DisplayCheckTests
     [InlineData(" ", null, true, "no display found")]
     [InlineData(":5", null, false, "the display ':5' (DISPLAY) cannot be opened")]
     [InlineData(":5", null, true, null)]
-    [InlineData(null, "wayland-0", false, null)]
+    [InlineData(null, "wayland-0", true, "only a Wayland display is set")]
+    [InlineData(":5", "wayland-0", false, "the display ':5' (DISPLAY) cannot be opened")]
+    [InlineData(":5", "wayland-0", true, null)]
     public void Names_what_keeps_a_window_from_opening(string? display, string? wayland, bool x11Opens, string? problem)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
@@ -24,16 +26,19 @@ public sealed class DisplayCheckTests
         }
     }
 
-    [Fact]
-    public void A_display_that_does_not_answer_is_a_clear_failure_not_a_crash()
+    [Theory]
+    [InlineData(":987", null, "the display ':987' (DISPLAY) cannot be opened")]
+    [InlineData(null, "wayland-0", "only a Wayland display is set")]
+    [InlineData(":987", "wayland-0", "the display ':987' (DISPLAY) cannot be opened")]
+    public void A_display_the_window_cannot_use_is_a_clear_failure_not_a_crash(string? display, string? wayland, string message)
     {
         using var data = new TemporaryDirectory();
 
         var outcome = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "1", "--data-dir", data.path],
-            new Dictionary<string, string?> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.Equal(ExitCodes.Failure, outcome.exitCode);
-        Assert.Contains("the display ':987' (DISPLAY) cannot be opened", outcome.errors, StringComparison.Ordinal);
+        Assert.Contains(message, outcome.errors, StringComparison.Ordinal);
         Assert.False(File.Exists(data.File("settings.json")));
     }
 }

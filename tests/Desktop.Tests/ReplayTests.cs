@@ -46,6 +46,47 @@ public sealed class ReplayTests
         Assert.Contains("replay.txt", problem, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("device", "is not a regular file (a device)")]
+    [InlineData("fifo", "is not a regular file (a named pipe)")]
+    [InlineData("folder", "is not a regular file (a folder)")]
+    [InlineData("huge", "is larger than 64 MiB")]
+    [InlineData("long word", "line 2: the line is 10000011 characters long; a line has at most 1000")]
+    public void A_replay_that_cannot_be_one_is_refused_at_once_with_a_short_message(string kind, string message)
+    {
+        using var folder = new TemporaryDirectory();
+        var path = kind switch
+        {
+            "device" => "/dev/zero",
+            "fifo" => MakeFifo(folder.File("pipe")),
+            "folder" => folder.path,
+            _ => folder.File("replay.txt"),
+        };
+        if (kind == "huge")
+        {
+            using var sparse = System.IO.File.Create(path);
+            sparse.SetLength(Launcher.MaxReplayBytes + 1L);
+        }
+        else if (kind == "long word")
+        {
+            System.IO.File.WriteAllText(path, "1 key-down A\n2 key-down " + new string('W', 10_000_000) + "\n");
+        }
+
+        var outcome = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "3", "--input", path, "--data-dir", folder.path]);
+
+        Assert.Equal(ExitCodes.Usage, outcome.exitCode);
+        Assert.Contains(message, outcome.errors, StringComparison.Ordinal);
+        Assert.True(outcome.errors.Length < 2000, $"the message is {outcome.errors.Length} characters long");
+    }
+
+    internal static string MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
+    }
+
     [Fact]
     public void A_malformed_replay_stops_the_program_before_it_runs()
     {

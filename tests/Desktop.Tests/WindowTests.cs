@@ -32,6 +32,61 @@ public sealed class WindowTests
         }
     }
 
+    [DisplayFact]
+    public void A_window_larger_than_the_display_is_fitted_to_it_and_the_libraries_lines_stay_off_the_log_output()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var shot = folder.File("big.png");
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "5", "--windowed", "16000x9000", "--log", "--screenshot", shot,
+            "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        Assert.Contains("so the window is 1280x720 instead of 16000x9000", run.errors, StringComparison.Ordinal);
+        var image = Raylib.LoadImage(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Raylib.UnloadImage(image);
+        // Every line of --log output is the game's own "frame<TAB>text".
+        Assert.All(run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.Matches(@"^\d+\t", line));
+    }
+
+    [DisplayFact]
+    public void A_won_floor_that_cannot_be_saved_is_told_on_screen_and_fails_the_run()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var blocked = folder.File("data");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var shot = folder.File("unsaved.png");
+
+        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "1500", "--input", Repository.Route("00-night-shift"), "--screenshot", shot,
+            "--data-dir", blocked, "--mute"]);
+
+        Assert.Equal(ExitCodes.Failure, run.exitCode);
+        Assert.Contains("progress could not be saved", run.errors, StringComparison.Ordinal);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The warning's dark red backdrop runs across the lower middle of the window.
+            int red = 0;
+            for (int y = 560; y < 620; y++)
+            {
+                for (int x = 200; x < 1080; x++)
+                {
+                    var pixel = Raylib.GetImageColor(image, x, y);
+                    red += pixel.R > 100 && pixel.G < 40 && pixel.B < 40 ? 1 : 0;
+                }
+            }
+            Assert.True(red > 5000, $"only {red} pixels of the warning's backdrop");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3,
             $"expected about {expected}, found {actual}");

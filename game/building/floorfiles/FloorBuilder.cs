@@ -18,7 +18,7 @@ public static class FloorBuilder
         // The loader made the plan only from a drawing whose exit can be reached.
         var firstStep = layout.FirstStepTowardExit()!.Value;
         AvatarKit.Build(floor, layout.Spawn, firstStep);
-        FloorKit.ExitHint(floor, layout.Spawn, firstStep);
+        FloorKit.ExitHint(floor, layout.Spawn, firstStep).gameObject.AddComponent<WayHint>().grid = layout.Ways();
         BuildHazards(floor, plan);
         return root;
     }

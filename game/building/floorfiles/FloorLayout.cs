@@ -10,8 +10,6 @@ public sealed class FloorLayout
     /// <summary>World units per cell.</summary>
     public const float CellSize = 1.5f;
 
-    private static readonly (int dx, int dy)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
-
     private readonly string[] rows;
     private readonly FloorLegend legend;
 
@@ -86,37 +84,10 @@ public sealed class FloorLayout
     /// </summary>
     public Vector3? FirstStepTowardExit()
     {
-        var start = CellsOf(FloorLegend.Start)[0];
-        var exit = CellsOf(FloorLegend.Exit)[0];
-        // Searched from the exit, so the cell the start is first reached from is the start's first step.
-        var cameFrom = new int[Width * Height];
-        Array.Fill(cameFrom, -1);
-        var frontier = new Queue<int>();
-        int exitIndex = exit.row * Width + exit.column;
-        int startIndex = start.row * Width + start.column;
-        cameFrom[exitIndex] = exitIndex;
-        frontier.Enqueue(exitIndex);
-        while (frontier.Count > 0 && cameFrom[startIndex] < 0)
-        {
-            int index = frontier.Dequeue();
-            foreach (var (dx, dy) in Steps)
-            {
-                int column = index % Width + dx;
-                int row = index / Width + dy;
-                if (!IsOpen(column, row) || cameFrom[row * Width + column] >= 0)
-                {
-                    continue;
-                }
-                cameFrom[row * Width + column] = index;
-                frontier.Enqueue(row * Width + column);
-            }
-        }
-        if (cameFrom[startIndex] < 0)
-        {
-            return null;
-        }
-        int next = cameFrom[startIndex];
-        return Vector3.Normalize(CellCentre(next % Width, next / Width) - CellCentre(start.column, start.row));
+        var ways = Ways();
+        int start = ways.CellAt(Spawn);
+        int next = ways.FirstStep(start, ways.CellAt(Exit), new bool[Width * Height]);
+        return next < 0 ? null : Vector3.Normalize(ways.CentreOf(next) - ways.CentreOf(start));
     }
 
     /// <summary>
@@ -135,6 +106,20 @@ public sealed class FloorLayout
         open += IsWall(column, row - 1) ? 0 : 1;
         open += IsWall(column, row + 1) ? 0 : 1;
         return open <= 2;
+    }
+
+    /// <summary>The drawing as the avatar walks it (walls and the stairwell closed, doors open), for the hint's search.</summary>
+    public WayGrid Ways()
+    {
+        var open = new bool[Width * Height];
+        for (int row = 0; row < Height; row++)
+        {
+            for (int column = 0; column < Width; column++)
+            {
+                open[row * Width + column] = IsOpen(column, row);
+            }
+        }
+        return new WayGrid(Width, Height, CellSize, open);
     }
 
     private bool IsOpen(int column, int row) => legend.Find(this[column, row])?.IsOpen ?? false;

@@ -97,6 +97,24 @@ public sealed class InputEdgeTests : IDisposable
     }
 
     [Fact]
+    public void A_flood_of_touch_ids_is_held_to_the_most_fingers_a_screen_has_and_a_lifted_one_frees_its_place()
+    {
+        for (int id = 0; id < 20_000; id++)
+        {
+            input.TouchDown(id, new Vector2(id % 1280, 100));
+        }
+        runtime.Step(1);
+        Assert.Equal(InputFrame.MaxTouches, Input.touchCount);
+        Assert.Equal(InputFrame.MaxTouches - 1, Input.GetTouch(InputFrame.MaxTouches - 1).fingerId);
+
+        input.TouchUp(3);
+        input.TouchDown(19_999, new Vector2(5, 5));
+        runtime.Step(2);
+        Assert.Equal(InputFrame.MaxTouches, Input.touchCount);
+        Assert.Equal((19_999, TouchPhase.Stationary), (Input.GetTouch(InputFrame.MaxTouches - 1).fingerId, Input.GetTouch(InputFrame.MaxTouches - 1).phase));
+    }
+
+    [Fact]
     public void Fingers_keep_their_order_and_a_lifted_first_finger_stays_first_on_its_last_frame()
     {
         input.TouchDown(1, new Vector2(10, 10));

@@ -67,6 +67,12 @@ public sealed class InputScriptTests
     [InlineData("1 touch-down 1.5 2 3", 1, "touch id '1.5'")]
     [InlineData("1 touch-up", 1, "touch id is missing")]
     [InlineData("4 key-down A\n\n2 key-up A", 3, "frame 2 comes after frame 4")]
+    [InlineData("99999999999 pointer-up", 1, "frame '99999999999' is out of range; it is at most 2147483647")]
+    [InlineData("1 touch-up 99999999999", 1, "touch id '99999999999' is out of range")]
+    [InlineData("1 pointer-move 1e39 3", 1, "x coordinate '1e39' is out of range")]
+    [InlineData("1 key-up A\f\n2 key-up A\u2028\r\n3 jump", 3, "unknown event 'jump'")]
+    [InlineData("1 key-down A\u2028\u2029\u0085\n2 jump", 2, "unknown event 'jump'")]
+    [InlineData("1 key-down aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", 1, "'aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa… (50 characters)' is not a key name")]
     public void A_malformed_line_is_reported_with_its_line_number(string text, int line, string problem)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));

@@ -1,0 +1,46 @@
+namespace Nightfloor.Desktop.Tests;
+
+/// <summary>The data folder under two instances and when it cannot be written.</summary>
+public sealed class DataFolderTests
+{
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("KILL")]
+    public async Task A_second_instance_on_a_folder_in_use_is_refused_and_the_folder_is_free_again_after_the_first(string signal)
+    {
+        using var data = new TemporaryDirectory();
+        File.WriteAllText(data.File("settings.json"), "{ \"Level\": 0, \"Score\": 120 }");
+        using var first = await RunningProgram.StartAsync(["--scene", "Menu", "--headless", "--frames", "2000000000", "--log",
+            "--data-dir", data.path]);
+
+        var second = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
+            "--data-dir", data.path]);
+        await first.SignalAsync(signal);
+        await first.WaitForExitAsync();
+        var third = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
+            "--data-dir", data.path]);
+
+        Assert.Equal(ExitCodes.Failure, second.exitCode);
+        Assert.Contains($"another Nightfloor is already running with the data folder '{data.path}'", second.errors, StringComparison.Ordinal);
+        // Once the first has ended, however it ended, the folder is free: the third run wins the floor on top of the cash.
+        Assert.Equal((ExitCodes.Ok, ""), (third.exitCode, third.errors));
+        Assert.Contains("\"Score\": 180", File.ReadAllText(data.File("settings.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_won_floor_that_cannot_be_saved_fails_the_run_and_leaves_no_temporary_file()
+    {
+        using var data = new TemporaryDirectory();
+        // A file where the data folder should be.
+        var blocked = data.File("nightfloor");
+        File.WriteAllText(blocked, "");
+
+        var run = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
+            "--data-dir", blocked]);
+
+        Assert.Equal(ExitCodes.Failure, run.exitCode);
+        Assert.Contains("Stored settings could not be written", run.errors, StringComparison.Ordinal);
+        Assert.Contains($"progress could not be saved to '{Path.Combine(blocked, "settings.json")}'", run.errors, StringComparison.Ordinal);
+        Assert.Equal([blocked], Directory.GetFileSystemEntries(data.path));
+    }
+}

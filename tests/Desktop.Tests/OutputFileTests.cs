@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Nightfloor.Desktop.Tests;
+
+/// <summary>Files the command line names for writing: devices and pipes are written in place, nothing but a file is replaced.</summary>
+public sealed class OutputFileTests
+{
+    [Fact]
+    public void A_recording_onto_a_link_to_a_device_writes_through_it_and_replaces_nothing()
+    {
+        using var folder = new TemporaryDirectory();
+        var link = folder.File("session.txt");
+        File.CreateSymbolicLink(link, "/dev/null");
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "3", "--record", link, "--data-dir", folder.path]);
+
+        Assert.Equal((ExitCodes.Ok, ""), (run.exitCode, run.errors));
+        Assert.Equal("/dev/null", new FileInfo(link).LinkTarget);
+        Assert.Equal(PathKind.Device, PathKinds.Of("/dev/null"));
+        Assert.Single(Directory.GetFiles(folder.path, "session.txt*"));
+    }
+
+    [Fact]
+    public async Task A_recording_onto_a_named_pipe_is_written_into_the_pipe()
+    {
+        using var folder = new TemporaryDirectory();
+        var pipe = ReplayTests.MakeFifo(folder.File("session.fifo"));
+        var script = folder.File("input.txt");
+        File.WriteAllText(script, "2 key-down Space\n3 key-up Space\n");
+        // The reader must be there before the game opens the pipe for writing.
+        var received = Task.Run(() => File.ReadAllText(pipe));
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "5", "--input", script, "--record", pipe,
+            "--data-dir", folder.path]);
+
+        Assert.Equal((ExitCodes.Ok, ""), (run.exitCode, run.errors));
+        Assert.Equal("2 key-down Space\n3 key-up Space\n", await received.WaitAsync(DesktopProcess.Timeout));
+        Assert.Equal(PathKind.Fifo, PathKinds.Of(pipe));
+    }
+
+    [Fact]
+    public void A_bad_recording_place_is_reported_before_the_session_not_after_it()
+    {
+        using var folder = new TemporaryDirectory();
+        var watch = Stopwatch.StartNew();
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "2000000000", "--record", folder.File("missing/session.txt"),
+            "--data-dir", folder.path]);
+
+        Assert.Equal(ExitCodes.Usage, run.exitCode);
+        Assert.Contains("does not exist", run.errors, StringComparison.Ordinal);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"took {watch.Elapsed}");
+        Assert.False(File.Exists(folder.File("settings.json")));
+    }
+
+    [DisplayTheory]
+    [InlineData("/dev/full", 1, "the screenshot could not be saved")]
+    [InlineData("folder", 2, "is a folder, not a file")]
+    public void A_screenshot_that_cannot_be_written_is_a_failure(string target, int exitCode, string message)
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var shot = folder.File("shot.png");
+        if (target == "folder")
+        {
+            Directory.CreateDirectory(shot);
+        }
+        else
+        {
+            File.CreateSymbolicLink(shot, target);
+        }
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "3", "--screenshot", shot, "--mute", "--data-dir", folder.path]);
+
+        Assert.Equal(exitCode, run.exitCode);
+        Assert.Contains(message, run.errors, StringComparison.Ordinal);
+    }
+}

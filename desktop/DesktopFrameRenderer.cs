@@ -40,7 +40,7 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     public void Render(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        scene.ShowDebugLines = window.ShowLog;
+        scene.ShowDebugLines = window.ShowLog || window.ShowDebugLines;
         scene.Draw(runtime);
         canvas.Draw(runtime);
         TellOfReset();

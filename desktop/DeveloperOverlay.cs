@@ -4,7 +4,8 @@ using RlColor = Raylib_cs.Color;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// The developer's view over the game: F3 shows frames per second and frame time, F1 the latest debug log lines.
+/// The developer's view over the game: F3 shows frames per second and frame time, F1 the latest debug log lines
+/// (F1 and F2 also have the scene draw its debug lines).
 /// Text is formatted into one reused buffer, so an open overlay allocates nothing per frame.
 /// </summary>
 internal sealed class DeveloperOverlay

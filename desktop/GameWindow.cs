@@ -28,6 +28,9 @@ internal sealed class GameWindow : IFrameHost, IDisposable
     /// <summary>F1: the latest debug log lines and the debug lines in the world.</summary>
     public bool ShowLog { get; private set; }
 
+    /// <summary>F2: the debug lines in the world alone (sight rays, patrol routes, beams), over the running game.</summary>
+    public bool ShowDebugLines { get; private set; }
+
     public bool ShouldClose => Raylib.WindowShouldClose();
 
     public double FrameTime => Raylib.GetFrameTime();
@@ -79,6 +82,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         }
         ShowStats ^= Raylib.IsKeyPressed(KeyboardKey.F3);
         ShowLog ^= Raylib.IsKeyPressed(KeyboardKey.F1);
+        ShowDebugLines ^= Raylib.IsKeyPressed(KeyboardKey.F2);
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
             Audio.ToggleMute();

@@ -27,7 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.textures = textures;
     }
 
-    /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1).</summary>
+    /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1 and F2).</summary>
     public bool ShowDebugLines { get; set; }
 
     public void Draw(Runtime runtime)

@@ -15,4 +15,11 @@ public static class GameMath
         float u = t * t * (3f - 2f * t);
         return a + (b - a) * u;
     }
+
+    /// <summary>The direction of v, or zero when v is too short to have one (two points that coincide).</summary>
+    public static Vector3 UnitOrZero(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector3.Zero;
+    }
 }

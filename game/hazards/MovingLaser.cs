@@ -56,14 +56,8 @@ public sealed class MovingLaser : Behaviour
         {
             dir = 1f;
         }
-        moveDirection = UnitOrZero(end - start) * speed * dir;
+        // Coinciding track points give no direction, so the emitter stands.
+        moveDirection = GameMath.UnitOrZero(end - start) * speed * dir;
         transform.position = position + moveDirection * Time.deltaTime;
-    }
-
-    // Coinciding track points give no direction, so the emitter stands.
-    private static Vector3 UnitOrZero(Vector3 v)
-    {
-        float length = v.Length();
-        return length > 1e-5f ? v / length : Vector3.Zero;
     }
 }

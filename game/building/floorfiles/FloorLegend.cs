@@ -20,6 +20,10 @@ public sealed class FloorLegend
     public const char RotaryLaser = 'R';
     public const char NoiseDetector = 'N';
     public const char Press = 'P';
+    public const char SecurityCamera = 'V';
+    public const char SecondSecurityCamera = 'W';
+    public const char PolicePatrol = 'G';
+    public const char SecondPolicePatrol = 'H';
 
     private readonly List<LegendRow> rows;
     private readonly Dictionary<char, LegendRow> byLetter = new();
@@ -70,6 +74,11 @@ public sealed class FloorLegend
         yield return LegendRow.Hazard(RotaryLaser, new RotaryLaserPlacer());
         yield return LegendRow.Hazard(NoiseDetector, new NoiseDetectorPlacer());
         yield return LegendRow.Hazard(Press, new PressPlacer());
+        // Two letters each, so that one floor can hold two cameras or two patrols with settings of their own.
+        yield return LegendRow.Hazard(SecurityCamera, new SecurityCameraPlacer());
+        yield return LegendRow.Hazard(SecondSecurityCamera, new SecurityCameraPlacer());
+        yield return LegendRow.Hazard(PolicePatrol, new PolicePatrolPlacer());
+        yield return LegendRow.Hazard(SecondPolicePatrol, new PolicePatrolPlacer());
         for (char waypoint = '1'; waypoint <= '9'; waypoint++)
         {
             yield return LegendRow.Mark(waypoint, "waypoint");

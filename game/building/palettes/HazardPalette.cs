@@ -1,8 +1,9 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The colours of the floors' lasers, detectors and presses: hot red for what kills at once, amber for what is about
-/// to, translucent where a zone lies on the floor so the floor still shows through.
+/// The colours of the floors' lasers, detectors, presses and watchers: hot red for what kills at once (beams, a
+/// watcher's sight), amber for what is about to, translucent where a zone lies on the floor so the floor still shows
+/// through; the officers in police blue, so they read as people rather than machines.
 /// </summary>
 public static class HazardPalette
 {
@@ -18,4 +19,15 @@ public static class HazardPalette
     public static readonly Color PressWing = new(0.55f, 0.50f, 0.45f, 1f);
     public static readonly Color CrushZone = new(1f, 0.20f, 0.15f, 0.35f);
     public static readonly Color CrushBackZone = new(1f, 0.60f, 0.15f, 0.25f);
+    public static readonly Color Sight = new(1f, 0.28f, 0.2f, 0.55f);
+    public static readonly Color SightRim = new(1f, 0.35f, 0.25f, 0.9f);
+    public static readonly Color SightGlow = new(0.85f, 0.18f, 0.12f, 1f);
+    public static readonly Color CameraBody = new(0.88f, 0.90f, 0.94f, 1f);
+    public static readonly Color CameraShade = new(0.55f, 0.57f, 0.62f, 1f);
+    public static readonly Color PoliceUniform = new(0.22f, 0.40f, 0.90f, 1f);
+    public static readonly Color PoliceCap = new(0.10f, 0.14f, 0.35f, 1f);
+    public static readonly Color PoliceCapBand = new(0.95f, 0.95f, 1f, 1f);
+    public static readonly Color PoliceBadge = new(1f, 0.82f, 0.25f, 1f);
+    public static readonly Color Skin = new(0.93f, 0.74f, 0.58f, 1f);
+    public static readonly Color Flashlight = new(1f, 0.93f, 0.60f, 1f);
 }

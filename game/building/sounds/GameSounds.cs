@@ -23,6 +23,9 @@ public sealed class GameSounds
         door = Door();
         crush = Crush();
         laserHum = LaserHum();
+        chatterLow = Chatter("chatterLow", 240f, 31);
+        chatterHigh = Chatter("chatterHigh", 330f, 37);
+        policeSiren = PoliceSiren();
     }
 
     public static GameSounds Catalogue => Cache.Value;
@@ -54,6 +57,17 @@ public sealed class GameSounds
 
     /// <summary>A laser emitter's low hum, made to loop: two close sines that beat slowly.</summary>
     public AudioClip laserHum { get; }
+
+    /// <summary>An officer's radio as its flashlight falls on another officer: a squelch, garbled words, a beep.</summary>
+    public AudioClip chatterLow { get; }
+
+    public AudioClip chatterHigh { get; }
+
+    /// <summary>An officer has seen the avatar: a fast rising and falling yelp.</summary>
+    public AudioClip policeSiren { get; }
+
+    /// <summary>The radio clips an officer picks from.</summary>
+    public AudioClip[] chatter => [chatterLow, chatterHigh];
 
     /// <summary>The two key sounds the avatar picks from.</summary>
     /// <summary>A floor won: a bright rising arpeggio ending on a held chord tone.</summary>
@@ -135,6 +149,28 @@ public sealed class GameSounds
         var low = SoundSynth.Tone("humLow", new Note { Frequency = 110f, Duration = 1f, Volume = 0.5f, Envelope = steady });
         var beat = SoundSynth.Tone("humBeat", new Note { Frequency = 112f, Duration = 1f, Volume = 0.3f, Envelope = steady });
         return SoundSynth.Mix("laserHum", low, beat);
+    }
+
+    private static AudioClip Chatter(string name, float voice, int seed)
+    {
+        var squelch = new Note { Wave = Waveform.Noise, Frequency = 5000f, Duration = 0.06f, Volume = 0.35f, Envelope = Struck, Seed = seed };
+        var word = new Note { Wave = Waveform.Square, Frequency = voice, Duration = 0.11f, Volume = 0.3f, Duty = 0.35f, VibratoRate = 23f, VibratoDepth = 1.5f, Envelope = new Envelope(0.01f, 0.03f, 0.7f, 0.02f) };
+        var words = SoundSynth.Sequence(name + "Words",
+        [
+            squelch, Note.Rest(0.03f),
+            word, word with { Frequency = voice * 1.26f, Duration = 0.08f }, Note.Rest(0.04f),
+            word with { Frequency = voice * 0.89f, Duration = 0.14f }, word with { Frequency = voice * 1.12f }, Note.Rest(0.05f),
+            new Note { Wave = Waveform.Sine, Frequency = 1250f, Duration = 0.09f, Volume = 0.4f, Envelope = new Envelope(0.002f, 0f, 1f, 0.01f) },
+        ]);
+        var hiss = SoundSynth.Tone(name + "Hiss", new Note { Wave = Waveform.Noise, Frequency = 3000f, Duration = words.length, Volume = 0.08f, Envelope = new Envelope(0.01f, 0f, 1f, 0.05f), Seed = seed + 1 });
+        return SoundSynth.Mix(name, words, hiss);
+    }
+
+    private static AudioClip PoliceSiren()
+    {
+        var up = new Note { Wave = Waveform.Square, Frequency = 700f, EndFrequency = 1500f, Duration = 0.18f, Volume = 0.3f, Duty = 0.45f, Envelope = new Envelope(0.01f, 0f, 1f, 0.01f) };
+        var down = up with { Frequency = 1500f, EndFrequency = 700f };
+        return SoundSynth.Sequence("policeSiren", [up, down, up, down, up, down]);
     }
 
     private static AudioClip Click() =>

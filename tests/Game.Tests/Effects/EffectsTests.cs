@@ -174,4 +174,34 @@ public sealed class EffectsTests : IDisposable
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_model_bobs_while_its_walker_moves_and_rests_when_it_stands(bool walking)
+    {
+        var walker = new GameObject("Officer");
+        var model = new GameObject("Model");
+        model.transform.SetParent(walker.transform, false);
+        model.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        model.AddComponent<WalkBob>();
+        world.Tick();
+        var heights = new List<float>();
+
+        for (int i = 0; i < 60; i++)
+        {
+            if (walking)
+            {
+                walker.transform.position += new Vector3(1f / 60f, 0f, 0f);
+            }
+            world.Tick();
+            heights.Add(model.transform.localPosition.Y);
+        }
+        // A frame standing still.
+        world.Tick();
+
+        Assert.Equal(walking, heights.Max() > 0.24f);
+        Assert.All(heights, height => Assert.InRange(height, 0.2f, 0.2f + 0.06f + 1e-4f));
+        Assert.Equal(0.2f, model.transform.localPosition.Y, 5);
+    }
 }

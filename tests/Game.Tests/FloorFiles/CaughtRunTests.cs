@@ -1,21 +1,24 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>
-/// The scripted catches (routes/NAME.caught.txt), one for each floor that teaches a hazard, walking into it: each ends
-/// the run through the level manager's game over, so the game-over panel shows and the floor is not replayed by itself.
+/// The scripted catches (routes/NAME.caught.txt), one for each floor that teaches a hazard, walking into it. The lasers,
+/// detectors and presses end the run through the level manager's game over, so the game-over panel shows and the floor
+/// is not replayed by itself; the watchers start the avatar's restart, which fades the screen and replays the floor.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CaughtRunTests
 {
+    public static TheoryData<string> EndedByGameOver() => CaughtRuns(replayed: false);
+
+    public static TheoryData<string> EndedByReplay() => CaughtRuns(replayed: true);
+
     [Theory]
-    [MemberData(nameof(ShippedFloors.WithCaughtRuns), MemberType = typeof(ShippedFloors))]
+    [MemberData(nameof(EndedByGameOver))]
     public void Walking_into_a_hazard_ends_the_run_with_the_game_over_panel(string floor)
     {
         var (catchLine, soundFrom) = CatchOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
-        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = level }, new ReplayInput(ShippedFloors.ReadRoute(floor, ShippedFloors.CaughtSuffix)));
-        GameScenes.RegisterAll(world.runtime.Scenes);
-        world.runtime.StartScene(SceneNames.Game);
+        using var world = Play(floor);
         var manager = GameManager2.instance!;
         var firstFloor = GameObject.FindWithTag(GameTags.Player)!;
         int caughtAt = -1;
@@ -39,6 +42,68 @@ public sealed class CaughtRunTests
         Assert.Equal(level, world.Stored(SettingKeys.Level));
     }
 
+    [Theory]
+    [MemberData(nameof(EndedByReplay))]
+    public void Being_seen_by_a_watcher_fades_the_screen_and_replays_the_floor(string floor)
+    {
+        var (catchLine, catchSound, seenBy) = SightOf(ShippedFloors.Plan(floor));
+        int level = ShippedFloors.LevelOf(floor);
+        using var world = Play(floor);
+        var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
+        var fade = GameObject.FindWithTag(GameTags.FadePlane)!.GetComponent<Renderer>()!.material;
+        int caughtAt = -1;
+        float fullestFade = 0f;
+
+        while (!firstAvatar.IsDestroyed && Time.frameCount < 1500)
+        {
+            world.Tick();
+            if (caughtAt < 0 && world.log.Contains(catchLine))
+            {
+                caughtAt = Time.frameCount;
+                var voice = firstAvatar.GetComponent<AudioSource>()!;
+                Assert.True(voice.isPlaying);
+                Assert.Equal(catchSound, voice.clip!.name);
+                Assert.Equal(seenBy, GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.blamed!.name);
+            }
+            if (!firstAvatar.IsDestroyed)
+            {
+                fullestFade = Math.Max(fullestFade, fade.color.a);
+            }
+        }
+
+        Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
+        // The fade takes about 0.91 s and the replay follows half a second later.
+        Assert.InRange(Time.frameCount - caughtAt, 80, 90);
+        Assert.True(fullestFade >= 1f);
+        Assert.False(GameManager2.instance!.GameOverUI.activeSelf);
+        Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
+        Assert.Equal(level, world.Stored(SettingKeys.Level));
+    }
+
+    private static TheoryData<string> CaughtRuns(bool replayed)
+    {
+        var data = new TheoryData<string>();
+        foreach (string floor in ShippedFloors.WithCaughtRuns())
+        {
+            if (IsWatcher(ShippedFloors.Plan(floor).Hazards[0].Placer) == replayed)
+            {
+                data.Add(floor);
+            }
+        }
+        return data;
+    }
+
+    private static bool IsWatcher(HazardPlacer placer) => placer is SecurityCameraPlacer or PolicePatrolPlacer;
+
+    private static GameWorld Play(string floor)
+    {
+        var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) },
+            new ReplayInput(ShippedFloors.ReadRoute(floor, ShippedFloors.CaughtSuffix)));
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.Game);
+        return world;
+    }
+
     /// <summary>
     /// The line and the sounding object of the floor's one kind of hazard: the lasers and the detector sound the
     /// building's alarm, the press its own crush.
@@ -53,6 +118,18 @@ public sealed class CaughtRunTests
             NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager),
             PressPlacer => (PressMachine.CrushLine, "Press Machine"),
             var other => throw new InvalidOperationException($"No catch is known for a {other.Kind}."),
+        };
+    }
+
+    /// <summary>The line, the avatar's catch sound and the sight object of the floor's one kind of watcher.</summary>
+    private static (string line, string sound, string seenBy) SightOf(FloorPlan floor)
+    {
+        Assert.Single(floor.Hazards);
+        return floor.Hazards[0].Placer switch
+        {
+            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain),
+            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody),
+            var other => throw new InvalidOperationException($"No sight is known for a {other.Kind}."),
         };
     }
 }

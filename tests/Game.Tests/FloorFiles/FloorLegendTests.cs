@@ -8,15 +8,15 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 public sealed class FloorLegendTests
 {
     private static readonly FloorLegend WithPatrol = FloorLegend.Standard.With(
-        LegendRow.Hazard('G', new PatrolPlacer()), LegendRow.Hazard('H', new PatrolPlacer()));
+        LegendRow.Hazard('J', new PatrolPlacer()), LegendRow.Hazard('K', new PatrolPlacer()));
 
     [Fact]
     public void A_kind_from_outside_the_standard_table_gets_its_settings_and_its_waypoints_in_written_order()
     {
-        var load = FloorFile.Parse("patrol.floor", FloorText.Of("name: Patrol\nG: patrol route=312 pace=2.5",
+        var load = FloorFile.Parse("patrol.floor", FloorText.Of("name: Patrol\nJ: patrol route=312 pace=2.5",
             "#######",
             "#S.1.E#",
-            "#G.2.3#",
+            "#J.2.3#",
             "#######"), WithPatrol);
 
         Assert.True(load.Ok, load.Report());
@@ -27,15 +27,15 @@ public sealed class FloorLegendTests
     }
 
     [Theory]
-    [InlineData("G: patrol route=1\nH: patrol route=34", "patrol.floor:2:11: 'route' takes 2 to 4 mark letters, not '1'")]
-    [InlineData("G: patrol route=12\nH: patrol route=234", "patrol.floor:3:11: the mark '2' is already named by 'G'")]
-    [InlineData("G: patrol route=129\nH: patrol route=34", "patrol.floor:2:11: patrol 'G': its route mark '9' is not on the drawing")]
+    [InlineData("J: patrol route=1\nK: patrol route=34", "patrol.floor:2:11: 'route' takes 2 to 4 mark letters, not '1'")]
+    [InlineData("J: patrol route=12\nK: patrol route=234", "patrol.floor:3:11: the mark '2' is already named by 'J'")]
+    [InlineData("J: patrol route=129\nK: patrol route=34", "patrol.floor:2:11: patrol 'J': its route mark '9' is not on the drawing")]
     public void Waypoints_are_checked_against_the_drawing(string header, string expected)
     {
         var load = FloorFile.Parse("patrol.floor", FloorText.Of("name: Patrol\n" + header,
             "########",
             "#S.1.2E#",
-            "#G.3.4H#",
+            "#J.3.4K#",
             "########"), WithPatrol);
 
         Assert.Equal(expected, load.Report());

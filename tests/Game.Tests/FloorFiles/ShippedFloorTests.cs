@@ -43,13 +43,15 @@ public sealed class ShippedFloorTests
         Assert.Equal(layout.Count(FloorLegend.RotaryLaser), Found<RotaryLaser>(root).Count);
         Assert.Equal(layout.Count(FloorLegend.NoiseDetector), Found<NoiseDetector>(root).Count);
         Assert.Equal(layout.Count(FloorLegend.Press), Found<PressMachine>(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.SecurityCamera) + layout.Count(FloorLegend.SecondSecurityCamera), Cameras(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.PolicePatrol) + layout.Count(FloorLegend.SecondPolicePatrol), Found<PolicePathManager>(root).Count);
         foreach (var hazard in plan.Hazards)
         {
-            AssertSettingsReached(hazard, root);
+            AssertSettingsReached(hazard, root, layout);
         }
     }
 
-    private static void AssertSettingsReached(HazardLine hazard, GameObject root)
+    private static void AssertSettingsReached(HazardLine hazard, GameObject root, FloorLayout layout)
     {
         var settings = hazard.Settings;
         switch (hazard.Placer)
@@ -75,11 +77,34 @@ public sealed class ShippedFloorTests
                     Assert.Equal(settings.Number("start-delay") + i * settings.Number("stagger"), presses[i].startDelay);
                 }
                 break;
+            case SecurityCameraPlacer:
+                Assert.All(Cameras(root), camera => Assert.Equal(
+                    (settings.Number("sweep"), settings.Number("speed"), settings.Number("pause"), settings.Number("reach"), settings.Choice("swing") == "no"),
+                    (camera.rotationAngle, camera.ccCamRotateSpeed, camera.sideReachWait, camera.rayLength, camera.isStatic)));
+                break;
+            case PolicePatrolPlacer:
+                var route = settings.Cells("route");
+                // The officers of this letter: those whose round starts on one of its cells.
+                var own = Found<PolicePathManager>(root).FindAll(patrol => layout.Find(hazard.Letter).Exists(cell =>
+                    cell.X == patrol.route[0].transform.position.X && cell.Z == patrol.route[0].transform.position.Z));
+                Assert.Equal(layout.Count(hazard.Letter), own.Count);
+                Assert.All(own, patrol =>
+                {
+                    Assert.Equal((settings.Number("speed"), settings.Number("start-delay")), (patrol.speed, patrol.startDelay));
+                    // Its own cell, then the route's marks in the order written.
+                    Assert.Equal(route.Count + 1, patrol.route.Count);
+                    var last = patrol.route[^1].transform.position;
+                    Assert.Equal((route[^1].X, route[^1].Z), (last.X, last.Z));
+                });
+                break;
             default:
                 Assert.Fail($"No check is written for a {hazard.Placer.Kind}.");
                 break;
         }
     }
+
+    /// <summary>The security cameras; a flashlight's sight is a <see cref="CcCam"/> too.</summary>
+    private static List<CcCam> Cameras(GameObject root) => Found<CcCam>(root).FindAll(sight => sight.name == ObjectNames.CcCamMain);
 
     private static List<T> Found<T>(GameObject root) where T : class
     {

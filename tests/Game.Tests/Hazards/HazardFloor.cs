@@ -1,3 +1,5 @@
+using Nightfloor.Game.Tests.Player;
+
 namespace Nightfloor.Game.Tests.Hazards;
 
 /// <summary>
@@ -11,12 +13,15 @@ internal sealed class HazardFloor : IDisposable
     private readonly Action<HazardFloor, Transform> furnish;
     private readonly Vector3 avatarPosition;
     private readonly bool avatarHasBody;
+    private readonly bool avatarRestarts;
 
-    public HazardFloor(Action<HazardFloor, Transform> furnish, Vector3 avatarAt = default, bool avatarHasBody = true)
+    /// <param name="avatarRestarts">The avatar carries its controller, so a catch can start its restart and replay the floor.</param>
+    public HazardFloor(Action<HazardFloor, Transform> furnish, Vector3 avatarAt = default, bool avatarHasBody = true, bool avatarRestarts = false)
     {
         this.furnish = furnish;
         avatarPosition = avatarAt;
         this.avatarHasBody = avatarHasBody;
+        this.avatarRestarts = avatarRestarts;
         world.runtime.Scenes.Register(SceneNames.Game, BuildManager);
         world.runtime.StartScene(SceneNames.Game);
     }
@@ -26,6 +31,11 @@ internal sealed class HazardFloor : IDisposable
     public AudioSource alarm { get; private set; } = null!;
 
     public int gameOverCalls => world.ads.Requests;
+
+    /// <summary>How often the floor has been built: 1, and one more for every replay.</summary>
+    public int floorsBuilt { get; private set; }
+
+    public DebugLog log => world.log;
 
     public int LinesOf(string line) => world.log.CountOf(line);
 
@@ -70,6 +80,7 @@ internal sealed class HazardFloor : IDisposable
 
     private GameObject BuildFloor()
     {
+        floorsBuilt++;
         var floor = new GameObject("Test floor");
         alarm = SceneKit.AudioManager();
         alarm.transform.SetParent(floor.transform, false);
@@ -78,8 +89,15 @@ internal sealed class HazardFloor : IDisposable
         avatar = SceneKit.Avatar();
         avatar.transform.SetParent(floor.transform, false);
         avatar.transform.localPosition = avatarPosition;
-        avatar.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1f, 0.5f);
-        if (avatarHasBody)
+        if (avatarRestarts)
+        {
+            AvatarRig.Dress(avatar, PlayerManager.ControlType.keyboardCtrl);
+        }
+        else
+        {
+            avatar.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1f, 0.5f);
+        }
+        if (avatarHasBody && !avatarRestarts)
         {
             var body = avatar.AddComponent<Rigidbody>();
             body.isKinematic = true;

@@ -6,7 +6,8 @@ public sealed class GameSoundsTests
     public void Every_sound_is_made_once_and_each_sounds_different()
     {
         var sounds = GameSounds.Catalogue;
-        AudioClip[] clips = [sounds.alert, sounds.siren, sounds.hit, sounds.keyPickupLow, sounds.keyPickupHigh, sounds.alarm, sounds.click, sounds.door];
+        AudioClip[] clips = [sounds.alert, sounds.siren, sounds.hit, sounds.keyPickupLow, sounds.keyPickupHigh, sounds.alarm, sounds.click, sounds.door,
+            sounds.crush, sounds.laserHum, sounds.chatterLow, sounds.chatterHigh, sounds.policeSiren];
 
         Assert.Same(sounds, GameSounds.Catalogue);
         for (int i = 0; i < clips.Length; i++)
@@ -20,5 +21,6 @@ public sealed class GameSoundsTests
             }
         }
         Assert.Equal([sounds.keyPickupLow, sounds.keyPickupHigh], sounds.keyPickups);
+        Assert.Equal([sounds.chatterLow, sounds.chatterHigh], sounds.chatter);
     }
 }

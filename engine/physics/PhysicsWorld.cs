@@ -79,7 +79,10 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     public void AddBody(Rigidbody rigidbody)
     {
-        rigidbody.Configure(jitter.CreateRigidBody());
+        // A body switched off and on again (a pooled object) gets its parked Jitter2 body back: no new one is made.
+        var handle = rigidbody.parked ?? jitter.CreateRigidBody();
+        rigidbody.parked = null;
+        rigidbody.Configure(handle);
         bodies.Add(rigidbody);
         // Colliders below that now have this body as their nearest one move over to it.
         for (int i = 0; i < colliders.Count; i++)
@@ -106,9 +109,53 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         for (int i = rigidbody.attached.Count - 1; i >= 0; i--)
         {
             var collider = rigidbody.attached[i];
-            Reattach(collider, FindBody(collider));
+            if (IsBeingSwitchedOff(collider))
+            {
+                // It leaves the world a moment later with its object: moving it to scenery would cost a body for nothing.
+                reporter.Drop(collider);
+                Detach(collider);
+            }
+            else
+            {
+                Reattach(collider, FindBody(collider));
+            }
         }
-        jitter.Remove(handle);
+        Park(rigidbody, handle);
+    }
+
+    /// <summary>The rigid body is gone for good: its parked Jitter2 body goes with it.</summary>
+    public void ForgetBody(Rigidbody rigidbody)
+    {
+        if (rigidbody.parked != null && world != null)
+        {
+            jitter.Remove(rigidbody.parked);
+        }
+        rigidbody.parked = null;
+    }
+
+    /// <summary>Keeps a switched-off body in the world, still and without shapes, so that nothing meets it.</summary>
+    private static void Park(Rigidbody rigidbody, RigidBody handle)
+    {
+        if (handle.MotionType != MotionType.Static)
+        {
+            handle.Velocity = JVector.Zero;
+            handle.AngularVelocity = JVector.Zero;
+        }
+        handle.MotionType = MotionType.Static;
+        rigidbody.parked = handle;
+    }
+
+    /// <summary>True while an object above the collider's has just been switched off and the collider's turn is to come.</summary>
+    private static bool IsBeingSwitchedOff(Collider collider)
+    {
+        for (var node = collider.transform; node != null; node = node.parent)
+        {
+            if (!node.gameObject.activeInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Rigidbody? FindBody(Collider collider)

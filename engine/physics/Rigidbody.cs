@@ -18,6 +18,9 @@ public sealed class Rigidbody : Component
     private Vector3 storedAngularVelocity;
 
     internal RigidBody? handle;
+
+    /// <summary>The Jitter2 body kept while the component is switched off, for its return.</summary>
+    internal RigidBody? parked;
     internal readonly List<Collider> attached = new(2);
     internal int syncedPose = -1;
     internal Vector3 kinematicTarget;
@@ -173,4 +176,6 @@ public sealed class Rigidbody : Component
     private protected override void OnBecameLive() => gameObject.runtime.physics.AddBody(this);
 
     private protected override void OnLeftLive() => gameObject.runtime.physics.RemoveBody(this);
+
+    private protected override void OnTornDown() => gameObject.runtime.physics.ForgetBody(this);
 }

@@ -81,6 +81,9 @@ public sealed class Mesh
     /// <summary>The shared mesh of a primitive; change a copy, not this one.</summary>
     public static Mesh Primitive(PrimitiveType type) => primitives[(int)type].Value;
 
+    /// <summary>A new sphere of diameter 1, as coarse or as fine as asked (the primitive has 24 segments and 16 rings).</summary>
+    public static Mesh Sphere(int segments, int rings) => PrimitiveMeshes.Sphere(segments, rings);
+
     public void RecalculateBounds()
     {
         if (vertexArray.Length == 0)

@@ -15,14 +15,24 @@ internal static class PrimitiveMeshes
         switch (type)
         {
             case PrimitiveType.Cube: BuildCube(builder); break;
-            case PrimitiveType.Sphere: BuildRounded(builder, 0f); break;
-            case PrimitiveType.Capsule: BuildRounded(builder, 0.5f); break;
+            case PrimitiveType.Sphere: BuildRounded(builder, 0f, Segments, Rings); break;
+            case PrimitiveType.Capsule: BuildRounded(builder, 0.5f, Segments, Rings); break;
             case PrimitiveType.Cylinder: BuildCylinder(builder); break;
             case PrimitiveType.Plane: BuildGrid(builder, 10f, 10, Vector3.UnitX, Vector3.UnitZ, Axes.Up); break;
             case PrimitiveType.Quad: BuildGrid(builder, 1f, 1, Vector3.UnitX, Axes.Up, -Vector3.UnitZ); break;
             default: throw new ArgumentOutOfRangeException(nameof(type), type, "Not a primitive.");
         }
         return builder.ToMesh(type.ToString());
+    }
+
+    /// <summary>A sphere of diameter 1 with as many segments around and rings from pole to pole as asked.</summary>
+    public static Mesh Sphere(int segments, int rings)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
+        var builder = new Builder();
+        BuildRounded(builder, 0f, segments, rings);
+        return builder.ToMesh($"Sphere {segments}x{rings}");
     }
 
     private static void BuildCube(Builder builder)
@@ -45,41 +55,41 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>A sphere of radius 0.5; with a half-height the two halves move apart into a capsule.</summary>
-    private static void BuildRounded(Builder builder, float halfHeight)
+    private static void BuildRounded(Builder builder, float halfHeight, int segments, int rings)
     {
         int rows = 0;
-        for (int ring = 0; ring <= Rings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
-            float theta = MathF.PI * ring / Rings;
-            bool upper = ring <= Rings / 2;
-            AddRing(builder, theta, upper ? halfHeight : -halfHeight, ring);
+            float theta = MathF.PI * ring / rings;
+            bool upper = ring <= rings / 2;
+            AddRing(builder, theta, upper ? halfHeight : -halfHeight, (float)ring / rings, segments);
             rows++;
-            if (halfHeight > 0f && ring == Rings / 2)
+            if (halfHeight > 0f && ring == rings / 2)
             {
-                AddRing(builder, theta, -halfHeight, ring);
+                AddRing(builder, theta, -halfHeight, (float)ring / rings, segments);
                 rows++;
             }
         }
-        StitchRows(builder, rows);
+        StitchRows(builder, rows, segments);
     }
 
-    private static void AddRing(Builder builder, float theta, float yOffset, int ring)
+    private static void AddRing(Builder builder, float theta, float yOffset, float ringFraction, int segments)
     {
-        for (int segment = 0; segment <= Segments; segment++)
+        for (int segment = 0; segment <= segments; segment++)
         {
-            float phi = 2f * MathF.PI * segment / Segments;
+            float phi = 2f * MathF.PI * segment / segments;
             var direction = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
             var point = direction * 0.5f + new Vector3(0f, yOffset, 0f);
-            builder.Add(point, direction, new Vector2((float)segment / Segments, 1f - (float)ring / Rings));
+            builder.Add(point, direction, new Vector2((float)segment / segments, 1f - ringFraction));
         }
     }
 
-    private static void StitchRows(Builder builder, int rows)
+    private static void StitchRows(Builder builder, int rows, int segments)
     {
-        const int stride = Segments + 1;
+        int stride = segments + 1;
         for (int row = 0; row < rows - 1; row++)
         {
-            for (int segment = 0; segment < Segments; segment++)
+            for (int segment = 0; segment < segments; segment++)
             {
                 int a = row * stride + segment;
                 int b = a + stride;

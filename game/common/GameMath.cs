@@ -22,4 +22,15 @@ public static class GameMath
         float length = v.Length();
         return length > 1e-5f ? v / length : Vector3.Zero;
     }
+
+    /// <summary>The straight line from a to b at t / length, clamped; once t reaches length the result is exactly b.</summary>
+    public static Vector3 LerpTo(Vector3 a, Vector3 b, float t, float length) =>
+        t >= length ? b : Vector3.Lerp(a, b, t / length);
+
+    /// <summary>As <see cref="LerpTo(Vector3, Vector3, float, float)"/>, for one number.</summary>
+    public static float LerpTo(float a, float b, float t, float length) =>
+        t >= length ? b : a + (b - a) * (t / length);
+
+    /// <summary>Adds to a stored total; a damaged total near the top of the range must not wrap into a negative one.</summary>
+    public static int AddCapped(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 }

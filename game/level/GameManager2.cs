@@ -161,7 +161,7 @@ public sealed class GameManager2 : Behaviour
         audio.Stop();
         GamePanelUI.SetActive(false);
         totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
-        PlayerPrefs.SetInt(SettingKeys.Score, AddCapped(totalCash, currentCash));
+        PlayerPrefs.SetInt(SettingKeys.Score, GameMath.AddCapped(totalCash, currentCash));
         Services.Advertising.RequestInterstitial();
         yield return GameWinDelay;
         GameWinUI.SetActive(true);
@@ -184,7 +184,4 @@ public sealed class GameManager2 : Behaviour
         SceneRefs.RequireSet(TotalCashText, nameof(TotalCashText), this);
         SceneRefs.RequireSet(Level, nameof(Level), this);
     }
-
-    // A damaged stored total near the top of the range must not wrap into a negative one.
-    private static int AddCapped(int total, int cash) => (int)Math.Min((long)total + cash, int.MaxValue);
 }

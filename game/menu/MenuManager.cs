@@ -43,6 +43,8 @@ public sealed class MenuManager : Behaviour
 
     public void Shop() => SceneManager.LoadScene(SceneNames.CharacterSelection);
 
+    public void PlayPlaneMode() => SceneManager.LoadScene(SceneNames.PlaneMode);
+
     public void RateUs() => OpenLink(RateUsUrl);
 
     public void MoreGames() => OpenLink(MoreGamesURL);

@@ -19,6 +19,7 @@ public static class GameScenes
         Register(registry, SceneNames.Menu, () => MenuSceneBuilder.Build(building()));
         Register(registry, SceneNames.Game, () => GameSceneBuilder.Build(building()));
         Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.PlaneMode, PlaneModeSceneBuilder.Build);
     }
 
     /// <summary>Every scene starts with the player's stored settings in effect, whichever one the game starts in.</summary>

@@ -38,20 +38,21 @@ public static class MenuSceneBuilder
         SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -385f), SmallButtonSize, manager.RateUs, tapSound, quiet: true);
         SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true);
         SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(0f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
-        manager.CustomAds = BuildPlaneModePanel(canvas, tapSound);
+        manager.CustomAds = BuildPlaneModePanel(canvas, manager, tapSound);
     }
 
     /// <summary>
-    /// The game's own "advertisement": a hint that the plane-hopping mode is on its way, in the bottom-right corner
-    /// below the character, with a button to close the panel. It opens nothing, so it promises nothing more.
+    /// The game's own "advertisement" for the plane-hopping mode, in the bottom-right corner below the character: its
+    /// Play button is the way into Plane Hop, Close puts the panel away.
     /// </summary>
-    private static GameObject BuildPlaneModePanel(Canvas canvas, AudioSource tapSound)
+    private static GameObject BuildPlaneModePanel(Canvas canvas, MenuManager manager, AudioSource tapSound)
     {
         var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, new Vector2(1f, 0f), new Vector2(-185f, 80f), new Vector2(340f, 140f));
-        SceneUi.Label(panel.transform, "Heading", "COMING SOON: PLANE HOP", SceneUi.Top, new Vector2(0f, -22f), new Vector2(320f, 30f), 22, ScenePalette.Accent);
+        SceneUi.Label(panel.transform, "Heading", "NEW: PLANE HOP", SceneUi.Top, new Vector2(0f, -22f), new Vector2(320f, 30f), 22, ScenePalette.Accent);
         SceneUi.Label(panel.transform, "Pitch", "Jump from plane to plane", SceneUi.Top, new Vector2(0f, -50f), new Vector2(320f, 22f), 17, ScenePalette.TextLight);
-        SceneUi.Label(panel.transform, "Pitch More", "across rows of night traffic.", SceneUi.Top, new Vector2(0f, -72f), new Vector2(320f, 22f), 17, ScenePalette.TextLight);
-        SceneUi.Button(panel.transform, "Close Button", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(120f, 36f), () => panel.SetActive(false), tapSound, quiet: true);
+        SceneUi.Label(panel.transform, "Pitch More", "across rows of flying traffic.", SceneUi.Top, new Vector2(0f, -72f), new Vector2(320f, 22f), 17, ScenePalette.TextLight);
+        SceneUi.Button(panel.transform, "Plane Hop Button", "PLAY", new Vector2(0.5f, 0f), new Vector2(-70f, 26f), new Vector2(120f, 36f), manager.PlayPlaneMode, tapSound);
+        SceneUi.Button(panel.transform, "Close Button", "CLOSE", new Vector2(0.5f, 0f), new Vector2(70f, 26f), new Vector2(120f, 36f), () => panel.SetActive(false), tapSound, quiet: true);
         panel.SetActive(false);
         return panel;
     }

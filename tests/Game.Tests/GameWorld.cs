@@ -82,5 +82,6 @@ internal sealed class GameWorld : IDisposable
         CharacterManager.Instance = null;
         PlayerManager.totalKeyFound = 0;
         PlayerManager.playerIsSilent = true;
+        MachineGun.isHit = false;
     }
 }

@@ -30,4 +30,17 @@ public static class HazardPalette
     public static readonly Color PoliceBadge = new(1f, 0.82f, 0.25f, 1f);
     public static readonly Color Skin = new(0.93f, 0.74f, 0.58f, 1f);
     public static readonly Color Flashlight = new(1f, 0.93f, 0.60f, 1f);
+    public static readonly Color BarrierBeam = new(1f, 0.10f, 0.12f, 1f);
+    public static readonly Color BarrierGlow = new(0.90f, 0.10f, 0.12f, 1f);
+    public static readonly Color BarrierOpen = new(0.25f, 0.95f, 0.45f, 1f);
+    public static readonly Color BarrierOpenZone = new(0.25f, 0.95f, 0.45f, 0.30f);
+    public static readonly Color TurretBody = new(0.50f, 0.52f, 0.60f, 1f);
+    public static readonly Color TurretBarrel = new(0.20f, 0.20f, 0.24f, 1f);
+    public static readonly Color TurretRing = new(1f, 0.22f, 0.15f, 1f);
+    public static readonly Color BarrierStrip = new(1f, 0.15f, 0.15f, 0.22f);
+    public static readonly Color TurretEye = new(1f, 0.25f, 0.15f, 1f);
+    public static readonly Color TurretRange = new(1f, 0.25f, 0.15f, 0.07f);
+    public static readonly Color MuzzleFlash = new(1f, 0.85f, 0.35f, 0.95f);
+    public static readonly Color Bullet = new(1f, 0.80f, 0.30f, 1f);
+    public static readonly Color BulletTrail = new(1f, 0.45f, 0.15f, 0.45f);
 }

@@ -63,6 +63,30 @@ public sealed class MeshTests
         }
     }
 
+    [Theory]
+    [InlineData(10, 6)]
+    [InlineData(3, 2)]
+    public void A_coarse_sphere_has_the_asked_segments_and_rings_on_a_radius_of_a_half_facing_out(int segments, int rings)
+    {
+        var mesh = Mesh.Sphere(segments, rings);
+
+        // Each band between two rings is a row of quads, less the triangle that collapses at either pole.
+        Assert.Equal(segments * (rings - 1) * 2, mesh.triangles.Length / 3);
+        Assert.All(mesh.vertices, vertex => Assert.Equal(0.5f, vertex.Length(), 1e-4f));
+        for (int i = 0; i < mesh.triangles.Length; i += 3)
+        {
+            var a = mesh.vertices[mesh.triangles[i]];
+            var face = Vector3.Cross(mesh.vertices[mesh.triangles[i + 1]] - a, mesh.vertices[mesh.triangles[i + 2]] - a);
+            Assert.True(Vector3.Dot(face, a) > 0f, $"triangle {i / 3} faces inward");
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(10, 1)]
+    public void A_sphere_too_coarse_to_be_round_is_refused(int segments, int rings) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.Sphere(segments, rings));
+
     [Fact]
     public void A_mesh_renderer_reports_its_mesh_box_carried_into_the_world()
     {

@@ -18,7 +18,7 @@ public sealed class MenuSceneTests
         Assert.Null(GameObject.Find("Plane Mode Panel"));
     }
 
-    /// <summary>From the smallest window to full HD: everything on screen, the panel clear of every button, and it only hints.</summary>
+    /// <summary>From the smallest window to full HD: everything on screen, and the panel clear of every button.</summary>
     [Theory]
     [InlineData(800, 500)]
     [InlineData(1280, 720)]
@@ -39,15 +39,17 @@ public sealed class MenuSceneTests
             Assert.True(Inside(rect, screen), $"{name} at {rect}");
             Assert.False(Overlap(rect, panel), $"{name} at {rect} is under the panel at {panel}");
         }
-        Assert.StartsWith("COMING SOON", GameObject.Find("Heading")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        Assert.EndsWith("PLANE HOP", GameObject.Find("Heading")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData("Play Button", "Game")]
     [InlineData("Characters Button", "CharacterSelection")]
+    [InlineData("Plane Hop Button", "PlaneMode")]
     public void Scene_buttons_open_their_scene(string button, string scene)
     {
         using var world = ScenePlay.Start(SceneNames.Menu);
+        world.RunFor(2.1);
 
         ScenePlay.Click(world, button);
 

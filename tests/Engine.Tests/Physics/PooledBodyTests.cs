@@ -1,0 +1,68 @@
+using static Nightfloor.Engine.Tests.PhysicsFixture;
+
+namespace Nightfloor.Engine.Tests;
+
+/// <summary>An object with a rigid body switched off and on again, as pools of objects do.</summary>
+public sealed class PooledBodyTests
+{
+    private static GameObject Crate(string name, float z)
+    {
+        var crate = Box(name, new Vector3(0f, 0f, z), Vector3.One);
+        AddBody(crate, kinematic: true);
+        // A collider on a child rides the crate's body and goes with it.
+        var tag = new GameObject(name + " Tag");
+        tag.transform.SetParent(crate.transform, false);
+        tag.transform.localPosition = new Vector3(0f, 2f, 0f);
+        var volume = tag.AddComponent<SphereCollider>();
+        volume.radius = 0.3f;
+        volume.isTrigger = true;
+        return crate;
+    }
+
+    [Fact]
+    public void A_body_switched_off_and_on_again_is_found_by_rays_again_and_costs_no_allocation()
+    {
+        using var runtime = new Runtime();
+        // A first crate warms the engine's lists; the one measured is switched off for the first time.
+        var warm = Crate("Warm", 20f);
+        var crate = Crate("Crate", 5f);
+        Steps(runtime, 3);
+        warm.SetActive(false);
+        Steps(runtime, 1);
+        warm.SetActive(true);
+        Steps(runtime, 1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            crate.SetActive(false);
+            Steps(runtime, 1);
+            Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+            crate.SetActive(true);
+            Steps(runtime, 1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(crate.transform, hit.transform);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_dynamic_body_back_from_the_pool_falls_again()
+    {
+        using var runtime = new Runtime();
+        var ball = Ball("Ball", new Vector3(0f, 10f, 0f), 0.5f);
+        AddBody(ball, kinematic: false);
+        Steps(runtime, 5);
+        ball.SetActive(false);
+        Steps(runtime, 5);
+        float parkedAt = ball.transform.position.Y;
+        ball.SetActive(true);
+
+        Steps(runtime, 10);
+
+        Assert.True(ball.transform.position.Y < parkedAt - 0.1f);
+    }
+}

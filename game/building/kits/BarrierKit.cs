@@ -75,5 +75,6 @@ public static class BarrierKit
             ScenePieces.Glowing(ScenePieces.Part(emitter.transform, PrimitiveType.Cube, "Barrier Key Lamp", ScenePalette.Key, new Vector3(0f, 0.92f, 0f), new Vector3(0.16f, 0.04f, 0.16f)), ScenePalette.Key);
             open.Add(ScenePieces.Glowing(ScenePieces.Part(emitter.transform, PrimitiveType.Cube, "Barrier Open Lamp", HazardPalette.BarrierOpen, new Vector3(0f, 0.95f, 0f), new Vector3(0.22f, 0.05f, 0.4f)), HazardPalette.BarrierOpen));
         }
+        ScenePieces.Inked(emitter);
     }
 }

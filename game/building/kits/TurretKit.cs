@@ -22,12 +22,15 @@ public static class TurretKit
         footing.AddComponent<BoxCollider>().size = new Vector3(0.7f, 1f, 0.7f);
         var area = floorArea ?? new Rect(float.MinValue / 2f, float.MinValue / 2f, float.MaxValue, float.MaxValue);
         Range(root.transform, detectionRange, new Rect(area.x - cell.X, area.y - cell.Z, area.width, area.height));
+        ScenePieces.Inked(root);
 
         var head = ScenePieces.Empty("Machine Gun", root.transform, new Vector3(0f, Bullet.FlightHeight, 0f));
         head.transform.localRotation = Rotation.Euler(0f, startingYaw, 0f);
         ScenePieces.Part(head.transform, PrimitiveType.Cube, "Turret Head", HazardPalette.TurretBody, new Vector3(0f, 0.05f, -0.02f), new Vector3(0.5f, 0.3f, 0.52f));
         ScenePieces.Part(head.transform, PrimitiveType.Cylinder, "Turret Barrel", HazardPalette.TurretBarrel, new Vector3(0f, 0f, 0.4f), new Vector3(0.11f, 0.2f, 0.11f), new Vector3(90f, 0f, 0f));
         ScenePieces.Glowing(ScenePieces.Part(head.transform, PrimitiveType.Cube, "Turret Eye", HazardPalette.TurretEye, new Vector3(0f, 0.21f, 0.12f), new Vector3(0.22f, 0.03f, 0.1f)), HazardPalette.TurretEye);
+        // Inked before the muzzle flash is added: a flash has no outline.
+        ScenePieces.Inked(head);
         var flash = ScenePieces.Glowing(ScenePieces.Part(head.transform, PrimitiveType.Sphere, "Muzzle Flash", HazardPalette.MuzzleFlash, new Vector3(0f, 0f, MuzzleReach + 0.1f), new Vector3(0.32f, 0.32f, 0.45f)), HazardPalette.MuzzleFlash);
         head.AddComponent<AudioSource>().clip = GameSounds.Catalogue.gunFire;
 

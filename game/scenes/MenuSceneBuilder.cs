@@ -40,6 +40,7 @@ public static class MenuSceneBuilder
         SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(-77f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
         SceneUi.Button(column, "Scenes Button", "SCENES", SceneUi.Top, new Vector2(77f, -445f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.SceneSelection), tapSound, quiet: true);
         manager.CustomAds = BuildPlaneModePanel(canvas, manager, tapSound);
+        manager.CustomAds.AddComponent<OncePerLaunch>();
         ExitDialogKit.Build(SceneUi.Canvas("Exit Canvas", sortingOrder: 30), tapSound);
     }
 

@@ -44,12 +44,21 @@ public sealed class ExitDialogTests : IDisposable
         Assert.Equal(SceneNames.Game, world.runtime.ActiveSceneName);
     }
 
-    [Fact]
-    public void Yes_ends_the_game_after_the_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Yes_ends_the_game_after_the_frame(bool byEnter)
     {
         ScenePlay.Press(world, KeyCode.Escape);
 
-        ScenePlay.Click(world, "Yes Button");
+        if (byEnter)
+        {
+            ScenePlay.Press(world, KeyCode.Return);
+        }
+        else
+        {
+            ScenePlay.Click(world, "Yes Button");
+        }
 
         Assert.True(world.runtime.QuitRequested);
         Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);

@@ -7,6 +7,9 @@ internal sealed class CoroutineScheduler
 {
     private const double TimeTolerance = 1e-6;
 
+    // Records made with the scheduler, enough for the sequences a floor runs at once, so that none is made mid-play.
+    private const int RecordsMadeAhead = 32;
+
     private readonly Runtime runtime;
     private readonly List<CoroutineRecord> running = new();
 
@@ -22,6 +25,10 @@ internal sealed class CoroutineScheduler
     public CoroutineScheduler(Runtime runtime)
     {
         this.runtime = runtime;
+        for (int i = 0; i < RecordsMadeAhead; i++)
+        {
+            spare.Push(new CoroutineRecord());
+        }
     }
 
     public int count => running.Count;

@@ -159,23 +159,9 @@ public sealed class PressMachine : Behaviour
             switch (phase)
             {
                 case Phase.Closing:
-                    if (t < 1f && !press.halt)
-                    {
-                        t += Time.deltaTime * press.closeSpeed;
-                        press.PlaceWings(press.leftWingOrigin, press.leftPressPoint, press.rightWingOrigin, press.rightPressPoint, t);
-                        press.isClosing = true;
-                        return WaitFor(null);
-                    }
-                    return t >= 1f && NextPhase(Phase.Opening, Hold);
+                    return Slide(press.closeSpeed, closing: true) || (t >= 1f && NextPhase(Phase.Opening, Hold));
                 case Phase.Opening:
-                    if (t < 1f && !press.halt)
-                    {
-                        t += Time.deltaTime * press.openSpeed;
-                        press.PlaceWings(press.leftPressPoint, press.leftWingOrigin, press.rightPressPoint, press.rightWingOrigin, t);
-                        press.isClosing = false;
-                        return WaitFor(null);
-                    }
-                    return t >= 1f && NextPhase(Phase.Pausing, press.pause);
+                    return Slide(press.openSpeed, closing: false) || (t >= 1f && NextPhase(Phase.Pausing, press.pause));
                 default:
                     // The pause after opening is over.
                     press.isPressingFlag = false;
@@ -187,6 +173,26 @@ public sealed class PressMachine : Behaviour
         {
             phase = Phase.Closing;
             t = 0f;
+        }
+
+        /// <summary>One step of closing or opening, unless that half is done or the press has halted.</summary>
+        private bool Slide(float speed, bool closing)
+        {
+            if (t >= 1f || press.halt)
+            {
+                return false;
+            }
+            t += Time.deltaTime * speed;
+            if (closing)
+            {
+                press.PlaceWings(press.leftWingOrigin, press.leftPressPoint, press.rightWingOrigin, press.rightPressPoint, t);
+            }
+            else
+            {
+                press.PlaceWings(press.leftPressPoint, press.leftWingOrigin, press.rightPressPoint, press.rightWingOrigin, t);
+            }
+            press.isClosing = closing;
+            return WaitFor(null);
         }
 
         private bool NextPhase(Phase next, WaitForSeconds wait)

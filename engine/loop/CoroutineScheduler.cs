@@ -11,7 +11,7 @@ internal sealed class CoroutineScheduler
     private const int RecordsMadeAhead = 32;
 
     private readonly Runtime runtime;
-    private readonly List<CoroutineRecord> running = new();
+    private readonly List<CoroutineRecord> running = new(RecordsMadeAhead);
 
     // Records of ended sequences, handed out again so that starting a sequence allocates nothing but its iterator.
     private readonly Stack<CoroutineRecord> spare = new();

@@ -3,16 +3,22 @@ using BenchmarkDotNet.Attributes;
 
 namespace Nightfloor.Bench;
 
-/// <summary>One frame of a scene with a thousand updating behaviours, each running a sequence that waits a frame.</summary>
+/// <summary>
+/// One frame of a scene with a thousand updating behaviours, each running a sequence that waits a frame: with faults
+/// thrown through, as the tests run, and caught and logged, as the desktop ships.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private Runtime runtime = null!;
 
+    [Params(false, true)]
+    public bool catchErrors { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new Runtime();
+        runtime = new Runtime { CatchBehaviourErrors = catchErrors };
         runtime.Scenes.Register("Busy", BuildBusyScene);
         runtime.StartScene("Busy");
         for (int i = 0; i < 120; i++)

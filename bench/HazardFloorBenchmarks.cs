@@ -4,10 +4,11 @@ using Nightfloor.Game;
 namespace Nightfloor.Bench;
 
 /// <summary>
-/// One frame of the busiest floors, played headless with the avatar standing at its spawn: the vault (a press, a
-/// sliding laser, two noise detectors, walls, doors, cash and the avatar), the guard post (a swinging camera, a
-/// walking officer with its flashlight, both sight fans, a sliding door) and the shift change (two officers whose
-/// flashlights meet, with their chatter). The warm-up runs several press cycles,
+/// One frame of the busiest floors, played headless with the desktop's settings and the avatar standing at its spawn:
+/// the vault (a press, a sliding laser, two noise detectors, walls, doors, cash and the avatar), the guard post (a
+/// swinging camera, a walking officer with its flashlight, both sight fans, a sliding door) and the shift change (two
+/// officers whose flashlights meet, with their chatter). Each is measured alone and with 3 and 15 more copies of it
+/// laid out beside it, to see how a frame grows with the hazards in play. The warm-up runs several press cycles,
 /// pulses, swings and patrol legs, so that every frame measured is one of the floor's steady running, the press's
 /// distance line included.
 /// </summary>
@@ -22,6 +23,9 @@ public class HazardFloorBenchmarks
     [Params("08-vault.floor", "11-guard-post.floor", "12-shift-change.floor")]
     public string Floor { get; set; } = "";
 
+    [Params(1, 4, 16)]
+    public int Copies { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -31,9 +35,10 @@ public class HazardFloorBenchmarks
             index++;
         }
         var settings = new MemorySettingsStore(new Dictionary<string, int> { [SettingKeys.Level] = index });
-        runtime = new Runtime(new RuntimeServices { Settings = settings });
+        runtime = new Runtime(new RuntimeServices { Settings = settings }) { CatchBehaviourErrors = true };
         GameScenes.RegisterAll(runtime.Scenes);
         runtime.StartScene(SceneNames.Game);
+        LayOutCopies(Building.Shipped.Floors[index]);
         for (int i = 0; i < WarmUpFrames; i++)
         {
             runtime.Tick(Frame);
@@ -42,7 +47,7 @@ public class HazardFloorBenchmarks
         if (GameManager2.instance!.GameOverUI.activeSelf || log.CountOf(PressMachine.CrushLine) > 0
             || log.CountOf(CcCam.CameraCatchLine) > 0 || log.CountOf(CcCam.FlashlightCatchLine) > 0)
         {
-            throw new InvalidOperationException($"The avatar was caught while standing at the spawn of '{Floor}'.");
+            throw new InvalidOperationException($"The avatar (or a copy's) was caught while standing at the spawn of '{Floor}'.");
         }
     }
 
@@ -51,4 +56,15 @@ public class HazardFloorBenchmarks
 
     [Benchmark]
     public void OneFrame() => runtime.Tick(Frame);
+
+    /// <summary>The extra copies stand in a row along +x, two cells apart, so that no two share a hazard or a wall.</summary>
+    private void LayOutCopies(FloorPlan floor)
+    {
+        var template = floor.Template();
+        float spacing = (floor.Layout.Width + 2) * FloorLayout.CellSize;
+        for (int copy = 1; copy < Copies; copy++)
+        {
+            EngineObject.Instantiate(template, new Vector3(copy * spacing, 0f, 0f), Quaternion.Identity);
+        }
+    }
 }

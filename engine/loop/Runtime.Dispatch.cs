@@ -31,10 +31,17 @@ public sealed partial class Runtime
     // The per-frame walks call the virtual method directly: this is the hottest loop of a frame.
     private static void WalkDirect(DispatchList list, BehaviourCalls call)
     {
+        int position = 0;
+        WalkFrom(list, call, ref position);
+    }
+
+    /// <summary>Walks on from <paramref name="position"/>, which is left on the behaviour being called if it throws.</summary>
+    private static void WalkFrom(DispatchList list, BehaviourCalls call, ref int position)
+    {
         int count = list.count;
-        for (int i = 0; i < count; i++)
+        for (; position < count; position++)
         {
-            var behaviour = list[i];
+            var behaviour = list[position];
             if (behaviour == null || !IsDue(behaviour))
             {
                 continue;
@@ -54,15 +61,23 @@ public sealed partial class Runtime
         }
     }
 
-    private void WalkGuarded(DispatchList list, BehaviourCalls call)
+    /// <summary>
+    /// The shipped game's walk: one guarded stretch for the whole list rather than one per call, which costs a frame of
+    /// many behaviours a fifth more; a fault is logged and the walk goes on with the next behaviour.
+    /// </summary>
+    private static void WalkGuarded(DispatchList list, BehaviourCalls call)
     {
-        int count = list.count;
-        for (int i = 0; i < count; i++)
+        int position = 0;
+        while (position < list.count)
         {
-            var behaviour = list[i];
-            if (behaviour != null && IsDue(behaviour))
+            try
             {
-                Invoke(behaviour, call);
+                WalkFrom(list, call, ref position);
+            }
+            catch (Exception error)
+            {
+                Debug.LogException(error);
+                position++;
             }
         }
     }

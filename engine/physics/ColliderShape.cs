@@ -17,6 +17,10 @@ internal sealed class ColliderShape : RigidBodyShape
     private JVector offset;
     private JQuaternion rotation = JQuaternion.Identity;
 
+    // Set when the geometry or the pose in the body changed since the last TakeChange: the shape's place in the tree
+    // is then out of date.
+    private bool changed = true;
+
     public ColliderShape(Collider collider)
     {
         this.collider = collider;
@@ -26,28 +30,46 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public void SetBox(Vector3 size)
     {
+        var half = Vector3.Abs(size * 0.5f).ToJitter();
+        changed |= kind != ShapeKind.Box || half != halfExtents;
         kind = ShapeKind.Box;
-        halfExtents = Vector3.Abs(size * 0.5f).ToJitter();
+        halfExtents = half;
     }
 
     public void SetSphere(float sphereRadius)
     {
+        float r = MathF.Abs(sphereRadius);
+        changed |= kind != ShapeKind.Sphere || r != radius;
         kind = ShapeKind.Sphere;
-        radius = MathF.Abs(sphereRadius);
+        radius = r;
     }
 
     /// <summary>A capsule along the shape's own y axis; height includes both caps.</summary>
     public void SetCapsule(float capsuleRadius, float height)
     {
+        float r = MathF.Abs(capsuleRadius);
+        float half = MathF.Max(0f, MathF.Abs(height) * 0.5f - r);
+        changed |= kind != ShapeKind.Capsule || r != radius || half != halfLength;
         kind = ShapeKind.Capsule;
-        radius = MathF.Abs(capsuleRadius);
-        halfLength = MathF.Max(0f, MathF.Abs(height) * 0.5f - radius);
+        radius = r;
+        halfLength = half;
     }
 
     public void SetPose(Vector3 localPosition, Quaternion localOrientation)
     {
-        offset = localPosition.ToJitter();
-        rotation = localOrientation.ToJitter();
+        var position = localPosition.ToJitter();
+        var orientation = localOrientation.ToJitter();
+        changed |= position != offset || !JitterMath.SameRotation(orientation, rotation);
+        offset = position;
+        rotation = orientation;
+    }
+
+    /// <summary>Whether the shape changed since the last call; the change counts as handled.</summary>
+    public bool TakeChange()
+    {
+        bool was = changed;
+        changed = false;
+        return was;
     }
 
     public override void SupportMap(in JVector direction, out JVector result)

@@ -58,33 +58,47 @@ internal sealed class ContactReporter
         }
     }
 
+    /// <summary>
+    /// A trigger pair needs a rigid body on one side, so the colliders on bodies look for their triggers (and, when
+    /// triggers themselves, for whatever they overlap): the many static volumes of a floor never query the tree.
+    /// </summary>
     private void FindTriggerPairs(DynamicTree tree)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int b = 0; b < bodies.Count; b++)
         {
-            var trigger = colliders[i];
-            if (!trigger.isTrigger)
+            var attached = bodies[b].attached;
+            for (int i = 0; i < attached.Count; i++)
+            {
+                FindTriggerPairsOf(tree, attached[i]);
+            }
+        }
+    }
+
+    private void FindTriggerPairsOf(DynamicTree tree, Collider seeker)
+    {
+        var shape = seeker.shape!;
+        tree.Query(candidates, shape.WorldBoundingBox);
+        for (int c = 0; c < candidates.Count; c++)
+        {
+            if (candidates[c] is not ColliderShape found || found == shape)
             {
                 continue;
             }
-            var shape = trigger.shape!;
-            var box = shape.WorldBoundingBox;
-            tree.Query(candidates, box);
-            for (int c = 0; c < candidates.Count; c++)
+            var other = found.collider;
+            bool pair = seeker.isTrigger
+                ? IsTriggerPair(seeker, other) && Overlap(shape, found)
+                : other.isTrigger && IsTriggerPair(other, seeker) && Overlap(found, shape);
+            if (pair)
             {
-                if (candidates[c] is ColliderShape other && other != shape && IsTriggerPair(trigger, other.collider)
-                    && Overlap(shape, other))
-                {
-                    triggerPairs.Note(trigger, other.collider);
-                }
+                triggerPairs.Note(seeker, other);
             }
-            candidates.Clear();
         }
+        candidates.Clear();
     }
 
     private static bool IsTriggerPair(Collider trigger, Collider other)
     {
-        if (!other.inWorld || (trigger.body == null && other.body == null) || trigger.body == other.body)
+        if (!trigger.inWorld || !other.inWorld || (trigger.body == null && other.body == null) || trigger.body == other.body)
         {
             return false;
         }

@@ -12,4 +12,8 @@ internal static class JitterMath
     public static JQuaternion ToJitter(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 
     public static Quaternion ToNumerics(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    /// <summary>Exactly the same components: the test for "did it turn", not for "the same turn" (q and −q).</summary>
+    public static bool SameRotation(in JQuaternion a, in JQuaternion b) =>
+        a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 }

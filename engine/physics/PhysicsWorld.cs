@@ -274,7 +274,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
                 handle.Orientation = rotation;
                 return;
             }
-            if (!SameRotation(handle.Orientation, rotation))
+            if (!JitterMath.SameRotation(handle.Orientation, rotation))
             {
                 handle.Orientation = rotation;
             }
@@ -301,9 +301,6 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         handle.Velocity = (offset / deltaTime).ToJitter();
         handle.SetActivationState(true);
     }
-
-    private static bool SameRotation(in JQuaternion a, in JQuaternion b) =>
-        a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     private static void WriteBack(Rigidbody rigidbody)
     {
@@ -342,32 +339,49 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         var rotation = transform.rotation;
         var center = transform.position + Vector3.Transform(collider.localCenter * scale, rotation);
         var shapeRotation = rotation * collider.axisRotation;
-        var holder = shape.RigidBody;
-        if (collider.body == null)
+        if (collider.body != null)
         {
-            // A static collider's own body sits at the shape's centre.
-            shape.SetPose(Vector3.Zero, Quaternion.Identity);
-            var position = center.ToJitter();
-            var orientation = shapeRotation.ToJitter();
-            if (holder.Position != position || !SameRotation(holder.Orientation, orientation))
-            {
-                holder.Position = position;
-                holder.Orientation = orientation;
-            }
+            PoseInBody(collider.body, shape, center, shapeRotation);
         }
-        else
+        // A static collider that moved is up to date in the tree already (the move re-inserts it); any other change of
+        // size or pose is brought there once.
+        bool moved = collider.body == null && MoveStatic(shape, center.ToJitter(), shapeRotation.ToJitter());
+        if (!moved && shape.TakeChange())
         {
-            var bodyTransform = collider.body.transform;
-            var inverse = Quaternion.Inverse(bodyTransform.rotation);
-            shape.SetPose(
-                Vector3.Transform(center - bodyTransform.position, inverse),
-                Quaternion.Normalize(inverse * shapeRotation));
-            holder.SetActivationState(true);
+            jitter.DynamicTree.Update(shape);
         }
-        shape.UpdateWorldBoundingBox();
-        jitter.DynamicTree.Update(shape);
         collider.syncedPose = transform.poseVersion;
         collider.geometryDirty = false;
+    }
+
+    /// <summary>
+    /// Moves a static collider's own body, which sits at the shape's centre; false when it is there already. Each of
+    /// Jitter2's pose setters re-inserts the body's shapes into the tree, discards its contacts and wakes what touches
+    /// it, so the orientation is written directly and one position set does all of that once.
+    /// </summary>
+    private static bool MoveStatic(ColliderShape shape, JVector position, JQuaternion orientation)
+    {
+        shape.SetPose(Vector3.Zero, Quaternion.Identity);
+        var holder = shape.RigidBody;
+        if (holder.Position == position && JitterMath.SameRotation(holder.Orientation, orientation))
+        {
+            return false;
+        }
+        holder.Data.Orientation = orientation;
+        holder.Position = position;
+        shape.TakeChange();
+        return true;
+    }
+
+    /// <summary>A collider on a rigid body is posed in the body's frame; the body itself moves in the step.</summary>
+    private static void PoseInBody(Rigidbody rigidbody, ColliderShape shape, Vector3 center, Quaternion shapeRotation)
+    {
+        var bodyTransform = rigidbody.transform;
+        var inverse = Quaternion.Inverse(bodyTransform.rotation);
+        shape.SetPose(
+            Vector3.Transform(center - bodyTransform.position, inverse),
+            Quaternion.Normalize(inverse * shapeRotation));
+        shape.RigidBody.SetActivationState(true);
     }
 
     /// <summary>Syncs a collider now if its object or geometry changed since the last sync.</summary>

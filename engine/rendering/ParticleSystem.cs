@@ -12,10 +12,12 @@ public sealed class ParticleSystem : Component
     private int liveCount;
     private float playTime;
     private uint randomState;
+    private int burst = 20;
 
     public ParticleSystem()
     {
         randomState = (uint)Interlocked.Increment(ref seedCounter) * 2654435761u | 1u;
+        EnsureCapacity(burst);
     }
 
     public Color startColor { get; set; } = Color.white;
@@ -26,8 +28,19 @@ public sealed class ParticleSystem : Component
 
     public float startLifetime { get; set; } = 0.8f;
 
-    /// <summary>Particles thrown out at the start of each cycle.</summary>
-    public int burstCount { get; set; } = 20;
+    /// <summary>
+    /// Particles thrown out at the start of each cycle. Room for them is made when it is set, as the effect is built, so
+    /// that the burst itself (a coin collected) allocates nothing.
+    /// </summary>
+    public int burstCount
+    {
+        get => burst;
+        set
+        {
+            burst = value;
+            EnsureCapacity(Math.Min(value, maxParticles));
+        }
+    }
 
     /// <summary>Seconds of one cycle; a looping system bursts again at the start of each.</summary>
     public float duration { get; set; } = 1f;

@@ -238,4 +238,51 @@ public sealed class LifecycleTests : IDisposable
     private sealed class Silent : Behaviour
     {
     }
+
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void In_the_shipped_game_a_failing_call_is_logged_and_the_walk_goes_on(string failingCall)
+    {
+        runtime.CatchBehaviourErrors = true;
+        Record(new GameObject("a"));
+        new GameObject("faulty").AddComponent<Faulty>().failingCall = failingCall;
+        Record(new GameObject("c"));
+
+        runtime.Tick(0.02);
+        runtime.Tick(0.02);
+
+        string[] walked = ["FixedUpdate", "Update", "LateUpdate"];
+        foreach (int frame in new[] { 1, 2 })
+        {
+            foreach (var call in walked)
+            {
+                Assert.Contains($"{frame}:a.{call}", journal);
+                Assert.Contains($"{frame}:c.{call}", journal);
+            }
+        }
+        var faults = runtime.Services.Log.Entries().Where(entry => entry.Level == LogLevel.Error).ToList();
+        Assert.Equal(2, faults.Count);
+        Assert.All(faults, entry => Assert.Contains($"faulty failed in {failingCall}", entry.Message, StringComparison.Ordinal));
+    }
+
+    private sealed class Faulty : Behaviour
+    {
+        public string failingCall = "";
+
+        public override void FixedUpdate() => FailIf(nameof(FixedUpdate));
+
+        public override void Update() => FailIf(nameof(Update));
+
+        public override void LateUpdate() => FailIf(nameof(LateUpdate));
+
+        private void FailIf(string call)
+        {
+            if (call == failingCall)
+            {
+                throw new InvalidOperationException($"{name} failed in {call}");
+            }
+        }
+    }
 }

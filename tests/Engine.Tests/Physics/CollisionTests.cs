@@ -128,4 +128,20 @@ public sealed class CollisionTests
         Assert.Equal(0, log.Count("part"));
         Assert.True(crate.transform.position.Y < 0f, "the crate drops once the floor is gone");
     }
+
+    [Fact]
+    public void A_static_collider_moved_away_from_under_a_sleeping_body_lets_it_fall()
+    {
+        using var runtime = new Runtime();
+        var shelf = Box("Shelf", new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2));
+        var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var body = AddBody(crate, kinematic: false);
+        Steps(runtime, 150);
+        Assert.False(body.handle!.IsActive, "the crate has come to rest and sleeps");
+
+        shelf.transform.position = new Vector3(5, -0.5f, 0);
+        Steps(runtime, 30);
+
+        Assert.True(crate.transform.position.Y < -0.5f, $"the crate fell; it is at {crate.transform.position}");
+    }
 }

@@ -152,4 +152,84 @@ public sealed class TriggerTests
 
         Assert.Empty(log.entries);
     }
+
+    public enum Side
+    {
+        Static,
+        Kinematic,
+        Dynamic,
+    }
+
+    /// <summary>A pair needs a rigid body on one side, whichever side is the trigger and whichever side moved.</summary>
+    [Theory]
+    [InlineData(Side.Static, Side.Static, false, false)]
+    [InlineData(Side.Static, Side.Static, true, false)]
+    [InlineData(Side.Static, Side.Kinematic, false, true)]
+    [InlineData(Side.Static, Side.Dynamic, false, true)]
+    [InlineData(Side.Static, Side.Kinematic, true, true)]
+    [InlineData(Side.Kinematic, Side.Static, false, true)]
+    [InlineData(Side.Kinematic, Side.Static, true, true)]
+    [InlineData(Side.Dynamic, Side.Static, false, true)]
+    [InlineData(Side.Kinematic, Side.Kinematic, false, true)]
+    public void A_trigger_moved_onto_another_collider_pairs_only_where_a_body_takes_part(Side trigger, Side other,
+        bool otherIsTrigger, bool pairs)
+    {
+        using var runtime = new Runtime();
+        var zone = Box("Zone", new Vector3(3, 0, 0), Vector3.One, trigger: true);
+        Give(zone, trigger);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var target = Box("Target", Vector3.Zero, Vector3.One, trigger: otherIsTrigger);
+        Give(target, other);
+        var targetLog = target.AddComponent<ContactLog>();
+        Steps(runtime, 1);
+
+        zone.transform.position = new Vector3(0.2f, 0, 0);
+        Steps(runtime, 2);
+
+        string[] expected = pairs ? ["2 enter Target Untagged", "2 stay Target Untagged", "3 stay Target Untagged"] : [];
+        Assert.Equal(expected, zoneLog.entries);
+        Assert.Equal(expected.Length, targetLog.entries.Count);
+    }
+
+    [Fact]
+    public void A_trigger_and_a_solid_on_the_same_body_make_no_pair()
+    {
+        using var runtime = new Runtime();
+        var avatar = Box("Avatar", Vector3.Zero, Vector3.One);
+        AddBody(avatar, kinematic: true);
+        var log = avatar.AddComponent<ContactLog>();
+        var reach = Ball("Reach", Vector3.Zero, 1f, trigger: true);
+        reach.transform.SetParent(avatar.transform, false);
+
+        Steps(runtime, 3);
+
+        Assert.Empty(log.entries);
+    }
+
+    [Fact]
+    public void A_static_trigger_turned_onto_a_body_reports_it_and_turned_away_reports_the_exit()
+    {
+        using var runtime = new Runtime();
+        // A long thin beam about the origin: lying along x it misses the ball at z = 2, turned a quarter it crosses it.
+        var beam = Box("Beam", Vector3.Zero, new Vector3(6, 0.2f, 0.2f), trigger: true);
+        var log = beam.AddComponent<ContactLog>();
+        var ball = Ball("Ball", new Vector3(0, 0, 2), 0.25f);
+        AddBody(ball, kinematic: true);
+        Steps(runtime, 1);
+
+        beam.transform.rotation = Rotation.Euler(0, 90, 0);
+        Steps(runtime, 1);
+        beam.transform.rotation = Quaternion.Identity;
+        Steps(runtime, 2);
+
+        Assert.Equal(["2 enter Ball Untagged", "2 stay Ball Untagged", "3 exit Ball Untagged"], log.entries);
+    }
+
+    private static void Give(GameObject target, Side side)
+    {
+        if (side != Side.Static)
+        {
+            AddBody(target, kinematic: side == Side.Kinematic, gravity: false);
+        }
+    }
 }

@@ -62,6 +62,36 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void An_effect_built_hidden_bursts_without_allocating_when_first_shown()
+    {
+        using var runtime = new Runtime();
+        var first = HiddenBurst("First sparkle");
+        var second = HiddenBurst("Second sparkle");
+        first.gameObject.SetActive(true);
+        for (int i = 0; i < 60; i++)
+        {
+            runtime.Tick(1.0 / 60.0);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.gameObject.SetActive(true);
+        runtime.Tick(1.0 / 60.0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(24, second.particleCount);
+        Assert.Equal(0, allocated);
+    }
+
+    private static ParticleSystem HiddenBurst(string name)
+    {
+        var effect = new GameObject(name);
+        effect.SetActive(false);
+        var burst = effect.AddComponent<ParticleSystem>();
+        burst.burstCount = 24;
+        return burst;
+    }
+
     private static void Frame(Runtime runtime, ScriptedInput input, int index)
     {
         input.Current.PrimaryHeld = index % 6 < 3;

@@ -193,6 +193,10 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             return;
         }
+        if (target.resting)
+        {
+            Wake(target);
+        }
         target.attached.Add(collider);
         target.handle!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         target.UpdateMass();
@@ -244,7 +248,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         world.Gravity = Physics.gravity.ToJitter();
         for (int i = 0; i < bodies.Count; i++)
         {
-            FollowTransform(bodies[i], deltaTime);
+            var rigidbody = bodies[i];
+            if (!Rests(rigidbody))
+            {
+                FollowTransform(rigidbody, deltaTime);
+            }
         }
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -255,6 +263,43 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         {
             WriteBack(bodies[i]);
         }
+    }
+
+    /// <summary>
+    /// A kinematic body without colliders meets nothing and nothing reads its pose, so it rests out of the step however
+    /// its transform moves: a game may switch the colliders of far-off movers off and pay nothing for their bodies.
+    /// </summary>
+    private static bool Rests(Rigidbody rigidbody)
+    {
+        if (!rigidbody.isKinematic || rigidbody.attached.Count > 0)
+        {
+            if (rigidbody.resting)
+            {
+                Wake(rigidbody);
+            }
+            return false;
+        }
+        if (!rigidbody.resting)
+        {
+            rigidbody.resting = true;
+            var handle = rigidbody.handle!;
+            handle.Velocity = JVector.Zero;
+            handle.SetActivationState(false);
+        }
+        return true;
+    }
+
+    /// <summary>A resting body is placed where its transform is, not swept there: it has been nowhere meanwhile.</summary>
+    private static void Wake(Rigidbody rigidbody)
+    {
+        rigidbody.resting = false;
+        var handle = rigidbody.handle!;
+        var transform = rigidbody.transform;
+        rigidbody.kinematicTarget = transform.position;
+        handle.Orientation = transform.rotation.ToJitter();
+        handle.Position = rigidbody.kinematicTarget.ToJitter();
+        rigidbody.syncedPose = transform.poseVersion;
+        handle.SetActivationState(true);
     }
 
     /// <summary>A transform set by the game moves its body: a dynamic one is placed, a kinematic one sweeps there.</summary>

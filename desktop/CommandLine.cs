@@ -18,6 +18,8 @@ public static class CommandLine
           --mute             no sound (M toggles it while playing)
           --windowed WxH     window size (default 1280x720)
           --fullscreen       start full screen (F11 toggles it)
+          --uncapped         no vsync and no frame cap: frames as fast as they can be drawn
+          --frame-report     at the end, print the mean frame time and bytes allocated per frame
           --log              print every debug log line as "frame<TAB>text"
           --input FILE       replay input from FILE instead of the devices
           --record FILE      write this session's input to FILE in the replay format
@@ -121,6 +123,8 @@ public static class CommandLine
         "--headless" => (options with { Headless = true }, null),
         "--mute" => (options with { Mute = true }, null),
         "--fullscreen" => (options with { Fullscreen = true }, null),
+        "--uncapped" => (options with { Uncapped = true }, null),
+        "--frame-report" => (options with { FrameReport = true }, null),
         "--log" => (options with { Log = true }, null),
         "--help" => (options with { ShowHelp = true }, null),
         "--version" => (options with { ShowVersion = true }, null),

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// The game's window: 60 frames a second with vsync, resizable, full screen on F11. Escape belongs to the game (back
-/// navigation), so only closing the window ends the run. Also owns what lives as long as the window: font, sound, notices.
+/// The game's window: 60 frames a second with vsync (or as fast as it can, when asked for uncapped frames), resizable,
+/// full screen on F11. Escape belongs to the game (back navigation), so only closing the window ends the run. Also
+/// owns what lives as long as the window: font, sound, notices.
 /// </summary>
 internal sealed class GameWindow : IFrameHost, IDisposable
 {
@@ -41,7 +42,8 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         LibraryLog.SendTo(errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(options.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         var (width, height) = FitToDisplay(options.Width, options.Height, DisplayCheck.ScreenSize(), errors);
         Raylib.InitWindow(width, height, Title);
         DisplayCheck.ReleaseHeldConnection();
@@ -50,7 +52,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen)
         {

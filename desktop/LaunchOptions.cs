@@ -30,6 +30,12 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>No vsync and no frame cap (for measuring, or for players who want it).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print the mean frame time and the bytes allocated per frame over the run's second half.</summary>
+    public bool FrameReport { get; init; }
+
     /// <summary>Echo every debug log line to standard output.</summary>
     public bool Log { get; init; }
 

@@ -183,17 +183,24 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, $"scene '{options.Scene}' could not be built: {error.Message}");
         }
         string? problem = null;
+        var report = options.FrameReport ? new FrameReport(options.Frames) : null;
         try
         {
-            for (int frame = 0; options.Frames == null || frame < options.Frames; frame++)
+            int frame = 0;
+            for (; options.Frames == null || frame < options.Frames; frame++)
             {
                 if (stopAsked || host.ShouldClose)
                 {
                     break;
                 }
+                report?.BeforeFrame(frame);
                 host.BeginFrame(runtime);
                 runtime.Tick(host.FrameTime);
                 host.EndFrame();
+            }
+            if (report != null)
+            {
+                output.WriteLine(report.Finish(frame));
             }
             problem = atStop?.Invoke(runtime);
         }

@@ -6,25 +6,30 @@ namespace Nightfloor.Desktop;
 /// <summary>
 /// Draws the world once for every live camera, lowest depth first, into the camera's part of the window, with the
 /// camera's own view and projection so that what is drawn lines up with the engine's screen-to-world conversions.
-/// Opaque meshes first, then transparent meshes, beams and particles from back to front.
+/// Opaque meshes first (lit on the graphics card with shadows, or lit per face on the CPU where the card's shaders
+/// fail), then transparent meshes, beams and particles from back to front. What no camera sees is not drawn.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     public static readonly Color NoCameraColor = new(0.05f, 0.05f, 0.07f);
 
-    // Beams: a solid core with a soft glow on both sides, fading to nothing at the outer edge.
+    // Beams: a bright core with a soft glow on both sides, fading to nothing at the outer edge.
     private const float GlowWidthFactor = 4f;
     private const float GlowAlpha = 0.35f;
+    // The core runs this far from the beam's colour toward white, so it always outshines its glow.
+    private const float CoreWhiteness = 0.6f;
 
     private readonly TriangleBatch batch = new();
     private readonly TextureCache textures;
     private readonly List<Camera> sortedCameras = new();
     private readonly List<DepthItem> transparent = new(64);
     private readonly CutoutShader cutout = new();
+    private readonly LitRenderer? lit;
 
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
+        lit = LitRenderer.TryCreate(textures);
     }
 
     /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1 and F2).</summary>
@@ -39,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ColorBytes.From(NoCameraColor));
             return;
         }
+        lit?.Prepare(rendering);
         for (int i = 0; i < sortedCameras.Count; i++)
         {
             DrawCamera(rendering, sortedCameras[i]);
@@ -47,6 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        lit?.Dispose();
         cutout.Dispose();
     }
 
@@ -55,7 +62,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginCamera(camera);
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
-        DrawOpaque(rendering.meshRenderers, eye, forward);
+        if (lit != null)
+        {
+            lit.DrawOpaque(camera);
+        }
+        else
+        {
+            DrawOpaque(rendering.meshRenderers);
+        }
         CollectTransparent(rendering, eye, forward);
         Rlgl.DrawRenderBatchActive();
         // Blended things are seen through, so they must not hide what is drawn after them.
@@ -116,13 +130,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>System.Numerics keeps row vectors; its memory order is the column order OpenGL reads.</summary>
     private static void Load(Matrix4x4 matrix) => Rlgl.MultMatrixf(&matrix.M11);
 
-    private void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 forward)
+    private void DrawOpaque(IReadOnlyList<MeshRenderer> renderers)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var material = renderer.drawMaterial;
-            if (renderer.mesh != null && !material.transparent)
+            if (renderer.mesh != null && renderer.isVisible && !material.transparent)
             {
                 DrawMesh(renderer, material);
             }
@@ -141,7 +155,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var meshes = rendering.meshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
-            if (meshes[i].mesh != null && meshes[i].drawMaterial.transparent)
+            if (meshes[i].mesh != null && meshes[i].isVisible && ShowsThrough(meshes[i].drawMaterial))
             {
                 transparent.Add(new DepthItem(Depth(meshes[i].bounds.center, eye, forward), meshes[i], null, null));
             }
@@ -149,6 +163,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lines = rendering.lines;
         for (int i = 0; i < lines.Count; i++)
         {
+            if (!lines[i].isVisible || (lines[i].startColor.a <= 0f && lines[i].endColor.a <= 0f))
+            {
+                continue;
+            }
             transparent.Add(new DepthItem(Depth(lines[i].bounds.center, eye, forward), null, lines[i], null));
         }
         var particles = rendering.particleSystems;
@@ -159,7 +177,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add(new DepthItem(Depth(particles[i].transform.position, eye, forward), null, null, particles[i]));
             }
         }
-        CollectionsMarshal.AsSpan(transparent).Sort(FarthestFirst);
+        SortFarthestFirst(transparent);
+    }
+
+    /// <summary>A transparent mesh that is fully clear and gives off no light leaves no mark: a faded-out cover plane.</summary>
+    private static bool ShowsThrough(Material material) =>
+        material.transparent && (material.color.a > 0f || material.emission != Color.black);
+
+    /// <summary>
+    /// Farthest first, by a stable insertion sort: the list is short, things at the same depth keep their order from
+    /// frame to frame (no flicker), and nothing is allocated.
+    /// </summary>
+    private static void SortFarthestFirst(List<DepthItem> items)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int at = i;
+            while (at > 0 && span[at - 1].depth < item.depth)
+            {
+                span[at] = span[at - 1];
+                at--;
+            }
+            span[at] = item;
+        }
     }
 
     private static float Depth(Vector3 point, Vector3 eye, Vector3 forward) => Vector3.Dot(point - eye, forward);
@@ -223,7 +265,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var outer1 = inner1 * GlowWidthFactor;
         batch.Quad(start + inner0, end + inner1, end + outer1, start + outer0, glow0, glow1, fade1, fade0);
         batch.Quad(start - inner0, end - inner1, end - outer1, start - outer0, glow0, glow1, fade1, fade0);
-        batch.Quad(start - inner0, end - inner1, end + inner1, start + inner0, c0, c1, c1, c0);
+        var core0 = Color.Lerp(c0, Color.white.WithAlpha(c0.a), CoreWhiteness);
+        var core1 = Color.Lerp(c1, Color.white.WithAlpha(c1.a), CoreWhiteness);
+        batch.Quad(start - inner0, end - inner1, end + inner1, start + inner0, core0, core1, core1, core0);
     }
 
     private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
@@ -268,7 +312,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private readonly record struct DepthItem(float depth, MeshRenderer? mesh, LineRenderer? line, ParticleSystem? particles);
-
-    // A cached delegate: sorting with a comparer struct boxes it and makes a delegate on every call, every frame.
-    private static readonly Comparison<DepthItem> FarthestFirst = (x, y) => y.depth.CompareTo(x.depth);
 }

@@ -3,17 +3,14 @@ using Raylib_cs;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// Feeds triangles into the graphics layer's vertex batch, transformed and lit on the CPU. Everything the scene draws
-/// goes through here, so thousands of small objects cost a handful of draw calls, and drawing order is exactly the
-/// order of the calls (opaque first, then transparent back to front).
+/// Feeds triangles into the graphics layer's vertex batch, transformed and lit on the CPU: the transparent meshes,
+/// beams and particles, drawn back to front in exactly the order of the calls, and the opaque meshes too where the
+/// card's lighting shaders are refused.
 /// </summary>
 internal sealed class TriangleBatch
 {
-    /// <summary>Towards the light: from above, a little from the front-left, so tops, fronts and sides of a box differ.</summary>
-    public static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.6f));
-
-    public const float Ambient = 0.55f;
-    public const float Diffuse = 0.45f;
+    private const float Ambient = 0.55f;
+    private const float Diffuse = 0.45f;
 
     // Whole triangle pairs per batch check, well under the batch's vertex room.
     private const int ChunkIndices = 6 * 1000;
@@ -134,10 +131,10 @@ internal sealed class TriangleBatch
     }
 
     /// <summary>Brightness of a surface facing <paramref name="normal"/> under the one light.</summary>
-    public static float Light(Vector3 normal)
+    private static float Light(Vector3 normal)
     {
         float length = normal.Length();
-        return length < 1e-6f ? 1f : Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(normal / length, TowardLight));
+        return length < 1e-6f ? 1f : Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(normal / length, LightRig.TowardLight));
     }
 
     /// <summary>What one mesh draw reads per vertex, gathered once.</summary>

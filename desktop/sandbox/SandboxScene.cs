@@ -37,6 +37,7 @@ public static class SandboxScene
 
         var red = Solid(PrimitiveType.Cube, "Red Box", new Color(0.85f, 0.15f, 0.12f), RedBoxPosition, new Vector3(1.5f));
         red.AddComponent<SandboxProbe>();
+        red.GetComponent<MeshRenderer>()!.material.outline = new Color(0.02f, 0.02f, 0.04f);
         Solid(PrimitiveType.Cylinder, "Blue Pillar", new Color(0.15f, 0.35f, 0.9f), new Vector3(0f, 1f, 1.5f), new Vector3(1.4f, 1f, 1.4f));
         Solid(PrimitiveType.Sphere, "Green Ball", new Color(0.2f, 0.75f, 0.3f), new Vector3(4f, 0.7f, 1.5f), new Vector3(1.4f));
         Solid(PrimitiveType.Cube, "Glass Block", new Color(1f, 0.9f, 0.2f, 0.45f), new Vector3(-1.5f, 1.2f, -0.5f), new Vector3(2.5f, 0.4f, 1.5f));

@@ -29,6 +29,8 @@ public sealed class Material
         mainTextureOffset = other.mainTextureOffset;
         mainTextureScale = other.mainTextureScale;
         emission = other.emission;
+        outline = other.outline;
+        gloss = other.gloss;
         forcedTransparent = other.forcedTransparent;
     }
 
@@ -44,6 +46,12 @@ public sealed class Material
 
     /// <summary>Light the surface gives off by itself; black for none.</summary>
     public Color emission { get; set; } = Color.black;
+
+    /// <summary>A thin ink line drawn around the shape, to pick it out from the floor; clear for none.</summary>
+    public Color outline { get; set; } = Color.clear;
+
+    /// <summary>How much the surface shines where the light glances off it, from 0 (matte) to 1 (polished).</summary>
+    public float gloss { get; set; }
 
     /// <summary>Blended with what lies behind: whenever the colour is not opaque, or when set.</summary>
     public bool transparent

@@ -18,8 +18,8 @@ public sealed class MeshRenderer : Renderer
         set => meshValue = value;
     }
 
-    /// <summary>Shadows are not drawn by this engine; kept so that scenes can say so.</summary>
-    public bool castShadows { get; set; }
+    /// <summary>Whether the mesh throws a shadow under the key light (opaque meshes only).</summary>
+    public bool castShadows { get; set; } = true;
 
     /// <summary>The mesh's box carried into the world, recomputed only when the pose or the mesh changed.</summary>
     public override Bounds bounds

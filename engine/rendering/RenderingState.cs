@@ -1,7 +1,7 @@
 namespace Nightfloor.Engine;
 
 /// <summary>
-/// The cameras, renderers, lines and particle systems of one runtime that are live, kept in lists the backend
+/// The cameras, renderers, lines, particle systems and lights of one runtime that are live, kept in lists the backend
 /// walks by index; and who is in view of which camera.
 /// </summary>
 internal sealed class RenderingState
@@ -11,6 +11,7 @@ internal sealed class RenderingState
     private readonly List<MeshRenderer> meshRendererList = new(64);
     private readonly List<LineRenderer> lineList = new();
     private readonly List<ParticleSystem> particleList = new();
+    private readonly List<Light> lightList = new();
     private readonly List<Renderer> leftWhileVisible = new();
     private readonly List<DebugLine> debugLineList = new();
     private readonly List<DebugLine> shownDebugLines = new();
@@ -34,6 +35,8 @@ internal sealed class RenderingState
     public IReadOnlyList<LineRenderer> lines => lineList;
 
     public IReadOnlyList<ParticleSystem> particleSystems => particleList;
+
+    public IReadOnlyList<Light> lights => lightList;
 
     /// <summary>The debug lines of the frame being drawn.</summary>
     public IReadOnlyList<DebugLine> debugLines => shownDebugLines;
@@ -68,6 +71,10 @@ internal sealed class RenderingState
     public void Add(ParticleSystem system) => particleList.Add(system);
 
     public void Remove(ParticleSystem system) => particleList.Remove(system);
+
+    public void Add(Light light) => lightList.Add(light);
+
+    public void Remove(Light light) => lightList.Remove(light);
 
     public void Add(Renderer renderer)
     {

@@ -9,10 +9,7 @@ internal sealed class LaserBeam
     private static readonly Vector3 ShootAxis = new(0f, 0f, -1f);
 
     private readonly LineRenderer lineRenderer;
-    private RaycastHit hitInfo;
-    private Vector3 forward;
-    private Vector3 accurateHitPointDir;
-    private GameObject? objectHit;
+    private readonly AimRay ray = new();
 
     public LaserBeam(LineRenderer lineRenderer)
     {
@@ -22,19 +19,14 @@ internal sealed class LaserBeam
     /// <summary>Casts from <paramref name="shootPoint"/> up to <paramref name="reach"/>; true when the first thing hit is the avatar.</summary>
     public bool Cast(Transform shootPoint, float reach)
     {
-        var direction = shootPoint.TransformDirection(ShootAxis);
         var origin = shootPoint.position;
-        forward = direction * reach;
-        if (!Physics.Raycast(origin, direction, out hitInfo, reach))
+        var objectHit = ray.Cast(origin, shootPoint.TransformDirection(ShootAxis), reach);
+        if (objectHit == null)
         {
             return false;
         }
-        objectHit = hitInfo.transform.gameObject;
-        accurateHitPointDir = direction * hitInfo.distance;
-        Debug.DrawRay(origin, forward, Color.green);
-        Debug.DrawRay(origin, accurateHitPointDir, Color.red);
         lineRenderer.SetPosition(0, origin);
-        lineRenderer.SetPosition(1, hitInfo.point);
+        lineRenderer.SetPosition(1, ray.hitInfo.point);
         return objectHit.CompareTag(GameTags.Player);
     }
 }

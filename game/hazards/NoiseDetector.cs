@@ -11,8 +11,8 @@ public sealed class NoiseDetector : Behaviour
     internal const string CatchLine = "NoiseDetector Reporting: Collision with player occured...";
 
     // Widths on x and z at rest and at the height of a pulse; the height stays at rest size.
-    private const float MinSize = 0.9f;
-    private const float MaxSize = 10f;
+    internal const float MinSize = 0.9f;
+    internal const float MaxSize = 10f;
 
     public float detectionRate = 5f;
     public float growSpeed = 1f;

@@ -11,7 +11,7 @@ public sealed class PressMachine : Behaviour
     internal const string CrushLine = "Game Over. Player is Pressed to death.";
 
     // Thickness of a wing along z: the closed wings' centres end this far apart.
-    private const float WingWidth = 0.5f;
+    internal const float WingWidth = 0.5f;
 
     // The crush distances: the wings' centres this close while closing, or this far apart while opening.
     private const float InnerCrushDistance = 1.2f;

@@ -39,6 +39,7 @@ public static class MenuSceneBuilder
         SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true);
         SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(0f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
         manager.CustomAds = BuildPlaneModePanel(canvas, manager, tapSound);
+        manager.CustomAds.AddComponent<OncePerLaunch>();
     }
 
     /// <summary>

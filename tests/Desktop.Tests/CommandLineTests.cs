@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData("--windowed 800x600", "scene=Menu size=800x600")]
     [InlineData("--fullscreen --screenshot shot.png --frames 30", "scene=Menu frames=30 shot=shot.png fullscreen")]
     [InlineData("--input in.txt --record out.txt --headless --frames 9", "scene=Menu headless frames=9 input=in.txt record=out.txt")]
+    [InlineData("--uncapped --frame-report --frames 60", "scene=Menu frames=60 uncapped report")]
     [InlineData("--help", "scene=Menu help")]
     [InlineData("--version", "scene=Menu version")]
     [InlineData("--floor my.floor --headless --frames 5", "scene=Game headless frames=5 floor=my.floor")]
@@ -104,6 +105,8 @@ public sealed class CommandLineTests
         Append(text, o.RecordPath != null, $"record={o.RecordPath}");
         Append(text, o.Width != 1280 || o.Height != 720, $"size={o.Width}x{o.Height}");
         Append(text, o.Fullscreen, "fullscreen");
+        Append(text, o.Uncapped, "uncapped");
+        Append(text, o.FrameReport, "report");
         Append(text, o.Mute, "mute");
         Append(text, o.Log, "log");
         Append(text, o.FloorPath != null, $"floor={o.FloorPath}");

@@ -32,6 +32,34 @@ public sealed class WindowTests
         }
     }
 
+    /// <summary>What the light must do in the picture: the box throws a shadow on the floor, and a beam's core outshines its glow.</summary>
+    [DisplayFact]
+    public void The_sandbox_shows_a_shadow_and_a_bright_beam_core()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var shot = folder.File("light.png");
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "30", "--screenshot", shot, "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        var points = LightPoints.Measure();
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            int shaded = Brightness(Raylib.GetImageColor(image, points.shadow.x, points.shadow.y));
+            int lit = Brightness(Raylib.GetImageColor(image, points.litFloor.x, points.litFloor.y));
+            Assert.True(shaded < lit * 0.75, $"the floor in the box's shadow ({shaded}) is not clearly darker than the lit floor beside it ({lit})");
+            int core = Brightness(Raylib.GetImageColor(image, points.beamCore.x, points.beamCore.y));
+            int glow = Brightness(Raylib.GetImageColor(image, points.beamGlow.x, points.beamGlow.y));
+            Assert.True(core > glow + 60, $"the beam's core ({core}) is not brighter than its glow ({glow})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [DisplayFact]
     public void A_window_larger_than_the_display_is_fitted_to_it_and_the_libraries_lines_stay_off_the_log_output()
     {
@@ -87,6 +115,22 @@ public sealed class WindowTests
         }
     }
 
+    /// <summary>
+    /// The sandbox has all the window draws: lit solids, a see-through block, a beam, sparks, a sprite, a label and a
+    /// button. Its steady frames, drawing included, must leave nothing for the collector.
+    /// </summary>
+    [DisplayFact]
+    public void A_steady_window_frame_allocates_nothing()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "240", "--uncapped", "--frame-report", "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        Assert.Matches(@"frame report: 120 frames measured, [0-9.]+ ms per frame \([0-9]+ fps\), 0 B allocated per frame", run.output);
+    }
+
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3,
             $"expected about {expected}, found {actual}");
@@ -103,6 +147,36 @@ public sealed class WindowTests
             }
         }
         return bright;
+    }
+
+    private static int Brightness(Raylib_cs.Color pixel) => pixel.R + pixel.G + pixel.B;
+
+    /// <summary>
+    /// Image pixels of floor points the key light cannot reach past the box (it shines from above, left and front, so
+    /// the shadow falls to the right and back), of lit floor clear of everything, and of the beam's middle and glow.
+    /// </summary>
+    private readonly record struct LightPoints((int x, int y) shadow, (int x, int y) litFloor, (int x, int y) beamCore, (int x, int y) beamGlow)
+    {
+        public static LightPoints Measure()
+        {
+            using var runtime = new Runtime();
+            Program.RegisterScenes(runtime.Scenes);
+            runtime.StartScene(SandboxScene.Name);
+            var camera = Camera.main!;
+            var box = SandboxScene.RedBoxPosition;
+            var beam = new Vector3(0f, 0.6f, -2.5f);
+            return new LightPoints(
+                Pixel(camera, new Vector3(box.X + 1f, 0f, box.Z + 0.5f)),
+                Pixel(camera, new Vector3(box.X + 1f, 0f, box.Z - 2f)),
+                Pixel(camera, beam),
+                Pixel(camera, beam + camera.transform.up * 0.16f));
+        }
+
+        private static (int x, int y) Pixel(Camera camera, Vector3 world)
+        {
+            var point = camera.WorldToScreenPoint(world);
+            return ((int)point.X, Screen.height - (int)point.Y);
+        }
     }
 
     /// <summary>Where the engine itself puts things on a 1280×720 screen, in image pixels (top-left origin).</summary>

@@ -82,5 +82,7 @@ internal sealed class GameWorld : IDisposable
         CharacterManager.Instance = null;
         PlayerManager.totalKeyFound = 0;
         PlayerManager.playerIsSilent = true;
+        OncePerLaunch.Forget();
+        MachineGun.isHit = false;
     }
 }

@@ -1,11 +1,13 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// Turns a <see cref="FloorPlan"/> into a floor: slab, walls, then every cell by its letter's placer, the avatar at the
+/// Turns a <see cref="FloorPlan"/> into a floor: slab, walls, then every cell by its letter's placer, wall lamps, the avatar at the
 /// start with the exit hint beside it, and last the hazards, letter by letter in the order of their header lines.
 /// </summary>
 public static class FloorBuilder
 {
+    private const float LampSpacing = 5.5f;
+
     public static GameObject Build(FloorPlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
@@ -15,12 +17,56 @@ public static class FloorBuilder
         FloorKit.Slab(floor, layout);
         BuildWalls(floor, layout);
         BuildPieces(floor, layout);
+        BuildLamps(floor, layout);
         // The loader made the plan only from a drawing whose exit can be reached.
         var firstStep = layout.FirstStepTowardExit()!.Value;
         AvatarKit.Build(floor, layout.Spawn, firstStep);
         FloorKit.ExitHint(floor, layout.Spawn, firstStep).gameObject.AddComponent<WayHint>().grid = layout.Ways();
         BuildHazards(floor, plan);
         return root;
+    }
+
+    /// <summary>
+    /// Wall lamps along the open cells, each on a wall beside an open cell and at least <see cref="LampSpacing"/> cells
+    /// from the others, so the floor is dotted with warm pools of light and dark stretches between them.
+    /// </summary>
+    private static void BuildLamps(Transform floor, FloorLayout layout)
+    {
+        var placed = new List<Vector2>();
+        ReadOnlySpan<(int dc, int dr)> steps = [(0, -1), (-1, 0), (1, 0), (0, 1)];
+        for (int row = 0; row < layout.Height; row++)
+        {
+            for (int column = 0; column < layout.Width; column++)
+            {
+                if (layout[column, row] != FloorLegend.Floor || IsNearLamp(placed, column, row))
+                {
+                    continue;
+                }
+                foreach (var (dc, dr) in steps)
+                {
+                    int c = column + dc, r = row + dr;
+                    if (c >= 0 && r >= 0 && c < layout.Width && r < layout.Height && layout.IsWall(c, r))
+                    {
+                        // Rows run toward −z: a step down the drawing is a step back in the world.
+                        FloorKit.Lamp(floor, layout.CellCentre(c, r), new Vector3(-dc, 0f, dr));
+                        placed.Add(new Vector2(column, row));
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool IsNearLamp(List<Vector2> placed, int column, int row)
+    {
+        foreach (var lamp in placed)
+        {
+            if (Vector2.Distance(lamp, new Vector2(column, row)) < LampSpacing)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>One block per horizontal run of wall cells, so a floor has a few dozen wall colliders, not hundreds.</summary>

@@ -24,6 +24,10 @@ public sealed class FloorLegend
     public const char SecondSecurityCamera = 'W';
     public const char PolicePatrol = 'G';
     public const char SecondPolicePatrol = 'H';
+    public const char LaserBarrier = 'Z';
+    public const char SecondLaserBarrier = 'Y';
+    public const char ThirdLaserBarrier = 'X';
+    public const char MachineGun = 'T';
 
     private readonly List<LegendRow> rows;
     private readonly Dictionary<char, LegendRow> byLetter = new();
@@ -79,6 +83,11 @@ public sealed class FloorLegend
         yield return LegendRow.Hazard(SecondSecurityCamera, new SecurityCameraPlacer());
         yield return LegendRow.Hazard(PolicePatrol, new PolicePatrolPlacer());
         yield return LegendRow.Hazard(SecondPolicePatrol, new PolicePatrolPlacer());
+        // Barriers of up to three rhythms on one floor, each letter with its own header line.
+        yield return LegendRow.Hazard(LaserBarrier, new LaserBarrierPlacer());
+        yield return LegendRow.Hazard(SecondLaserBarrier, new LaserBarrierPlacer());
+        yield return LegendRow.Hazard(ThirdLaserBarrier, new LaserBarrierPlacer());
+        yield return LegendRow.Hazard(MachineGun, new MachineGunPlacer());
         for (char waypoint = '1'; waypoint <= '9'; waypoint++)
         {
             yield return LegendRow.Mark(waypoint, "waypoint");

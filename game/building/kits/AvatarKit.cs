@@ -10,6 +10,9 @@ public static class AvatarKit
     /// <summary>Height of the avatar's centre above the floor, where the controller keeps it.</summary>
     public const float Height = 0.5f;
 
+    /// <summary>The radius of the avatar's body, the part hazards catch.</summary>
+    public const float BodyRadius = 0.3f;
+
     private const int FootprintFrames = 4;
     private const int FootprintCell = 32;
 
@@ -56,7 +59,7 @@ public static class AvatarKit
         body.freezeRotation = true;
         body.useGravity = false;
         var capsule = avatar.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.3f;
+        capsule.radius = BodyRadius;
         capsule.height = 1f;
     }
 

@@ -12,6 +12,9 @@ public static class CharacterModels
 
     private static readonly Action<Transform>[] Parts = [Fox, CrateBot, Detective, Moggy, Ninja];
 
+    private static readonly Color EyeWhite = new(1f, 1f, 0.97f, 1f);
+    private static readonly Color Pupil = new(0.05f, 0.04f, 0.07f, 1f);
+
     public static int count => Names.Length;
 
     public static string NameOf(int index) => Names[Math.Clamp(index, 0, Names.Length - 1)];
@@ -23,7 +26,23 @@ public static class CharacterModels
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Names.Length);
         var root = new GameObject(Names[index]);
         Parts[index](root.transform);
-        return root;
+        return ScenePieces.Inked(root);
+    }
+
+    /// <summary>
+    /// Two eyes on the upper front of a head, looking ahead and a little up so they read from above: a white, a dark
+    /// pupil toward the front and a tiny glint of light.
+    /// </summary>
+    private static void Eyes(Transform root, Vector3 between, float apart, float size)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var centre = between + new Vector3(side * apart, 0f, 0f);
+            string name = side < 0 ? "Eye L" : "Eye R";
+            ScenePieces.Part(root, PrimitiveType.Sphere, name, EyeWhite, centre, new Vector3(size));
+            ScenePieces.Part(root, PrimitiveType.Sphere, name + " Pupil", Pupil, centre + new Vector3(0f, size * 0.15f, size * 0.3f), new Vector3(size * 0.58f));
+            ScenePieces.Glowing(ScenePieces.Part(root, PrimitiveType.Sphere, name + " Glint", EyeWhite, centre + new Vector3(size * 0.12f, size * 0.38f, size * 0.42f), new Vector3(size * 0.2f)), EyeWhite);
+        }
     }
 
     private static void Fox(Transform root)
@@ -37,6 +56,7 @@ public static class CharacterModels
         ScenePieces.Part(root, PrimitiveType.Cube, "Ear R", orange, new Vector3(0.17f, 0.56f, 0.02f), new Vector3(0.15f, 0.15f, 0.07f), new Vector3(0f, 0f, -35f));
         ScenePieces.Part(root, PrimitiveType.Capsule, "Tail", orange, new Vector3(0f, -0.15f, -0.45f), new Vector3(0.22f, 0.3f, 0.22f), new Vector3(70f, 0f, 0f));
         ScenePieces.Part(root, PrimitiveType.Sphere, "Tail Tip", cream, new Vector3(0f, -0.05f, -0.72f), new Vector3(0.2f, 0.2f, 0.2f));
+        Eyes(root, new Vector3(0f, 0.45f, 0.24f), 0.1f, 0.11f);
     }
 
     private static void CrateBot(Transform root)
@@ -47,6 +67,8 @@ public static class CharacterModels
         ScenePieces.Part(root, PrimitiveType.Cube, "Chassis", coral, new Vector3(0f, -0.15f, 0f), new Vector3(0.7f, 0.5f, 0.6f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Head", coral, new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.35f, 0.45f));
         ScenePieces.Glowing(ScenePieces.Part(root, PrimitiveType.Cube, "Visor", lamp, new Vector3(0f, 0.32f, 0.23f), new Vector3(0.34f, 0.1f, 0.04f)), lamp);
+        ScenePieces.Part(root, PrimitiveType.Cube, "Pupil L", Pupil, new Vector3(-0.08f, 0.33f, 0.25f), new Vector3(0.06f, 0.06f, 0.02f));
+        ScenePieces.Part(root, PrimitiveType.Cube, "Pupil R", Pupil, new Vector3(0.08f, 0.33f, 0.25f), new Vector3(0.06f, 0.06f, 0.02f));
         ScenePieces.Part(root, PrimitiveType.Cylinder, "Wheel L", steel, new Vector3(-0.42f, -0.3f, 0f), new Vector3(0.35f, 0.08f, 0.35f), new Vector3(0f, 0f, 90f));
         ScenePieces.Part(root, PrimitiveType.Cylinder, "Wheel R", steel, new Vector3(0.42f, -0.3f, 0f), new Vector3(0.35f, 0.08f, 0.35f), new Vector3(0f, 0f, 90f));
         ScenePieces.Part(root, PrimitiveType.Cylinder, "Antenna", steel, new Vector3(0f, 0.6f, -0.1f), new Vector3(0.04f, 0.15f, 0.04f));
@@ -64,6 +86,7 @@ public static class CharacterModels
         ScenePieces.Part(root, PrimitiveType.Cylinder, "Brim", brown, new Vector3(0f, 0.47f, 0f), new Vector3(0.9f, 0.02f, 0.9f));
         ScenePieces.Part(root, PrimitiveType.Cylinder, "Crown", brown, new Vector3(0f, 0.58f, 0f), new Vector3(0.42f, 0.1f, 0.42f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Pipe", brown, new Vector3(0.08f, 0.25f, 0.25f), new Vector3(0.05f, 0.05f, 0.2f));
+        Eyes(root, new Vector3(0f, 0.37f, 0.15f), 0.075f, 0.08f);
     }
 
     private static void Moggy(Transform root)
@@ -76,6 +99,7 @@ public static class CharacterModels
         ScenePieces.Part(root, PrimitiveType.Sphere, "Ear R", pink, new Vector3(0.2f, 0.55f, 0.12f), new Vector3(0.2f, 0.2f, 0.12f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Whiskers", white, new Vector3(0f, 0.27f, 0.38f), new Vector3(0.7f, 0.03f, 0.03f));
         ScenePieces.Part(root, PrimitiveType.Sphere, "Nose", white, new Vector3(0f, 0.3f, 0.4f), new Vector3(0.12f, 0.1f, 0.1f));
+        Eyes(root, new Vector3(0f, 0.4f, 0.32f), 0.11f, 0.11f);
     }
 
     private static void Ninja(Transform root)
@@ -88,6 +112,8 @@ public static class CharacterModels
         ScenePieces.Part(root, PrimitiveType.Cube, "Scarf A", band, new Vector3(-0.12f, 0.3f, -0.5f), new Vector3(0.1f, 0.03f, 0.6f), new Vector3(0f, -12f, 0f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Scarf B", band, new Vector3(0.12f, 0.3f, -0.45f), new Vector3(0.1f, 0.03f, 0.5f), new Vector3(0f, 14f, 0f));
         ScenePieces.Glowing(ScenePieces.Part(root, PrimitiveType.Cube, "Eye Band", band, new Vector3(0f, 0.3f, 0.2f), new Vector3(0.36f, 0.07f, 0.08f)), band);
+        ScenePieces.Part(root, PrimitiveType.Cube, "Pupil L", Pupil, new Vector3(-0.08f, 0.3f, 0.245f), new Vector3(0.05f, 0.05f, 0.02f));
+        ScenePieces.Part(root, PrimitiveType.Cube, "Pupil R", Pupil, new Vector3(0.08f, 0.3f, 0.245f), new Vector3(0.05f, 0.05f, 0.02f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Blade", new Color(0.8f, 0.82f, 0.9f, 1f), new Vector3(0.25f, 0.05f, -0.1f), new Vector3(0.05f, 0.05f, 0.7f), new Vector3(0f, 25f, 0f));
     }
 }

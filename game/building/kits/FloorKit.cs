@@ -14,16 +14,27 @@ public static class FloorKit
     private const float DoorOpenSeconds = 0.6f;
     private const float SlideSeconds = 0.45f;
     private const float PickupRadius = 0.45f;
+    private const float LampRange = 4f;
+    private const float LampIntensity = 3f;
+    private const float ExitLightRange = 3f;
+    private const float ExitLightIntensity = 1.6f;
+    private const float TrimDepth = 0.1f;
+    private const float TrimOverhang = 0.07f;
+    private const float TrimDrop = 0.015f;
 
     // The slide door's state-machine switch; set means "open", as the door component expects.
     private const string CloseParameter = "Close";
 
-    /// <summary>The dark floor under the whole drawing, solid so that anything walking stands on it.</summary>
+    /// <summary>The carpeted floor under the whole drawing, solid so that anything walking stands on it.</summary>
     public static GameObject Slab(Transform floor, FloorLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var size = new Vector3(layout.Width * FloorLayout.CellSize, 0.2f, layout.Height * FloorLayout.CellSize);
-        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", ScenePalette.FloorSlab, layout.Middle + new Vector3(0f, -0.1f, 0f), size);
+        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", Color.white, layout.Middle + new Vector3(0f, -0.1f, 0f), size);
+        var surface = slab.GetComponent<MeshRenderer>()!;
+        surface.material.mainTexture = FloorCarpet.For(layout);
+        // Nothing lies under the floor for it to shade, and it fills the whole shadow map.
+        surface.castShadows = false;
         slab.AddComponent<BoxCollider>();
         return slab;
     }
@@ -36,19 +47,21 @@ public static class FloorKit
         var centre = firstCell + new Vector3((cells - 1) * FloorLayout.CellSize * 0.5f, WallHeight * 0.5f, 0f);
         var wall = ScenePieces.Part(floor, PrimitiveType.Cube, "Wall", ScenePalette.Wall, centre, new Vector3(length, WallHeight, FloorLayout.CellSize));
         wall.AddComponent<BoxCollider>();
+        // A lighter band just under the top edge all round, so the walls' shapes read crisply from above.
+        ScenePieces.Part(wall.transform, PrimitiveType.Cube, "Wall Trim", ScenePalette.WallTrim, new Vector3(0f, 0.5f - (TrimDrop + TrimDepth * 0.5f) / WallHeight, 0f),
+            new Vector3(1f + 2f * TrimOverhang / length, TrimDepth / WallHeight, 1f + 2f * TrimOverhang / FloorLayout.CellSize));
         return wall;
     }
 
     /// <summary>
-    /// A red door that sinks into the floor once, opened by walking onto its key: the key's cell holds the door's
+    /// A violet door with a padlock mark that sinks into the floor once, opened by walking onto its key: the key's cell holds the door's
     /// trigger as well as the key itself, so picking up the key is what opens the door.
     /// </summary>
     public static KeyDoor KeyDoor(Transform floor, Vector3 doorCell, bool spansX, Vector3 keyCell)
     {
         var door = DoorPanel(floor, "Key Door", ScenePalette.KeyDoor, doorCell, spansX);
         door.AddComponent<TweenAnimation>().Prepare(TweenKind.LocalMove, new Vector3(0f, -DoorSinkDepth, 0f), DoorOpenSeconds, relative: true, ease: Ease.InOutQuad);
-        var lamp = ScenePieces.Part(door.transform, PrimitiveType.Cube, "Key Door Lamp", ScenePalette.Key, new Vector3(0f, 0.52f, 0f), new Vector3(0.3f, 0.05f, 1.2f));
-        ScenePieces.Glowing(lamp, ScenePalette.Key);
+        Padlock(door.transform, spansX);
         var trigger = ScenePieces.Empty("Key Door Switch", floor, keyCell + new Vector3(0f, 0.5f, 0f));
         trigger.layer = GameLayers.Volumes;
         var volume = trigger.AddComponent<BoxCollider>();
@@ -83,6 +96,52 @@ public static class FloorKit
         return slideDoor;
     }
 
+    /// <summary>
+    /// A padlock lying on the door's top, readable from above: a body with a keyhole and an arched shackle. Sizes are in
+    /// world units along the door (u) and across it (v), turned into the door's own scaled space.
+    /// </summary>
+    private static void Padlock(Transform door, bool spansX)
+    {
+        var colour = ScenePalette.Padlock;
+        ScenePieces.Glowing(DoorMark(door, spansX, "Padlock Body", colour, new Vector2(0f, -0.04f), new Vector2(0.36f, 0.14f), 0f), ScenePalette.Key);
+        DoorMark(door, spansX, "Padlock Keyhole", ScenePalette.KeyDoor, new Vector2(0f, -0.04f), new Vector2(0.05f, 0.07f), 0.01f);
+        DoorMark(door, spansX, "Padlock Shackle Left", colour, new Vector2(-0.12f, 0.06f), new Vector2(0.05f, 0.08f), 0f);
+        DoorMark(door, spansX, "Padlock Shackle Right", colour, new Vector2(0.12f, 0.06f), new Vector2(0.05f, 0.08f), 0f);
+        DoorMark(door, spansX, "Padlock Shackle Top", colour, new Vector2(0f, 0.1f), new Vector2(0.29f, 0.04f), 0f);
+    }
+
+    private static GameObject DoorMark(Transform door, bool spansX, string name, Color colour, Vector2 at, Vector2 size, float lift)
+    {
+        var scale = door.localScale;
+        var position = spansX ? new Vector3(at.X, 0f, at.Y) : new Vector3(at.Y, 0f, at.X);
+        var extent = spansX ? new Vector3(size.X, 0f, size.Y) : new Vector3(size.Y, 0f, size.X);
+        return ScenePieces.Part(door, PrimitiveType.Cube, name, colour,
+            new Vector3(position.X / scale.X, 0.51f + lift, position.Z / scale.Z),
+            new Vector3(extent.X / scale.X, 0.02f, extent.Z / scale.Z));
+    }
+
+    /// <summary>
+    /// A wall lamp on the top edge of <paramref name="wallCell"/>, facing the open cell along <paramref name="towardRoom"/>
+    /// (a unit step in x or z): a warm fixture and the pool of light it throws into the room.
+    /// </summary>
+    public static GameObject Lamp(Transform floor, Vector3 wallCell, Vector3 towardRoom)
+    {
+        var edge = wallCell + towardRoom * (FloorLayout.CellSize * 0.5f - 0.1f);
+        var lamp = ScenePieces.Empty("Wall Lamp", floor, edge + new Vector3(0f, WallHeight, 0f));
+        ScenePieces.Glowing(ScenePieces.Part(lamp.transform, PrimitiveType.Cube, "Lamp Fixture", ScenePalette.LampFixture, new Vector3(0f, 0.03f, 0f), new Vector3(0.32f, 0.06f, 0.32f)), ScenePalette.LampGlow);
+        // The light hangs out over the room, below the wall's top, so its pool falls on the floor, not on the walls.
+        Glow(lamp.transform, "Lamp Light", ScenePalette.LampLight, towardRoom * 0.8f - new Vector3(0f, 0.5f, 0f), LampRange, LampIntensity);
+        return lamp;
+    }
+
+    private static void Glow(Transform parent, string name, Color colour, Vector3 localPosition, float range, float intensity)
+    {
+        var light = ScenePieces.Empty(name, parent, localPosition).AddComponent<Light>();
+        light.color = colour;
+        light.range = range;
+        light.intensity = intensity;
+    }
+
     /// <summary>A key pickup tagged "key": the avatar counts it and removes it.</summary>
     public static GameObject Key(Transform floor, Vector3 cell)
     {
@@ -93,9 +152,9 @@ public static class FloorKit
         var halo = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Halo", ScenePalette.Key.WithAlpha(0.3f), new Vector3(0f, -0.45f, 0f), new Vector3(0.9f, 0.01f, 0.9f));
         ScenePieces.Glowing(halo, ScenePalette.Key);
         var bow = ScenePieces.Part(key.transform, PrimitiveType.Cylinder, "Key Bow", ScenePalette.Key, new Vector3(0f, 0.1f, -0.25f), new Vector3(0.42f, 0.06f, 0.42f));
-        ScenePieces.Glowing(bow, ScenePalette.Key);
-        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Shaft", ScenePalette.Key, new Vector3(0f, 0.1f, 0.14f), new Vector3(0.12f, 0.06f, 0.62f));
-        ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Bit", ScenePalette.Key, new Vector3(0.11f, 0.1f, 0.36f), new Vector3(0.18f, 0.06f, 0.12f));
+        ScenePieces.Glossy(ScenePieces.Glowing(bow, ScenePalette.Key));
+        ScenePieces.Glossy(ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Shaft", ScenePalette.Key, new Vector3(0f, 0.1f, 0.14f), new Vector3(0.12f, 0.06f, 0.62f)));
+        ScenePieces.Glossy(ScenePieces.Part(key.transform, PrimitiveType.Cube, "Key Bit", ScenePalette.Key, new Vector3(0.11f, 0.1f, 0.36f), new Vector3(0.18f, 0.06f, 0.12f)));
         return key;
     }
 
@@ -108,7 +167,7 @@ public static class FloorKit
         pickup.AddComponent<KeyRotator>();
         // Tilted: seen from above an upright coin is a line and a flat one does not show its spin.
         var coin = ScenePieces.Part(pickup.transform, PrimitiveType.Cylinder, "Coin", ScenePalette.Coin, Vector3.Zero, new Vector3(0.55f, 0.05f, 0.55f), new Vector3(55f, 0f, 0f));
-        ScenePieces.Glowing(coin, ScenePalette.CoinGlow);
+        ScenePieces.Glossy(ScenePieces.Glowing(coin, ScenePalette.CoinGlow));
         var cash = pickup.AddComponent<CashCheck>();
         cash.CoinBlast = blast;
         return cash;
@@ -126,6 +185,7 @@ public static class FloorKit
         var pad = ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Pad", ScenePalette.Exit, new Vector3(0f, 0.02f, 0f), new Vector3(FloorLayout.CellSize * 0.9f, 0.04f, FloorLayout.CellSize * 0.9f));
         ScenePieces.Glowing(pad, ScenePalette.ExitGlow);
         ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Sign", ScenePalette.ExitFrame, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 45f, 0f));
+        Glow(gate.transform, "Exit Light", ScenePalette.ExitLight, new Vector3(0f, 1f, 0f), ExitLightRange, ExitLightIntensity);
         var left = ExitWing(gate.transform, "Exit Wing Left", -1f);
         var right = ExitWing(gate.transform, "Exit Wing Right", 1f);
         var confetti = ScenePieces.Empty("Confetti Blast", gate.transform, new Vector3(0f, 0.8f, 0f));

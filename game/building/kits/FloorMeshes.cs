@@ -1,6 +1,6 @@
 namespace Nightfloor.Game;
 
-/// <summary>Flat meshes the primitives do not offer, built once: the hint arrow and the avatar's footprint ring.</summary>
+/// <summary>Flat meshes the primitives do not offer: the hint arrow and the avatar's footprint ring, built once, and turrets' ranges.</summary>
 public static class FloorMeshes
 {
     private static readonly Lazy<Mesh> ArrowMesh = new(BuildArrow);
@@ -29,6 +29,28 @@ public static class FloorMeshes
         const float y = -0.47f;
         Vector3[] corners = [new(-half, y, -half), new(half, y, -half), new(half, y, half), new(-half, y, half)];
         return Flat("Footprint", corners, [0, 2, 1, 0, 3, 2], [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]);
+    }
+
+    /// <summary>
+    /// A flat disc round its object's origin, cut to <paramref name="area"/> (on x and z, relative to the origin), so a
+    /// range drawn on the floor stops at the floor's edge.
+    /// </summary>
+    public static Mesh ClippedDisc(string name, float radius, Rect area)
+    {
+        const int segments = 48;
+        var vertices = new Vector3[segments + 1];
+        var triangles = new int[segments * 3];
+        for (int i = 0; i < segments; i++)
+        {
+            float angle = i * MathF.Tau / segments;
+            float x = Math.Clamp(MathF.Sin(angle) * radius, area.xMin, area.xMax);
+            float z = Math.Clamp(MathF.Cos(angle) * radius, area.yMin, area.yMax);
+            vertices[i + 1] = new Vector3(x, 0f, z);
+            triangles[i * 3] = 0;
+            triangles[i * 3 + 1] = i + 1;
+            triangles[i * 3 + 2] = (i + 1) % segments + 1;
+        }
+        return Flat(name, vertices, triangles, UvOf(vertices, radius));
     }
 
     private static Mesh Flat(string name, Vector3[] vertices, int[] triangles, Vector2[] uv)

@@ -16,7 +16,7 @@ public static class HazardKit
     private const float LensOffset = 0.28f;
     private const float DetectorFootprint = 0.5f;
     private const float DetectorVolumeHeight = 1.4f;
-    private const float RestScale = 0.9f;
+    private const float RestScale = Nightfloor.Game.NoiseDetector.MinSize;
     private const float WingRest = 1.1f;
     private const float WingLength = FloorLayout.CellSize * 0.95f;
     // Half the closed wings' spacing: an avatar standing between them (its cash-collecting sphere included) is
@@ -39,13 +39,18 @@ public static class HazardKit
         laser.dummyStartPos = start.transform;
         laser.dummyEndPos = end.transform;
         laser.speed = speed;
+        var tint = ScenePieces.Part(floor, PrimitiveType.Cube, "Laser Sweep Tint", HazardPalette.LaserSweep, AtBeamHeight(trackStart), Vector3.Zero);
+        var sweep = tint.AddComponent<LaserSweepTint>();
+        sweep.beam = emitter.GetComponent<LineRenderer>()!;
+        sweep.trackStart = start.transform;
+        sweep.trackEnd = end.transform;
         return laser;
     }
 
     /// <summary>A pylon turning its beam about the vertical axis.</summary>
     public static RotaryLaser RotaryLaser(Transform floor, Vector3 cell, float startingYaw, float rotationSpeed = 15f, float direction = 1f, float reach = 15f)
     {
-        ScenePieces.Part(floor, PrimitiveType.Cylinder, "Rotary Laser Pylon", HazardPalette.Metal, cell + new Vector3(0f, BeamHeight * 0.5f, 0f), new Vector3(0.5f, BeamHeight * 0.5f, 0.5f));
+        ScenePieces.Inked(ScenePieces.Part(floor, PrimitiveType.Cylinder, "Rotary Laser Pylon", HazardPalette.Metal, cell + new Vector3(0f, BeamHeight * 0.5f, 0f), new Vector3(0.5f, BeamHeight * 0.5f, 0.5f)));
         var emitter = Emitter(floor, "Rotary Laser", cell, Quaternion.Identity);
         var laser = emitter.AddComponent<RotaryLaser>();
         laser.laserShootPoint = ShootPoint(emitter);
@@ -63,8 +68,14 @@ public static class HazardKit
     public static NoiseDetector NoiseDetector(Transform floor, Vector3 cell, float detectionRate = 5f, float growSpeed = 1f)
     {
         var sensor = ScenePieces.Empty("Noise Detector Sensor", floor, cell);
-        ScenePieces.Glowing(ScenePieces.Part(sensor.transform, PrimitiveType.Cylinder, "Sensor", HazardPalette.DetectorRim, new Vector3(0f, 0.05f, 0f), new Vector3(0.35f, 0.05f, 0.35f)), HazardPalette.DetectorGlow);
-        var restZone = ScenePieces.Part(sensor.transform, PrimitiveType.Cube, "Resting Zone", HazardPalette.DetectorZone, new Vector3(0f, 0.015f, 0f), new Vector3(DetectorFootprint * RestScale, 0.01f, DetectorFootprint * RestScale));
+        ScenePieces.Inked(ScenePieces.Glowing(ScenePieces.Part(sensor.transform, PrimitiveType.Cylinder, "Sensor", HazardPalette.DetectorRim, new Vector3(0f, 0.05f, 0f), new Vector3(0.35f, 0.05f, 0.35f)), HazardPalette.DetectorGlow));
+        // Drawn as far as the avatar's middle can come before its body touches the resting volume.
+        float restReach = DetectorFootprint * RestScale + 2f * AvatarKit.BodyRadius;
+        float pulseReach = DetectorFootprint * Nightfloor.Game.NoiseDetector.MaxSize + 2f * AvatarKit.BodyRadius;
+        var restZone = ScenePieces.Part(sensor.transform, PrimitiveType.Cube, "Resting Zone", HazardPalette.DetectorZone, new Vector3(0f, 0.015f, 0f), new Vector3(restReach, 0.01f, restReach));
+        SquareOutline(sensor.transform, "Pulse Reach", HazardPalette.DetectorReach, 0.012f, pulseReach, 0.04f);
+        var charge = ScenePieces.Empty("Charge Ring", sensor.transform, new Vector3(0f, 0.02f, 0f));
+        SquareOutline(charge.transform, "Charge Ring", HazardPalette.DetectorCharge, 0f, 1f, 0.025f);
 
         var volume = ScenePieces.Empty("Noise Detector", floor, cell + new Vector3(0f, BeamHeight, 0f));
         volume.layer = GameLayers.Volumes;
@@ -83,6 +94,9 @@ public static class HazardKit
         warning.detector = detector;
         warning.restColor = HazardPalette.DetectorZone;
         warning.warningColor = HazardPalette.DetectorWarning;
+        warning.chargeRing = charge.transform;
+        warning.restReach = restReach;
+        warning.pulseReach = pulseReach;
         return detector;
     }
 
@@ -100,6 +114,12 @@ public static class HazardKit
         press.startDelay = startDelay;
         press.leftWing = Wing(root.transform, "Press Wing Left", WingRest);
         press.rightWing = Wing(root.transform, "Press Wing Right", -WingRest);
+        var stripe = root.AddComponent<PressStripe>();
+        stripe.leftWing = press.leftWing.transform;
+        stripe.rightWing = press.rightWing.transform;
+        stripe.openColor = HazardPalette.PressStripeOpen;
+        stripe.closingColor = HazardPalette.Warning;
+        stripe.closedColor = HazardPalette.Laser;
         press.innerPressDetector = Detector(root.transform, "Inner Press Detector", GameTags.InnerPressWingDetector, 0f, (WingRest - WingThickness * 0.5f) * 2f);
         float behind = WingRest + WingThickness * 0.5f;
         float depth = FloorLayout.CellSize * 1.5f - behind;
@@ -121,7 +141,7 @@ public static class HazardKit
     {
         var emitter = ScenePieces.Empty(name, floor, AtBeamHeight(cell));
         emitter.transform.localRotation = facing;
-        ScenePieces.Part(emitter.transform, PrimitiveType.Cube, "Laser Housing", HazardPalette.Metal, Vector3.Zero, new Vector3(0.45f, 0.3f, 0.4f));
+        ScenePieces.Inked(ScenePieces.Part(emitter.transform, PrimitiveType.Cube, "Laser Housing", HazardPalette.Metal, Vector3.Zero, new Vector3(0.45f, 0.3f, 0.4f)));
         ScenePieces.Glowing(ScenePieces.Part(emitter.transform, PrimitiveType.Cube, "Laser Lens", HazardPalette.Laser, new Vector3(0f, 0f, 0.21f), new Vector3(0.18f, 0.12f, 0.04f)), HazardPalette.Laser);
         var line = emitter.AddComponent<LineRenderer>();
         line.startWidth = BeamWidth;
@@ -161,20 +181,31 @@ public static class HazardKit
 
     private static void PulseRim(Transform volume, float y)
     {
-        const float rim = 0.03f;
-        float half = DetectorFootprint * 0.5f;
-        var colour = HazardPalette.DetectorRim;
-        ScenePieces.Glowing(ScenePieces.Part(volume, PrimitiveType.Cube, "Pulse Rim North", colour, new Vector3(0f, y, half), new Vector3(DetectorFootprint, 0.01f, rim)), colour);
-        ScenePieces.Glowing(ScenePieces.Part(volume, PrimitiveType.Cube, "Pulse Rim South", colour, new Vector3(0f, y, -half), new Vector3(DetectorFootprint, 0.01f, rim)), colour);
-        ScenePieces.Glowing(ScenePieces.Part(volume, PrimitiveType.Cube, "Pulse Rim East", colour, new Vector3(half, y, 0f), new Vector3(rim, 0.01f, DetectorFootprint)), colour);
-        ScenePieces.Glowing(ScenePieces.Part(volume, PrimitiveType.Cube, "Pulse Rim West", colour, new Vector3(-half, y, 0f), new Vector3(rim, 0.01f, DetectorFootprint)), colour);
+        foreach (var side in SquareOutline(volume, "Pulse Rim", HazardPalette.DetectorRim, y, DetectorFootprint, 0.03f))
+        {
+            ScenePieces.Glowing(side, HazardPalette.DetectorRim);
+        }
+    }
+
+    /// <summary>Four thin bars on the floor framing a square of side <paramref name="size"/> around the parent's centre.</summary>
+    private static GameObject[] SquareOutline(Transform parent, string name, Color colour, float y, float size, float width)
+    {
+        float half = size * 0.5f;
+        return
+        [
+            ScenePieces.Part(parent, PrimitiveType.Cube, name + " North", colour, new Vector3(0f, y, half), new Vector3(size, 0.01f, width)),
+            ScenePieces.Part(parent, PrimitiveType.Cube, name + " South", colour, new Vector3(0f, y, -half), new Vector3(size, 0.01f, width)),
+            ScenePieces.Part(parent, PrimitiveType.Cube, name + " East", colour, new Vector3(half, y, 0f), new Vector3(width, 0.01f, size)),
+            ScenePieces.Part(parent, PrimitiveType.Cube, name + " West", colour, new Vector3(-half, y, 0f), new Vector3(width, 0.01f, size)),
+        ];
     }
 
     /// <summary>A wing tagged "pressWing": a trigger the avatar dies on touching, on the layer beams pass through.</summary>
     private static GameObject Wing(Transform press, string name, float z)
     {
-        var wing = ScenePieces.Part(press, PrimitiveType.Cube, name, HazardPalette.PressWing, new Vector3(0f, WingHeight * 0.5f, z), new Vector3(WingLength, WingHeight, WingThickness));
-        ScenePieces.Glowing(ScenePieces.Part(wing.transform, PrimitiveType.Cube, name + " Edge", HazardPalette.CrushZone, new Vector3(0f, 0.51f, 0f), new Vector3(1f, 0.02f, 0.3f)), HazardPalette.CrushZone);
+        var wing = ScenePieces.Inked(ScenePieces.Part(press, PrimitiveType.Cube, name, HazardPalette.PressWing, new Vector3(0f, WingHeight * 0.5f, z), new Vector3(WingLength, WingHeight, WingThickness)));
+        // The phase stripe, the wing's first child (see PressStripe).
+        ScenePieces.Part(wing.transform, PrimitiveType.Cube, name + " Edge", HazardPalette.PressStripeOpen, new Vector3(0f, 0.51f, 0f), new Vector3(1f, 0.02f, 0.3f));
         wing.tag = GameTags.PressWing;
         wing.layer = GameLayers.Volumes;
         wing.AddComponent<BoxCollider>().isTrigger = true;

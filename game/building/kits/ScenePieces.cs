@@ -3,6 +3,8 @@ namespace Nightfloor.Game;
 /// <summary>Small helpers shared by every scene builder: a primitive placed under a parent in one call.</summary>
 public static class ScenePieces
 {
+    private const float InkedDetail = 0.13f;
+
     public static GameObject Part(Transform? parent, PrimitiveType type, string name, Color color, Vector3 localPosition, Vector3 localScale) =>
         Part(parent, type, name, color, localPosition, localScale, Vector3.Zero);
 
@@ -37,6 +39,34 @@ public static class ScenePieces
     {
         ArgumentNullException.ThrowIfNull(part);
         part.GetComponent<MeshRenderer>()!.material.emission = glow;
+        return part;
+    }
+
+    /// <summary>
+    /// Draws the thin ink line round every mesh of an object and its children, as characters and hazards have; small
+    /// details (eyes, pupils) are left clean so that the line does not swallow them.
+    /// </summary>
+    public static GameObject Inked(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            var size = renderer.bounds.size;
+            if (!renderer.material.transparent && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > InkedDetail)
+            {
+                renderer.material.outline = ScenePalette.Ink;
+            }
+        }
+        return root;
+    }
+
+    /// <summary>Makes a part catch the key light like polished metal.</summary>
+    public static GameObject Glossy(GameObject part)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        part.GetComponent<MeshRenderer>()!.material.gloss = ScenePalette.PickupGloss;
         return part;
     }
 }

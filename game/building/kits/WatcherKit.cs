@@ -83,6 +83,7 @@ public static class WatcherKit
         ScenePieces.Part(camera, PrimitiveType.Cube, "Camera Hood", HazardPalette.CameraBody, new Vector3(0.44f, CameraLift + 0.14f, 0f), new Vector3(0.72f, 0.04f, 0.38f));
         ScenePieces.Glowing(ScenePieces.Part(camera, PrimitiveType.Cylinder, "Camera Lens", HazardPalette.Laser, new Vector3(0.69f, CameraLift, 0f), new Vector3(0.18f, 0.02f, 0.18f), new Vector3(0f, 0f, 90f)), HazardPalette.Laser);
         ScenePieces.Glowing(ScenePieces.Part(camera, PrimitiveType.Sphere, "Camera Light", HazardPalette.Laser, new Vector3(0.2f, CameraLift + 0.2f, 0f), new Vector3(0.08f, 0.08f, 0.08f)), HazardPalette.Laser);
+        ScenePieces.Inked(camera.gameObject);
     }
 
     private static GameObject RouteHolder(Transform floor, IReadOnlyList<Vector3> route)
@@ -138,6 +139,7 @@ public static class WatcherKit
         ScenePieces.Part(model, PrimitiveType.Cylinder, "Police Cap Band", HazardPalette.PoliceCapBand, new Vector3(0f, 1.2f, -0.02f), new Vector3(0.4f, 0.02f, 0.4f));
         ScenePieces.Part(model, PrimitiveType.Cube, "Police Cap Visor", HazardPalette.PoliceCap, new Vector3(0f, 1.2f, 0.22f), new Vector3(0.32f, 0.03f, 0.18f));
         ScenePieces.Part(model, PrimitiveType.Capsule, "Police Arm", HazardPalette.PoliceUniform, new Vector3(0.24f, 0.75f, 0.2f), new Vector3(0.14f, 0.2f, 0.14f), new Vector3(80f, 0f, 0f));
+        ScenePieces.Inked(model.gameObject);
     }
 
     /// <summary>The sight object, named "PoliceFlashlightBody": level, ahead of the officer, looking the way it walks.</summary>

@@ -2,7 +2,8 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// The colours of the night-time building: a dark floor, lighter walls, warm characters, and doors, keys and the exit
-/// each in a hue of its own so that they read at a glance from above.
+/// each in a hue of its own so that they read at a glance from above. Red belongs to danger alone (docs/look.md):
+/// keys and their doors are violet.
 /// </summary>
 public static class ScenePalette
 {
@@ -10,16 +11,33 @@ public static class ScenePalette
     public static readonly Color CatchFlash = new(1f, 0.12f, 0.08f, 0.55f);
     public static readonly Color FloorSlab = new(0.09f, 0.10f, 0.16f, 1f);
     public static readonly Color FloorTile = new(0.12f, 0.13f, 0.20f, 1f);
-    public static readonly Color Wall = new(0.52f, 0.57f, 0.68f, 1f);
-    public static readonly Color KeyDoor = new(0.85f, 0.25f, 0.30f, 1f);
+
+    /// <summary>The carpet of each room in turn: close shades of the night floor, so rooms differ without shouting.</summary>
+    public static readonly Color[] RoomFloors =
+    [
+        new(0.15f, 0.16f, 0.25f, 1f),
+        new(0.17f, 0.15f, 0.25f, 1f),
+        new(0.13f, 0.17f, 0.24f, 1f),
+        new(0.16f, 0.16f, 0.22f, 1f),
+    ];
+
+    /// <summary>The lighter band round a wall's top, and the top inside it.</summary>
+    public static readonly Color WallTrim = new(0.66f, 0.70f, 0.80f, 1f);
+    public static readonly Color Wall = new(0.40f, 0.44f, 0.54f, 1f);
+    public static readonly Color KeyDoor = new(0.44f, 0.30f, 0.78f, 1f);
+    public static readonly Color Padlock = new(0.88f, 0.84f, 1f, 1f);
     public static readonly Color SlideDoor = new(0.20f, 0.62f, 0.95f, 1f);
     public static readonly Color SlideDoorRail = new(0.10f, 0.30f, 0.50f, 1f);
-    public static readonly Color Key = new(1f, 0.35f, 0.40f, 1f);
+    public static readonly Color Key = new(0.68f, 0.48f, 1f, 1f);
     public static readonly Color Coin = new(1f, 0.82f, 0.18f, 1f);
     public static readonly Color CoinGlow = new(0.55f, 0.40f, 0.05f, 1f);
     public static readonly Color Exit = new(0.25f, 0.95f, 0.45f, 1f);
     public static readonly Color ExitFrame = new(0.10f, 0.45f, 0.22f, 1f);
     public static readonly Color ExitGlow = new(0.10f, 0.50f, 0.20f, 1f);
+    public static readonly Color ExitLight = new(0.30f, 0.85f, 0.45f, 1f);
+    public static readonly Color LampFixture = new(0.55f, 0.36f, 0.16f, 1f);
+    public static readonly Color LampGlow = new(0.55f, 0.38f, 0.14f, 1f);
+    public static readonly Color LampLight = new(1f, 0.62f, 0.28f, 1f);
     public static readonly Color Stairwell = new(0.35f, 0.85f, 0.90f, 1f);
     public static readonly Color StairwellGlow = new(0.15f, 0.42f, 0.45f, 1f);
     public static readonly Color Hint = new(1f, 1f, 0.55f, 1f);
@@ -36,5 +54,11 @@ public static class ScenePalette
     public static readonly Color ButtonQuiet = new(0.26f, 0.29f, 0.42f, 1f);
     public static readonly Color ButtonText = new(0.08f, 0.06f, 0.10f, 1f);
     public static readonly Color JoystickBase = new(1f, 1f, 1f, 0.18f);
+    /// <summary>The thin dark line drawn round characters and hazards.</summary>
+    public static readonly Color Ink = new(0.02f, 0.02f, 0.05f, 1f);
+
+    /// <summary>How much pickups shine under the key light.</summary>
+    public const float PickupGloss = 0.85f;
+
     public static readonly Color JoystickKnob = new(1f, 0.75f, 0.35f, 0.75f);
 }

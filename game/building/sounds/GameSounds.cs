@@ -26,6 +26,8 @@ public sealed class GameSounds
         chatterLow = Chatter("chatterLow", 240f, 31);
         chatterHigh = Chatter("chatterHigh", 330f, 37);
         policeSiren = PoliceSiren();
+        gunFire = GunFire();
+        barrierOpen = BarrierOpen();
     }
 
     public static GameSounds Catalogue => Cache.Value;
@@ -68,6 +70,11 @@ public sealed class GameSounds
 
     /// <summary>The radio clips an officer picks from.</summary>
     public AudioClip[] chatter => [chatterLow, chatterHigh];
+    /// <summary>A turret's burst: three hard cracks 0.15 s apart, each a snap of noise over a short low knock.</summary>
+    public AudioClip gunFire { get; }
+
+    /// <summary>A laser barrier shutting down: a falling zap, then a bright rising two-note chime.</summary>
+    public AudioClip barrierOpen { get; }
 
     /// <summary>The two key sounds the avatar picks from.</summary>
     /// <summary>A floor won: a bright rising arpeggio ending on a held chord tone.</summary>
@@ -149,6 +156,27 @@ public sealed class GameSounds
         var low = SoundSynth.Tone("humLow", new Note { Frequency = 110f, Duration = 1f, Volume = 0.5f, Envelope = steady });
         var beat = SoundSynth.Tone("humBeat", new Note { Frequency = 112f, Duration = 1f, Volume = 0.3f, Envelope = steady });
         return SoundSynth.Mix("laserHum", low, beat);
+    }
+
+    private static AudioClip GunFire()
+    {
+        // Each crack fills the 0.15 s between shots, so the clip keeps time with the bullets.
+        var snap = new Note { Wave = Waveform.Noise, Frequency = 7000f, EndFrequency = 1500f, Duration = 0.15f, Volume = 0.7f, Envelope = Struck, Seed = 13 };
+        var knock = new Note { Wave = Waveform.Square, Frequency = 160f, EndFrequency = 70f, Duration = 0.15f, Volume = 0.5f, Envelope = Struck, Duty = 0.35f };
+        var cracks = SoundSynth.Sequence("gunCracks", [snap, snap with { Seed = 14 }, snap with { Seed = 15 }]);
+        var knocks = SoundSynth.Sequence("gunKnocks", [knock, knock, knock]);
+        return SoundSynth.Mix("gunFire", cracks, knocks);
+    }
+
+    private static AudioClip BarrierOpen()
+    {
+        var chime = new Envelope(0.004f, 0.1f, 0.5f, 0.12f);
+        return SoundSynth.Sequence("barrierOpen",
+        [
+            new Note { Wave = Waveform.Saw, Frequency = 1400f, EndFrequency = 200f, Duration = 0.18f, Volume = 0.35f, Envelope = new Envelope(0.002f, 0.05f, 0.6f, 0.04f) },
+            new Note { Wave = Waveform.Triangle, Frequency = 784f, Duration = 0.12f, Volume = 0.6f, Envelope = chime },
+            new Note { Wave = Waveform.Triangle, Frequency = 1175f, Duration = 0.3f, Volume = 0.6f, Envelope = chime, VibratoRate = 7f, VibratoDepth = 0.2f },
+        ]);
     }
 
     private static AudioClip Chatter(string name, float voice, int seed)

@@ -33,15 +33,10 @@ public sealed class PooledBodyTests
         Steps(runtime, 1);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
 
+        // A first round of cycles is left out of the count: its first calls may still be compiled and tiered up.
+        Cycle(runtime, crate, 50);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
-        {
-            crate.SetActive(false);
-            Steps(runtime, 1);
-            Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
-            crate.SetActive(true);
-            Steps(runtime, 1);
-        }
+        Cycle(runtime, crate, 50);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
@@ -64,5 +59,17 @@ public sealed class PooledBodyTests
         Steps(runtime, 10);
 
         Assert.True(ball.transform.position.Y < parkedAt - 0.1f);
+    }
+
+    private static void Cycle(Runtime runtime, GameObject crate, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            crate.SetActive(false);
+            Steps(runtime, 1);
+            Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+            crate.SetActive(true);
+            Steps(runtime, 1);
+        }
     }
 }

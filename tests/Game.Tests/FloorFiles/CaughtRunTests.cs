@@ -2,8 +2,9 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>
 /// The scripted catches (routes/NAME.caught.txt), one for each floor that teaches a hazard, walking into it. The lasers,
-/// detectors and presses end the run through the level manager's game over, so the game-over panel shows and the floor
-/// is not replayed by itself; the watchers start the avatar's restart, which fades the screen and replays the floor.
+/// barriers, detectors and presses end the run through the level manager's game over, so the game-over panel shows and
+/// the floor is not replayed by itself; the watchers and the turrets' bullets start the avatar's restart, which fades
+/// the screen and replays the floor.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CaughtRunTests
@@ -44,7 +45,7 @@ public sealed class CaughtRunTests
 
     [Theory]
     [MemberData(nameof(EndedByReplay))]
-    public void Being_seen_by_a_watcher_fades_the_screen_and_replays_the_floor(string floor)
+    public void Being_seen_or_shot_fades_the_screen_and_replays_the_floor(string floor)
     {
         var (catchLine, catchSound, seenBy) = SightOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
@@ -85,7 +86,7 @@ public sealed class CaughtRunTests
         var data = new TheoryData<string>();
         foreach (string floor in ShippedFloors.WithCaughtRuns())
         {
-            if (IsWatcher(ShippedFloors.Plan(floor).Hazards[0].Placer) == replayed)
+            if (CatchesFromAfar(ShippedFloors.Plan(floor).Hazards[0].Placer) == replayed)
             {
                 data.Add(floor);
             }
@@ -93,7 +94,7 @@ public sealed class CaughtRunTests
         return data;
     }
 
-    private static bool IsWatcher(HazardPlacer placer) => placer is SecurityCameraPlacer or PolicePatrolPlacer;
+    private static bool CatchesFromAfar(HazardPlacer placer) => placer is SecurityCameraPlacer or PolicePatrolPlacer or MachineGunPlacer;
 
     private static GameWorld Play(string floor)
     {
@@ -106,7 +107,7 @@ public sealed class CaughtRunTests
 
     /// <summary>
     /// The line and the sounding object of the floor's one kind of hazard: the lasers and the detector sound the
-    /// building's alarm, the press its own crush.
+    /// building's alarm, the press its own crush, a barrier the avatar's own clip.
     /// </summary>
     private static (string line, string soundFrom) CatchOf(FloorPlan floor)
     {
@@ -117,11 +118,15 @@ public sealed class CaughtRunTests
             RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager),
             NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager),
             PressPlacer => (PressMachine.CrushLine, "Press Machine"),
+            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player"),
             var other => throw new InvalidOperationException($"No catch is known for a {other.Kind}."),
         };
     }
 
-    /// <summary>The line, the avatar's catch sound and the sight object of the floor's one kind of watcher.</summary>
+    /// <summary>
+    /// The line, the avatar's catch sound and the object lit up for the floor's one kind of hazard that catches from
+    /// afar: a watcher's sight object, or the turret that fired (not its hidden bullet).
+    /// </summary>
     private static (string line, string sound, string seenBy) SightOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
@@ -129,6 +134,7 @@ public sealed class CaughtRunTests
         {
             SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain),
             PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody),
+            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun"),
             var other => throw new InvalidOperationException($"No sight is known for a {other.Kind}."),
         };
     }

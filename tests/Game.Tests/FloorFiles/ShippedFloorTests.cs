@@ -45,6 +45,9 @@ public sealed class ShippedFloorTests
         Assert.Equal(layout.Count(FloorLegend.Press), Found<PressMachine>(root).Count);
         Assert.Equal(layout.Count(FloorLegend.SecurityCamera) + layout.Count(FloorLegend.SecondSecurityCamera), Cameras(root).Count);
         Assert.Equal(layout.Count(FloorLegend.PolicePatrol) + layout.Count(FloorLegend.SecondPolicePatrol), Found<PolicePathManager>(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.LaserBarrier) + layout.Count(FloorLegend.SecondLaserBarrier) + layout.Count(FloorLegend.ThirdLaserBarrier),
+            Found<StaticLaser>(root).Count);
+        Assert.Equal(layout.Count(FloorLegend.MachineGun), Found<MachineGun>(root).Count);
         foreach (var hazard in plan.Hazards)
         {
             AssertSettingsReached(hazard, root, layout);
@@ -77,6 +80,22 @@ public sealed class ShippedFloorTests
                     Assert.Equal(settings.Number("start-delay") + i * settings.Number("stagger"), presses[i].startDelay);
                 }
                 break;
+            case LaserBarrierPlacer:
+                var barriers = Found<StaticLaser>(root).Where(barrier => OnCellOf(layout, hazard, barrier.transform)).ToList();
+                Assert.NotEmpty(barriers);
+                string keys = settings.Choice("keys");
+                Assert.All(barriers, barrier => Assert.Equal(
+                    (settings.Number("on"), settings.Number("off"), settings.Number("off") + settings.Number("off-spread"), settings.Number("start-delay"), keys != "never", keys == "never" ? 0 : int.Parse(keys)),
+                    (barrier.laserOnTime, barrier.laserOffTimeMin, barrier.laserOffTimeMax, barrier.startDelay, barrier.requireKeyToShutdown, barrier.howManyKeyRequired)));
+                break;
+            case MachineGunPlacer:
+                Assert.All(Found<MachineGun>(root), gun =>
+                {
+                    Assert.Equal(settings.Number("range"), gun.detectionRange);
+                    // Nothing is in range on the first frame, so the gun still faces its starting heading.
+                    Assert.Equal(settings.Number("start-yaw") % 360f, gun.transform.eulerAngles.Y, 2);
+                });
+                break;
             case SecurityCameraPlacer:
                 Assert.All(Cameras(root), camera => Assert.Equal(
                     (settings.Number("sweep"), settings.Number("speed"), settings.Number("pause"), settings.Number("reach"), settings.Choice("swing") == "no"),
@@ -101,6 +120,15 @@ public sealed class ShippedFloorTests
                 Assert.Fail($"No check is written for a {hazard.Placer.Kind}.");
                 break;
         }
+    }
+
+    /// <summary>Whether a piece stands on a cell drawn with the hazard's letter (the floor's root is at the origin).</summary>
+    private static bool OnCellOf(FloorLayout layout, HazardLine hazard, Transform piece)
+    {
+        var position = piece.position;
+        int column = (int)MathF.Round(position.X / FloorLayout.CellSize);
+        int row = layout.Height - 1 - (int)MathF.Round(position.Z / FloorLayout.CellSize);
+        return layout[column, row] == hazard.Letter;
     }
 
     /// <summary>The security cameras; a flashlight's sight is a <see cref="CcCam"/> too.</summary>

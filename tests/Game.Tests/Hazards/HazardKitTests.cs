@@ -47,6 +47,80 @@ public sealed class HazardKitTests
     }
 
     [Fact]
+    public void A_detector_marks_all_it_reaches_and_a_ring_charges_toward_the_next_pulse()
+    {
+        NoiseDetector detector = null!;
+        using var floor = new HazardFloor((_, root) => detector = HazardKit.NoiseDetector(root, Vector3.Zero), FarAway);
+        var zone = GameObject.Find("Resting Zone")!.GetComponent<MeshRenderer>()!;
+        var ring = GameObject.Find("Charge Ring")!.transform;
+        var reachEast = GameObject.Find("Pulse Reach East")!.transform;
+        var ringSizes = new List<float>();
+        float widestPulse = 0f;
+        floor.Run(1);
+        // The avatar's middle is caught this far out: the volume's width plus the avatar's body on either side.
+        float restReach = detector.GetComponent<BoxCollider>()!.bounds.size.X;
+
+        floor.RunFor(5.5f, () =>
+        {
+            ringSizes.Add(ring.localScale.X);
+            widestPulse = MathF.Max(widestPulse, detector.GetComponent<BoxCollider>()!.bounds.size.X);
+        });
+
+        Assert.True(zone.bounds.size.X >= restReach + 2f * AvatarKit.BodyRadius - 1e-3f, $"zone {zone.bounds.size.X}, reach {restReach}");
+        Assert.True(reachEast.position.X * 2f >= widestPulse + 2f * AvatarKit.BodyRadius - 1e-3f, $"outline {reachEast.position.X * 2f}, pulse {widestPulse}");
+        int charged = ringSizes.FindIndex(size => size >= ringSizes.Max() - 1e-4f);
+        Assert.True(ringSizes[charged] > ringSizes[10] * 3f, "the ring did not widen toward the pulse");
+        Assert.True(ringSizes[charged] <= reachEast.position.X * 2f + 1e-3f, "the ring grew past the pulse's reach");
+        Assert.True(ringSizes[^1] < ringSizes[charged], "the ring did not start over once the pulse came");
+    }
+
+    [Fact]
+    public void A_press_stripe_turns_from_dim_to_red_as_its_wings_close()
+    {
+        PressMachine press = null!;
+        using var floor = new HazardFloor((_, root) => press = HazardKit.Press(root, Vector3.Zero), FarAway);
+        var stripe = press.leftWing.transform.GetChild(0).GetComponent<MeshRenderer>()!.material;
+        floor.Run(1);
+        var open = stripe.color;
+        var closest = (distance: float.MaxValue, colour: open);
+
+        floor.RunFor(1.5f, () =>
+        {
+            float distance = Vector3.Distance(press.leftWing.transform.localPosition, press.rightWing.transform.localPosition);
+            if (distance < closest.distance)
+            {
+                closest = (distance, stripe.color);
+            }
+        });
+
+        AssertClose(HazardPalette.PressStripeOpen, open);
+        Assert.True(closest.distance <= PressMachine.WingWidth + 0.01f, $"the wings only came to {closest.distance}");
+        AssertClose(HazardPalette.Laser, closest.colour);
+    }
+
+    private static void AssertClose(Color expected, Color actual) =>
+        Assert.True(MathF.Abs(expected.r - actual.r) < 0.01f && MathF.Abs(expected.g - actual.g) < 0.01f && MathF.Abs(expected.b - actual.b) < 0.01f,
+            $"expected about {expected}, found {actual}");
+
+    [Fact]
+    public void A_sliding_laser_tints_the_floor_across_its_track_and_as_far_as_its_beam_reaches()
+    {
+        using var floor = new HazardFloor((_, root) =>
+        {
+            HazardKit.MovingLaser(root, new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 0f), Vector3.UnitZ);
+            HazardFloor.Wall(root, new Vector3(2f, 1f, 6f), new Vector3(12f, 2f, 1f));
+        }, FarAway);
+
+        floor.Run(30);
+
+        var tint = GameObject.Find("Laser Sweep Tint")!.GetComponent<MeshRenderer>()!.bounds;
+        Assert.True(tint.min.X <= 0f && tint.max.X >= 4f, $"the tint spans x {tint.min.X}..{tint.max.X}");
+        Assert.True(tint.min.Z <= 0.3f, $"the tint starts at z {tint.min.Z}, past the lens");
+        Assert.InRange(tint.max.Z, 5.3f, 5.6f);
+        Assert.True(tint.center.Y < 0.05f, "the tint does not lie on the floor");
+    }
+
+    [Fact]
     public void Beams_pass_through_the_volumes_of_detectors_and_presses_and_stop_at_walls()
     {
         // The avatar stands beyond a detector and a press, straight ahead of a standing rotary laser.

@@ -85,4 +85,19 @@ public sealed class FloorLayoutTests
         avatar.position = position;
         world.Frames(3);
     }
+
+    [Fact]
+    public void Rooms_are_the_open_cells_joined_without_a_wall_or_door_between_them()
+    {
+        var layout = FloorText.Plan("#########", "#S.#$..E#", "#..=...$#", "#########").Layout;
+
+        var rooms = FloorRooms.Of(layout);
+
+        Assert.Equal(-1, rooms[0, 0]);
+        Assert.Equal(-1, rooms[3, 2]);
+        Assert.Equal(rooms[1, 1], rooms[2, 2]);
+        Assert.Equal(rooms[4, 1], rooms[7, 2]);
+        Assert.NotEqual(rooms[1, 1], rooms[4, 1]);
+        Assert.Equal(-1, rooms[7, 1]);
+    }
 }

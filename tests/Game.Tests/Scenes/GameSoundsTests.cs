@@ -7,7 +7,7 @@ public sealed class GameSoundsTests
     {
         var sounds = GameSounds.Catalogue;
         AudioClip[] clips = [sounds.alert, sounds.siren, sounds.hit, sounds.keyPickupLow, sounds.keyPickupHigh, sounds.alarm, sounds.click, sounds.door,
-            sounds.crush, sounds.laserHum, sounds.chatterLow, sounds.chatterHigh, sounds.policeSiren];
+            sounds.crush, sounds.laserHum, sounds.chatterLow, sounds.chatterHigh, sounds.policeSiren, sounds.gunFire, sounds.barrierOpen];
 
         Assert.Same(sounds, GameSounds.Catalogue);
         for (int i = 0; i < clips.Length; i++)
@@ -22,5 +22,7 @@ public sealed class GameSoundsTests
         }
         Assert.Equal([sounds.keyPickupLow, sounds.keyPickupHigh], sounds.keyPickups);
         Assert.Equal([sounds.chatterLow, sounds.chatterHigh], sounds.chatter);
+        // A crack for each of a burst's three bullets, 0.15 s apart.
+        Assert.Equal(3 * MachineGun.ShotInterval, sounds.gunFire.length, 2);
     }
 }

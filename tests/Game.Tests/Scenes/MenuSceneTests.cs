@@ -18,6 +18,21 @@ public sealed class MenuSceneTests
         Assert.Null(GameObject.Find("Plane Mode Panel"));
     }
 
+    [Fact]
+    public void The_plane_mode_panel_greets_once_per_launch_not_on_every_return_to_the_menu()
+    {
+        using var world = ScenePlay.Start(SceneNames.Menu);
+        world.RunFor(2.1);
+        Assert.NotNull(GameObject.Find("Plane Mode Panel"));
+
+        ScenePlay.Click(world, "Characters Button");
+        ScenePlay.Press(world, KeyCode.Escape);
+        Assert.Equal(SceneNames.Menu, world.runtime.ActiveSceneName);
+        world.RunFor(3.0);
+
+        Assert.Null(GameObject.Find("Plane Mode Panel"));
+    }
+
     /// <summary>From the smallest window to full HD: everything on screen, and the panel clear of every button.</summary>
     [Theory]
     [InlineData(800, 500)]

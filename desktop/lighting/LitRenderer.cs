@@ -1,0 +1,289 @@
+using Raylib_cs;
+
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// Draws the opaque world from meshes kept on the graphics card, with shaders: the key light's shadow map and a height
+/// map from above are drawn once a frame, then each camera draws its lit meshes and the ink outlines round characters
+/// and hazards. When the card refuses the shaders, <see cref="TryCreate"/> says so and the caller keeps the plain path.
+/// </summary>
+internal sealed unsafe class LitRenderer : IDisposable
+{
+    public const float OutlineWidth = 0.035f;
+    public const int MaxLamps = 12;
+    private const int ShadowUnit = 1;
+    private const int HeightUnit = 2;
+    private const int OcclusionUnit = 3;
+
+    private readonly GpuMeshCache meshes = new();
+    private readonly OpaqueDrawList list;
+    private readonly ShaderProgram lit;
+    private readonly ShaderProgram flat;
+    private readonly ShaderProgram depth;
+    private readonly LitUniforms litUniforms;
+    private readonly LitUniforms flatUniforms;
+    private readonly LitUniforms depthUniforms;
+    private readonly DepthTarget shadowMap = new(LightRig.ShadowMapSize);
+    private readonly DepthTarget heightMap = new(LightRig.HeightMapSize);
+    private readonly OcclusionMap occlusion;
+    private Matrix4x4 lightViewProjection;
+    private Matrix4x4 heightViewProjection;
+    private Vector2 heightFromDepth;
+    private Vector2 heightUvPerUnit;
+    private float shadowTexel;
+    private float shadowBias;
+    private readonly Vector4[] lampPlaces = new Vector4[MaxLamps];
+    private readonly Vector4[] lampColors = new Vector4[MaxLamps];
+    private int lampCount;
+
+    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion)
+    {
+        this.occlusion = occlusion;
+        list = new OpaqueDrawList(meshes, textures);
+        this.lit = lit;
+        this.flat = flat;
+        this.depth = depth;
+        litUniforms = new LitUniforms(lit);
+        flatUniforms = new LitUniforms(flat);
+        depthUniforms = new LitUniforms(depth);
+        lit.BindSampler("shadowMap", ShadowUnit);
+        lit.BindSampler("heightMap", HeightUnit);
+        lit.BindSampler("occlusionMap", OcclusionUnit);
+    }
+
+    /// <summary>The lit renderer, or null with one line in the log saying why the plain path is kept.</summary>
+    public static LitRenderer? TryCreate(TextureCache textures)
+    {
+        var lit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragment);
+        var flat = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.FlatFragment);
+        var depth = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.DepthFragment);
+        var occlusion = OcclusionMap.TryCreate(HeightUnit);
+        if (lit.Valid && flat.Valid && depth.Valid && occlusion != null)
+        {
+            var renderer = new LitRenderer(textures, lit, flat, depth, occlusion);
+            if (renderer.shadowMap.Complete && renderer.heightMap.Complete)
+            {
+                return renderer;
+            }
+            renderer.Dispose();
+            Raylib.TraceLog(TraceLogLevel.Warning, "the graphics card cannot draw into depth textures; drawing without shadows");
+            return null;
+        }
+        lit.Dispose();
+        flat.Dispose();
+        depth.Dispose();
+        occlusion?.Dispose();
+        Raylib.TraceLog(TraceLogLevel.Warning, "the lighting shaders did not compile (see above); drawing without shadows");
+        return null;
+    }
+
+    /// <summary>Once a frame, before any camera: gathers the opaque meshes and lamps and draws the shadow and height maps.</summary>
+    public void Prepare(RenderingState rendering)
+    {
+        list.Build(rendering.meshRenderers);
+        if (list.VisibleCount == 0)
+        {
+            return;
+        }
+        GatherLamps(rendering.lights, list.Focus);
+        var focus = Around(list.Focus, rendering.cameras);
+        lightViewProjection = LightProjections.KeyLight(focus, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
+        shadowBias = 2f * shadowTexel / span;
+        heightViewProjection = LightProjections.FromAbove(focus, out heightFromDepth, out heightUvPerUnit);
+
+        shadowMap.Begin();
+        BeginDepth(lightViewProjection);
+        DrawRuns(list.VisibleCasters, 0);
+        DrawRuns(list.HiddenCasters, list.VisibleCount);
+        Rlgl.DisableShader();
+        DepthTarget.End();
+
+        heightMap.Begin();
+        BeginDepth(heightViewProjection);
+        DrawRuns(list.All, 0);
+        Rlgl.DisableShader();
+        DepthTarget.End();
+
+        Bind(HeightUnit, heightMap.Texture);
+        occlusion.Draw(heightFromDepth, heightUvPerUnit);
+        Unbind(HeightUnit);
+    }
+
+    /// <summary>The opaque meshes through one camera, into the viewport and depth buffer the caller has set up.</summary>
+    public void DrawOpaque(Camera camera)
+    {
+        if (list.VisibleCount == 0)
+        {
+            return;
+        }
+        var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
+        Rlgl.DrawRenderBatchActive();
+        // Depth first, then light each pixel once: the lighting is what costs, and walls stand over the floor.
+        BeginDepth(viewProjection);
+        Rlgl.ColorMask(false, false, false, false);
+        DrawRuns(list.Visible, 0);
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableShader(lit.Id);
+        SetLighting(viewProjection, camera.transform.position);
+        Bind(ShadowUnit, shadowMap.Texture);
+        Bind(HeightUnit, heightMap.Texture);
+        Bind(OcclusionUnit, occlusion.Texture);
+        DrawRuns(list.Visible, 0);
+        Rlgl.EnableDepthMask();
+        Unbind(ShadowUnit);
+        Unbind(HeightUnit);
+        Unbind(OcclusionUnit);
+        DrawOutlines(viewProjection);
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>
+    /// The shadow and height maps cover what is in view, but no more than <see cref="LightRig.MaxFocus"/> across,
+    /// centred where the first camera looks at the ground: a wide open scene keeps sharp shadows near the view.
+    /// </summary>
+    private static Bounds Around(Bounds focus, IReadOnlyList<Camera> cameras)
+    {
+        var size = focus.size;
+        if (cameras.Count == 0 || (size.X <= LightRig.MaxFocus && size.Z <= LightRig.MaxFocus))
+        {
+            return focus;
+        }
+        var view = cameras[0].transform;
+        var forward = view.forward;
+        var eye = view.position;
+        float down = -forward.Y;
+        var target = down > 0.05f ? eye + forward * ((eye.Y - focus.center.Y) / down) : eye + forward * LightRig.MaxFocus * 0.5f;
+        var half = new Vector3(LightRig.MaxFocus * 0.5f, 0f, LightRig.MaxFocus * 0.5f);
+        var low = Vector3.Max(focus.min, new Vector3(target.X, focus.min.Y, target.Z) - half);
+        var high = Vector3.Min(focus.max, new Vector3(target.X, focus.max.Y, target.Z) + half);
+        return low.X < high.X && low.Z < high.Z ? Bounds.FromMinMax(low, high) : focus;
+    }
+
+    /// <summary>The first lamps whose light reaches what is in view; more than the shader takes are left out.</summary>
+    private void GatherLamps(IReadOnlyList<Light> lights, Bounds focus)
+    {
+        lampCount = 0;
+        for (int i = 0; i < lights.Count && lampCount < MaxLamps; i++)
+        {
+            var light = lights[i];
+            var place = light.transform.position;
+            var reach = new Vector3(light.range);
+            if (!light.enabled || !focus.Intersects(Bounds.FromMinMax(place - reach, place + reach)))
+            {
+                continue;
+            }
+            var colour = light.color;
+            lampPlaces[lampCount] = new Vector4(place, light.range);
+            lampColors[lampCount] = new Vector4(colour.r * light.intensity, colour.g * light.intensity, colour.b * light.intensity, 1f);
+            lampCount++;
+        }
+    }
+
+    public void Dispose()
+    {
+        list.Instances.Dispose();
+        meshes.Dispose();
+        shadowMap.Dispose();
+        heightMap.Dispose();
+        occlusion.Dispose();
+        lit.Dispose();
+        flat.Dispose();
+        depth.Dispose();
+    }
+
+    private void BeginDepth(Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(depth.Id);
+        ShaderProgram.Set(depthUniforms.ViewProjection, viewProjection);
+        ShaderProgram.Set(depthUniforms.OutlineWidth, 0f);
+    }
+
+    private void SetLighting(Matrix4x4 viewProjection, Vector3 eye)
+    {
+        var u = litUniforms;
+        ShaderProgram.Set(u.ViewProjection, viewProjection);
+        ShaderProgram.Set(u.LightViewProjection, lightViewProjection);
+        ShaderProgram.Set(u.HeightViewProjection, heightViewProjection);
+        ShaderProgram.Set(u.OutlineWidth, 0f);
+        ShaderProgram.Set(u.ShadowNormalOffset, shadowTexel * 2f);
+        ShaderProgram.Set(u.ShadowTexel, new Vector2(1f / shadowMap.Size));
+        ShaderProgram.Set(u.ShadowBias, shadowBias);
+        ShaderProgram.Set(u.HeightFromDepth, heightFromDepth);
+        ShaderProgram.Set(u.HeightUvPerUnit, heightUvPerUnit);
+        ShaderProgram.Set(u.TowardLight, LightRig.TowardLight);
+        ShaderProgram.Set(u.LightColor, LightRig.LightColor);
+        ShaderProgram.Set(u.SkyColor, LightRig.SkyColor);
+        ShaderProgram.Set(u.GroundColor, LightRig.GroundColor);
+        ShaderProgram.Set(u.Eye, eye);
+        ShaderProgram.Set(u.LampCount, lampCount);
+        fixed (Vector4* places = lampPlaces)
+        fixed (Vector4* colours = lampColors)
+        {
+            Rlgl.SetUniform(u.LampPlaces, places, (int)ShaderUniformDataType.Vec4, MaxLamps);
+            Rlgl.SetUniform(u.LampColors, colours, (int)ShaderUniformDataType.Vec4, MaxLamps);
+        }
+    }
+
+    /// <summary>Inverted hulls: each outlined mesh again, pushed out a little, showing only its far side in the ink colour.</summary>
+    private void DrawOutlines(Matrix4x4 viewProjection)
+    {
+        if (list.OutlineCount == 0)
+        {
+            return;
+        }
+        Rlgl.EnableShader(flat.Id);
+        ShaderProgram.Set(flatUniforms.ViewProjection, viewProjection);
+        ShaderProgram.Set(flatUniforms.OutlineWidth, OutlineWidth);
+        // The engine winds front faces clockwise and the camera mirrors them, so the card's usual culling of its
+        // "back" faces drops exactly the hull's near side.
+        Rlgl.EnableBackfaceCulling();
+        DrawRuns(list.Outlines, list.OutlineBase);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>One instanced draw per run of items sharing a mesh and texture; item i is instance <paramref name="firstInstance"/> + i.</summary>
+    private void DrawRuns(ReadOnlySpan<OpaqueDrawList.DrawItem> items, int firstInstance)
+    {
+        int i = 0;
+        while (i < items.Length)
+        {
+            var item = items[i];
+            int end = i + 1;
+            while (end < items.Length && items[end].Slot == item.Slot && items[end].Texture == item.Texture)
+            {
+                end++;
+            }
+            var gpu = meshes[item.Slot];
+            Bind(0, item.Texture);
+            Rlgl.EnableVertexArray(gpu.Uploaded.VaoId);
+            list.Instances.Attach(firstInstance + i);
+            if (gpu.Indexed)
+            {
+                Rlgl.DrawVertexArrayElementsInstanced(0, gpu.DrawCount, null, end - i);
+            }
+            else
+            {
+                Rlgl.DrawVertexArrayInstanced(0, gpu.DrawCount, end - i);
+            }
+            i = end;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    /// <summary>Puts a texture on a unit and leaves unit 0 active, as the library's own drawing expects.</summary>
+    private static void Bind(int unit, uint texture)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(texture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void Unbind(int unit)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+}

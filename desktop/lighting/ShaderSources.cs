@@ -1,0 +1,205 @@
+namespace Nightfloor.Desktop;
+
+/// <summary>
+/// The lit renderer's shaders. Every draw is instanced: each instance brings its own model matrix, colour, glow (its
+/// w is how glossy the surface is) and texture placement, so all objects of one mesh go to the card in one call.
+/// </summary>
+internal static class ShaderSources
+{
+    public const int ModelLocation = 8;
+    public const int ColorLocation = 12;
+    public const int EmissionLocation = 13;
+    public const int UvLocation = 14;
+
+    /// <summary>A world height from the height map: its depth runs straight down from the top of the map's box.</summary>
+    public const string HeightLookUp = """
+        uniform sampler2D heightMap;
+        uniform vec2 heightFromDepth;
+        float HeightAt(vec2 uv)
+        {
+            return heightFromDepth.x * texture(heightMap, uv).r + heightFromDepth.y;
+        }
+
+        """;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexTangent;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceEmission;
+        layout(location = 14) in vec4 instanceUv;
+        uniform mat4 viewProjection;
+        uniform mat4 lightViewProjection;
+        uniform mat4 heightViewProjection;
+        uniform float outlineWidth;
+        uniform float shadowNormalOffset;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        out vec4 fragEmission;
+        out vec4 fragLight;
+        out vec4 fragHeight;
+        // The depth-only pass and the lit pass must land on exactly the same depths.
+        invariant gl_Position;
+        void main()
+        {
+            mat3 normalMatrix = transpose(inverse(mat3(instanceModel)));
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalMatrix * vertexNormal;
+            if (outlineWidth > 0.0 && dot(vertexTangent.xyz, vertexTangent.xyz) > 0.0)
+            {
+                world.xyz += normalize(normalMatrix * vertexTangent.xyz) * outlineWidth;
+            }
+            fragWorld = world.xyz;
+            fragNormal = normal;
+            fragUv = vertexTexCoord * instanceUv.xy + instanceUv.zw;
+            fragColor = instanceColor;
+            fragEmission = instanceEmission;
+            vec3 lifted = dot(normal, normal) > 0.0 ? world.xyz + normalize(normal) * shadowNormalOffset : world.xyz;
+            fragLight = lightViewProjection * vec4(lifted, 1.0);
+            fragHeight = heightViewProjection * world;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    /// <summary>
+    /// One key light with soft-edged shadows (bilinear between four texels' tests), a cool ambient from
+    /// above with darkening where a surface stands next to something taller (floors read it from the occlusion map,
+    /// sides from the height map of the scene seen from straight above), warm pools round up to twelve lamps, a little shine on glossy things, and the glow on top.
+    /// </summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in vec4 fragEmission;
+        in vec4 fragLight;
+        in vec4 fragHeight;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform sampler2D occlusionMap;
+        uniform vec2 shadowTexel;
+        uniform float shadowBias;
+        uniform vec2 heightUvPerUnit;
+        uniform vec3 towardLight;
+        uniform vec3 lightColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 eye;
+        uniform vec4 lampPlaces[12];
+        uniform vec4 lampColors[12];
+        uniform int lampCount;
+        out vec4 finalColor;
+
+        // Pools of light round the lamps: full at the lamp, gone at its range, none on surfaces facing away.
+        vec3 Lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toward = lampPlaces[i].xyz - fragWorld;
+                float range = lampPlaces[i].w;
+                float distance2 = dot(toward, toward);
+                if (distance2 >= range * range) continue;
+                float distance = sqrt(distance2);
+                float fade = 1.0 - distance / range;
+                float facing = max(dot(n, toward / max(distance, 1e-4)), 0.0);
+                sum += lampColors[i].rgb * fade * fade * facing;
+            }
+            return sum;
+        }
+
+        float Lit(vec2 uv, float depth)
+        {
+            return texture(shadowMap, uv).r < depth ? 0.0 : 1.0;
+        }
+
+        float Shadow()
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 texel = p.xy / shadowTexel - 0.5;
+            vec2 base = floor(texel);
+            vec2 f = texel - base;
+            vec2 at = (base + 0.5) * shadowTexel;
+            float depth = p.z - shadowBias;
+            float bottom = mix(Lit(at, depth), Lit(at + vec2(shadowTexel.x, 0.0), depth), f.x);
+            float top = mix(Lit(at + vec2(0.0, shadowTexel.y), depth), Lit(at + shadowTexel, depth), f.x);
+            return mix(bottom, top, f.y);
+        }
+
+        """ + HeightLookUp + """
+
+        float Occlusion(vec3 n)
+        {
+            vec2 uv = fragHeight.xy / fragHeight.w * 0.5 + 0.5;
+            if (n.y > 0.5)
+            {
+                // A floor: worked out for the whole frame in the occlusion map.
+                return texture(occlusionMap, uv).r;
+            }
+            // A side: darker toward the ground in front of it.
+            vec2 outward = normalize(n.xz + vec2(1e-5)) * 0.3;
+            float ground = HeightAt(uv + outward * heightUvPerUnit);
+            return mix(0.5, 1.0, smoothstep(0.0, 0.8, fragWorld.y - ground));
+        }
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragUv);
+            if (texel.a < 0.01) discard;
+            vec4 base = texel * fragColor;
+            float length2 = dot(fragNormal, fragNormal);
+            if (length2 < 1e-10)
+            {
+                finalColor = vec4(base.rgb + fragEmission.rgb, base.a);
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            float facing = dot(n, towardLight);
+            // Surfaces turned away from the light need no look-ups to know they are dark.
+            float shadow = facing > 0.0 ? Shadow() : 0.0;
+            float direct = max(facing, 0.0) * shadow;
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * Occlusion(n);
+            vec3 color = base.rgb * (ambient + lightColor * direct + Lamps(n));
+            if (fragEmission.w > 0.0)
+            {
+                vec3 view = normalize(eye - fragWorld);
+                vec3 halfway = normalize(view + towardLight);
+                float shine = pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * fragEmission.w) * fragEmission.w * shadow;
+                color += lightColor * shine;
+            }
+            finalColor = vec4(color + fragEmission.rgb, base.a);
+        }
+        """;
+
+    /// <summary>The ink of an outline: the instance colour, flat.</summary>
+    public const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    /// <summary>Depth only (the shadow and height maps); cut-out texels leave no mark.</summary>
+    public const string DepthFragment = """
+        #version 330
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            if (texture(texture0, fragUv).a < 0.01) discard;
+            finalColor = vec4(1.0);
+        }
+        """;
+}

@@ -155,11 +155,6 @@ internal sealed class ContactReporter
         for (int i = 0; i < bodies.Count; i++)
         {
             var rigidbody = bodies[i];
-            // A resting body has no colliders and so no pairs: its sleep is set again once it has some.
-            if (rigidbody.resting)
-            {
-                continue;
-            }
             var wanted = rigidbody.inTriggerPair ? neverSleep : usualSleep;
             if (rigidbody.handle!.DeactivationTime != wanted)
             {

@@ -16,6 +16,9 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     private readonly List<Collider> colliders = new(256);
     private readonly List<Rigidbody> bodies = new(32);
+
+    // The bodies that took part in the last step, every one but the resting: the reports look at no others.
+    private readonly List<Rigidbody> stepped = new(32);
     private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     private readonly ContactReporter reporter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -26,7 +29,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     public PhysicsWorld(Runtime runtime)
     {
-        reporter = new ContactReporter(runtime, colliders, bodies, shapesById);
+        reporter = new ContactReporter(runtime, colliders, stepped, shapesById);
         rayFilter = AcceptsRay;
     }
 
@@ -246,12 +249,14 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             return;
         }
         world.Gravity = Physics.gravity.ToJitter();
+        stepped.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rigidbody = bodies[i];
             if (!Rests(rigidbody))
             {
                 FollowTransform(rigidbody, deltaTime);
+                stepped.Add(rigidbody);
             }
         }
         for (int i = 0; i < colliders.Count; i++)
@@ -259,9 +264,9 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             Refresh(colliders[i]);
         }
         world.Step(deltaTime, false);
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < stepped.Count; i++)
         {
-            WriteBack(bodies[i]);
+            WriteBack(stepped[i]);
         }
     }
 

@@ -125,10 +125,11 @@ public sealed class WindowTests
         Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
         using var folder = new TemporaryDirectory();
 
-        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "240", "--uncapped", "--frame-report", "--data-dir", folder.path, "--mute"]);
+        // Long enough that the first half, left out of the count, sees the program's code compiled and tiered up.
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--frames", "1200", "--uncapped", "--frame-report", "--data-dir", folder.path, "--mute"]);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
-        Assert.Matches(@"frame report: 120 frames measured, [0-9.]+ ms per frame \([0-9]+ fps\), 0 B allocated per frame", run.output);
+        Assert.Matches(@"frame report: 600 frames measured, [0-9.]+ ms per frame \([0-9]+ fps\), 0 B allocated per frame", run.output);
     }
 
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual) =>

@@ -92,7 +92,8 @@ internal readonly struct CameraFrame
     private static bool Inside(Vector4 side, Vector3 centre, Vector3 extents)
     {
         var normal = new Vector3(side.X, side.Y, side.Z);
-        float reach = MathF.Abs(normal.X) * extents.X + MathF.Abs(normal.Y) * extents.Y + MathF.Abs(normal.Z) * extents.Z;
+        var reachPerAxis = Vector3.Abs(normal) * extents;
+        float reach = reachPerAxis.X + reachPerAxis.Y + reachPerAxis.Z;
         return Vector3.Dot(normal, centre) + reach + side.W >= 0f;
     }
 }

@@ -60,7 +60,15 @@ internal sealed class DeveloperOverlay
         {
             var entry = kept[i];
             var text = line.AsSpan();
-            text.TryWrite($"{entry.Frame,6}  {FirstLine(entry.Message)}", out int length);
+            int length;
+            if (entry.Number is { } number)
+            {
+                text.TryWrite($"{entry.Frame,6}  {FirstLine(entry.Text)}{number}", out length);
+            }
+            else
+            {
+                text.TryWrite($"{entry.Frame,6}  {FirstLine(entry.Text)}", out length);
+            }
             painter.Draw(text[..length], new Vector2(Margin, Margin * 0.5f + (i - first) * lineHeight), TextSize, InkOf(entry.Level));
         }
     }

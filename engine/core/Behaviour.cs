@@ -9,7 +9,7 @@ public abstract class Behaviour : Component
 {
     internal readonly BehaviourCalls calls;
     internal bool started;
-    internal List<Coroutine>? runningSequences;
+    internal List<CoroutineRecord>? runningSequences;
 
     protected Behaviour()
     {
@@ -101,9 +101,9 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null && routine.owner == this)
+        if (routine?.live is { } record && record.owner == this)
         {
-            gameObject.runtime.scheduler.Stop(routine);
+            gameObject.runtime.scheduler.Stop(record);
         }
     }
 

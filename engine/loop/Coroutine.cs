@@ -1,25 +1,23 @@
-using System.Collections;
-
 namespace Nightfloor.Engine;
 
-/// <summary>A running timed sequence; yield it from another sequence to wait for it to finish.</summary>
-public sealed class Coroutine : YieldInstruction
+/// <summary>
+/// A handle to a timed sequence; yield it from another sequence to wait for it to finish. The scheduler reuses the
+/// record behind a finished sequence for later ones, so the handle carries the generation it was issued for: a handle
+/// kept past its sequence's end goes on reporting it finished, and stopping it stops nothing.
+/// </summary>
+public readonly struct Coroutine
 {
-    internal Coroutine(Behaviour owner, IEnumerator routine)
+    private readonly CoroutineRecord? record;
+    private readonly int generation;
+
+    internal Coroutine(CoroutineRecord record)
     {
-        this.owner = owner;
-        this.routine = routine;
+        this.record = record;
+        generation = record.generation;
     }
 
-    internal readonly Behaviour owner;
-    internal readonly IEnumerator routine;
-    internal CoroutineWait wait;
-    internal int yieldFrame;
-    internal long yieldPass;
-    internal double resumeAt;
-    internal Func<bool>? condition;
-    internal Coroutine? awaitedChild;
-    internal Coroutine? waitingParent;
+    public bool isFinished => live == null;
 
-    public bool isFinished { get; internal set; }
+    /// <summary>The record while it still runs this handle's sequence, else null.</summary>
+    internal CoroutineRecord? live => record != null && record.generation == generation && !record.isFinished ? record : null;
 }

@@ -7,8 +7,14 @@ internal sealed class CoroutineScheduler
 {
     private const double TimeTolerance = 1e-6;
 
+    // Records made with the scheduler, enough for the sequences a floor runs at once, so that none is made mid-play.
+    private const int RecordsMadeAhead = 32;
+
     private readonly Runtime runtime;
-    private readonly List<Coroutine> running = new();
+    private readonly List<CoroutineRecord> running = new(RecordsMadeAhead);
+
+    // Records of ended sequences, handed out again so that starting a sequence allocates nothing but its iterator.
+    private readonly Stack<CoroutineRecord> spare = new();
     private long passCounter;
     private bool hasFinished;
 
@@ -19,30 +25,32 @@ internal sealed class CoroutineScheduler
     public CoroutineScheduler(Runtime runtime)
     {
         this.runtime = runtime;
+        for (int i = 0; i < RecordsMadeAhead; i++)
+        {
+            spare.Push(new CoroutineRecord());
+        }
     }
 
     public int count => running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine) => new(StartRecord(owner, routine));
+
+    public void Stop(CoroutineRecord coroutine)
     {
-        var coroutine = new Coroutine(owner, routine);
-        running.Add(coroutine);
-        (owner.runningSequences ??= new List<Coroutine>(2)).Add(coroutine);
-        Advance(coroutine);
-        return coroutine;
+        if (!coroutine.isFinished)
+        {
+            MarkFinished(coroutine);
+        }
     }
 
-    public void Stop(Coroutine coroutine)
+    private CoroutineRecord StartRecord(Behaviour owner, IEnumerator routine)
     {
-        if (coroutine.isFinished)
-        {
-            return;
-        }
-        if (coroutine.awaitedChild != null)
-        {
-            coroutine.awaitedChild.waitingParent = null;
-        }
-        MarkFinished(coroutine);
+        var record = spare.Count > 0 ? spare.Pop() : new CoroutineRecord();
+        record.Begin(owner, routine);
+        running.Add(record);
+        (owner.runningSequences ??= new List<CoroutineRecord>(2)).Add(record);
+        Advance(record);
+        return record;
     }
 
     public void StopAllOwnedBy(GameObject gameObject)
@@ -136,9 +144,10 @@ internal sealed class CoroutineScheduler
         Compact();
     }
 
-    private void Advance(Coroutine c)
+    private void Advance(CoroutineRecord c)
     {
         Unpark(c);
+        int generation = c.generation;
         while (true)
         {
             bool more;
@@ -151,9 +160,9 @@ internal sealed class CoroutineScheduler
                 Debug.LogException(error);
                 more = false;
             }
-            if (c.isFinished)
+            if (c.isFinished || c.generation != generation)
             {
-                // Stopped from inside its own step.
+                // Stopped from inside its own step (and perhaps already handed to another sequence).
                 return;
             }
             if (!more)
@@ -169,7 +178,7 @@ internal sealed class CoroutineScheduler
     }
 
     /// <summary>Records what the sequence waits for; true when it may continue at once (a child already done).</summary>
-    private bool Park(Coroutine c, object? instruction)
+    private bool Park(CoroutineRecord c, object? instruction)
     {
         c.yieldFrame = runtime.time.frameCount;
         c.yieldPass = passCounter;
@@ -196,16 +205,16 @@ internal sealed class CoroutineScheduler
                 c.condition = until.condition;
                 return false;
             case Coroutine child:
-                return AwaitChild(c, child);
+                return child.live is not { } pending || AwaitChild(c, pending);
             case IEnumerator nested:
-                return AwaitChild(c, Start(c.owner, nested));
+                return AwaitChild(c, StartRecord(c.owner, nested));
             default:
                 c.wait = CoroutineWait.NextFrame;
                 return false;
         }
     }
 
-    private static bool AwaitChild(Coroutine parent, Coroutine child)
+    private static bool AwaitChild(CoroutineRecord parent, CoroutineRecord child)
     {
         if (child.isFinished)
         {
@@ -217,20 +226,18 @@ internal sealed class CoroutineScheduler
         return false;
     }
 
-    private void Complete(Coroutine c)
+    private void Complete(CoroutineRecord c)
     {
-        MarkFinished(c);
         var parent = c.waitingParent;
-        c.waitingParent = null;
+        MarkFinished(c);
         if (parent != null && !parent.isFinished)
         {
-            parent.awaitedChild = null;
             Advance(parent);
         }
     }
 
     /// <summary>The sequence no longer waits for what it yielded (it is resumed or stopped).</summary>
-    private void Unpark(Coroutine c)
+    private void Unpark(CoroutineRecord c)
     {
         if (c.wait == CoroutineWait.EndOfFrame)
         {
@@ -243,14 +250,26 @@ internal sealed class CoroutineScheduler
         c.wait = CoroutineWait.NextFrame;
     }
 
-    private void MarkFinished(Coroutine c)
+    private void MarkFinished(CoroutineRecord c)
     {
         Unpark(c);
         c.isFinished = true;
         c.owner.runningSequences?.Remove(c);
+        // A stopped child leaves its parent waiting for good, as before; neither keeps a link into a record reused later.
+        if (c.awaitedChild != null)
+        {
+            c.awaitedChild.waitingParent = null;
+            c.awaitedChild = null;
+        }
+        if (c.waitingParent != null)
+        {
+            c.waitingParent.awaitedChild = null;
+            c.waitingParent = null;
+        }
         hasFinished = true;
     }
 
+    /// <summary>Drops ended sequences from the running list, keeping the order of the rest, and keeps their records.</summary>
     private void Compact()
     {
         if (!hasFinished)
@@ -258,6 +277,20 @@ internal sealed class CoroutineScheduler
             return;
         }
         hasFinished = false;
-        running.RemoveAll(static c => c.isFinished);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (c.isFinished)
+            {
+                c.Release();
+                spare.Push(c);
+            }
+            else
+            {
+                running[kept++] = c;
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -8,6 +8,9 @@ internal sealed class PairTracker
 {
     private static readonly Comparison<Candidate> byKey = (x, y) => x.key.CompareTo(y.key);
 
+    // Pairs made before the first step, so that a floor's first touches take kept pairs rather than new ones.
+    private const int PairsMadeAhead = 32;
+
     private readonly List<Candidate> candidates = new(64);
     private readonly Stack<ContactPair> pool = new();
     private readonly List<long> doomed = new();
@@ -22,6 +25,10 @@ internal sealed class PairTracker
     public PairTracker(bool staysFromFirstStep)
     {
         this.staysFromFirstStep = staysFromFirstStep;
+        for (int i = 0; i < PairsMadeAhead; i++)
+        {
+            pool.Push(new ContactPair());
+        }
     }
 
     /// <summary>Notes a pair found in this step; the same pair may be noted more than once.</summary>

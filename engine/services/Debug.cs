@@ -5,6 +5,18 @@ public static class Debug
 {
     public static void Log(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Logs <paramref name="text"/> followed by <paramref name="number"/> in decimal, allocating nothing.</summary>
+    public static void Log(string text, int number)
+    {
+        var runtime = Runtime.Current;
+        if (runtime == null)
+        {
+            WriteWithoutRuntime(text + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        runtime.Services.Log.Write(runtime.time.frameCount, LogLevel.Info, text, number);
+    }
+
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
 
     public static void LogWarning(string message) => Write(LogLevel.Warning, message);
@@ -34,16 +46,21 @@ public static class Debug
         var runtime = Runtime.Current;
         if (runtime == null)
         {
-            try
-            {
-                Console.Error.WriteLine(message);
-            }
-            catch (IOException)
-            {
-                // With no runtime there is no log to keep it in; a broken console must not end the game.
-            }
+            WriteWithoutRuntime(message);
             return;
         }
         runtime.Services.Log.Write(runtime.time.frameCount, level, message);
+    }
+
+    private static void WriteWithoutRuntime(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // With no runtime there is no log to keep it in; a broken console must not end the game.
+        }
     }
 }

@@ -26,9 +26,13 @@ public sealed class DebugLog
 
     public int Count => (int)Math.Min(written, ring.Length);
 
-    public void Write(int frame, LogLevel level, string message)
+    public void Write(int frame, LogLevel level, string message) => Write(new LogEntry(frame, level, message));
+
+    /// <summary>Writes a line of a fixed text followed by a number, such as a count of seconds, without building it.</summary>
+    public void Write(int frame, LogLevel level, string text, int number) => Write(new LogEntry(frame, level, text, number));
+
+    private void Write(LogEntry entry)
     {
-        var entry = new LogEntry(frame, level, message);
         ring[next] = entry;
         next = (next + 1) % ring.Length;
         written++;
@@ -61,7 +65,7 @@ public sealed class DebugLog
         int kept = Count;
         for (int i = 0; i < kept; i++)
         {
-            if (string.Equals(ring[i].Message, message, StringComparison.Ordinal))
+            if (ring[i].Reads(message))
             {
                 found++;
             }

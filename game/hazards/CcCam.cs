@@ -54,6 +54,8 @@ public sealed class CcCam : Behaviour
     private AudioSource audioSource = null!;
     private PlayerManager? playerManager;
     private WaitForSeconds endPause = null!;
+    private Swing swing = null!;
+    private TalkPause talkPause = null!;
 
     /// <summary>Where this frame's rays start.</summary>
     internal Vector3 rayOrigin => origin;
@@ -74,6 +76,8 @@ public sealed class CcCam : Behaviour
     {
         isRotatingFlag = false;
         endPause = new WaitForSeconds(sideReachWait);
+        swing = new Swing(this);
+        talkPause = new TalkPause(this);
     }
 
     public override void Update()
@@ -167,47 +171,13 @@ public sealed class CcCam : Behaviour
 
     /// <summary>
     /// One swing out to the far end and back home, pausing at each end. An end whose yaw does not read back as
-    /// expected leaves the flag set, so the camera stays where it stopped for the rest of the floor.
+    /// expected leaves the flag set, so the camera stays where it stopped for the rest of the floor. The same swing
+    /// object runs every time, so a swing allocates nothing.
     /// </summary>
-    private IEnumerator ccCamRotate()
-    {
-        isRotatingFlag = true;
-        float farEnd = startingRotation + rotationAngle;
-        float t = 0f;
-        do
-        {
-            t += SwingStep();
-            SetYaw(GameMath.SmoothStep(startingRotation, farEnd, t));
-            yield return null;
-        }
-        while (t < 1f);
-        float yaw = transform.localEulerAngles.Y;
-        if (!IsNear(yaw, farEnd) && !IsNear(yaw, startingRotation + 360f + rotationAngle))
-        {
-            yield break;
-        }
-        yield return endPause;
-        float t2 = 0f;
-        do
-        {
-            t2 += SwingStep();
-            SetYaw(GameMath.SmoothStep(farEnd, startingRotation, t2));
-            yield return null;
-        }
-        while (t2 < 1f);
-        if (!IsNear(transform.localEulerAngles.Y, startingRotation))
-        {
-            yield break;
-        }
-        yield return endPause;
-        isRotatingFlag = false;
-    }
+    private IEnumerator ccCamRotate() => swing.Restart();
 
-    private IEnumerator activateTalk()
-    {
-        yield return ChatterPause;
-        canTalk = true;
-    }
+    /// <summary>Lets the flashlight chatter again 5 seconds after its last chatter.</summary>
+    private IEnumerator activateTalk() => talkPause.Restart();
 
     private void playSfx(AudioClip? _sfx) => SfxPlayer.Play(audioSource, _sfx);
 
@@ -220,4 +190,101 @@ public sealed class CcCam : Behaviour
     }
 
     private static bool IsNear(float yaw, float target) => MathF.Abs(yaw - target) <= EndTolerance;
+
+    /// <summary>The steps of <see cref="ccCamRotate"/>: out a frame at a time, a pause, back, a pause.</summary>
+    private sealed class Swing : RestartableSequence
+    {
+        private readonly CcCam cam;
+        private Phase phase;
+        private float farEnd;
+        private float t;
+
+        public Swing(CcCam cam)
+        {
+            this.cam = cam;
+        }
+
+        private enum Phase
+        {
+            Starting,
+            Outward,
+            AtFarEnd,
+            Returning,
+            AtHome,
+        }
+
+        public override bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Phase.Starting:
+                    cam.isRotatingFlag = true;
+                    farEnd = cam.startingRotation + cam.rotationAngle;
+                    phase = Phase.Outward;
+                    return Turn(cam.startingRotation, farEnd);
+                case Phase.Outward when t < 1f:
+                    return Turn(cam.startingRotation, farEnd);
+                case Phase.Outward:
+                    float yaw = cam.transform.localEulerAngles.Y;
+                    bool atFarEnd = IsNear(yaw, farEnd) || IsNear(yaw, cam.startingRotation + 360f + cam.rotationAngle);
+                    return atFarEnd && PauseThen(Phase.AtFarEnd);
+                case Phase.AtFarEnd:
+                    phase = Phase.Returning;
+                    t = 0f;
+                    return Turn(farEnd, cam.startingRotation);
+                case Phase.Returning when t < 1f:
+                    return Turn(farEnd, cam.startingRotation);
+                case Phase.Returning:
+                    return IsNear(cam.transform.localEulerAngles.Y, cam.startingRotation) && PauseThen(Phase.AtHome);
+                default:
+                    // The pause at home is over.
+                    cam.isRotatingFlag = false;
+                    return false;
+            }
+        }
+
+        protected override void OnRestart()
+        {
+            phase = Phase.Starting;
+            t = 0f;
+        }
+
+        private bool Turn(float from, float to)
+        {
+            t += cam.SwingStep();
+            cam.SetYaw(GameMath.SmoothStep(from, to, t));
+            return WaitFor(null);
+        }
+
+        private bool PauseThen(Phase next)
+        {
+            phase = next;
+            return WaitFor(cam.endPause);
+        }
+    }
+
+    /// <summary>The steps of <see cref="activateTalk"/>: wait out the chatter pause, then allow chatter.</summary>
+    private sealed class TalkPause : RestartableSequence
+    {
+        private readonly CcCam cam;
+        private bool waited;
+
+        public TalkPause(CcCam cam)
+        {
+            this.cam = cam;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return WaitFor(ChatterPause);
+            }
+            cam.canTalk = true;
+            return false;
+        }
+
+        protected override void OnRestart() => waited = false;
+    }
 }

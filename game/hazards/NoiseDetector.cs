@@ -20,6 +20,7 @@ public sealed class NoiseDetector : Behaviour
     private GameManager2 manager = null!;
     private bool isDetectingFlag;
     private float nextTime;
+    private Pulse pulse = null!;
 
     /// <summary>Floor time after which the next pulse may start; for the warning light, which must not change it.</summary>
     internal float nextPulseDue => nextTime;
@@ -32,6 +33,7 @@ public sealed class NoiseDetector : Behaviour
         nextTime = detectionRate;
         audio = HazardScene.FindAlarm(this);
         manager = GameManager2.Require(this);
+        pulse = new Pulse(this);
     }
 
     public override void Update()
@@ -50,40 +52,82 @@ public sealed class NoiseDetector : Behaviour
         }
     }
 
-    /// <summary>One pulse. The next one is due a whole period after the last due time, so the schedule never drifts.</summary>
-    private IEnumerator scaleManager()
-    {
-        isDetectingFlag = true;
-        float t = 0f;
-        do
-        {
-            t += Time.deltaTime * growSpeed;
-            SetWidth(GameMath.SmoothStep(MinSize, MaxSize, t));
-            yield return null;
-        }
-        while (t < 1f);
-        if (transform.localScale.X < MaxSize)
-        {
-            yield break;
-        }
-        float t2 = 0f;
-        do
-        {
-            t2 += Time.deltaTime * growSpeed;
-            SetWidth(GameMath.SmoothStep(MaxSize, MinSize, t2));
-            yield return null;
-        }
-        while (t2 < 1f);
-        if (transform.localScale.X <= MinSize)
-        {
-            isDetectingFlag = false;
-            nextTime += detectionRate;
-        }
-    }
+    /// <summary>
+    /// One pulse. The next one is due a whole period after the last due time, so the schedule never drifts. The same
+    /// pulse object runs every time, so a pulse allocates nothing.
+    /// </summary>
+    private IEnumerator scaleManager() => pulse.Restart();
 
     private void SetWidth(float size)
     {
         var scale = transform.localScale;
         transform.localScale = new Vector3(size, scale.Y, size);
+    }
+
+    /// <summary>
+    /// The steps of <see cref="scaleManager"/>: widen a frame at a time to full size, then shrink back to rest; a size
+    /// that does not reach its end leaves the detector frozen there, and no further pulse starts.
+    /// </summary>
+    private sealed class Pulse : RestartableSequence
+    {
+        private readonly NoiseDetector detector;
+        private Phase phase;
+        private float t;
+
+        public Pulse(NoiseDetector detector)
+        {
+            this.detector = detector;
+        }
+
+        private enum Phase
+        {
+            Starting,
+            Widening,
+            Shrinking,
+        }
+
+        public override bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Phase.Starting:
+                    detector.isDetectingFlag = true;
+                    phase = Phase.Widening;
+                    return Grow(MinSize, MaxSize);
+                case Phase.Widening when t < 1f:
+                    return Grow(MinSize, MaxSize);
+                case Phase.Widening:
+                    if (detector.transform.localScale.X < MaxSize)
+                    {
+                        return false;
+                    }
+                    phase = Phase.Shrinking;
+                    t = 0f;
+                    return Grow(MaxSize, MinSize);
+                case Phase.Shrinking when t < 1f:
+                    return Grow(MaxSize, MinSize);
+                default:
+                    // Shrinking is done.
+                    if (detector.transform.localScale.X <= MinSize)
+                    {
+                        detector.isDetectingFlag = false;
+                        detector.nextTime += detector.detectionRate;
+                    }
+                    return false;
+            }
+        }
+
+        protected override void OnRestart()
+        {
+            phase = Phase.Starting;
+            t = 0f;
+        }
+
+        private bool Grow(float from, float to)
+        {
+            t += Time.deltaTime * detector.growSpeed;
+            detector.SetWidth(GameMath.SmoothStep(from, to, t));
+            return WaitFor(null);
+        }
     }
 }

@@ -44,6 +44,7 @@ public sealed class PressMachine : Behaviour
     private Transform left = null!;
     private Transform right = null!;
     private GameManager2 manager = null!;
+    private PressCycle cycle = null!;
 
     public override void Start()
     {
@@ -56,6 +57,7 @@ public sealed class PressMachine : Behaviour
         crushSound = SceneRefs.RequireComponent<AudioSource>(gameObject, this);
         manager = GameManager2.Require(this);
         pause = new WaitForSeconds(delayOfNextPress);
+        cycle = new PressCycle(this);
         StartCoroutine(measureWings());
     }
 
@@ -84,36 +86,8 @@ public sealed class PressMachine : Behaviour
         startFlag = true;
     }
 
-    private IEnumerator press()
-    {
-        float t = 0f;
-        while (t < 1f && !halt)
-        {
-            t += Time.deltaTime * closeSpeed;
-            PlaceWings(leftWingOrigin, leftPressPoint, rightWingOrigin, rightPressPoint, t);
-            isClosing = true;
-            yield return null;
-        }
-        if (t < 1f)
-        {
-            yield break;
-        }
-        yield return Hold;
-        float t2 = 0f;
-        while (t2 < 1f && !halt)
-        {
-            t2 += Time.deltaTime * openSpeed;
-            PlaceWings(leftPressPoint, leftWingOrigin, rightPressPoint, rightWingOrigin, t2);
-            isClosing = false;
-            yield return null;
-        }
-        if (t2 < 1f)
-        {
-            yield break;
-        }
-        yield return pause;
-        isPressingFlag = false;
-    }
+    /// <summary>One cycle: close, hold, open, pause. The same cycle object runs every time, so a cycle allocates nothing.</summary>
+    private IEnumerator press() => cycle.Restart();
 
     private void calculateWingsDitance()
     {
@@ -156,5 +130,76 @@ public sealed class PressMachine : Behaviour
     {
         var p = wing.localPosition;
         wing.localPosition = new Vector3(p.X, p.Y, z);
+    }
+
+    /// <summary>
+    /// The steps of <see cref="press"/>: each closing or opening step moves the wings and waits a frame; a halt seen at
+    /// the check before a step ends the cycle where it is.
+    /// </summary>
+    private sealed class PressCycle : RestartableSequence
+    {
+        private readonly PressMachine press;
+        private Phase phase;
+        private float t;
+
+        public PressCycle(PressMachine press)
+        {
+            this.press = press;
+        }
+
+        private enum Phase
+        {
+            Closing,
+            Opening,
+            Pausing,
+        }
+
+        public override bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Phase.Closing:
+                    return Slide(press.closeSpeed, closing: true) || (t >= 1f && NextPhase(Phase.Opening, Hold));
+                case Phase.Opening:
+                    return Slide(press.openSpeed, closing: false) || (t >= 1f && NextPhase(Phase.Pausing, press.pause));
+                default:
+                    // The pause after opening is over.
+                    press.isPressingFlag = false;
+                    return false;
+            }
+        }
+
+        protected override void OnRestart()
+        {
+            phase = Phase.Closing;
+            t = 0f;
+        }
+
+        /// <summary>One step of closing or opening, unless that half is done or the press has halted.</summary>
+        private bool Slide(float speed, bool closing)
+        {
+            if (t >= 1f || press.halt)
+            {
+                return false;
+            }
+            t += Time.deltaTime * speed;
+            if (closing)
+            {
+                press.PlaceWings(press.leftWingOrigin, press.leftPressPoint, press.rightWingOrigin, press.rightPressPoint, t);
+            }
+            else
+            {
+                press.PlaceWings(press.leftPressPoint, press.leftWingOrigin, press.rightPressPoint, press.rightWingOrigin, t);
+            }
+            press.isClosing = closing;
+            return WaitFor(null);
+        }
+
+        private bool NextPhase(Phase next, WaitForSeconds wait)
+        {
+            phase = next;
+            t = 0f;
+            return WaitFor(wait);
+        }
     }
 }

@@ -15,6 +15,10 @@ public sealed class ExitArrowHelper : Behaviour
     private bool canShow;
 
     private Renderer arrowRenderer = null!;
+    private WaitForSeconds shown = null!;
+    private WaitForSeconds fading = null!;
+    private StopSequence stop = null!;
+    private Coroutine keptStopRun;
 
     public override void Awake()
     {
@@ -24,7 +28,13 @@ public sealed class ExitArrowHelper : Behaviour
         ObjectEdits.SetAlpha(arrowRenderer.material, 0f);
     }
 
-    public override void Start() => StartCoroutine(ShowFirst());
+    public override void Start()
+    {
+        shown = new WaitForSeconds(showTime);
+        fading = new WaitForSeconds(delayToStart);
+        stop = new StopSequence(this);
+        StartCoroutine(ShowFirst());
+    }
 
     public override void Update()
     {
@@ -52,7 +62,7 @@ public sealed class ExitArrowHelper : Behaviour
         {
             return;
         }
-        Debug.Log(ShowAgainPrefix + DisplayText.Number(cycleDelay));
+        Debug.Log(ShowAgainPrefix, cycleDelay);
         Show();
         cycleDelay += cycleStep;
     }
@@ -62,7 +72,7 @@ public sealed class ExitArrowHelper : Behaviour
         // Without a delay the arrow is already fading in on the first frame.
         if (delayToStart > 0f)
         {
-            yield return new WaitForSeconds(delayToStart);
+            yield return fading;
         }
         Show();
     }
@@ -71,14 +81,46 @@ public sealed class ExitArrowHelper : Behaviour
     {
         arrowRenderer.enabled = true;
         canShow = true;
-        StartCoroutine(Stop());
+        var sequence = Stop();
+        var run = StartCoroutine(sequence);
+        if (sequence == stop)
+        {
+            keptStopRun = run;
+        }
     }
 
-    private IEnumerator Stop()
+    /// <summary>
+    /// Ends a showing: the arrow fades out after its show time and goes off a little later. The one kept sequence is
+    /// reused, so a showing allocates nothing; only a showing that starts while the kept one still runs gets a new one,
+    /// and both run.
+    /// </summary>
+    private IEnumerator Stop() => keptStopRun.isFinished ? stop.Restart() : new StopSequence(this).Restart();
+
+    private sealed class StopSequence : RestartableSequence
     {
-        yield return new WaitForSeconds(showTime);
-        canShow = false;
-        yield return new WaitForSeconds(delayToStart);
-        arrowRenderer.enabled = false;
+        private readonly ExitArrowHelper arrow;
+        private int step;
+
+        public StopSequence(ExitArrowHelper arrow)
+        {
+            this.arrow = arrow;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    return WaitFor(arrow.shown);
+                case 1:
+                    arrow.canShow = false;
+                    return WaitFor(arrow.fading);
+                default:
+                    arrow.arrowRenderer.enabled = false;
+                    return false;
+            }
+        }
+
+        protected override void OnRestart() => step = 0;
     }
 }

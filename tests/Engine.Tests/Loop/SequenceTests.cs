@@ -112,6 +112,60 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_handle_stays_finished_and_stops_nothing_once_its_record_runs_a_later_sequence()
+    {
+        var done = runner.StartCoroutine(Wait(0.05f, () => { }));
+        runtime.Tick(0.1);
+        int steps = 0;
+        // The ended sequence's record is the one handed to the next start.
+        var later = runner.StartCoroutine(Count(() => steps++));
+
+        Assert.True(done.isFinished);
+        runner.StopCoroutine(done);
+        runtime.Tick(0.1);
+        Assert.False(later.isFinished);
+        Assert.Equal(2, steps);
+
+        runner.StopCoroutine(later);
+        Assert.True(later.isFinished);
+    }
+
+    [Fact]
+    public void A_yielded_handle_is_waited_for_and_one_already_finished_lets_the_step_go_on()
+    {
+        var log = new List<string>();
+        var inner = runner.StartCoroutine(Inner(log, "a"));
+        runner.StartCoroutine(AwaitHandle(inner, log, "waiter"));
+        runtime.Tick(0.1);
+        Assert.Equal(new[] { "a inner" }, log);
+        runtime.Tick(0.1);
+        Assert.Equal(new[] { "a inner", "a inner done", "waiter done" }, log);
+
+        runner.StartCoroutine(AwaitHandle(inner, log, "late"));
+        Assert.Equal("late done", log[^1]);
+    }
+
+    [Fact]
+    public void Restarting_a_reused_sequence_allocates_nothing_once_warm()
+    {
+        var pulse = new Pulse();
+        for (int i = 0; i < 20; i++)
+        {
+            RunPulse(pulse);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            RunPulse(pulse);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(70 * 2, pulse.steps);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Loading_a_scene_ends_pending_sequences_and_restarts_the_level_clock()
     {
         runtime.Scenes.Register("Next", () => new GameObject("fresh"));
@@ -178,6 +232,42 @@ public sealed class SequenceTests : IDisposable
             step();
             yield return null;
         }
+    }
+
+    private static IEnumerator AwaitHandle(Coroutine handle, List<string> log, string label)
+    {
+        yield return handle;
+        log.Add($"{label} done");
+    }
+
+    private void RunPulse(Pulse pulse)
+    {
+        runner.StartCoroutine(pulse.Restart());
+        runtime.Tick(0.01);
+        runtime.Tick(0.01);
+    }
+
+    /// <summary>A two-step sequence restarted in place, as a hazard's cycle is.</summary>
+    private sealed class Pulse : IEnumerator
+    {
+        private int step;
+        public int steps;
+
+        public object? Current => null;
+
+        public IEnumerator Restart()
+        {
+            step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            steps++;
+            return ++step < 2;
+        }
+
+        public void Reset() => step = 0;
     }
 
     private static IEnumerator Steps(List<string> log)

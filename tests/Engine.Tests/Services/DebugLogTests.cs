@@ -51,4 +51,25 @@ public sealed class DebugLogTests
             new[] { new LogEntry(2, LogLevel.Info, "hello"), new LogEntry(2, LogLevel.Warning, "careful"), new LogEntry(2, LogLevel.Error, "broken") },
             runtime.Services.Log.Entries());
     }
+
+    [Fact]
+    public void A_line_of_text_and_number_reads_as_joined_and_is_written_without_allocating()
+    {
+        using var runtime = new Runtime();
+        var log = runtime.Services.Log;
+        Debug.Log("Second #", 30);
+        Debug.Log("Second #", -5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Debug.Log("Second #", 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "Second #30", "Second #-5", "Second #60" }, log.Entries().Select(e => e.Message));
+        Assert.Equal(1, log.CountOf("Second #30"));
+        Assert.Equal(1, log.CountOf("Second #-5"));
+        Assert.Equal(0, log.CountOf("Second #3"));
+        Assert.Equal(0, log.CountOf("Second #300"));
+        Assert.Equal(0, log.CountOf("Second #"));
+    }
 }

@@ -47,7 +47,7 @@ public sealed class SightFanTests
         // Warm: the floor's first seconds are over and the camera has started its second swing.
         world.Frames(500);
 
-        // Up to the start of the next swing (its sequence is made anew then): out, pause, back, pause.
+        // One whole swing: out, pause, back, pause.
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Frames(440);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

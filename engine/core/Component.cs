@@ -5,6 +5,7 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
     private bool enabledSelf = true;
+    private Transform? ownTransform;
 
     internal bool awoken;
     internal bool live;
@@ -18,7 +19,16 @@ public abstract class Component : EngineObject
         }
     }
 
-    public Transform transform => gameObject.transform;
+    // Kept here: the per-frame walks reach the transform through every component, and the object between is one
+    // more memory load each time.
+    public Transform transform
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return ownTransform ??= gameObject.transform;
+        }
+    }
 
     public override string name
     {
@@ -66,7 +76,11 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
-    internal void Attach(GameObject target) => owner = target;
+    internal void Attach(GameObject target)
+    {
+        owner = target;
+        ownTransform = null;
+    }
 
     /// <summary>
     /// Brings the component's state in line with its switch and its object: wakes it once when its object is first

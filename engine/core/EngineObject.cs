@@ -20,10 +20,14 @@ public abstract class EngineObject
     {
         if (IsDestroyed)
         {
-            throw new InvalidOperationException(
-                $"The {GetType().Name} '{objectName}' has been destroyed but is still being used.");
+            ThrowDestroyed();
         }
     }
+
+    // Kept apart so that the check itself is small enough to be inlined: it guards every transform and component use.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private void ThrowDestroyed() =>
+        throw new InvalidOperationException($"The {GetType().Name} '{objectName}' has been destroyed but is still being used.");
 
     /// <summary>Removes an object (with its children) or a component at the end of the frame in which the delay runs out.</summary>
     public static void Destroy(EngineObject target, float delay = 0f)

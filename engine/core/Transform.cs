@@ -153,9 +153,21 @@ public sealed class Transform : Component
         get
         {
             Refresh();
-            return Matrix4x4.CreateScale(worldScale)
-                * Matrix4x4.CreateFromQuaternion(worldRotation)
-                * Matrix4x4.CreateTranslation(worldPosition);
+            // Scale, then turn, then move, written out: the two products cost more than everything else a visibility
+            // pass does per renderer.
+            var matrix = Matrix4x4.CreateFromQuaternion(worldRotation);
+            var scale = worldScale;
+            matrix.M11 *= scale.X;
+            matrix.M12 *= scale.X;
+            matrix.M13 *= scale.X;
+            matrix.M21 *= scale.Y;
+            matrix.M22 *= scale.Y;
+            matrix.M23 *= scale.Y;
+            matrix.M31 *= scale.Z;
+            matrix.M32 *= scale.Z;
+            matrix.M33 *= scale.Z;
+            matrix.Translation = worldPosition;
+            return matrix;
         }
     }
 

@@ -16,6 +16,9 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     private readonly List<Collider> colliders = new(256);
     private readonly List<Rigidbody> bodies = new(32);
+
+    // The bodies that took part in the last step, every one but the resting: the reports look at no others.
+    private readonly List<Rigidbody> stepped = new(32);
     private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     private readonly ContactReporter reporter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -26,7 +29,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     public PhysicsWorld(Runtime runtime)
     {
-        reporter = new ContactReporter(runtime, colliders, bodies, shapesById);
+        reporter = new ContactReporter(runtime, colliders, stepped, shapesById);
         rayFilter = AcceptsRay;
     }
 
@@ -193,6 +196,10 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             return;
         }
+        if (target.resting)
+        {
+            Wake(target);
+        }
         target.attached.Add(collider);
         target.handle!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         target.UpdateMass();
@@ -242,19 +249,62 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             return;
         }
         world.Gravity = Physics.gravity.ToJitter();
+        stepped.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
-            FollowTransform(bodies[i], deltaTime);
+            var rigidbody = bodies[i];
+            if (!Rests(rigidbody))
+            {
+                FollowTransform(rigidbody, deltaTime);
+                stepped.Add(rigidbody);
+            }
         }
         for (int i = 0; i < colliders.Count; i++)
         {
             Refresh(colliders[i]);
         }
         world.Step(deltaTime, false);
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < stepped.Count; i++)
         {
-            WriteBack(bodies[i]);
+            WriteBack(stepped[i]);
         }
+    }
+
+    /// <summary>
+    /// A kinematic body without colliders meets nothing and nothing reads its pose, so it rests out of the step however
+    /// its transform moves: a game may switch the colliders of far-off movers off and pay nothing for their bodies.
+    /// </summary>
+    private static bool Rests(Rigidbody rigidbody)
+    {
+        if (!rigidbody.isKinematic || rigidbody.attached.Count > 0)
+        {
+            if (rigidbody.resting)
+            {
+                Wake(rigidbody);
+            }
+            return false;
+        }
+        if (!rigidbody.resting)
+        {
+            rigidbody.resting = true;
+            var handle = rigidbody.handle!;
+            handle.Velocity = JVector.Zero;
+            handle.SetActivationState(false);
+        }
+        return true;
+    }
+
+    /// <summary>A resting body is placed where its transform is, not swept there: it has been nowhere meanwhile.</summary>
+    private static void Wake(Rigidbody rigidbody)
+    {
+        rigidbody.resting = false;
+        var handle = rigidbody.handle!;
+        var transform = rigidbody.transform;
+        rigidbody.kinematicTarget = transform.position;
+        handle.Orientation = transform.rotation.ToJitter();
+        handle.Position = rigidbody.kinematicTarget.ToJitter();
+        rigidbody.syncedPose = transform.poseVersion;
+        handle.SetActivationState(true);
     }
 
     /// <summary>A transform set by the game moves its body: a dynamic one is placed, a kinematic one sweeps there.</summary>

@@ -26,6 +26,9 @@ public sealed class Rigidbody : Component
     internal Vector3 kinematicTarget;
     internal bool inTriggerPair;
 
+    /// <summary>Out of the step while it is kinematic and has no colliders; see <see cref="PhysicsWorld"/>.</summary>
+    internal bool resting;
+
     public bool isKinematic
     {
         get => kinematic;
@@ -138,6 +141,7 @@ public sealed class Rigidbody : Component
     internal void Configure(RigidBody target)
     {
         handle = target;
+        resting = false;
         target.Tag = this;
         target.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         target.AffectedByGravity = gravity;

@@ -7,6 +7,14 @@ internal readonly struct CameraFrame
     private readonly float halfHeightPerUnit;
     private readonly float orthographicHalfHeight;
 
+    // The six sides of the view volume, each a plane n·p + w ≥ 0 inside, worked out once per frame rather than per box.
+    private readonly Vector4 nearSide;
+    private readonly Vector4 farSide;
+    private readonly Vector4 rightSide;
+    private readonly Vector4 leftSide;
+    private readonly Vector4 topSide;
+    private readonly Vector4 bottomSide;
+
     private CameraFrame(Camera camera)
     {
         var transform = camera.transform;
@@ -21,6 +29,27 @@ internal readonly struct CameraFrame
         halfHeightPerUnit = MathF.Tan(camera.fieldOfView * (MathF.PI / 360f));
         near = camera.nearClipPlane;
         far = camera.farClipPlane;
+        nearSide = Plane(forward, -Vector3.Dot(forward, position) - near);
+        farSide = Plane(-forward, Vector3.Dot(forward, position) + far);
+        if (orthographic)
+        {
+            float halfWidth = orthographicHalfHeight * aspect;
+            float alongRight = Vector3.Dot(right, position);
+            float alongUp = Vector3.Dot(up, position);
+            rightSide = Plane(right, halfWidth - alongRight);
+            leftSide = Plane(-right, halfWidth + alongRight);
+            topSide = Plane(up, orthographicHalfHeight - alongUp);
+            bottomSide = Plane(-up, orthographicHalfHeight + alongUp);
+        }
+        else
+        {
+            float slopeY = halfHeightPerUnit;
+            float slopeX = halfHeightPerUnit * aspect;
+            rightSide = Side(right + forward * slopeX);
+            leftSide = Side(-right + forward * slopeX);
+            topSide = Side(up + forward * slopeY);
+            bottomSide = Side(-up + forward * slopeY);
+        }
     }
 
     public Vector3 position { get; }
@@ -46,44 +75,25 @@ internal readonly struct CameraFrame
         return new Vector2(halfHeight * aspect, halfHeight);
     }
 
-    /// <summary>
-    /// Whether a box may be inside the view volume. Each side is a plane n·p + d ≥ 0 inside; the box is out when its
-    /// corner farthest along n is still outside one of them.
-    /// </summary>
+    /// <summary>Whether a box may be inside the view volume: it is out when its corner farthest inward is still outside one side.</summary>
     public bool MayContain(Bounds box)
     {
         var centre = box.center;
         var extents = box.extents;
-        if (!Inside(forward, -Vector3.Dot(forward, position) - near, centre, extents)
-            || !Inside(-forward, Vector3.Dot(forward, position) + far, centre, extents))
-        {
-            return false;
-        }
-        if (orthographic)
-        {
-            float halfWidth = orthographicHalfHeight * aspect;
-            return Slab(right, halfWidth, centre, extents) && Slab(up, orthographicHalfHeight, centre, extents);
-        }
-        float slopeY = halfHeightPerUnit;
-        float slopeX = halfHeightPerUnit * aspect;
-        return Side(right + forward * slopeX, centre, extents)
-            && Side(-right + forward * slopeX, centre, extents)
-            && Side(up + forward * slopeY, centre, extents)
-            && Side(-up + forward * slopeY, centre, extents);
+        return Inside(nearSide, centre, extents) && Inside(farSide, centre, extents)
+            && Inside(rightSide, centre, extents) && Inside(leftSide, centre, extents)
+            && Inside(topSide, centre, extents) && Inside(bottomSide, centre, extents);
     }
 
-    private bool Side(Vector3 normal, Vector3 centre, Vector3 extents) =>
-        Inside(normal, -Vector3.Dot(normal, position), centre, extents);
+    private static Vector4 Plane(Vector3 normal, float d) => new(normal, d);
 
-    private bool Slab(Vector3 axis, float halfSize, Vector3 centre, Vector3 extents)
-    {
-        float along = Vector3.Dot(axis, position);
-        return Inside(axis, halfSize - along, centre, extents) && Inside(-axis, halfSize + along, centre, extents);
-    }
+    private Vector4 Side(Vector3 normal) => Plane(normal, -Vector3.Dot(normal, position));
 
-    private static bool Inside(Vector3 normal, float d, Vector3 centre, Vector3 extents)
+    private static bool Inside(Vector4 side, Vector3 centre, Vector3 extents)
     {
-        float reach = MathF.Abs(normal.X) * extents.X + MathF.Abs(normal.Y) * extents.Y + MathF.Abs(normal.Z) * extents.Z;
-        return Vector3.Dot(normal, centre) + reach + d >= 0f;
+        var normal = new Vector3(side.X, side.Y, side.Z);
+        var reachPerAxis = Vector3.Abs(normal) * extents;
+        float reach = reachPerAxis.X + reachPerAxis.Y + reachPerAxis.Z;
+        return Vector3.Dot(normal, centre) + reach + side.W >= 0f;
     }
 }

@@ -8,6 +8,9 @@ public sealed class MeshRenderer : Renderer
     private int cachedMeshVersion = -1;
     private Mesh? cachedMesh;
     private Bounds cachedBounds;
+    private Matrix4x4 cachedMatrix;
+    private Quaternion cachedRotation;
+    private Vector3 cachedScale;
 
     public Mesh? mesh
     {
@@ -30,12 +33,32 @@ public sealed class MeshRenderer : Renderer
             }
             if (cachedPose != transform.poseVersion || cachedMesh != meshValue || cachedMeshVersion != meshValue.version)
             {
-                cachedBounds = meshValue.bounds.Transformed(transform.localToWorldMatrix);
-                cachedPose = transform.poseVersion;
-                cachedMesh = meshValue;
-                cachedMeshVersion = meshValue.version;
+                Recompute(transform, meshValue);
             }
             return cachedBounds;
         }
+    }
+
+    /// <summary>A renderer that only moved keeps its turned box's size: most movers fly straight, never turning.</summary>
+    private void Recompute(Transform transform, Mesh current)
+    {
+        var rotation = transform.rotation;
+        var scale = transform.lossyScale;
+        var meshBounds = current.bounds;
+        if (cachedMesh == current && cachedMeshVersion == current.version && rotation == cachedRotation && scale == cachedScale)
+        {
+            cachedMatrix.Translation = transform.position;
+            cachedBounds = new Bounds(Vector3.Transform(meshBounds.center, cachedMatrix), cachedBounds.size);
+        }
+        else
+        {
+            cachedMatrix = transform.localToWorldMatrix;
+            cachedRotation = rotation;
+            cachedScale = scale;
+            cachedBounds = meshBounds.Transformed(cachedMatrix);
+        }
+        cachedPose = transform.poseVersion;
+        cachedMesh = current;
+        cachedMeshVersion = current.version;
     }
 }

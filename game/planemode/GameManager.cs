@@ -16,6 +16,9 @@ public sealed class GameManager : Behaviour
 
     private const int FirstRetiringJump = 3;
 
+    // A deck's half depth and the avatar's together stay within this much of a jump: see WithinAvatarReach.
+    private const float ReachBeyondJump = 1f;
+
     private static readonly WaitForSeconds FallFreeze = new(FallFreezeSeconds);
 
     /// <summary>Raised once for every change of state, new state first.</summary>
@@ -66,6 +69,7 @@ public sealed class GameManager : Behaviour
     private GameState state = GameState.Prepare;
     private float lastRowZ;
     private bool wasTouched;
+    private float avatarZ;
 
     public GameState GameState
     {
@@ -97,6 +101,7 @@ public sealed class GameManager : Behaviour
         // The pools of an earlier scene hold its removed objects; this scene starts with empty ones.
         freePlanes = new List<GameObject>(maxFreePlanes);
         freeSpawners = new List<SpawnerController>(maxFreeSpawners);
+        NoteAvatar();
     }
 
     public override void OnEnable() => PlayerController.PlayerDied += OnPlayerDied;
@@ -113,9 +118,17 @@ public sealed class GameManager : Behaviour
 
     public override void Update()
     {
+        NoteAvatar();
         ReadRunInput();
         WatchJumps();
     }
+
+    /// <summary>
+    /// Whether something at world <paramref name="z"/> may meet the avatar before the next frame's updates: the avatar
+    /// moves along z by at most one jump from one frame to the next, and touches a deck, its gold or the landing ray
+    /// only within a unit of its own z. Nothing is within reach once the avatar is gone.
+    /// </summary>
+    internal bool WithinAvatarReach(float z) => MathF.Abs(z - avatarZ) <= jumpDistance + ReachBeyondJump;
 
     /// <summary>Play begins: the first plane glides in and the avatar drops onto it.</summary>
     public void StartGame()
@@ -199,6 +212,9 @@ public sealed class GameManager : Behaviour
             StartGame();
         }
     }
+
+    private void NoteAvatar() =>
+        avatarZ = playerController.IsDestroyed ? float.NaN : playerController.transform.position.Z;
 
     private void WatchJumps()
     {

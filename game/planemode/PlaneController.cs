@@ -22,6 +22,8 @@ public sealed class PlaneController : Behaviour
     private bool isBounce;
     private float bounceTime = 0.07f;
     private float bounceLength = 0.2f;
+    private readonly List<Collider> colliders = new(2);
+    private bool collidable = true;
 
     public override void Start()
     {
@@ -44,7 +46,9 @@ public sealed class PlaneController : Behaviour
         if (position.X > gameManager.leftSpawnerX + 1f || position.X < gameManager.rightSpawnerX - 1f || position.Z <= gameManager.disappearZ + 2)
         {
             BecomeFreePlane();
+            return;
         }
+        FollowAvatarReach(position.Z);
     }
 
     public override void OnBecameInvisible()
@@ -70,14 +74,12 @@ public sealed class PlaneController : Behaviour
     public void GetStarted()
     {
         stopMoving = false;
-        if (GetComponentInChildren<GoldController>() != null || gameManager.gold == null)
-        {
-            return;
-        }
-        if (Random.value <= gameManager.goldFrequency)
+        if (GetComponentInChildren<GoldController>() == null && gameManager.gold != null && Random.value <= gameManager.goldFrequency)
         {
             gameManager.PlaceGold(transform, transform.position + new Vector3(0f, GoldHeight, 0f));
         }
+        // New gold comes with its volume as it was: the plane's reach decides for both.
+        SetCollidable(gameManager.WithinAvatarReach(transform.position.Z));
     }
 
     public void Bounce() => StartCoroutine(PlaneBounce());
@@ -129,6 +131,32 @@ public sealed class PlaneController : Behaviour
         {
             pool.Add(gameObject);
         }
+        SetCollidable(false);
         gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Hundreds of planes fly at once and only those the avatar can reach take part in physics: the deck and the gold
+    /// of every other plane are switched off, so their bodies rest.
+    /// </summary>
+    private void FollowAvatarReach(float z)
+    {
+        bool reachable = gameManager.WithinAvatarReach(z);
+        if (reachable != collidable)
+        {
+            SetCollidable(reachable);
+        }
+    }
+
+    /// <summary>Switches the plane's deck and its gold's volume on or off; a plane waiting in the pool needs neither.</summary>
+    private void SetCollidable(bool on)
+    {
+        collidable = on;
+        gameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].enabled = on;
+        }
+        colliders.Clear();
     }
 }

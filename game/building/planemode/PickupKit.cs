@@ -26,6 +26,11 @@ public static class PickupKit
         renderer.mesh = CoinMesh.Value;
         renderer.sharedMaterial = CoinMaterial.Value;
         renderer.material.emission = new Color(0.35f, 0.25f, 0.02f, 1f);
+        // A body of its own, so that no plane's body holds two shapes: the physics library would grow a plane's list
+        // of shapes in mid-run the first time its deck and its coin came within the avatar's reach together.
+        var body = gold.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
         var volume = gold.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = 0.6f;

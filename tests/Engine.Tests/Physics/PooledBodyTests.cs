@@ -61,6 +61,34 @@ public sealed class PooledBodyTests
         Assert.True(ball.transform.position.Y < parkedAt - 0.1f);
     }
 
+    [Fact]
+    public void A_kinematic_body_whose_colliders_were_off_is_found_where_its_transform_went_as_soon_as_they_are_on()
+    {
+        using var runtime = new Runtime();
+        var deck = Box("Deck", Vector3.Zero, Vector3.One);
+        var body = AddBody(deck, kinematic: true);
+        var collider = deck.GetComponent<BoxCollider>()!;
+        Steps(runtime, 2);
+        collider.enabled = false;
+        // Moved in steps too short to be placed rather than swept, while the body rests without its collider.
+        for (int i = 0; i < 10; i++)
+        {
+            deck.transform.position += new Vector3(0.15f, 0f, 0f);
+            Steps(runtime, 1);
+        }
+        var ahead = new Vector3(1.5f, 0f, -5f);
+        var behind = new Vector3(0f, 0f, -5f);
+        Assert.False(Physics.Raycast(ahead, Vector3.UnitZ, 10f));
+
+        collider.enabled = true;
+
+        Assert.True(Physics.Raycast(ahead, Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(deck.transform, hit.transform);
+        Assert.False(Physics.Raycast(behind, Vector3.UnitZ, 10f));
+        Steps(runtime, 1);
+        Assert.Equal(Vector3.Zero, body.velocity);
+    }
+
     private static void Cycle(Runtime runtime, GameObject crate, int times)
     {
         for (int i = 0; i < times; i++)

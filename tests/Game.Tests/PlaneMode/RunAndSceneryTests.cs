@@ -239,6 +239,43 @@ public sealed class RunAndSceneryTests
     }
 
     [Fact]
+    public void Only_planes_within_a_jump_and_a_unit_of_the_avatar_keep_their_deck_and_gold_in_physics()
+    {
+        using var hop = new PlaneHopWorld(tune: m => m.goldFrequency = 1f);
+        hop.PlayUntilReady();
+        hop.RunFor(3.0);
+        AssertCollidableRows(rowsInReach: [1]);
+        Assert.NotEmpty(GameManager.freePlanes);
+        Assert.All(GameManager.freePlanes, plane => Assert.False(plane.GetComponent<BoxCollider>()!.enabled));
+
+        // Wherever the hop ends, on a plane or falling, the avatar is one row ahead after the jump.
+        hop.Press();
+        hop.RunFor(0.5);
+
+        Assert.Equal(3f, hop.avatar.Z, 3);
+        AssertCollidableRows(rowsInReach: [1, 2]);
+    }
+
+    /// <summary>Every flying plane's deck and gold are on exactly when the plane flies in one of the rows given.</summary>
+    private static void AssertCollidableRows(int[] rowsInReach)
+    {
+        var colliders = new List<Collider>();
+        int on = 0;
+        int off = 0;
+        foreach (var plane in GameObject.FindGameObjectsWithTag(GameTags.Plane))
+        {
+            int row = (int)MathF.Round(plane.transform.position.Z / 3f);
+            bool expected = Array.IndexOf(rowsInReach, row) >= 0;
+            plane.GetComponentsInChildren(colliders);
+            Assert.NotEmpty(colliders);
+            Assert.All(colliders, collider => Assert.Equal(expected, collider.enabled));
+            colliders.Clear();
+            _ = expected ? on++ : off++;
+        }
+        Assert.True(on > 0 && off > 0, $"{on} planes in reach, {off} out of it");
+    }
+
+    [Fact]
     public void Gold_cycles_its_colours_and_only_the_avatar_collects_it_for_one_coin_into_the_cash_total()
     {
         using var hop = new PlaneHopWorld(quiet: true, tune: m => m.goldFrequency = 1f, stored: new Dictionary<string, int> { [SettingKeys.Score] = 40 });

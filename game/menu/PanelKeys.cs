@@ -10,6 +10,9 @@ public sealed class PanelKeys : Behaviour
     public Button[] buttons = [];
     public Button? backButton;
 
+    /// <summary>A panel over this one that takes the keys while it is shown.</summary>
+    public GameObject? blockedBy;
+
     private const float FocusLightening = 0.35f;
 
     private Color[] faces = [];
@@ -34,7 +37,7 @@ public sealed class PanelKeys : Behaviour
 
     public override void Update()
     {
-        if (buttons.Length == 0)
+        if (buttons.Length == 0 || (blockedBy != null && blockedBy.activeInHierarchy))
         {
             return;
         }

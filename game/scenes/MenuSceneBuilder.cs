@@ -8,6 +8,7 @@ public static class MenuSceneBuilder
 {
     private static readonly Vector2 ButtonSize = new(300f, 62f);
     private static readonly Vector2 SmallButtonSize = new(146f, 52f);
+    private static readonly Vector2 RowButtonSize = new(146f, 58f);
 
     public static void Build(Building building)
     {
@@ -33,15 +34,22 @@ public static class MenuSceneBuilder
         int floors = building.Floors.Count;
         SceneUi.Label(column, "Stars Label", "\u2605 " + DisplayText.Number(FloorStars.Total(floors)) + " / " + DisplayText.Number(floors * FloorStars.Most),
             SceneUi.Top, new Vector2(150f, -185f), new Vector2(160f, 36f), 26, ScenePalette.Coin, TextAnchor.MiddleLeft);
-        SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(0f, -250f), ButtonSize, manager.LoadLevel, tapSound);
-        SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(0f, -320f), ButtonSize, manager.Shop, tapSound, quiet: true);
-        SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -385f), SmallButtonSize, manager.RateUs, tapSound, quiet: true);
-        SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true);
-        SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(-77f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true);
-        SceneUi.Button(column, "Scenes Button", "SCENES", SceneUi.Top, new Vector2(77f, -445f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.SceneSelection), tapSound, quiet: true);
+        // Plane Hop keeps a button of its own: its panel greets only once a launch.
+        Button[] buttons =
+        [
+            SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(0f, -250f), ButtonSize, manager.LoadLevel, tapSound),
+            SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(-77f, -318f), RowButtonSize, manager.Shop, tapSound, quiet: true),
+            SceneUi.Button(column, "Plane Hop Menu Button", "PLANE HOP", SceneUi.Top, new Vector2(77f, -318f), RowButtonSize, manager.PlayPlaneMode, tapSound, quiet: true),
+            SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -385f), SmallButtonSize, manager.RateUs, tapSound, quiet: true),
+            SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true),
+            SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(-77f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true),
+            SceneUi.Button(column, "Scenes Button", "SCENES", SceneUi.Top, new Vector2(77f, -445f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.SceneSelection), tapSound, quiet: true),
+        ];
         manager.CustomAds = BuildPlaneModePanel(canvas, manager, tapSound);
         manager.CustomAds.AddComponent<OncePerLaunch>();
-        ExitDialogKit.Build(SceneUi.Canvas("Exit Canvas", sortingOrder: 30), tapSound);
+        var exit = ExitDialogKit.Build(SceneUi.Canvas("Exit Canvas", sortingOrder: 30), tapSound);
+        // The exit question takes the keys while it is up.
+        SceneUi.KeyboardFocus(column.gameObject, buttons).blockedBy = exit.panel;
     }
 
     /// <summary>

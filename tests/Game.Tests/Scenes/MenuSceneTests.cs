@@ -45,7 +45,7 @@ public sealed class MenuSceneTests
         world.RunFor(2.1);
 
         var screen = new Rect(0f, 0f, width, height);
-        string[] column = ["Title", "Tagline", "Floor Label", "Cash Label", "Play Button", "Characters Button", "Rate Button", "More Games Button", "Share Button"];
+        string[] column = ["Title", "Tagline", "Floor Label", "Cash Label", "Play Button", "Characters Button", "Plane Hop Menu Button", "Rate Button", "More Games Button", "Share Button", "Scenes Button"];
         var panel = ScreenRect("Plane Mode Panel");
         Assert.True(Inside(panel, screen), $"the panel at {panel}");
         foreach (var name in column)
@@ -61,6 +61,7 @@ public sealed class MenuSceneTests
     [InlineData("Play Button", "Game")]
     [InlineData("Characters Button", "CharacterSelection")]
     [InlineData("Plane Hop Button", "PlaneMode")]
+    [InlineData("Plane Hop Menu Button", "PlaneMode")]
     public void Scene_buttons_open_their_scene(string button, string scene)
     {
         using var world = ScenePlay.Start(SceneNames.Menu);
@@ -92,4 +93,20 @@ public sealed class MenuSceneTests
         rect.xMin >= screen.xMin && rect.yMin >= screen.yMin && rect.xMax <= screen.xMax && rect.yMax <= screen.yMax;
 
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    [Fact]
+    public void The_menu_works_from_the_keyboard_and_leaves_the_keys_to_the_exit_question_while_it_is_up()
+    {
+        using var world = ScenePlay.Start(SceneNames.Menu);
+        ScenePlay.Press(world, KeyCode.Escape);
+        Assert.True(GameObject.Find("Exit Panel")!.activeSelf);
+        ScenePlay.Press(world, KeyCode.Escape);
+        Assert.Null(GameObject.Find("Exit Panel"));
+
+        ScenePlay.Press(world, KeyCode.DownArrow);
+        ScenePlay.Press(world, KeyCode.DownArrow);
+        ScenePlay.Press(world, KeyCode.Return);
+
+        Assert.Equal(SceneNames.PlaneMode, world.runtime.ActiveSceneName);
+    }
 }

@@ -9,8 +9,10 @@ public sealed class Transform : Component
     private Vector3 localScaleValue = Vector3.One;
     private Transform? parentTransform;
 
-    // World pose cached until this transform or an ancestor changes.
+    // World pose cached until this transform or an ancestor changes; a move alone leaves the world turn and scale as
+    // they were, so most frames of a flying object skip the quaternion product.
     private bool worldDirty = true;
+    private bool turnDirty = true;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -62,7 +64,7 @@ public sealed class Transform : Component
         {
             ThrowIfDestroyed();
             localPositionValue = value;
-            MarkDirty();
+            MarkDirty(turned: false);
         }
     }
 
@@ -73,7 +75,7 @@ public sealed class Transform : Component
         {
             ThrowIfDestroyed();
             localRotationValue = Quaternion.Normalize(value);
-            MarkDirty();
+            MarkDirty(turned: true);
         }
     }
 
@@ -84,7 +86,7 @@ public sealed class Transform : Component
         {
             ThrowIfDestroyed();
             localScaleValue = value;
-            MarkDirty();
+            MarkDirty(turned: true);
         }
     }
 
@@ -271,7 +273,7 @@ public sealed class Transform : Component
                 SafeDivide(keptScale.Y, parentScale.Y),
                 SafeDivide(keptScale.Z, parentScale.Z));
         }
-        MarkDirty();
+        MarkDirty(turned: true);
         gameObject.RefreshHierarchyActive();
     }
 
@@ -293,13 +295,14 @@ public sealed class Transform : Component
         parentTransform = null;
     }
 
-    private void MarkDirty()
+    private void MarkDirty(bool turned)
     {
         poseVersion++;
         worldDirty = true;
+        turnDirty |= turned;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkDirty(turned);
         }
     }
 
@@ -320,10 +323,14 @@ public sealed class Transform : Component
             parentTransform.Refresh();
             worldPosition = parentTransform.worldPosition
                 + Vector3.Transform(localPositionValue * parentTransform.worldScale, parentTransform.worldRotation);
-            worldRotation = Quaternion.Normalize(parentTransform.worldRotation * localRotationValue);
-            worldScale = parentTransform.worldScale * localScaleValue;
+            if (turnDirty)
+            {
+                worldRotation = Quaternion.Normalize(parentTransform.worldRotation * localRotationValue);
+                worldScale = parentTransform.worldScale * localScaleValue;
+            }
         }
         worldDirty = false;
+        turnDirty = false;
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;

@@ -3,6 +3,9 @@ namespace Nightfloor.Engine;
 /// <summary>A camera's pose and opening, read once for a conversion or a visibility pass.</summary>
 internal readonly struct CameraFrame
 {
+    // Many times what rounding can put into a side's value, relative to the size of the terms summed.
+    private const float RoundingAllowance = 1e-5f;
+
     private readonly bool orthographic;
     private readonly float halfHeightPerUnit;
     private readonly float orthographicHalfHeight;
@@ -14,6 +17,9 @@ internal readonly struct CameraFrame
     private readonly Vector4 leftSide;
     private readonly Vector4 topSide;
     private readonly Vector4 bottomSide;
+
+    // The largest component of any side's normal: how much a side's value can change per unit a box moves along an axis.
+    private readonly float steepest;
 
     private CameraFrame(Camera camera)
     {
@@ -50,6 +56,9 @@ internal readonly struct CameraFrame
             topSide = Side(up + forward * slopeY);
             bottomSide = Side(-up + forward * slopeY);
         }
+        steepest = MathF.Max(
+            MathF.Max(Steepness(nearSide), Steepness(rightSide)),
+            MathF.Max(Steepness(leftSide), MathF.Max(Steepness(topSide), Steepness(bottomSide))));
     }
 
     public Vector3 position { get; }
@@ -85,6 +94,53 @@ internal readonly struct CameraFrame
             && Inside(topSide, centre, extents) && Inside(bottomSide, centre, extents);
     }
 
+    /// <summary>
+    /// The same answer as <see cref="MayContain(Bounds)"/>, with how far (summed over the axes) the box's centre may move
+    /// before the answer could change; zero or less when it may change at once. Each side's value is taken as if off by
+    /// far more than its rounding could make it, so the margin holds for the values a later test would compute.
+    /// </summary>
+    public bool MayContain(Bounds box, out float clearance)
+    {
+        var centre = box.center;
+        var extents = box.extents;
+        var centreSize = Vector3.Abs(centre);
+        float insideMargin = float.MaxValue;
+        float outsideMargin = float.MinValue;
+        Weigh(nearSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
+        Weigh(farSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
+        Weigh(rightSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
+        Weigh(leftSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
+        Weigh(topSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
+        Weigh(bottomSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
+        bool inside = outsideMargin == float.MinValue;
+        clearance = (inside ? insideMargin : outsideMargin) / steepest;
+        return inside;
+    }
+
+    private static void Weigh(Vector4 side, Vector3 centre, Vector3 extents, Vector3 centreSize, ref float insideMargin, ref float outsideMargin)
+    {
+        var normal = new Vector3(side.X, side.Y, side.Z);
+        float reach = Reach(normal, extents);
+        float value = Value(side, normal, centre, reach);
+        float magnitude = Vector3.Dot(Vector3.Abs(normal), centreSize) + reach + MathF.Abs(side.W);
+        float margin = MathF.Abs(value) - RoundingAllowance * magnitude;
+        if (value >= 0f)
+        {
+            insideMargin = MathF.Min(insideMargin, margin);
+        }
+        else
+        {
+            outsideMargin = MathF.Max(outsideMargin, margin);
+        }
+    }
+
+    private static float Steepness(Vector4 side) => MathF.Max(MathF.Abs(side.X), MathF.Max(MathF.Abs(side.Y), MathF.Abs(side.Z)));
+
+    /// <summary>Whether both frames have the same six sides, so that every box gets the same answer from both.</summary>
+    public bool SameSidesAs(in CameraFrame other) =>
+        nearSide == other.nearSide && farSide == other.farSide && rightSide == other.rightSide
+        && leftSide == other.leftSide && topSide == other.topSide && bottomSide == other.bottomSide;
+
     private static Vector4 Plane(Vector3 normal, float d) => new(normal, d);
 
     private Vector4 Side(Vector3 normal) => Plane(normal, -Vector3.Dot(normal, position));
@@ -92,8 +148,15 @@ internal readonly struct CameraFrame
     private static bool Inside(Vector4 side, Vector3 centre, Vector3 extents)
     {
         var normal = new Vector3(side.X, side.Y, side.Z);
-        var reachPerAxis = Vector3.Abs(normal) * extents;
-        float reach = reachPerAxis.X + reachPerAxis.Y + reachPerAxis.Z;
-        return Vector3.Dot(normal, centre) + reach + side.W >= 0f;
+        return Value(side, normal, centre, Reach(normal, extents)) >= 0f;
     }
+
+    /// <summary>How far the box's corner farthest inward reaches past its centre along the side's normal.</summary>
+    private static float Reach(Vector3 normal, Vector3 extents)
+    {
+        var reachPerAxis = Vector3.Abs(normal) * extents;
+        return reachPerAxis.X + reachPerAxis.Y + reachPerAxis.Z;
+    }
+
+    private static float Value(Vector4 side, Vector3 normal, Vector3 centre, float reach) => Vector3.Dot(normal, centre) + reach + side.W;
 }

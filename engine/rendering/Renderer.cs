@@ -8,6 +8,8 @@ public abstract class Renderer : Component
 
     internal bool visible;
 
+    internal VisibilityMemo visibilityMemo;
+
     public bool enabled
     {
         get => enabledFlag;

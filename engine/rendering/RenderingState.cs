@@ -19,6 +19,11 @@ internal sealed class RenderingState
     private CameraFrame[] frames = new CameraFrame[4];
     private int frameCount;
 
+    // Bumped whenever the views change; boxes remember answers only for a view that also stood still the frame before,
+    // so a following camera costs no more than the plain test.
+    private int viewEpoch = 1;
+    private bool viewSettled;
+
     public RenderingState(Runtime runtime)
     {
         this.runtime = runtime;
@@ -126,10 +131,18 @@ internal sealed class RenderingState
         {
             frames = new CameraFrame[cameraList.Count * 2];
         }
+        bool same = frameCount == cameraList.Count;
         frameCount = cameraList.Count;
         for (int i = 0; i < frameCount; i++)
         {
-            frames[i] = CameraFrame.Of(cameraList[i]);
+            var frame = CameraFrame.Of(cameraList[i]);
+            same &= frame.SameSidesAs(frames[i]);
+            frames[i] = frame;
+        }
+        viewSettled = same;
+        if (!same)
+        {
+            viewEpoch++;
         }
     }
 
@@ -152,7 +165,7 @@ internal sealed class RenderingState
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            bool nowVisible = InSomeView(renderer.bounds);
+            bool nowVisible = InView(renderer);
             if (nowVisible != renderer.visible)
             {
                 renderer.visible = nowVisible;
@@ -173,6 +186,23 @@ internal sealed class RenderingState
             }
         }
         changes.Clear();
+    }
+
+    /// <summary>A single still view lets a box that stayed well clear of its sides keep its last answer.</summary>
+    private bool InView(Renderer renderer)
+    {
+        var box = renderer.bounds;
+        if (frameCount != 1 || !viewSettled)
+        {
+            return InSomeView(box);
+        }
+        if (renderer.visibilityMemo.TryRecall(viewEpoch, box, out bool inView))
+        {
+            return inView;
+        }
+        inView = frames[0].MayContain(box, out float clearance);
+        renderer.visibilityMemo.Remember(viewEpoch, box, inView, clearance);
+        return inView;
     }
 
     private bool InSomeView(Bounds box)

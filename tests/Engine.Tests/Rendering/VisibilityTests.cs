@@ -104,6 +104,44 @@ public sealed class VisibilityTests
         Assert.Equal(expected ? 1 : 0, probe.shown);
     }
 
+    public static TheoryData<bool, Vector3, Vector3, int> SweepCases => new()
+    {
+        { false, new Vector3(0f, 0f, 10f), new Vector3(0.01f, 0f, 0f), 1500 },
+        { false, new Vector3(20f, 0f, 10f), new Vector3(-0.013f, 0f, 0f), 3200 },
+        { false, new Vector3(0f, 0f, 2f), new Vector3(0f, 0f, -0.001f), 2500 },
+        { false, new Vector3(0f, 0f, 990f), new Vector3(0f, 0.0003f, 0.02f), 1000 },
+        { true, new Vector3(0f, 0f, 10f), new Vector3(0f, 0.007f, 0f), 1200 },
+        { true, new Vector3(-12f, -7f, 10f), new Vector3(0.011f, 0.007f, 0f), 2400 },
+    };
+
+    /// <summary>A box creeping across a side of a still view is told on the very frame a fresh test first gives the new answer.</summary>
+    [Theory]
+    [MemberData(nameof(SweepCases))]
+    public void A_box_creeping_across_a_side_is_told_on_the_frame_it_crosses(bool orthographic, Vector3 start, Vector3 step, int frames)
+    {
+        using var runtime = new Runtime();
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        camera.orthographic = orthographic;
+        var probe = ProbedCube(start);
+        probe.transform.localScale = new Vector3(0.1f);
+        var renderer = probe.GetComponent<MeshRenderer>()!;
+        int crossings = 0;
+        bool wasSeen = false;
+
+        for (int i = 0; i < frames; i++)
+        {
+            Tick(runtime, 1);
+            bool seen = CameraFrame.Of(camera).MayContain(renderer.bounds);
+            Assert.Equal(seen, renderer.isVisible);
+            crossings += seen != wasSeen ? 1 : 0;
+            wasSeen = seen;
+            probe.transform.position += step;
+        }
+
+        Assert.True(crossings >= 2, $"the sweep crossed {crossings} times");
+        Assert.Equal(crossings, probe.shown + probe.hidden);
+    }
+
     [Fact]
     public void Switching_a_seen_renderer_off_reports_it_unseen_once()
     {

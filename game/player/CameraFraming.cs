@@ -13,6 +13,9 @@ public sealed class CameraFraming : Behaviour
     /// <summary>The in-play bar along the top of the screen, which the floor keeps out from under.</summary>
     public RectTransform? topBar;
 
+    /// <summary>A bar along the bottom (a playground's caption), kept clear the same way.</summary>
+    public RectTransform? bottomBar;
+
     /// <summary>The widest view, as half the visible height in world units; a small floor zooms in from it.</summary>
     public float largestSize = 8f;
 
@@ -95,18 +98,19 @@ public sealed class CameraFraming : Behaviour
     {
         float aspect = view.aspect;
         float wide = (floor.size.X + 2f * margin) / (2f * aspect);
-        float deep = (floor.size.Z + 2f * margin) * sinTilt * 0.5f / (1f - TopBarShare());
+        float deep = (floor.size.Z + 2f * margin) * sinTilt * 0.5f / (1f - BarShare(topBar) - BarShare(bottomBar));
         view.orthographicSize = Math.Clamp(MathF.Max(wide, deep), smallestSize, largestSize);
     }
 
-    /// <summary>Keeps the visible ground, less the strip under the bar, inside the floor and its margin.</summary>
+    /// <summary>Keeps the visible ground, less the strips under the bars, inside the floor and its margin.</summary>
     private Vector3 Clamp(Vector3 wanted)
     {
         float halfX = view.orthographicSize * view.aspect;
         float halfZ = view.orthographicSize / sinTilt;
-        float bar = 2f * halfZ * TopBarShare();
+        float top = 2f * halfZ * BarShare(topBar);
+        float bottom = 2f * halfZ * BarShare(bottomBar);
         float x = ClampAxis(wanted.X, floor.min.X - margin, floor.max.X + margin, halfX, halfX);
-        float z = ClampAxis(wanted.Z, floor.min.Z - margin, floor.max.Z + margin, halfZ, halfZ - bar);
+        float z = ClampAxis(wanted.Z, floor.min.Z - margin, floor.max.Z + margin, halfZ - bottom, halfZ - top);
         return new Vector3(x, wanted.Y, z);
     }
 
@@ -121,8 +125,8 @@ public sealed class CameraFraming : Behaviour
         return least > most ? (low + high + below - above) * 0.5f : Math.Clamp(centre, least, most);
     }
 
-    private float TopBarShare() =>
-        topBar == null || !topBar.gameObject.activeInHierarchy ? 0f : Math.Clamp(topBar.screenRect.height / Math.Max(view.pixelHeight, 1), 0f, 0.5f);
+    private float BarShare(RectTransform? bar) =>
+        bar == null || !bar.gameObject.activeInHierarchy ? 0f : Math.Clamp(bar.screenRect.height / Math.Max(view.pixelHeight, 1), 0f, 0.4f);
 
     private Vector3 ShakeOffset()
     {

@@ -36,20 +36,22 @@ public static class GameSceneBuilder
     /// it runs a playground. <paramref name="straightDown"/> points the camera straight down, where a pointer's place on
     /// the screen is the place on the floor under it.
     /// </summary>
-    public static GameManager2 BuildPlayground(ObjectTemplate floor, FloorLayout layout, AudioSource tapSound, bool straightDown)
+    public static GameManager2 BuildPlayground(ObjectTemplate floor, FloorLayout layout, AudioSource tapSound, bool straightDown,
+        RectTransform caption)
     {
         ArgumentNullException.ThrowIfNull(layout);
         var manager = BuildArea([floor], 0, playsAFloor: true, layout.Spawn, straightDown ? 90f : CameraTilt,
-            ParTime.Of(layout), tapSound, "BACK");
+            ParTime.Of(layout), tapSound, "BACK", caption);
         manager.isPlayground = true;
         manager.currentText.text = "PLAYGROUND";
         return manager;
     }
 
     private static GameManager2 BuildArea(ObjectTemplate[] floors, int level, bool playsAFloor, Vector3 focus, float cameraTilt,
-        float parSeconds, AudioSource tapSound, string leaveCaption)
+        float parSeconds, AudioSource tapSound, string leaveCaption, RectTransform? bottomBar = null)
     {
         var framing = BuildCamera(focus, playsAFloor, cameraTilt);
+        framing.bottomBar = bottomBar;
         BuildFadePlane(focus);
         BuildJoystick();
         if (playsAFloor)

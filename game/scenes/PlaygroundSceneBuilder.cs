@@ -14,22 +14,22 @@ public static class PlaygroundSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(playground);
         var canvas = SceneUi.Canvas("Playground Canvas", sortingOrder: 20);
+        var caption = BuildCaption(canvas, playground);
         if (playground.floor != null)
         {
-            BuildFloor(playground);
+            BuildFloor(playground, caption);
         }
         playground.stage?.Invoke(canvas);
-        BuildCaption(canvas, playground);
         TapButtonKit.BackButton(canvas, SceneNames.SceneSelection);
     }
 
     /// <summary>The play area of the "Game" scene around the playground's one floor, its avatar steered as asked.</summary>
-    private static void BuildFloor(Playground playground)
+    private static void BuildFloor(Playground playground, RectTransform caption)
     {
         var plan = PlaygroundFloors.Plan(playground.floor!);
         var steering = playground.steering;
         var floor = PlaygroundFloors.Template(plan, steering, playground.followerOrb);
-        GameSceneBuilder.BuildPlayground(floor, plan.Layout, SceneUi.TapSound(), straightDown: steering == PlaygroundSteering.Pointer);
+        GameSceneBuilder.BuildPlayground(floor, plan.Layout, SceneUi.TapSound(), straightDown: steering == PlaygroundSteering.Pointer, caption);
         GameSceneBuilder.BuildAudioManager();
         if (steering is PlaygroundSteering.Pointer or PlaygroundSteering.Keyboard or PlaygroundSteering.JoystickTarget)
         {
@@ -53,7 +53,7 @@ public static class PlaygroundSceneBuilder
     }
 
     /// <summary>A bar along the bottom, right of the back button: the playground's name, then what it shows.</summary>
-    private static void BuildCaption(Canvas canvas, Playground playground)
+    private static RectTransform BuildCaption(Canvas canvas, Playground playground)
     {
         var bar = UiBuilder.Panel(canvas, "Caption Bar", ScenePalette.PanelBar);
         var barRect = bar.GetComponent<RectTransform>()!;
@@ -65,5 +65,6 @@ public static class PlaygroundSceneBuilder
         bar.GetComponent<Image>()!.raycastTarget = false;
         SceneUi.Label(bar.transform, "Caption Title", playground.label, SceneUi.Top, new Vector2(0f, -22f), new Vector2(900f, 34f), 28, ScenePalette.Accent);
         SceneUi.Label(bar.transform, "Caption", playground.caption, SceneUi.Top, new Vector2(0f, -58f), new Vector2(1040f, 26f), 18, ScenePalette.TextLight);
+        return barRect;
     }
 }

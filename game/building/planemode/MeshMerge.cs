@@ -107,8 +107,8 @@ public sealed class MeshMerge
         for (int i = 0; i < source.Length; i++)
         {
             vertices.Add(Vector3.Transform(source[i], pose));
-            var normal = i < sourceNormals.Length ? Vector3.TransformNormal(sourceNormals[i], normalPose) : Vector3.UnitY;
-            normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
+            var normal = i < sourceNormals.Length ? Vector3.TransformNormal(sourceNormals[i], normalPose) : Axes.Up;
+            normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Axes.Up);
         }
         foreach (int index in mesh.triangles)
         {

@@ -1,0 +1,81 @@
+namespace Nightfloor.Game.Tests.FloorFiles;
+
+/// <summary>
+/// The camera over every floor, all along its winning route: what the screen shows of the ground, less the strip under
+/// the top bar, stays within the floor and its margin, or holds the whole floor where the floor is the smaller.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class CameraFramingTests
+{
+    private const int SampleEvery = 20;
+
+    // The framing's margin, and a little for the ease of the follow.
+    private const float Margin = 0.75f + 0.05f;
+
+    [Theory]
+    [MemberData(nameof(ShippedFloors.Names), MemberType = typeof(ShippedFloors))]
+    public void The_view_never_shows_beyond_the_floor_and_its_margin(string floor)
+    {
+        var events = ShippedFloors.ReadRoute(floor);
+        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) }, new ReplayInput(events));
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.Game);
+        world.Tick();
+        var bounds = FloorBounds();
+        var bar = GameObject.Find("Top Bar")!.GetComponent<RectTransform>()!;
+
+        while (Time.frameCount < events[^1].Frame && !GameManager2.instance!.hasWon)
+        {
+            world.Frames(SampleEvery);
+            // Once the floor is won the bar goes, and the view may use the whole screen.
+            var (min, max) = VisibleGround(Camera.main!, bar.gameObject.activeInHierarchy ? bar.screenRect.height : 0f);
+            AssertAxis(floor, "x", min.X, max.X, bounds.min.X, bounds.max.X);
+            AssertAxis(floor, "z", min.Z, max.Z, bounds.min.Z, bounds.max.Z);
+        }
+    }
+
+    private static void AssertAxis(string floor, string axis, float shownLow, float shownHigh, float floorLow, float floorHigh)
+    {
+        bool floorIsWider = floorHigh - floorLow + 2f * 0.75f > shownHigh - shownLow;
+        if (floorIsWider)
+        {
+            Assert.True(shownLow >= floorLow - Margin && shownHigh <= floorHigh + Margin,
+                $"On {floor} the view shows {axis} {shownLow:0.00}..{shownHigh:0.00}, beyond the floor's {floorLow:0.00}..{floorHigh:0.00}");
+        }
+        else
+        {
+            Assert.True(shownLow <= floorLow + 0.01f && shownHigh >= floorHigh - 0.01f,
+                $"On {floor} the view shows {axis} {shownLow:0.00}..{shownHigh:0.00} and cuts off part of the floor's {floorLow:0.00}..{floorHigh:0.00}");
+        }
+    }
+
+    /// <summary>Where the rays through the screen's corners, the top ones just under the bar, meet the ground.</summary>
+    private static (Vector3 min, Vector3 max) VisibleGround(Camera camera, float barHeight)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var corner in new[] { new Vector2(0f, 0f), new Vector2(Screen.width, 0f), new Vector2(0f, Screen.height - barHeight), new Vector2(Screen.width, Screen.height - barHeight) })
+        {
+            var ray = camera.ScreenPointToRay(new Vector3(corner.X, corner.Y, 0f));
+            float along = -ray.origin.Y / ray.direction.Y;
+            var ground = ray.origin + ray.direction * along;
+            min = Vector3.Min(min, ground);
+            max = Vector3.Max(max, ground);
+        }
+        return (min, max);
+    }
+
+    private static Bounds FloorBounds()
+    {
+        var renderers = new List<Renderer>();
+        GameObject.FindWithTag(GameTags.Player)!.transform.parent!.gameObject.GetComponentsInChildren(renderers);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in renderers)
+        {
+            min = Vector3.Min(min, renderer.bounds.min);
+            max = Vector3.Max(max, renderer.bounds.max);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+}

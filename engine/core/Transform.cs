@@ -194,9 +194,25 @@ public sealed class Transform : Component
             SafeDivide(local.Z, worldScale.Z));
     }
 
+    /// <summary>
+    /// Moves along the world's axes, or the object's own: a move along its own axes is its own rotation of the step,
+    /// taken in its parent's units, which spares hundreds of movers a trip through their parent's inverse.
+    /// </summary>
     public void Translate(Vector3 translation, Space relativeTo = Space.Self)
     {
-        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+        if (relativeTo == Space.World)
+        {
+            position += translation;
+            return;
+        }
+        var step = Vector3.Transform(translation, localRotationValue);
+        if (parentTransform != null)
+        {
+            parentTransform.Refresh();
+            var scale = parentTransform.worldScale;
+            step = new Vector3(SafeDivide(step.X, scale.X), SafeDivide(step.Y, scale.Y), SafeDivide(step.Z, scale.Z));
+        }
+        localPosition = localPositionValue + step;
     }
 
     public void Rotate(Vector3 eulers, Space relativeTo = Space.Self) => Rotate(Rotation.Euler(eulers), relativeTo);

@@ -19,6 +19,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     // The bodies that took part in the last step, every one but the resting: the reports look at no others.
     private readonly List<Rigidbody> stepped = new(32);
+
+    // The bodies the next step looks at, in the order they joined: every one not resting, and resting ones that may
+    // have to wake. Hundreds of resting movers then cost a step nothing.
+    private readonly List<Rigidbody> candidates = new(32);
+    private long joinCount;
     private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     private readonly ContactReporter reporter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -86,7 +91,9 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         var handle = rigidbody.parked ?? jitter.CreateRigidBody();
         rigidbody.parked = null;
         rigidbody.Configure(handle);
+        rigidbody.joinOrder = ++joinCount;
         bodies.Add(rigidbody);
+        candidates.Add(rigidbody);
         // Colliders below that now have this body as their nearest one move over to it.
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -106,6 +113,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             return;
         }
         bodies.Remove(rigidbody);
+        candidates.Remove(rigidbody);
         var handle = rigidbody.handle;
         // Released first, so that the colliders looking for their new body pass this one by.
         rigidbody.Release();
@@ -199,6 +207,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         if (target.resting)
         {
             Wake(target);
+            Consider(target);
         }
         target.attached.Add(collider);
         target.handle!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -250,15 +259,17 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         world.Gravity = Physics.gravity.ToJitter();
         stepped.Clear();
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var rigidbody = bodies[i];
+            var rigidbody = candidates[i];
             if (!Rests(rigidbody))
             {
                 FollowTransform(rigidbody, deltaTime);
                 stepped.Add(rigidbody);
             }
         }
+        candidates.Clear();
+        candidates.AddRange(stepped);
         for (int i = 0; i < colliders.Count; i++)
         {
             Refresh(colliders[i]);
@@ -267,6 +278,29 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         for (int i = 0; i < stepped.Count; i++)
         {
             WriteBack(stepped[i]);
+        }
+    }
+
+    /// <summary>Puts a body among those the next step looks at, keeping the order in which bodies joined.</summary>
+    internal void Consider(Rigidbody rigidbody)
+    {
+        int low = 0;
+        int high = candidates.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >> 1;
+            if (candidates[middle].joinOrder < rigidbody.joinOrder)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        if (low == candidates.Count || candidates[low] != rigidbody)
+        {
+            candidates.Insert(low, rigidbody);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class Rigidbody : Component
     internal Vector3 kinematicTarget;
     internal bool inTriggerPair;
 
+    /// <summary>When the body joined its world, counted: the step looks at bodies in that order.</summary>
+    internal long joinOrder;
+
     /// <summary>Out of the step while it is kinematic and has no colliders; see <see cref="PhysicsWorld"/>.</summary>
     internal bool resting;
 
@@ -40,6 +43,8 @@ public sealed class Rigidbody : Component
                 handle.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 handle.Velocity = JVector.Zero;
                 syncedPose = -1;
+                // A resting body made dynamic wakes at the next step.
+                gameObject.runtime.physics.Consider(this);
             }
         }
     }

@@ -64,6 +64,37 @@ public sealed class TransformTests : IDisposable
         }
     }
 
+    // A step along the object's own axes moves it by its world rotation of the step, whatever its parent's turn and
+    // scale; along the world's axes by the step itself.
+    [Theory]
+    [InlineData(false, 0f, 1f, 1f, 30f, false)]
+    [InlineData(true, 0f, 1f, 1f, 30f, false)]
+    [InlineData(true, 90f, 1f, 1f, 0f, false)]
+    [InlineData(true, 90f, 2f, 0.5f, 30f, false)]
+    [InlineData(true, -40f, 3f, 1f, 120f, true)]
+    public void Translate_moves_along_the_objects_own_axes_or_the_worlds(
+        bool parented, float parentYaw, float parentScaleX, float parentScaleZ, float ownYaw, bool worldSpace)
+    {
+        var parent = new GameObject("parent").transform;
+        parent.position = new Vector3(20f, 1f, -30f);
+        parent.rotation = Rotation.Euler(0f, parentYaw, 0f);
+        parent.localScale = new Vector3(parentScaleX, 1f, parentScaleZ);
+        var mover = new GameObject("mover").transform;
+        if (parented)
+        {
+            mover.SetParent(parent, false);
+        }
+        mover.localPosition = new Vector3(1f, 0f, 2f);
+        mover.localRotation = Rotation.Euler(0f, ownYaw, 0f);
+        var step = new Vector3(0.5f, 0.25f, -1.5f);
+        var start = mover.position;
+        var expected = start + (worldSpace ? step : Vector3.Transform(step, mover.rotation));
+
+        mover.Translate(step, worldSpace ? Space.World : Space.Self);
+
+        AssertNear(expected, mover.position);
+    }
+
     [Fact]
     public void Moving_a_parent_moves_its_children_and_points_round_trip()
     {

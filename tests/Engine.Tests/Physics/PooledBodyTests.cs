@@ -89,6 +89,23 @@ public sealed class PooledBodyTests
         Assert.Equal(Vector3.Zero, body.velocity);
     }
 
+    [Fact]
+    public void A_resting_kinematic_body_made_dynamic_falls_at_once()
+    {
+        using var runtime = new Runtime();
+        var holder = new GameObject("Holder");
+        holder.transform.position = new Vector3(0f, 10f, 0f);
+        var body = AddBody(holder, kinematic: true);
+        // Kinematic with no collider: it rests out of the steps.
+        Steps(runtime, 3);
+        Assert.Equal(10f, holder.transform.position.Y);
+
+        body.isKinematic = false;
+        Steps(runtime, 10);
+
+        Assert.True(holder.transform.position.Y < 9.9f, $"still at {holder.transform.position.Y}");
+    }
+
     private static void Cycle(Runtime runtime, GameObject crate, int times)
     {
         for (int i = 0; i < times; i++)

@@ -24,6 +24,8 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     // have to wake. Hundreds of resting movers then cost a step nothing.
     private readonly List<Rigidbody> candidates = new(32);
     private long joinCount;
+    private static readonly Comparer<Rigidbody> ByJoinOrder =
+        Comparer<Rigidbody>.Create((first, second) => first.joinOrder.CompareTo(second.joinOrder));
     private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     private readonly ContactReporter reporter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -284,23 +286,10 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     /// <summary>Puts a body among those the next step looks at, keeping the order in which bodies joined.</summary>
     internal void Consider(Rigidbody rigidbody)
     {
-        int low = 0;
-        int high = candidates.Count;
-        while (low < high)
+        int index = candidates.BinarySearch(rigidbody, ByJoinOrder);
+        if (index < 0)
         {
-            int middle = (low + high) >> 1;
-            if (candidates[middle].joinOrder < rigidbody.joinOrder)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                high = middle;
-            }
-        }
-        if (low == candidates.Count || candidates[low] != rigidbody)
-        {
-            candidates.Insert(low, rigidbody);
+            candidates.Insert(~index, rigidbody);
         }
     }
 

@@ -9,7 +9,10 @@ public abstract class Behaviour : Component
 {
     internal readonly BehaviourCalls calls;
     internal bool started;
-    internal List<CoroutineRecord>? runningSequences;
+
+    // The behaviour's running sequences, newest first, linked through their records: a list of its own would be
+    // made mid-play by its first sequence.
+    internal CoroutineRecord? newestSequence;
 
     protected Behaviour()
     {
@@ -109,14 +112,9 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines()
     {
-        if (runningSequences == null)
+        if (newestSequence != null)
         {
-            return;
-        }
-        var scheduler = gameObject.runtime.scheduler;
-        for (int i = runningSequences.Count - 1; i >= 0; i--)
-        {
-            scheduler.Stop(runningSequences[i]);
+            gameObject.runtime.scheduler.StopAllOwnedBy(this);
         }
     }
 

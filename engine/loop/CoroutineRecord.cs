@@ -19,6 +19,10 @@ internal sealed class CoroutineRecord
     public CoroutineRecord? awaitedChild;
     public CoroutineRecord? waitingParent;
 
+    /// <summary>The owner's sequences started before and after this one, while this one runs.</summary>
+    public CoroutineRecord? olderOfOwner;
+    public CoroutineRecord? newerOfOwner;
+
     public void Begin(Behaviour sequenceOwner, IEnumerator sequence)
     {
         generation++;

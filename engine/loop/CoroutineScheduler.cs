@@ -48,7 +48,7 @@ internal sealed class CoroutineScheduler
         var record = spare.Count > 0 ? spare.Pop() : new CoroutineRecord();
         record.Begin(owner, routine);
         running.Add(record);
-        (owner.runningSequences ??= new List<CoroutineRecord>(2)).Add(record);
+        LinkToOwner(record);
         Advance(record);
         return record;
     }
@@ -58,14 +58,52 @@ internal sealed class CoroutineScheduler
         var components = gameObject.componentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour behaviour && behaviour.runningSequences is { Count: > 0 } owned)
+            if (components[i] is Behaviour behaviour)
             {
-                for (int j = owned.Count - 1; j >= 0; j--)
-                {
-                    Stop(owned[j]);
-                }
+                StopAllOwnedBy(behaviour);
             }
         }
+    }
+
+    /// <summary>Stops the behaviour's sequences, the newest first.</summary>
+    public void StopAllOwnedBy(Behaviour owner)
+    {
+        for (var record = owner.newestSequence; record != null;)
+        {
+            var older = record.olderOfOwner;
+            Stop(record);
+            record = older;
+        }
+    }
+
+    private static void LinkToOwner(CoroutineRecord record)
+    {
+        var owner = record.owner;
+        record.olderOfOwner = owner.newestSequence;
+        record.newerOfOwner = null;
+        if (owner.newestSequence != null)
+        {
+            owner.newestSequence.newerOfOwner = record;
+        }
+        owner.newestSequence = record;
+    }
+
+    private static void UnlinkFromOwner(CoroutineRecord record)
+    {
+        if (record.newerOfOwner != null)
+        {
+            record.newerOfOwner.olderOfOwner = record.olderOfOwner;
+        }
+        else
+        {
+            record.owner.newestSequence = record.olderOfOwner;
+        }
+        if (record.olderOfOwner != null)
+        {
+            record.olderOfOwner.newerOfOwner = record.newerOfOwner;
+        }
+        record.olderOfOwner = null;
+        record.newerOfOwner = null;
     }
 
     public void StopAll()
@@ -254,7 +292,7 @@ internal sealed class CoroutineScheduler
     {
         Unpark(c);
         c.isFinished = true;
-        c.owner.runningSequences?.Remove(c);
+        UnlinkFromOwner(c);
         // A stopped child leaves its parent waiting for good, as before; neither keeps a link into a record reused later.
         if (c.awaitedChild != null)
         {

@@ -43,5 +43,13 @@ internal sealed class TimeState
         return steps;
     }
 
-    public void RestartLevelClock() => levelStart = timeValue;
+    /// <summary>
+    /// A loaded scene's clock starts afresh, its fixed steps included: left over from the scene before, a part-step
+    /// would shift every physics step of the new scene, and a floor would play differently after a reload.
+    /// </summary>
+    public void RestartLevelClock()
+    {
+        levelStart = timeValue;
+        fixedAccumulator = 0.0;
+    }
 }

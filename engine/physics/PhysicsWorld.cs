@@ -48,6 +48,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             if (world == null)
             {
                 world = new World { BroadPhaseFilter = this, SubstepCount = 2 };
+                JitterReserve.ForWorld(world);
             }
             return world;
         }
@@ -90,7 +91,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     public void AddBody(Rigidbody rigidbody)
     {
         // A body switched off and on again (a pooled object) gets its parked Jitter2 body back: no new one is made.
-        var handle = rigidbody.parked ?? jitter.CreateRigidBody();
+        var handle = rigidbody.parked ?? NewBody();
         rigidbody.parked = null;
         rigidbody.Configure(handle);
         rigidbody.joinOrder = ++joinCount;
@@ -218,12 +219,19 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     private RigidBody CreateStaticHolder(Collider collider)
     {
-        var staticBody = jitter.CreateRigidBody();
+        var staticBody = NewBody();
         staticBody.MotionType = MotionType.Static;
         // Friction pairs take the larger value, so solid scenery brings none of its own: the moving side decides.
         staticBody.Friction = 0f;
         staticBody.Tag = collider;
         return staticBody;
+    }
+
+    private RigidBody NewBody()
+    {
+        var body = jitter.CreateRigidBody();
+        JitterReserve.ForBody(body);
+        return body;
     }
 
     /// <summary>The collider is gone for good: its static body goes with it.</summary>

@@ -20,7 +20,9 @@ public sealed class MemorySettingsStore : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(values);
         stored.Clear();
-        foreach (var pair in values)
+        // The runtime hands over its own dictionary: walked as one, not through the interface, nothing is boxed.
+        var source = values as Dictionary<string, int> ?? new Dictionary<string, int>(values);
+        foreach (var pair in source)
         {
             stored[pair.Key] = pair.Value;
         }

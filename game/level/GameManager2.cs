@@ -46,9 +46,18 @@ public sealed class GameManager2 : Behaviour
 
     public float wonAfterSeconds { get; private set; }
 
+    // The win's sequence, made with the manager so that winning allocates nothing; see StartGameWin.
+    private readonly WinSequence win;
+    private Coroutine keptWinRun;
+
     private CharacterKeyboardInput playerInput = null!;
     private PlayerManager? playerSteering;
     private bool hasFloor;
+
+    public GameManager2()
+    {
+        win = new WinSequence(this);
+    }
 
     public override void Awake()
     {
@@ -137,7 +146,13 @@ public sealed class GameManager2 : Behaviour
         {
             PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
         }
-        StartCoroutine(GameWin());
+        // A second win while the kept sequence still waits gets a sequence of its own, and both run.
+        var sequence = keptWinRun.isFinished ? win : new WinSequence(this);
+        var run = StartCoroutine(sequence.Restart());
+        if (sequence == win)
+        {
+            keptWinRun = run;
+        }
     }
 
     public void AddScore()
@@ -168,7 +183,8 @@ public sealed class GameManager2 : Behaviour
         GamePanelUI.SetActive(false);
     }
 
-    private IEnumerator GameWin()
+    /// <summary>Banks the run's cash, then shows the win panel two seconds later.</summary>
+    private void BankTheWin()
     {
         audio.Stop();
         GamePanelUI.SetActive(false);
@@ -178,8 +194,6 @@ public sealed class GameManager2 : Behaviour
             PlayerPrefs.SetInt(SettingKeys.Score, GameMath.AddCapped(totalCash, currentCash));
         }
         Services.Advertising.RequestInterstitial();
-        yield return GameWinDelay;
-        GameWinUI.SetActive(true);
     }
 
     private void ShowAllClear()
@@ -198,5 +212,30 @@ public sealed class GameManager2 : Behaviour
         SceneRefs.RequireSet(CurrentCashText, nameof(CurrentCashText), this);
         SceneRefs.RequireSet(TotalCashText, nameof(TotalCashText), this);
         SceneRefs.RequireSet(Level, nameof(Level), this);
+    }
+
+    private sealed class WinSequence : RestartableSequence
+    {
+        private readonly GameManager2 manager;
+        private bool banked;
+
+        public WinSequence(GameManager2 manager)
+        {
+            this.manager = manager;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!banked)
+            {
+                banked = true;
+                manager.BankTheWin();
+                return WaitFor(GameWinDelay);
+            }
+            manager.GameWinUI.SetActive(true);
+            return false;
+        }
+
+        protected override void OnRestart() => banked = false;
     }
 }

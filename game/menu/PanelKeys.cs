@@ -7,7 +7,19 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class PanelKeys : Behaviour
 {
-    public Button[] buttons = [];
+    private Button[] panelButtons = [];
+
+    /// <summary>The panel's buttons in focus order; their faces' room is made here, with the panel, not when it shows.</summary>
+    public Button[] buttons
+    {
+        get => panelButtons;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            panelButtons = value;
+            faces = new Color[value.Length];
+        }
+    }
     public Button? backButton;
 
     /// <summary>A panel over this one that takes the keys while it is shown.</summary>
@@ -22,7 +34,6 @@ public sealed class PanelKeys : Behaviour
 
     public override void Awake()
     {
-        faces = new Color[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
             faces[i] = FaceOf(buttons[i]).color;

@@ -166,6 +166,51 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviours_first_sequence_allocates_nothing_once_the_scheduler_is_warm()
+    {
+        var pulse = new Pulse();
+        for (int i = 0; i < 20; i++)
+        {
+            RunPulse(pulse);
+        }
+        // Made before the count: objects built with a floor, each starting its first sequence mid-play.
+        var fresh = new Runner[5];
+        for (int i = 0; i < fresh.Length; i++)
+        {
+            fresh[i] = new GameObject("fresh runner").AddComponent<Runner>();
+        }
+        runtime.Tick(0.01);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var behaviour in fresh)
+        {
+            RunPulse(pulse, behaviour);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(25 * 2, pulse.steps);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Stopping_all_of_a_behaviours_sequences_leaves_another_behaviours_running()
+    {
+        var other = new GameObject("other").AddComponent<Runner>();
+        int mine = 0;
+        int theirs = 0;
+        runner.StartCoroutine(Count(() => mine++));
+        var middle = runner.StartCoroutine(Count(() => mine++));
+        other.StartCoroutine(Count(() => theirs++));
+        runner.StartCoroutine(Count(() => mine++));
+        runner.StopCoroutine(middle);
+
+        runner.StopAllCoroutines();
+        runtime.Tick(0.1);
+
+        Assert.Equal((3, 2), (mine, theirs));
+    }
+
+    [Fact]
     public void Loading_a_scene_ends_pending_sequences_and_restarts_the_level_clock()
     {
         runtime.Scenes.Register("Next", () => new GameObject("fresh"));
@@ -240,9 +285,9 @@ public sealed class SequenceTests : IDisposable
         log.Add($"{label} done");
     }
 
-    private void RunPulse(Pulse pulse)
+    private void RunPulse(Pulse pulse, Runner? owner = null)
     {
-        runner.StartCoroutine(pulse.Restart());
+        (owner ?? runner).StartCoroutine(pulse.Restart());
         runtime.Tick(0.01);
         runtime.Tick(0.01);
     }

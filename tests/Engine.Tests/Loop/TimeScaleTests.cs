@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Nightfloor.Engine.Tests.Loop;
 
-/// <summary>A stopped game clock: what a paused game relies on.</summary>
+/// <summary>The game clock: stopped, as a paused game relies on, and started afresh by a scene load.</summary>
 public sealed class TimeScaleTests : IDisposable
 {
     private readonly RecordingAudioBackend backend = new();
@@ -55,6 +55,36 @@ public sealed class TimeScaleTests : IDisposable
         AudioListener.pause = false;
 
         Assert.Equal(["paused True", "paused False"], backend.calls.FindAll(call => call.StartsWith("paused", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_loaded_scene_runs_its_physics_steps_on_the_frames_a_first_scene_does(int framesBefore)
+    {
+        runtime.Scenes.Register("Floor", () => new GameObject("floor counter").AddComponent<Counter>());
+        runtime.StartScene("Floor");
+        var first = FixedStepsPerFrame(12);
+
+        runtime.Step(framesBefore);
+        runtime.StartScene("Floor");
+
+        // Frames of 1/60 s against steps of 1/50 s: any part-step carried over would move a step to another frame.
+        Assert.Equal(first, FixedStepsPerFrame(12));
+    }
+
+    private static List<int> FixedStepsPerFrame(int frames)
+    {
+        var steps = new List<int>();
+        var counter = GameObject.Find("floor counter")!.GetComponent<Counter>()!;
+        for (int i = 0; i < frames; i++)
+        {
+            int before = counter.fixedSteps;
+            Runtime.Current!.Tick(1.0 / 60.0);
+            steps.Add(counter.fixedSteps - before);
+        }
+        return steps;
     }
 
     private static IEnumerator Wait(float seconds, Action then)

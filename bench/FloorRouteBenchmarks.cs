@@ -4,8 +4,8 @@ namespace Nightfloor.Bench;
 
 /// <summary>
 /// Every floor played as a player plays it: the avatar walks the floor's recorded route from its spawn to the exit,
-/// hazards running, with the desktop's settings. One operation is the whole walk on a freshly built floor; the
-/// per-frame columns divide it by the walk's frames.
+/// hazards running, with the desktop's settings. One operation is the whole walk on a freshly loaded floor, in a
+/// runtime that has walked it before; the per-frame columns divide it by the walk's frames.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(PerWalkedFrameConfig))]
@@ -18,13 +18,12 @@ public class FloorRouteBenchmarks
 
     public static IEnumerable<FloorRoute> Routes() => FloorRoute.All;
 
-    /// <summary>A fresh floor for every walk: a won floor cannot be walked again.</summary>
+    [GlobalSetup]
+    public void OpenFloor() => walk = new FloorWalk(route.floor, route.script);
+
+    /// <summary>The floor loaded anew for every walk: a won floor cannot be walked again.</summary>
     [IterationSetup]
-    public void BuildFloor()
-    {
-        walk?.Dispose();
-        walk = new FloorWalk(route.floor, route.script);
-    }
+    public void LoadFloor() => walk!.LoadFloor();
 
     [GlobalCleanup]
     public void Cleanup() => walk?.Dispose();

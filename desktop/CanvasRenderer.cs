@@ -80,7 +80,7 @@ internal sealed class CanvasRenderer
 
     private void DrawText(Text label, Rectangle area, float shade, float scale)
     {
-        var content = label.text.AsSpan();
+        var content = label.characters;
         if (content.IsEmpty)
         {
             return;

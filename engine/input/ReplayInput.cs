@@ -1,11 +1,18 @@
 namespace Nightfloor.Engine;
 
-/// <summary>Plays an input script: when polled for frame N it applies every event of frames up to N.</summary>
+/// <summary>
+/// Plays an input script: when polled for frame N it applies every event of frames up to N, counting from its start or
+/// from its last restart.
+/// </summary>
 public sealed class ReplayInput : IInputSource
 {
+    private static readonly InputFrame Untouched = new();
+
     private readonly List<InputEvent> events;
     private readonly InputFrame state = new();
     private int nextEvent;
+    private int lastPolled;
+    private int startFrame;
 
     public ReplayInput(IEnumerable<InputEvent> events)
     {
@@ -18,9 +25,22 @@ public sealed class ReplayInput : IInputSource
     /// <summary>True once every event has been applied.</summary>
     public bool Finished => nextEvent >= events.Count;
 
+    /// <summary>
+    /// Plays the script again from its first event, the next frame polled being its frame 1, with nothing held: the
+    /// same route walked again after its scene has been loaded anew.
+    /// </summary>
+    public void Restart()
+    {
+        nextEvent = 0;
+        startFrame = lastPolled;
+        Untouched.CopyTo(state);
+    }
+
     public void Poll(int frame, InputFrame target)
     {
-        while (nextEvent < events.Count && events[nextEvent].Frame <= frame)
+        lastPolled = frame;
+        int scriptFrame = frame - startFrame;
+        while (nextEvent < events.Count && events[nextEvent].Frame <= scriptFrame)
         {
             events[nextEvent++].ApplyTo(state);
         }

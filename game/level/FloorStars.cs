@@ -15,13 +15,15 @@ public sealed class FloorStars : Behaviour
 
     private GameManager2 manager = null!;
     private int cashOnFloor;
-    private int floorIndex;
+
+    // The stored best's key, made when the floor starts: the win itself makes no string.
+    private string bestKey = "";
 
     public override void Start()
     {
         SceneRefs.RequireSet(parLabel, nameof(parLabel), this);
         manager = GameManager2.Require(this);
-        floorIndex = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        bestKey = KeyOf(PlayerPrefs.GetInt(SettingKeys.Level, 0));
         var avatar = GameObject.FindWithTag(GameTags.Player);
         var pickups = new List<CashCheck>();
         avatar?.transform.parent?.gameObject.GetComponentsInChildren(pickups);
@@ -44,10 +46,9 @@ public sealed class FloorStars : Behaviour
             // A playground's floor stands in for no floor of the building.
             return;
         }
-        string key = KeyOf(floorIndex);
-        if (earned > PlayerPrefs.GetInt(key, 0))
+        if (earned > PlayerPrefs.GetInt(bestKey, 0))
         {
-            PlayerPrefs.SetInt(key, earned);
+            PlayerPrefs.SetInt(bestKey, earned);
         }
     }
 
@@ -67,7 +68,8 @@ public sealed class FloorStars : Behaviour
     /// <summary>Seconds as minutes and seconds, "1:05".</summary>
     public static string Clock(float seconds)
     {
-        int whole = (int)MathF.Ceiling(Math.Max(seconds, 0f));
-        return DisplayText.Number(whole / 60) + ":" + (whole % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        var line = new ComposedLine(stackalloc char[16]);
+        line.AppendClock(seconds);
+        return new string(line.characters);
     }
 }

@@ -18,6 +18,9 @@ public sealed class WinSummary : Behaviour
     public float countSeconds = 1.2f;
     public float starGap = 0.3f;
 
+    // Room for the card's composed lines: "+2147483647", or "99:59  /  PAR 99:59".
+    private const int LineRoom = 32;
+
     private const string Filled = "\u2605";
     private const string Empty = "\u2606";
 
@@ -34,8 +37,15 @@ public sealed class WinSummary : Behaviour
         earned = stars.earned;
         stars.StoreBest();
         totalBefore = PlayerPrefs.GetInt(SettingKeys.Score, 0) - manager.runCash;
-        cashLabel.text = "+" + DisplayText.Number(manager.runCash);
-        timeLabel.text = FloorStars.Clock(manager.wonAfterSeconds) + "  /  PAR " + FloorStars.Clock(stars.parSeconds);
+        var cash = new ComposedLine(stackalloc char[LineRoom]);
+        cash.Append("+");
+        cash.Append(manager.runCash);
+        cashLabel.SetCharacters(cash.characters);
+        var time = new ComposedLine(stackalloc char[LineRoom]);
+        time.AppendClock(manager.wonAfterSeconds);
+        time.Append("  /  PAR ");
+        time.AppendClock(stars.parSeconds);
+        timeLabel.SetCharacters(time.characters);
         shownFor = 0f;
         sounded = false;
         Paint();
@@ -60,7 +70,10 @@ public sealed class WinSummary : Behaviour
     private void Paint()
     {
         float share = countSeconds > 0f ? Math.Clamp(shownFor / countSeconds, 0f, 1f) : 1f;
-        totalLabel.text = DisplayText.Number(totalBefore + (int)MathF.Round(manager.runCash * share));
+        // Composed, not looked up: a total past the kept small numbers would make a string on every frame it shows.
+        var total = new ComposedLine(stackalloc char[LineRoom]);
+        total.Append(totalBefore + (int)MathF.Round(manager.runCash * share));
+        totalLabel.SetCharacters(total.characters);
         for (int i = 0; i < starLabels.Length; i++)
         {
             bool won = i < earned && shownFor >= starGap * (i + 1);

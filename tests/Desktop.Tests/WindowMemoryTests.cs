@@ -14,9 +14,7 @@ public sealed class WindowMemoryTests
         window.Run(300);
 
         const int Frames = 600;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        window.Run(Frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesDuring(() => window.Run(Frames));
 
         // The floor's own timed events may make an odd small object; the drawing path must add nothing per frame.
         Assert.True(allocated < Frames, $"{allocated} bytes allocated in {Frames} frames");

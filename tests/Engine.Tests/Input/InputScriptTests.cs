@@ -99,4 +99,24 @@ public sealed class InputScriptTests
         Assert.True(Input.GetMouseButton(0));
         Assert.True(replay.Finished);
     }
+
+    [Fact]
+    public void A_restarted_replay_plays_from_its_first_event_again_with_nothing_held_over()
+    {
+        var replay = ReplayInput.FromText("2 key-down D\n3 pointer-down 5 6\n4 key-up D");
+        using var runtime = new Runtime(new RuntimeServices { Input = replay });
+        runtime.Step(3);
+        Assert.True(Input.GetMouseButton(0));
+
+        replay.Restart();
+        var held = new List<(bool key, bool button)>();
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            runtime.Tick(FrameStepper.Sixtieth);
+            held.Add((Input.GetKey(KeyCode.D), Input.GetMouseButton(0)));
+        }
+
+        Assert.Equal(new[] { (false, false), (true, false), (true, true), (false, true) }, held);
+        Assert.True(replay.Finished);
+    }
 }

@@ -36,12 +36,14 @@ public sealed class SteadyFrameAllocationTests
         {
             Frame(i);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = AllocationMeter.BytesDuring(() =>
         {
-            Frame(i);
-        }
+            for (int i = 0; i < 200; i++)
+            {
+                Frame(i);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

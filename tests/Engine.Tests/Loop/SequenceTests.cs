@@ -154,12 +154,13 @@ public sealed class SequenceTests : IDisposable
             RunPulse(pulse);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = AllocationMeter.BytesDuring(() =>
         {
-            RunPulse(pulse);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 50; i++)
+            {
+                RunPulse(pulse);
+            }
+        });
 
         Assert.Equal(70 * 2, pulse.steps);
         Assert.Equal(0, allocated);
@@ -181,12 +182,13 @@ public sealed class SequenceTests : IDisposable
         }
         runtime.Tick(0.01);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var behaviour in fresh)
+        long allocated = AllocationMeter.BytesDuring(() =>
         {
-            RunPulse(pulse, behaviour);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var behaviour in fresh)
+            {
+                RunPulse(pulse, behaviour);
+            }
+        });
 
         Assert.Equal(25 * 2, pulse.steps);
         Assert.Equal(0, allocated);

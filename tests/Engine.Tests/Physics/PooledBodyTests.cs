@@ -35,9 +35,7 @@ public sealed class PooledBodyTests
 
         // A first round of cycles is left out of the count: its first calls may still be compiled and tiered up.
         Cycle(runtime, crate, 50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle(runtime, crate, 50);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesDuring(() => Cycle(runtime, crate, 50));
 
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
         Assert.Same(crate.transform, hit.transform);

@@ -50,12 +50,13 @@ public sealed class SteadyFrameAllocationTests
         {
             Frame(runtime, input, i);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        long allocated = AllocationMeter.BytesDuring(() =>
         {
-            Frame(runtime, input, i);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 240; i++)
+            {
+                Frame(runtime, input, i);
+            }
+        });
 
         Assert.True(watcher.changes > 10);
         Assert.True(clicks > 10);
@@ -74,10 +75,11 @@ public sealed class SteadyFrameAllocationTests
             runtime.Tick(1.0 / 60.0);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        second.gameObject.SetActive(true);
-        runtime.Tick(1.0 / 60.0);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesDuring(() =>
+        {
+            second.gameObject.SetActive(true);
+            runtime.Tick(1.0 / 60.0);
+        });
 
         Assert.Equal(24, second.particleCount);
         Assert.Equal(0, allocated);

@@ -60,9 +60,7 @@ public sealed class DebugLogTests
         Debug.Log("Second #", 30);
         Debug.Log("Second #", -5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Debug.Log("Second #", 60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesDuring(() => Debug.Log("Second #", 60));
 
         Assert.Equal(0, allocated);
         Assert.Equal(new[] { "Second #30", "Second #-5", "Second #60" }, log.Entries().Select(e => e.Message));

@@ -48,9 +48,7 @@ public sealed class SightFanTests
         world.Frames(500);
 
         // One whole swing: out, pause, back, pause.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(440);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesDuring(() => world.Frames(440));
 
         Assert.Equal(0, allocated);
         Assert.Equal(0, world.log.CountOf(CcCam.FlashlightCatchLine) + world.log.CountOf(CcCam.CameraCatchLine));

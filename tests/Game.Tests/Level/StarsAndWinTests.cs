@@ -10,10 +10,10 @@ public sealed class StarsAndWinTests
 
     private static FloorStars Stars => GameManager2.instance!.GetComponent<FloorStars>()!;
 
-    private static GameWorld StartFloor(int storedStars = 0) => ScenePlay.Start(SceneNames.Game, new Dictionary<string, int>
+    private static GameWorld StartFloor(int storedStars = 0, int storedCash = 100) => ScenePlay.Start(SceneNames.Game, new Dictionary<string, int>
     {
         [SettingKeys.Level] = Floor,
-        [SettingKeys.Score] = 100,
+        [SettingKeys.Score] = storedCash,
         [FloorStars.KeyOf(Floor)] = storedStars,
     });
 
@@ -93,6 +93,19 @@ public sealed class StarsAndWinTests
         Assert.True(counted[0] < 120);
         Assert.Equal(120, counted[^1]);
         Assert.Equal(counted.OrderBy(value => value), counted);
+    }
+
+    [Fact]
+    public void A_large_total_counts_up_and_stays_on_the_card_without_a_string_a_frame()
+    {
+        using var world = StartFloor(storedCash: 123_456);
+
+        Win(world, 65.5, 2);
+        var allocated = AllocationMeter.BytesDuring(() => world.Frames(120));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("123476", GameObject.Find("Won Total Label")!.GetComponent<Text>()!.text);
+        Assert.Equal("1:06  /  PAR " + FloorStars.Clock(Stars.parSeconds), GameObject.Find("Time Label")!.GetComponent<Text>()!.text);
     }
 
     [Theory]

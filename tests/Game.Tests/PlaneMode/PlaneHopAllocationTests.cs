@@ -10,9 +10,7 @@ public sealed class PlaneHopAllocationTests
         hop.PlayUntilReady();
         // Long enough for planes and gold to go round the pools many times, and the engine's lists to reach their size.
         hop.RunFor(180.0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        hop.Frames(1200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesDuring(() => hop.Frames(1200));
 
         Assert.Equal(GameState.Playing, hop.manager.GameState);
         Assert.NotEmpty(GameManager.freePlanes);

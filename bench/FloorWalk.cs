@@ -1,5 +1,4 @@
 using Nightfloor.Game;
-using Random = Nightfloor.Engine.Random;
 
 namespace Nightfloor.Bench;
 

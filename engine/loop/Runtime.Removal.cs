@@ -3,7 +3,8 @@ namespace Nightfloor.Engine;
 // Removals wait for the end of the frame in which their delay has run out.
 public sealed partial class Runtime
 {
-    private readonly List<PendingDestroy> pendingDestroys = new();
+    // Sized up front: objects are removed mid-play (a key picked up), and the first removal must make nothing.
+    private readonly List<PendingDestroy> pendingDestroys = new(16);
 
     internal void ScheduleDestroy(EngineObject target, float delay)
     {

@@ -13,7 +13,8 @@ internal sealed class PairTracker
 
     private readonly List<Candidate> candidates = new(64);
     private readonly Stack<ContactPair> pool = new();
-    private readonly List<long> doomed = new();
+    // Sized up front: pairs end mid-play, and the first ending of a session must make nothing.
+    private readonly List<long> doomed = new(16);
     private Dictionary<long, ContactPair> previous = new(64);
     private Dictionary<long, ContactPair> current = new(64);
     private readonly bool staysFromFirstStep;

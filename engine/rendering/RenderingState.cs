@@ -12,10 +12,12 @@ internal sealed class RenderingState
     private readonly List<LineRenderer> lineList = new();
     private readonly List<ParticleSystem> particleList = new();
     private readonly List<Light> lightList = new();
-    private readonly List<Renderer> leftWhileVisible = new();
-    private readonly List<DebugLine> debugLineList = new();
-    private readonly List<DebugLine> shownDebugLines = new();
-    private readonly List<VisibilityChange> changes = new();
+    // Filled mid-play (a renderer hidden in view, lines drawn by behaviours, objects coming into view): sized up front,
+    // so that their first use in a session makes nothing.
+    private readonly List<Renderer> leftWhileVisible = new(16);
+    private readonly List<DebugLine> debugLineList = new(64);
+    private readonly List<DebugLine> shownDebugLines = new(64);
+    private readonly List<VisibilityChange> changes = new(64);
     private CameraFrame[] frames = new CameraFrame[4];
     private int frameCount;
 

@@ -7,8 +7,10 @@ namespace Nightfloor.Engine;
 internal sealed class UiState
 {
     private readonly Runtime runtime;
-    private readonly List<Canvas> canvasList = new();
-    private readonly List<Canvas> sortedCanvases = new();
+    private readonly List<Canvas> canvasList = new(8);
+
+    // Sized up front: it is filled on the first frame a canvas shows, mid-play for the panels a floor shows late.
+    private readonly List<Canvas> sortedCanvases = new(8);
     private readonly List<UiElement> elementList = new(64);
     private Button? pressedButton;
 

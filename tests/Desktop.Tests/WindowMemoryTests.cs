@@ -16,8 +16,8 @@ public sealed class WindowMemoryTests
         const int Frames = 600;
         long allocated = AllocationMeter.BytesDuring(() => window.Run(Frames));
 
-        // The floor's own timed events may make an odd small object; the drawing path must add nothing per frame.
-        Assert.True(allocated < Frames, $"{allocated} bytes allocated in {Frames} frames");
+        // Over the floor's first timed events too (the exit hint shows and hides): nothing, drawing included.
+        Assert.Equal(0, allocated);
     }
 
     [DisplayFact]

@@ -55,7 +55,7 @@ public sealed class CcCam : Behaviour
     private PlayerManager? playerManager;
     private WaitForSeconds endPause = null!;
     private Swing swing = null!;
-    private TalkPause talkPause = null!;
+    private WaitBetweenSequence talkPause = null!;
 
     /// <summary>Where this frame's rays start.</summary>
     internal Vector3 rayOrigin => origin;
@@ -77,7 +77,8 @@ public sealed class CcCam : Behaviour
         isRotatingFlag = false;
         endPause = new WaitForSeconds(sideReachWait);
         swing = new Swing(this);
-        talkPause = new TalkPause(this);
+        // Wait out the chatter pause, then allow chatter.
+        talkPause = new WaitBetweenSequence(null, ChatterPause, () => canTalk = true);
     }
 
     public override void Update()
@@ -261,30 +262,5 @@ public sealed class CcCam : Behaviour
             phase = next;
             return WaitFor(cam.endPause);
         }
-    }
-
-    /// <summary>The steps of <see cref="activateTalk"/>: wait out the chatter pause, then allow chatter.</summary>
-    private sealed class TalkPause : RestartableSequence
-    {
-        private readonly CcCam cam;
-        private bool waited;
-
-        public TalkPause(CcCam cam)
-        {
-            this.cam = cam;
-        }
-
-        public override bool MoveNext()
-        {
-            if (!waited)
-            {
-                waited = true;
-                return WaitFor(ChatterPause);
-            }
-            cam.canTalk = true;
-            return false;
-        }
-
-        protected override void OnRestart() => waited = false;
     }
 }

@@ -47,7 +47,7 @@ public sealed class GameManager2 : Behaviour
     public float wonAfterSeconds { get; private set; }
 
     // The win's sequence, made with the manager so that winning allocates nothing; see StartGameWin.
-    private readonly WinSequence win;
+    private readonly WaitBetweenSequence win;
     private Coroutine keptWinRun;
 
     private CharacterKeyboardInput playerInput = null!;
@@ -56,7 +56,7 @@ public sealed class GameManager2 : Behaviour
 
     public GameManager2()
     {
-        win = new WinSequence(this);
+        win = NewWinSequence();
     }
 
     public override void Awake()
@@ -147,7 +147,7 @@ public sealed class GameManager2 : Behaviour
             PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
         }
         // A second win while the kept sequence still waits gets a sequence of its own, and both run.
-        var sequence = keptWinRun.isFinished ? win : new WinSequence(this);
+        var sequence = keptWinRun.isFinished ? win : NewWinSequence();
         var run = StartCoroutine(sequence.Restart());
         if (sequence == win)
         {
@@ -184,6 +184,8 @@ public sealed class GameManager2 : Behaviour
     }
 
     /// <summary>Banks the run's cash, then shows the win panel two seconds later.</summary>
+    private WaitBetweenSequence NewWinSequence() => new(BankTheWin, GameWinDelay, () => GameWinUI.SetActive(true));
+
     private void BankTheWin()
     {
         audio.Stop();
@@ -212,30 +214,5 @@ public sealed class GameManager2 : Behaviour
         SceneRefs.RequireSet(CurrentCashText, nameof(CurrentCashText), this);
         SceneRefs.RequireSet(TotalCashText, nameof(TotalCashText), this);
         SceneRefs.RequireSet(Level, nameof(Level), this);
-    }
-
-    private sealed class WinSequence : RestartableSequence
-    {
-        private readonly GameManager2 manager;
-        private bool banked;
-
-        public WinSequence(GameManager2 manager)
-        {
-            this.manager = manager;
-        }
-
-        public override bool MoveNext()
-        {
-            if (!banked)
-            {
-                banked = true;
-                manager.BankTheWin();
-                return WaitFor(GameWinDelay);
-            }
-            manager.GameWinUI.SetActive(true);
-            return false;
-        }
-
-        protected override void OnRestart() => banked = false;
     }
 }

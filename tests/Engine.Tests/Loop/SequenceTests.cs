@@ -195,6 +195,20 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_between_two_steps_runs_the_first_at_its_start_the_last_after_the_wait_and_again_when_restarted()
+    {
+        var log = new List<string>();
+        var sequence = new WaitBetweenSequence(() => log.Add("first " + Time.frameCount), new WaitForSeconds(0.25f), () => log.Add("last " + Time.frameCount));
+
+        runner.StartCoroutine(sequence.Restart());
+        runtime.Step(10, 0.1);
+        runner.StartCoroutine(sequence.Restart());
+        runtime.Step(10, 0.1);
+
+        Assert.Equal(["first 0", "last 3", "first 10", "last 13"], log);
+    }
+
+    [Fact]
     public void Stopping_all_of_a_behaviours_sequences_leaves_another_behaviours_running()
     {
         var other = new GameObject("other").AddComponent<Runner>();

@@ -18,8 +18,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private const int SweepInterval = 60;
 
-    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> unused = new();
+    // Room for two scenes' textures at once, as there are for a while after a scene change.
+    private readonly Dictionary<EngineTexture, Entry> entries = new(128, ReferenceEqualityComparer.Instance);
     private byte[] staging = [];
     private int frame;
 
@@ -50,19 +50,16 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             return;
         }
+        // Removed as they are met, which a dictionary allows while it is walked: a list of them would grow whenever a
+        // scene change lets more textures go at once than ever before.
         foreach (var (texture, entry) in entries)
         {
             if (frame - entry.lastUsed > UnusedFrames)
             {
-                unused.Add(texture);
+                Raylib.UnloadTexture(entry.texture);
+                entries.Remove(texture);
             }
         }
-        for (int i = 0; i < unused.Count; i++)
-        {
-            Raylib.UnloadTexture(entries[unused[i]].texture);
-            entries.Remove(unused[i]);
-        }
-        unused.Clear();
     }
 
     public RlTexture TextureOf(EngineTexture texture)
@@ -118,7 +115,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private void Fill(EngineTexture texture)
     {
         var pixels = texture.pixelData;
-        if (staging.Length != pixels.Length * 4)
+        // Grown to the largest texture so far and kept: a texture first drawn mid-play uploads without a new buffer.
+        if (staging.Length < pixels.Length * 4)
         {
             staging = new byte[pixels.Length * 4];
         }

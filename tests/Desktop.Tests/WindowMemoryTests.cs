@@ -1,3 +1,5 @@
+using Nightfloor.Game;
+
 namespace Nightfloor.Desktop.Tests;
 
 /// <summary>
@@ -21,6 +23,46 @@ public sealed class WindowMemoryTests
     }
 
     [DisplayFact]
+    public void A_floor_walked_again_in_the_window_allocates_nothing_on_its_way_to_the_exit()
+    {
+        const int CameraCorner = 9;
+        var route = new ReplayInput(InputScript.Parse(File.ReadAllText(Repository.Route("09-camera-corner"))));
+        using var window = new WindowedRun("Game", route);
+        window.LoadFloor(route, CameraCorner);
+        int toTheExit = window.WalkToTheExit(1200);
+        // Walked once more, unmeasured: the first walk's textures are let go during it, the first time the process does.
+        window.LoadFloor(route, CameraCorner);
+        window.WalkToTheExit(toTheExit);
+
+        window.LoadFloor(route, CameraCorner);
+        long allocated = AllocationMeter.BytesDuring(() => window.WalkToTheExit(toTheExit - 1));
+
+        Assert.InRange(toTheExit, 120, 1199);
+        Assert.Equal(0, allocated);
+    }
+
+    [DisplayFact]
+    public void Textures_first_drawn_mid_play_upload_without_a_new_buffer_whatever_their_sizes()
+    {
+        using var window = new WindowedRun(SandboxScene.Name);
+        using var cache = new TextureCache();
+        cache.IdOf(new Texture2D("Large", 64, 64));
+        cache.IdOf(new Texture2D("Small", 16, 16));
+        Texture2D[] fresh = [new("Door", 32, 32), new("Key", 64, 64), new("Spark", 8, 8), new("Wall", 64, 16)];
+
+        long allocated = AllocationMeter.BytesDuring(() =>
+        {
+            foreach (var texture in fresh)
+            {
+                cache.IdOf(texture);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, cache.Count);
+    }
+
+    [DisplayFact]
     public void Scene_changes_leave_no_textures_of_earlier_scenes_on_the_card()
     {
         // The sandbox paints a fresh sprite sheet every time it is built.
@@ -41,16 +83,18 @@ public sealed class WindowMemoryTests
     /// <summary>A scene in a real window in this process, driven frame by frame as the launcher does.</summary>
     private sealed class WindowedRun : IDisposable
     {
+        private const int Seed = 1;
+
         private readonly TemporaryDirectory data = new();
         private readonly GameWindow window;
         private readonly GameSession session;
 
-        public WindowedRun(string scene)
+        public WindowedRun(string scene, IInputSource? input = null)
         {
             Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
-            var options = new LaunchOptions { Scene = scene, DataDirectory = data.path, Mute = true, Seed = 1 };
+            var options = new LaunchOptions { Scene = scene, DataDirectory = data.path, Mute = true, Seed = Seed };
             window = GameWindow.Open(options, TextWriter.Null)!;
-            session = new GameSession(options, Program.RegisterScenes, null, new ScriptedInput(), window.Audio,
+            session = new GameSession(options, Program.RegisterScenes, null, input ?? new ScriptedInput(), window.Audio,
                 new RecordingShareSheet(), new RecordingLinkOpener(), TextWriter.Null, TextWriter.Null);
             Renderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
             session.Runtime.Renderer = Renderer;
@@ -68,6 +112,32 @@ public sealed class WindowMemoryTests
                 session.Runtime.Tick(1.0 / 60.0);
                 window.EndFrame();
             }
+        }
+
+        /// <summary>Loads the floor anew as a first visit finds it, with the route back at its start, and runs its first frame.</summary>
+        public void LoadFloor(ReplayInput route, int floor)
+        {
+            session.Runtime.MakeCurrent();
+            PlayerPrefs.DeleteAll();
+            PlayerPrefs.SetInt(SettingKeys.Level, floor);
+            Random.InitState(Seed);
+            route.Restart();
+            session.Runtime.StartScene(SceneNames.Game);
+            Run(1);
+        }
+
+        /// <summary>Runs frames, at most <paramref name="frames"/>, stopping short of the exit's opening; returns how many ran.</summary>
+        public int WalkToTheExit(int frames)
+        {
+            var log = session.Runtime.Services.Log;
+            int opened = log.CountOf(LogLines.OpenTheDoor);
+            int walked = 0;
+            while (walked < frames && log.CountOf(LogLines.OpenTheDoor) == opened)
+            {
+                Run(1);
+                walked++;
+            }
+            return walked;
         }
 
         public void Dispose()

@@ -38,14 +38,15 @@ public sealed class Launcher
         if (!scenes.Contains(options.Scene))
         {
             var known = string.Join(", ", scenes.Names.Order(StringComparer.Ordinal));
-            return Fail(ExitCodes.Usage, $"there is no scene named '{options.Scene}'. Known scenes: {known}");
+            return Fail(ExitCodes.Usage, $"there is no scene named '{EchoedText.Cut(options.Scene)}'. Known scenes: {known}");
         }
         List<InputEvent>? replay = null;
         if (options.InputPath != null && !TryLoadReplay(options.InputPath, out replay, out var unreadable))
         {
             return Fail(ExitCodes.Usage, unreadable);
         }
-        var problem = SettingsProblem(DataDirectory) ?? RecordProblem() ?? ScreenshotProblem();
+        var problem = SettingsProblem(DataDirectory) ?? OutputProblem("--record", options.RecordPath)
+            ?? OutputProblem("--screenshot", options.ScreenshotPath);
         if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);
@@ -82,33 +83,20 @@ public sealed class Launcher
             : $"the stored settings '{path}' are a {PathKinds.Describe(kind)}, not a file; move it away to play";
     }
 
-    private string? ScreenshotProblem()
+    /// <summary>
+    /// Why a file the command line names for writing cannot be written at the end of the run, or null. Nothing in the data
+    /// folder is ever a recording or a screenshot: writing one there would replace stored progress, or the lock.
+    /// </summary>
+    private string? OutputProblem(string option, string? path)
     {
-        var path = options.ScreenshotPath;
         if (path == null)
         {
             return null;
         }
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"--screenshot: the folder of '{path}' cannot be made: {error.Message}";
-        }
-        var problem = OutputFile.Problem(path);
-        return problem == null ? null : $"--screenshot: {problem}";
-    }
-
-    private string? RecordProblem()
-    {
-        var problem = options.RecordPath == null ? null : OutputFile.Problem(options.RecordPath);
-        return problem == null ? null : $"--record: {problem}";
+        var problem = RealPath.IsWithin(path, DataDirectory)
+            ? $"'{path}' is in the data folder '{DataDirectory}' or leads into it, where stored progress is kept; write it elsewhere"
+            : OutputFile.Problem(path);
+        return problem == null ? null : $"{option}: {problem}";
     }
 
     /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>
@@ -180,7 +168,7 @@ public sealed class Launcher
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             // Nothing of a half-built scene is written back: the runtime is left undisposed on purpose.
-            return Fail(ExitCodes.Failure, $"scene '{options.Scene}' could not be built: {error.Message}");
+            return Fail(ExitCodes.Failure, $"scene '{EchoedText.Cut(options.Scene)}' could not be built: {error.Message}");
         }
         string? problem = null;
         var report = options.FrameReport ? new FrameReport(options.Frames) : null;

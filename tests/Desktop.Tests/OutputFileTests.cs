@@ -53,6 +53,57 @@ public sealed class OutputFileTests
         Assert.False(File.Exists(folder.File("settings.json")));
     }
 
+    [Theory]
+    [InlineData("--record", "settings.json")]
+    [InlineData("--record", "link to the settings")]
+    [InlineData("--record", "through a linked folder")]
+    [InlineData("--record", "new name in the folder")]
+    [InlineData("--screenshot", "link to the settings")]
+    [InlineData("--screenshot", "new name in the folder")]
+    public void An_output_in_the_data_folder_or_leading_into_it_is_refused_and_progress_stays(string option, string place)
+    {
+        using var folder = new TemporaryDirectory();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, "settings.json");
+        const string Progress = "{ \"Level\": 4, \"Score\": 99 }";
+        File.WriteAllText(settings, Progress);
+        var name = option == "--record" ? "session.txt" : "shot.png";
+        var output = place switch
+        {
+            "settings.json" => settings,
+            "link to the settings" => File.CreateSymbolicLink(folder.File(name), settings).FullName,
+            "through a linked folder" => Path.Combine(File.CreateSymbolicLink(folder.File("elsewhere"), data).FullName, "settings.json"),
+            _ => Path.Combine(data, name),
+        };
+        string[] window = option == "--record" ? ["--headless"] : [];
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", .. window, "--frames", "3", option, output, "--data-dir", data],
+            CommandLineTests.NoDisplay);
+
+        Assert.Equal(ExitCodes.Usage, run.exitCode);
+        Assert.Contains($"{option}: '{output}' is in the data folder '{data}' or leads into it", run.errors, StringComparison.Ordinal);
+        Assert.Equal(Progress, File.ReadAllText(settings));
+        Assert.Equal([settings], Directory.GetFileSystemEntries(data));
+    }
+
+    [Theory]
+    [InlineData("--record", "missing/session.txt")]
+    [InlineData("--screenshot", "missing/shot.png")]
+    public void Both_outputs_refuse_a_folder_that_does_not_exist_and_make_none(string option, string name)
+    {
+        using var folder = new TemporaryDirectory();
+        var output = folder.File(name);
+        string[] window = option == "--record" ? ["--headless"] : [];
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", .. window, "--frames", "3", option, output, "--data-dir", folder.File("data")],
+            CommandLineTests.NoDisplay);
+
+        Assert.Equal(ExitCodes.Usage, run.exitCode);
+        Assert.Contains($"{option}: the folder of '{output}' does not exist", run.errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(folder.File("missing")));
+    }
+
     [DisplayTheory]
     [InlineData("/dev/full", 1, "the screenshot could not be saved")]
     [InlineData("folder", 2, "is a folder, not a file")]

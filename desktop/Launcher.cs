@@ -84,8 +84,8 @@ public sealed class Launcher
     }
 
     /// <summary>
-    /// Why a file the command line names for writing cannot be written at the end of the run, or null. Nothing in the data
-    /// folder is ever a recording or a screenshot: writing one there would replace stored progress, or the lock.
+    /// Why a file the command line names for writing cannot be written at the end of the run, or null. No recording or
+    /// screenshot ever replaces a file of the data folder: that would be stored progress, the lock, or a file kept aside.
     /// </summary>
     private string? OutputProblem(string option, string? path)
     {
@@ -93,10 +93,22 @@ public sealed class Launcher
         {
             return null;
         }
-        var problem = RealPath.IsWithin(path, DataDirectory)
-            ? $"'{path}' is in the data folder '{DataDirectory}' or leads into it, where stored progress is kept; write it elsewhere"
+        var problem = IsDataFile(path)
+            ? $"'{path}' is a file of the data folder '{DataDirectory}' (or leads to one), where stored progress is kept; write it elsewhere"
             : OutputFile.Problem(path);
         return problem == null ? null : $"{option}: {problem}";
+    }
+
+    /// <summary>
+    /// Any file already in the data folder, and the settings file and lock even before they are made; links followed. A pipe
+    /// or a device placed there is written in place, not replaced, so it stays allowed.
+    /// </summary>
+    private bool IsDataFile(string path)
+    {
+        var place = RealPath.Of(path);
+        return place == RealPath.Of(Path.Combine(DataDirectory, FileSettingsStore.FileName))
+            || place == RealPath.Of(Path.Combine(DataDirectory, DataFolderLock.FileName))
+            || (RealPath.IsUnder(place, RealPath.Of(DataDirectory)) && PathKinds.Of(place) == PathKind.RegularFile);
     }
 
     /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>

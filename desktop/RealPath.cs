@@ -35,13 +35,9 @@ internal static partial class RealPath
         return target;
     }
 
-    /// <summary>Whether <paramref name="path"/> is <paramref name="folder"/> or lies anywhere under it, links followed.</summary>
-    public static bool IsWithin(string path, string folder)
-    {
-        var place = Of(path);
-        var root = Of(folder);
-        return place == root || place.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-    }
+    /// <summary>Whether the resolved <paramref name="place"/> is <paramref name="folder"/> or lies anywhere under it.</summary>
+    public static bool IsUnder(string place, string folder) =>
+        place == folder || place.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     private static string? Resolve(string path)
     {

@@ -57,24 +57,29 @@ public sealed class OutputFileTests
     [InlineData("--record", "settings.json")]
     [InlineData("--record", "link to the settings")]
     [InlineData("--record", "through a linked folder")]
-    [InlineData("--record", "new name in the folder")]
+    [InlineData("--record", "the settings' own target")]
+    [InlineData("--record", "a file kept aside")]
+    [InlineData("--record", "the lock, not made yet")]
     [InlineData("--screenshot", "link to the settings")]
-    [InlineData("--screenshot", "new name in the folder")]
-    public void An_output_in_the_data_folder_or_leading_into_it_is_refused_and_progress_stays(string option, string place)
+    [InlineData("--screenshot", "a file kept aside")]
+    public void An_output_onto_a_file_of_the_data_folder_is_refused_and_progress_stays(string option, string place)
     {
         using var folder = new TemporaryDirectory();
         var data = folder.File("data");
         Directory.CreateDirectory(data);
-        var settings = Path.Combine(data, "settings.json");
-        const string Progress = "{ \"Level\": 4, \"Score\": 99 }";
-        File.WriteAllText(settings, Progress);
-        var name = option == "--record" ? "session.txt" : "shot.png";
+        var progress = folder.File("synced.json");
+        File.WriteAllText(progress, "{ \"Level\": 4, \"Score\": 99 }");
+        var settings = File.CreateSymbolicLink(Path.Combine(data, "settings.json"), progress).FullName;
+        var aside = Path.Combine(data, option == "--record" ? "settings.json.corrupt-1" : "kept.png");
+        File.WriteAllText(aside, "kept");
         var output = place switch
         {
             "settings.json" => settings,
-            "link to the settings" => File.CreateSymbolicLink(folder.File(name), settings).FullName,
+            "link to the settings" => File.CreateSymbolicLink(folder.File(option == "--record" ? "session.txt" : "shot.png"), settings).FullName,
             "through a linked folder" => Path.Combine(File.CreateSymbolicLink(folder.File("elsewhere"), data).FullName, "settings.json"),
-            _ => Path.Combine(data, name),
+            "the settings' own target" => progress,
+            "a file kept aside" => aside,
+            _ => Path.Combine(data, "settings.lock"),
         };
         string[] window = option == "--record" ? ["--headless"] : [];
 
@@ -82,9 +87,10 @@ public sealed class OutputFileTests
             CommandLineTests.NoDisplay);
 
         Assert.Equal(ExitCodes.Usage, run.exitCode);
-        Assert.Contains($"{option}: '{output}' is in the data folder '{data}' or leads into it", run.errors, StringComparison.Ordinal);
-        Assert.Equal(Progress, File.ReadAllText(settings));
-        Assert.Equal([settings], Directory.GetFileSystemEntries(data));
+        Assert.Contains($"{option}: '{output}' is a file of the data folder '{data}' (or leads to one)", run.errors, StringComparison.Ordinal);
+        Assert.Equal("{ \"Level\": 4, \"Score\": 99 }", File.ReadAllText(settings));
+        Assert.Equal("kept", File.ReadAllText(aside));
+        Assert.Equal(new[] { aside, settings }.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(data).Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -26,6 +26,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly DepthTarget shadowMap = new(LightRig.ShadowMapSize);
     private readonly DepthTarget heightMap = new(LightRig.HeightMapSize);
     private readonly OcclusionMap occlusion;
+    private readonly PassClock? passes;
     private Matrix4x4 lightViewProjection;
     private Matrix4x4 heightViewProjection;
     private Vector2 heightFromDepth;
@@ -36,9 +37,10 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly Vector4[] lampColors = new Vector4[MaxLamps];
     private int lampCount;
 
-    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion)
+    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion, PassClock? passes)
     {
         this.occlusion = occlusion;
+        this.passes = passes;
         list = new OpaqueDrawList(meshes, textures);
         this.lit = lit;
         this.flat = flat;
@@ -52,7 +54,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     }
 
     /// <summary>The lit renderer, or null with one line in the log saying why the plain path is kept.</summary>
-    public static LitRenderer? TryCreate(TextureCache textures)
+    public static LitRenderer? TryCreate(TextureCache textures, PassClock? passes = null)
     {
         var lit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragment);
         var flat = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.FlatFragment);
@@ -60,7 +62,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         var occlusion = OcclusionMap.TryCreate(HeightUnit);
         if (lit.Valid && flat.Valid && depth.Valid && occlusion != null)
         {
-            var renderer = new LitRenderer(textures, lit, flat, depth, occlusion);
+            var renderer = new LitRenderer(textures, lit, flat, depth, occlusion, passes);
             if (renderer.shadowMap.Complete && renderer.heightMap.Complete)
             {
                 return renderer;
@@ -122,6 +124,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         BeginDepth(viewProjection);
         Rlgl.ColorMask(false, false, false, false);
         DrawRuns(list.Visible, 0);
+        passes?.Lap(RenderPass.DepthPrePass);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(lit.Id);
@@ -134,8 +137,10 @@ internal sealed unsafe class LitRenderer : IDisposable
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         Unbind(OcclusionUnit);
+        passes?.Lap(RenderPass.LitPass);
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
+        passes?.Lap(RenderPass.Outlines);
     }
 
     /// <summary>

@@ -114,7 +114,6 @@ public static class GameSceneBuilder
             cameraObject.transform.localRotation = Rotation.Euler(CameraPitch, 0f, 0f);
             cameraObject.transform.localPosition = -cameraObject.transform.forward * CameraDistance;
             camera.fieldOfView = CameraFieldOfView;
-            camera.nearClipPlane = 1f;
         }
         camera.backgroundColor = ScenePalette.Night;
         camera.farClipPlane = 200f;

@@ -32,13 +32,13 @@ public sealed class LaserBarrierPlacer : HazardPlacer
     }
 
     /// <summary>A barrier waiting for more keys than the floor holds never shuts down: a mistake, not a rule.</summary>
-    public override HazardProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
+    public override PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
     {
         string keys = settings.Choice("keys");
         int held = KeysOn(layout);
         return keys == Never || int.Parse(keys, CultureInfo.InvariantCulture) <= held
             ? null
-            : new HazardProblem($"'keys={keys}': the floor holds {held} key{(held == 1 ? "" : "s")}, so the barrier would never shut down", "keys");
+            : new PlacementProblem($"'keys={keys}': the floor holds {held} key{(held == 1 ? "" : "s")}, so the barrier would never shut down", "keys");
     }
 
     private static int KeysOn(FloorLayout layout)

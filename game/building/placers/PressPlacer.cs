@@ -13,7 +13,7 @@ public sealed class PressPlacer : HazardPlacer
     ];
 
     /// <summary>Wings that rest in walls on both sides close on nothing a player can wait beside.</summary>
-    public override HazardProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
+    public override PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
     {
         bool alongX = settings.Choice("along") == "x";
         var (across, down) = alongX ? (1, 0) : (0, 1);
@@ -21,7 +21,7 @@ public sealed class PressPlacer : HazardPlacer
         {
             return null;
         }
-        return new HazardProblem($"press '{layout[column, row]}' closes along {(alongX ? "x" : "z")}, so its wings rest in the cells "
+        return new PlacementProblem($"press '{layout[column, row]}' closes along {(alongX ? "x" : "z")}, so its wings rest in the cells "
             + $"{(alongX ? "left and right of it" : "above and below it")}, and both are walls: open a bay there or set along={(alongX ? "z" : "x")}");
     }
 

@@ -27,14 +27,14 @@ public sealed class SecurityCameraPlacer : HazardPlacer
         camera.isStatic = settings.Choice("swing") == "no";
     }
 
-    public override HazardProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
+    public override PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
     {
         var look = settings.Choice("look");
         var toward = LookOf(look);
         // Rows run down the drawing, against +z.
         return layout.IsWall(column - (int)toward.X, row + (int)toward.Z)
             ? null
-            : new HazardProblem($"security camera '{layout[column, row]}' looks {look}, so it hangs on the wall {Behind(look)} its cell, "
+            : new PlacementProblem($"security camera '{layout[column, row]}' looks {look}, so it hangs on the wall {Behind(look)} its cell, "
                 + "and that cell is no wall: draw one there or turn the camera");
     }
 

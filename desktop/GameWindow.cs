@@ -1,10 +1,11 @@
 using Raylib_cs;
+using Nightfloor.Game;
 
 namespace Nightfloor.Desktop;
 
 /// <summary>
 /// The game's window: 60 frames a second with vsync (or as fast as it can, when asked for uncapped frames), resizable,
-/// full screen on F11. Escape belongs to the game (back navigation), so only closing the window ends the run. Also
+/// full screen on F11 (or the keys the player bound). Escape belongs to the game (back navigation), so only closing the window ends the run. Also
 /// owns what lives as long as the window: font, sound, notices.
 /// </summary>
 internal sealed class GameWindow : IFrameHost, IDisposable
@@ -94,14 +95,14 @@ internal sealed class GameWindow : IFrameHost, IDisposable
     public void BeginFrame(Runtime runtime)
     {
         // Desktop shortcuts come from the keyboard even while the game's input is replayed from a file.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (BindingPressed(GameAction.FullScreen))
         {
             Raylib.ToggleBorderlessWindowed();
         }
         ShowStats ^= Raylib.IsKeyPressed(KeyboardKey.F3);
         ShowLog ^= Raylib.IsKeyPressed(KeyboardKey.F1);
         ShowDebugLines ^= Raylib.IsKeyPressed(KeyboardKey.F2);
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        if (BindingPressed(GameAction.Mute))
         {
             Audio.ToggleMute();
             Notices.Show(SoundNotice(Audio.IsAvailable, Audio.Muted), Raylib.GetTime());
@@ -113,9 +114,47 @@ internal sealed class GameWindow : IFrameHost, IDisposable
 
     public void EndFrame() => Raylib.EndDrawing();
 
+    /// <summary>Whether a key or button the player bound to the action went down, read from the devices themselves.</summary>
+    private static bool BindingPressed(GameAction action)
+    {
+        for (int slot = 0; slot < Controls.SlotsPerAction; slot++)
+        {
+            if (DevicePressed(Controls.KeyOf(action, slot)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool DevicePressed(KeyCode key)
+    {
+        if (key == KeyCode.None)
+        {
+            return false;
+        }
+        var keys = KeyMap.Pairs;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i].key == key && Raylib.IsKeyPressed(keys[i].device))
+            {
+                return true;
+            }
+        }
+        var buttons = PadMap.Pairs;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].key == key && Raylib.IsGamepadButtonPressed(PadMap.Pad, buttons[i].button))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>What M did; without a sound device there is nothing to switch, and the player is told why.</summary>
     internal static string SoundNotice(bool deviceAvailable, bool muted) =>
-        !deviceAvailable ? "No sound device: the game plays silently" : muted ? "Sound off (M)" : "Sound on (M)";
+        !deviceAvailable ? "No sound device: the game plays silently" : muted ? "Sound off (" + Controls.FirstKeyName(GameAction.Mute) + ")" : "Sound on (" + Controls.FirstKeyName(GameAction.Mute) + ")";
 
     /// <summary>Draws the current state once more and saves it as PNG; null when saved, else what went wrong.</summary>
     public unsafe string? SaveScreenshot(IFrameRenderer renderer, Runtime runtime, string path)

@@ -4,24 +4,12 @@ namespace Nightfloor.Desktop;
 
 /// <summary>
 /// The window's mouse, keyboard, gamepad and touch screen as the engine reads them: positions with the origin at the
-/// bottom-left, the left button as the primary one. The first gamepad works the game through the keys it stands in
-/// for: the left stick and the D-pad are the arrows, A is Enter, B and Start are Escape.
+/// bottom-left, the left button as the primary one. The first gamepad's buttons are keys of their own (the game binds
+/// them to its actions); the left stick is the D-pad.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
-    private const int Pad = 0;
     private const float StickDeadZone = 0.5f;
-
-    private static readonly (GamepadButton button, KeyCode key)[] PadButtons =
-    [
-        (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
-        (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
-        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),
-        (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
-        (GamepadButton.RightFaceDown, KeyCode.Return),
-        (GamepadButton.RightFaceRight, KeyCode.Escape),
-        (GamepadButton.MiddleRight, KeyCode.Escape),
-    ];
 
     // Null where the display cannot be watched: there a click shorter than a frame is lost, as the window library loses it.
     private readonly X11PressWatch? presses = X11PressWatch.Open();
@@ -56,25 +44,26 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
 
     private static void ReadGamepad(bool[] keys)
     {
-        if (!Raylib.IsGamepadAvailable(Pad))
+        if (!Raylib.IsGamepadAvailable(PadMap.Pad))
         {
             return;
         }
-        for (int i = 0; i < PadButtons.Length; i++)
+        var buttons = PadMap.Pairs;
+        for (int i = 0; i < buttons.Length; i++)
         {
-            var (button, key) = PadButtons[i];
-            if (Raylib.IsGamepadButtonDown(Pad, button) || Raylib.IsGamepadButtonPressed(Pad, button))
+            var (button, key) = buttons[i];
+            if (Raylib.IsGamepadButtonDown(PadMap.Pad, button) || Raylib.IsGamepadButtonPressed(PadMap.Pad, button))
             {
                 keys[(int)key] = true;
             }
         }
-        float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-        float y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-        keys[(int)KeyCode.RightArrow] |= x > StickDeadZone;
-        keys[(int)KeyCode.LeftArrow] |= x < -StickDeadZone;
+        float x = Raylib.GetGamepadAxisMovement(PadMap.Pad, GamepadAxis.LeftX);
+        float y = Raylib.GetGamepadAxisMovement(PadMap.Pad, GamepadAxis.LeftY);
+        keys[(int)KeyCode.PadRight] |= x > StickDeadZone;
+        keys[(int)KeyCode.PadLeft] |= x < -StickDeadZone;
         // The stick's y grows downward.
-        keys[(int)KeyCode.DownArrow] |= y > StickDeadZone;
-        keys[(int)KeyCode.UpArrow] |= y < -StickDeadZone;
+        keys[(int)KeyCode.PadDown] |= y > StickDeadZone;
+        keys[(int)KeyCode.PadUp] |= y < -StickDeadZone;
     }
 
     /// <summary>

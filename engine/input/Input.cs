@@ -49,6 +49,9 @@ public static class Input
 
     public static bool anyKeyDown => State.AnyKeyDown();
 
+    /// <summary>A key (or gamepad button) that went down this frame, the lowest first; None when none did.</summary>
+    public static KeyCode FirstKeyDown() => State.FirstKeyDown();
+
     /// <summary>"Horizontal" (left/right arrows, A/D) or "Vertical" (up/down arrows, W/S), smoothed, from -1 to 1.</summary>
     public static float GetAxis(string axisName)
     {

@@ -60,6 +60,20 @@ internal sealed class InputState
 
     public bool AnyKeyDown() => mouseButtonDown || AnyTrue(currentFrame.Keys, previousFrame.Keys);
 
+    public KeyCode FirstKeyDown()
+    {
+        var now = currentFrame.Keys;
+        var before = previousFrame.Keys;
+        for (int i = 1; i < now.Length; i++)
+        {
+            if (now[i] && !before[i])
+            {
+                return (KeyCode)i;
+            }
+        }
+        return KeyCode.None;
+    }
+
     public float RawHorizontal() => Direction(KeyCode.RightArrow, KeyCode.D) - Direction(KeyCode.LeftArrow, KeyCode.A);
 
     public float RawVertical() => Direction(KeyCode.UpArrow, KeyCode.W) - Direction(KeyCode.DownArrow, KeyCode.S);

@@ -1,6 +1,6 @@
 namespace Nightfloor.Engine;
 
-/// <summary>The keys the game can read.</summary>
+/// <summary>The keys the game can read; a gamepad's buttons are keys of their own, after the keyboard's.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -9,4 +9,10 @@ public enum KeyCode
     UpArrow, DownArrow, LeftArrow, RightArrow,
     Space, Return, Escape, Backspace, Tab, LeftShift, RightShift, LeftControl, RightControl,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    // The first gamepad: the D-pad (the left stick too), the four face buttons by where they sit, the middle buttons
+    // and the shoulders.
+    PadUp, PadDown, PadLeft, PadRight,
+    PadSouth, PadEast, PadWest, PadNorth,
+    PadStart, PadSelect, PadLeftShoulder, PadRightShoulder,
 }

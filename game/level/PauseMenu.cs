@@ -10,6 +10,9 @@ public sealed class PauseMenu : Behaviour
     public GameObject pausePanel = null!;
     public SettingsPanel settings = null!;
 
+    /// <summary>Names the key that resumes, as the player bound it.</summary>
+    public Text resumeHint = null!;
+
     private GameManager2 manager = null!;
     private PlayerManager? avatar;
     private bool paused;
@@ -20,6 +23,7 @@ public sealed class PauseMenu : Behaviour
     {
         SceneRefs.RequireSet(pausePanel, nameof(pausePanel), this);
         SceneRefs.RequireSet(settings, nameof(settings), this);
+        SceneRefs.RequireSet(resumeHint, nameof(resumeHint), this);
         manager = GameManager2.Require(this);
         avatar = GameObject.FindWithTag(GameTags.Player)?.GetComponent<PlayerManager>();
         pausePanel.SetActive(false);
@@ -29,19 +33,19 @@ public sealed class PauseMenu : Behaviour
 
     public override void Update()
     {
-        // The settings card answers its own Escape, whether it runs before this or after; in a playground Escape is the
-        // back button's.
-        if (!Input.GetKeyDown(KeyCode.Escape) || manager.isPlayground || settings.gameObject.activeSelf || settings.closedAtFrame == Time.frameCount)
+        // In a playground the key is the back button's. A card over the pause card (settings, controls) answers its own
+        // Back, whether it runs before this or after, so only the pause card itself resumes.
+        if (!Controls.WasPressed(GameAction.Pause) || manager.isPlayground)
         {
             return;
         }
-        if (paused)
-        {
-            Resume();
-        }
-        else
+        if (!paused)
         {
             Pause();
+        }
+        else if (pausePanel.activeSelf && settings.closedAtFrame != Time.frameCount)
+        {
+            Resume();
         }
     }
 
@@ -56,6 +60,7 @@ public sealed class PauseMenu : Behaviour
         paused = true;
         Time.timeScale = 0f;
         AudioListener.pause = true;
+        resumeHint.text = Controls.FirstKeyName(GameAction.Pause) + " RESUMES";
         pausePanel.SetActive(true);
     }
 

@@ -30,7 +30,7 @@ public sealed class BackToButton : Behaviour
         {
             tapManager();
         }
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Controls.WasPressed(GameAction.Back))
         {
             SceneManager.LoadScene(backTo);
         }

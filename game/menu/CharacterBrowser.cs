@@ -24,19 +24,19 @@ public sealed class CharacterBrowser : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D))
+        if (Controls.WasPressed(GameAction.WalkRight))
         {
             Next();
         }
-        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A))
+        else if (Controls.WasPressed(GameAction.WalkLeft))
         {
             Previous();
         }
-        else if (Input.GetKeyDown(KeyCode.Return))
+        else if (Controls.WasPressed(GameAction.Confirm))
         {
             Select();
         }
-        else if (Input.GetKeyDown(KeyCode.Escape))
+        else if (Controls.WasPressed(GameAction.Back))
         {
             Back();
         }

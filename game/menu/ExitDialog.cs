@@ -30,7 +30,7 @@ public sealed class ExitDialog : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Controls.WasPressed(GameAction.Back))
         {
             panel.SetActive(!panel.activeSelf);
         }

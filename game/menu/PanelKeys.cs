@@ -2,8 +2,8 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// Lets a panel's buttons be worked from the keyboard: the first button has the focus when the panel shows (the
-/// default choice), arrows and Tab move it, Enter or Space presses the focused button, and Escape presses the panel's
-/// way back when it has one. The focused button is drawn lighter than its own face.
+/// default choice), the walking keys and Tab move it, Confirm presses the focused button, and Back presses the panel's
+/// way back when it has one (the keys are the player's, see <see cref="Controls"/>). The focused button is drawn lighter than its own face.
 /// </summary>
 public sealed class PanelKeys : Behaviour
 {
@@ -29,6 +29,7 @@ public sealed class PanelKeys : Behaviour
 
     private Color[] faces = [];
     private int focus;
+    private int shownAtFrame = -1;
 
     public int focusedIndex => focus;
 
@@ -43,28 +44,30 @@ public sealed class PanelKeys : Behaviour
     public override void OnEnable()
     {
         focus = 0;
+        shownAtFrame = Time.frameCount;
         Paint();
     }
 
     public override void Update()
     {
-        if (buttons.Length == 0 || (blockedBy != null && blockedBy.activeInHierarchy))
+        // The key that brought the panel up (Enter on the card before) is not a press on this one.
+        if (buttons.Length == 0 || shownAtFrame == Time.frameCount || (blockedBy != null && blockedBy.activeInHierarchy))
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))
+        if (Controls.WasPressed(GameAction.Confirm))
         {
             Press(buttons[focus]);
         }
-        else if (Input.GetKeyDown(KeyCode.Escape) && backButton != null)
+        else if (Controls.WasPressed(GameAction.Back) && backButton != null)
         {
             Press(backButton);
         }
-        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.Tab))
+        else if (Controls.WasPressed(GameAction.WalkRight) || Controls.WasPressed(GameAction.WalkDown) || Input.GetKeyDown(KeyCode.Tab))
         {
             MoveFocus(1);
         }
-        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.UpArrow))
+        else if (Controls.WasPressed(GameAction.WalkLeft) || Controls.WasPressed(GameAction.WalkUp))
         {
             MoveFocus(-1);
         }

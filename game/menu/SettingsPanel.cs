@@ -17,18 +17,22 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>The frame the card last closed in, so that the Escape that closed it does nothing more.</summary>
     public int closedAtFrame { get; private set; } = -1;
 
+    private int shownAtFrame = -1;
+
     public override void OnEnable()
     {
         SceneRefs.RequireSet(soundLabel, nameof(soundLabel), this);
         SceneRefs.RequireSet(volumeLabel, nameof(volumeLabel), this);
         SceneRefs.RequireSet(steeringLabel, nameof(steeringLabel), this);
         SceneRefs.RequireSet(screenLabel, nameof(screenLabel), this);
+        shownAtFrame = Time.frameCount;
         Refresh();
     }
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The Back that closed a card over this one does not close this one too.
+        if (Controls.WasPressed(GameAction.Back) && shownAtFrame != Time.frameCount)
         {
             Close();
         }

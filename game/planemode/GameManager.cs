@@ -203,7 +203,7 @@ public sealed class GameManager : Behaviour
 
     private void ReadRunInput()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Controls.WasPressed(GameAction.Pause))
         {
             TogglePause();
         }

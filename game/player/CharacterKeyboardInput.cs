@@ -3,7 +3,7 @@ namespace Nightfloor.Game;
 /// <summary>
 /// The avatar's movement input for the walker: the on-screen joystick while <see cref="useRawInput"/> is set, the
 /// keyboard axes once it is cleared (the level manager clears it when a run is lost). With
-/// <see cref="steerByKeys"/> the arrows and WASD also walk the avatar in screen directions while the joystick rests.
+/// <see cref="steerByKeys"/> the walking keys (arrows and WASD unless rebound) also walk the avatar in screen directions while the joystick rests.
 /// </summary>
 public sealed class CharacterKeyboardInput : Behaviour, ICharacterInput
 {
@@ -42,24 +42,12 @@ public sealed class CharacterKeyboardInput : Behaviour, ICharacterInput
         {
             return stick;
         }
-        var keys = new Vector2(KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
-            KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S));
+        var keys = new Vector2(KeyAxis(GameAction.WalkRight, GameAction.WalkLeft), KeyAxis(GameAction.WalkUp, GameAction.WalkDown));
         return keys == Vector2.Zero ? keys : Vector2.Normalize(keys);
     }
 
-    private static float KeyAxis(KeyCode positive, KeyCode positiveToo, KeyCode negative, KeyCode negativeToo)
-    {
-        float value = 0f;
-        if (Input.GetKey(positive) || Input.GetKey(positiveToo))
-        {
-            value += 1f;
-        }
-        if (Input.GetKey(negative) || Input.GetKey(negativeToo))
-        {
-            value -= 1f;
-        }
-        return value;
-    }
+    private static float KeyAxis(GameAction positive, GameAction negative) =>
+        (Controls.IsHeld(positive) ? 1f : 0f) - (Controls.IsHeld(negative) ? 1f : 0f);
 
     public bool IsJumpKeyPressed() => Input.GetKey(jumpKey);
 }

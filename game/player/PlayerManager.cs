@@ -351,22 +351,22 @@ public sealed class PlayerManager : Behaviour
     private void keyboardInputManager()
     {
         float step = Time.deltaTime;
-        if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D))
+        if (Controls.IsHeld(GameAction.WalkRight))
         {
             transform.Rotate(0f, turnSpeed * step, 0f);
             StartWalking();
         }
-        else if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A))
+        else if (Controls.IsHeld(GameAction.WalkLeft))
         {
             transform.Rotate(0f, -turnSpeed * step, 0f);
             StartWalking();
         }
-        if (Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W))
+        if (Controls.IsHeld(GameAction.WalkUp))
         {
             MoveWithinWalls(transform.forward * (moveSpeed * step));
             StartWalking();
         }
-        else if (Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S))
+        else if (Controls.IsHeld(GameAction.WalkDown))
         {
             MoveWithinWalls(-transform.forward * (moveSpeed * step));
             StartWalking();

@@ -258,6 +258,7 @@ public static class GameSceneBuilder
             SceneUi.Button(card, "Settings Button", "SETTINGS", SceneUi.Centre, new Vector2(0f, -76f), size, pause.OpenSettings, tapSound, quiet: true),
             SceneUi.Button(card, "Pause Menu Button", leaveCaption, SceneUi.Centre, new Vector2(0f, -144f), size, pause.ToMenu, tapSound, quiet: true),
         ]);
+        pause.resumeHint = SceneUi.Label(card, "Resume Hint", "", SceneUi.Centre, new Vector2(0f, -188f), new Vector2(380f, 26f), 18, ScenePalette.TextDim);
         return overlay;
     }
 

@@ -8,9 +8,12 @@ public static class SettingsKit
 
     public static SettingsPanel Build(Canvas canvas, AudioSource tapSound)
     {
-        var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 440f), out var card);
+        var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(1000f, 440f), out var page);
         var panel = overlay.AddComponent<SettingsPanel>();
-        SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
+        SceneUi.Label(page, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
+        var first = AccessibilityKit.Build(canvas, overlay, page, tapSound);
+        // The rest of the card: its own column on the right, laid out as a card of its own.
+        var card = Column(page);
         var sound = Row(card, "Sound Button", 110f, panel.ToggleSound, tapSound);
         panel.soundLabel = CaptionOf(sound);
         panel.volumeLabel = SceneUi.Label(card, "Volume Label", "VOLUME 10", SceneUi.Centre, new Vector2(0f, 45f), new Vector2(260f, 54f), 26, ScenePalette.TextLight);
@@ -22,8 +25,18 @@ public static class SettingsKit
         panel.screenLabel = CaptionOf(screen);
         var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -165f), new Vector2(200f, 60f), panel.Close, tapSound);
         // Escape is the card's own way back; the focus starts on the first row.
-        SceneUi.KeyboardFocus(overlay, [sound, quieter, louder, steering, screen, back]);
+        SceneUi.KeyboardFocus(overlay, [.. first, sound, quieter, louder, steering, screen, back]);
         return panel;
+    }
+
+    private static RectTransform Column(RectTransform page)
+    {
+        var column = UiBuilder.Rect(page, "Settings Column");
+        column.Stretch();
+        // The card's right half: the first column takes the left one.
+        column.sizeDelta = new Vector2(2f * AccessibilityKit.ColumnX, 0f);
+        column.anchoredPosition = new Vector2(-AccessibilityKit.ColumnX, 0f);
+        return column;
     }
 
     private static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)

@@ -14,8 +14,9 @@ public static class FloorBuilder
         var layout = plan.Layout;
         var root = new GameObject(plan.Name);
         var floor = root.transform;
+        root.AddComponent<FloorArea>().bounds = FloorArea.Of(layout);
         NightOutside.Build(floor, layout);
-        FloorKit.Slab(floor, layout);
+        FloorKit.Slab(floor, layout, plan.RoomFloors);
         BuildingShell.Build(floor, layout);
         BuildPieces(floor, plan);
         BuildLamps(floor, layout);

@@ -44,8 +44,10 @@ public static class BuildingShell
                 }
             }
         }
-        Baked(shell.transform, "Walls", walls, castShadows: true);
-        ScenePieces.Glowing(Baked(shell.transform, "Windows", panes, castShadows: false), ScenePalette.WindowGlow);
+        // Walls thin out where they stand between the camera and the avatar.
+        Baked(shell.transform, "Walls", walls, castShadows: true).GetComponent<MeshRenderer>()!.cutaway = true;
+        var windows = ScenePieces.Glowing(Baked(shell.transform, "Windows", panes, castShadows: false), ScenePalette.WindowGlow);
+        windows.GetComponent<MeshRenderer>()!.cutaway = true;
         var moon = Baked(shell.transform, "Moonlight", moonlight, castShadows: false).GetComponent<MeshRenderer>()!;
         moon.sharedMaterial.color = Color.white.WithAlpha(ScenePalette.MoonlightAlpha);
         moon.sharedMaterial.emission = ScenePalette.MoonlightGlow;

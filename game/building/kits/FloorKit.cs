@@ -10,7 +10,7 @@ public static class FloorKit
     public const float WallHeight = 1.8f;
     public const float DoorThickness = 0.3f;
 
-    private const float DoorSinkDepth = 1.6f;
+    private const float DoorSinkDepth = WallHeight + 0.2f;
     private const float DoorOpenSeconds = 0.6f;
     private const float SlideSeconds = 0.45f;
     private const float PickupRadius = 0.45f;

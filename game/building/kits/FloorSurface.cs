@@ -49,8 +49,7 @@ public static class FloorSurface
             count = Math.Max(count, room + 1);
         }
         var votes = new int[count, Enum.GetValues<FloorMaterial>().Length];
-        var narrow = new bool[count];
-        Array.Fill(narrow, true);
+        var wide = new bool[count];
         for (int row = 0; row < layout.Height; row++)
         {
             for (int column = 0; column < layout.Width; column++)
@@ -60,7 +59,9 @@ public static class FloorSurface
                 {
                     continue;
                 }
-                narrow[room] &= layout.LeadsOnlyOneWay(column, row) || !layout.Legend.Find(layout[column, row])!.IsOpen;
+                // Two cells square of one room make it a room; anything thinner is a corridor.
+                wide[room] |= column + 1 < layout.Width && row + 1 < layout.Height
+                    && rooms[column + 1, row] == room && rooms[column, row + 1] == room && rooms[column + 1, row + 1] == room;
                 if (layout.Legend.Find(layout[column, row])?.Placer is FurniturePlacer { Furniture.BelongsOn: { } material })
                 {
                     votes[room, (int)material]++;
@@ -70,7 +71,7 @@ public static class FloorSurface
         var materials = new FloorMaterial[count];
         for (int room = 0; room < count; room++)
         {
-            materials[room] = chosen != null && chosen.TryGetValue(room, out var given) ? given : Voted(votes, room, narrow[room]);
+            materials[room] = chosen != null && chosen.TryGetValue(room, out var given) ? given : Voted(votes, room, !wide[room]);
         }
         return materials;
     }

@@ -36,7 +36,7 @@ public static class ScenePalette
     /// <summary>The cool rectangle a window lets onto the floor: see-through, lighting what lies under it.</summary>
     public static readonly Color Moonlight = new(0.62f, 0.76f, 1f, 1f);
     public static readonly Color MoonlightGlow = new(0.05f, 0.07f, 0.11f, 1f);
-    public const float MoonlightAlpha = 0.16f;
+    public const float MoonlightAlpha = 0.11f;
     /// <summary>The ground far below the building and the street lights on it.</summary>
     public static readonly Color Ground = new(0.030f, 0.038f, 0.050f, 1f);
     public static readonly Color Street = new(0.050f, 0.054f, 0.066f, 1f);

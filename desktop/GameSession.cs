@@ -6,6 +6,7 @@ namespace Nightfloor.Desktop;
 internal sealed class GameSession
 {
     private readonly InputRecorder? recorder;
+    private readonly WavCapture? soundRecording;
     private readonly string? recordPath;
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -25,6 +26,7 @@ internal sealed class GameSession
         }
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
         var log = new DebugLog { Listener = options.Log ? Echo : Warn };
+        soundRecording = options.AudioOutPath != null ? new WavCapture(options.AudioOutPath) : null;
         Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
         Runtime = new Runtime(new RuntimeServices
         {
@@ -32,6 +34,7 @@ internal sealed class GameSession
             Settings = options.FloorPath != null ? new TrialFloorSettings(Settings) : Settings,
             Input = input,
             AudioBackend = audioBackend,
+            AudioCapture = soundRecording,
             Advertising = Advertising,
             ShareSheet = shareSheet,
             LinkOpener = linkOpener,
@@ -43,6 +46,7 @@ internal sealed class GameSession
             CatchBehaviourErrors = true,
         };
         registerScenes(Runtime.Scenes);
+        AudioListener.mute = options.Mute;
     }
 
     public Runtime Runtime { get; }
@@ -57,6 +61,28 @@ internal sealed class GameSession
     public bool Finish(TextWriter errors)
     {
         Runtime.Dispose();
+        return FinishSoundRecording(errors) & FinishInputRecording(errors);
+    }
+
+    /// <summary>A recording that broke off was reported when it did; the run still ends as failed.</summary>
+    private bool FinishSoundRecording(TextWriter errors)
+    {
+        if (soundRecording == null)
+        {
+            return true;
+        }
+        bool reported = soundRecording.Problem != null;
+        var problem = soundRecording.Finish();
+        soundRecording.Dispose();
+        if (problem != null && !reported)
+        {
+            errors.WriteLine($"nightfloor: {problem}");
+        }
+        return problem == null;
+    }
+
+    private bool FinishInputRecording(TextWriter errors)
+    {
         if (recorder == null || recordPath == null)
         {
             return true;

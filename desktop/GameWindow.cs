@@ -58,7 +58,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend());
     }
 
     /// <summary>A window bigger than the display cannot be made: it is made as big as the display instead, with a note.</summary>
@@ -87,10 +87,9 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         ShowDebugLines ^= Raylib.IsKeyPressed(KeyboardKey.F2);
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
-            Audio.ToggleMute();
-            Notices.Show(SoundNotice(Audio.IsAvailable, Audio.Muted), Raylib.GetTime());
+            AudioListener.mute = !AudioListener.mute;
+            Notices.Show(SoundNotice(AudioListener.mute || Audio.IsAvailable, AudioListener.mute), Raylib.GetTime());
         }
-        Audio.Update();
         SyncScreen(runtime);
         Raylib.BeginDrawing();
     }

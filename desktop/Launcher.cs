@@ -45,7 +45,7 @@ public sealed class Launcher
         {
             return Fail(ExitCodes.Usage, unreadable);
         }
-        var problem = SettingsProblem(DataDirectory) ?? RecordProblem() ?? ScreenshotProblem();
+        var problem = SettingsProblem(DataDirectory) ?? RecordProblem() ?? ScreenshotProblem() ?? AudioOutProblem();
         if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);
@@ -109,6 +109,12 @@ public sealed class Launcher
     {
         var problem = options.RecordPath == null ? null : OutputFile.Problem(options.RecordPath);
         return problem == null ? null : $"--record: {problem}";
+    }
+
+    private string? AudioOutProblem()
+    {
+        var problem = options.AudioOutPath == null ? null : OutputFile.Problem(options.AudioOutPath);
+        return problem == null ? null : $"--audio-out: {problem}";
     }
 
     /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>

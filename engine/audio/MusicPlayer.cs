@@ -176,9 +176,10 @@ internal sealed class MusicPlayer
             double beat = framesPerStep * piece!.stepsPerBeat;
             resolveAt = (long)Math.Round(Math.Ceiling(position / beat) * beat);
             long last = 0;
-            foreach (var note in piece.ending)
+            var ending = piece.ending;
+            for (int i = 0; i < ending.Count; i++)
             {
-                last = Math.Max(last, FrameOf(note.Step + note.Steps));
+                last = Math.Max(last, FrameOf(ending[i].Step + ending[i].Steps));
             }
             endAt = resolveAt + last + NoteReleaseFrames;
             for (int layer = 1; layer < MusicPiece.MaxLayers; layer++)

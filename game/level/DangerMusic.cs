@@ -17,10 +17,15 @@ public sealed class DangerMusic : Behaviour
     /// <summary>How long a catch holds the music down: the sting and the fade that follows.</summary>
     public float duckSeconds = 1.4f;
 
-    private readonly List<CcCam> sights = new();
-    private readonly List<Transform> watchers = new();
-    private readonly List<StaticLaser> barriers = new();
-    private readonly List<PressMachine> presses = new();
+    // Room for the busiest floor, so that gathering them on a floor's first frame allocates nothing.
+    private const int Room = 32;
+
+    private readonly List<CcCam> sights = new(Room);
+    private readonly List<MachineGun> turrets = new(Room);
+    private readonly List<MovingLaser> slidingLasers = new(Room);
+    private readonly List<RotaryLaser> turningLasers = new(Room);
+    private readonly List<StaticLaser> barriers = new(Room);
+    private readonly List<PressMachine> presses = new(Room);
     private GameManager2 manager = null!;
     private PlayerManager? avatar;
     private bool gathered;
@@ -79,19 +84,9 @@ public sealed class DangerMusic : Behaviour
         floor.GetComponentsInChildren(sights, includeInactive: true);
         floor.GetComponentsInChildren(barriers, includeInactive: true);
         floor.GetComponentsInChildren(presses, includeInactive: true);
-        AddWatchers<MachineGun>(floor);
-        AddWatchers<MovingLaser>(floor);
-        AddWatchers<RotaryLaser>(floor);
-    }
-
-    private void AddWatchers<T>(GameObject floor) where T : Component
-    {
-        var found = new List<T>();
-        floor.GetComponentsInChildren(found, includeInactive: true);
-        foreach (var watcher in found)
-        {
-            watchers.Add(watcher.transform);
-        }
+        floor.GetComponentsInChildren(turrets, includeInactive: true);
+        floor.GetComponentsInChildren(slidingLasers, includeInactive: true);
+        floor.GetComponentsInChildren(turningLasers, includeInactive: true);
     }
 
     private bool WatcherNear(Vector3 at)
@@ -103,13 +98,23 @@ public sealed class DangerMusic : Behaviour
                 return true;
             }
         }
-        foreach (var watcher in watchers)
+        return AnyWithin(turrets, at) || AnyWithin(slidingLasers, at) || AnyWithin(turningLasers, at) || LitBarrierWithin(at);
+    }
+
+    private bool AnyWithin<T>(List<T> hazards, Vector3 at) where T : Component
+    {
+        foreach (var hazard in hazards)
         {
-            if (Within(watcher, at, nearDistance))
+            if (Within(hazard.transform, at, nearDistance))
             {
                 return true;
             }
         }
+        return false;
+    }
+
+    private bool LitBarrierWithin(Vector3 at)
+    {
         foreach (var barrier in barriers)
         {
             if (!barrier.isShutDown && Within(barrier.transform, at, nearDistance))

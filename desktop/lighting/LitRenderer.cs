@@ -120,12 +120,14 @@ internal sealed unsafe class LitRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         // Depth first, then light each pixel once: the lighting is what costs, and walls stand over the floor.
         BeginDepth(viewProjection);
+        SetCutaway(depthUniforms, camera);
         Rlgl.ColorMask(false, false, false, false);
         DrawRuns(list.Visible, 0);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(lit.Id);
         SetLighting(viewProjection, camera.transform.position);
+        SetCutaway(litUniforms, camera);
         Bind(ShadowUnit, shadowMap.Texture);
         Bind(HeightUnit, heightMap.Texture);
         Bind(OcclusionUnit, occlusion.Texture);
@@ -192,11 +194,21 @@ internal sealed unsafe class LitRenderer : IDisposable
         depth.Dispose();
     }
 
+    /// <summary>Every depth pass starts whole; a camera's own pass then turns its cut-away on.</summary>
     private void BeginDepth(Matrix4x4 viewProjection)
     {
         Rlgl.EnableShader(depth.Id);
         ShaderProgram.Set(depthUniforms.ViewProjection, viewProjection);
         ShaderProgram.Set(depthUniforms.OutlineWidth, 0f);
+        ShaderProgram.Set(depthUniforms.CutawayTarget, Vector4.Zero);
+    }
+
+    private static void SetCutaway(in LitUniforms uniforms, Camera camera)
+    {
+        var target = camera.cutawayTarget;
+        bool on = target is { IsDestroyed: false };
+        ShaderProgram.Set(uniforms.CutawayTarget, on ? new Vector4(target!.position, camera.cutawayRadius) : Vector4.Zero);
+        ShaderProgram.Set(uniforms.CutawayEye, new Vector4(camera.transform.position, Math.Clamp(camera.cutawayOpacity, 0f, 1f)));
     }
 
     private void SetLighting(Matrix4x4 viewProjection, Vector3 eye)

@@ -140,12 +140,13 @@ internal sealed class OpaqueDrawList
         OutlineCount = 0;
         for (int i = 0; i < gatheredCount; i++)
         {
-            var material = sorted[i].Renderer.drawMaterial;
+            var renderer = sorted[i].Renderer;
+            var material = renderer.drawMaterial;
             var emission = material.emission;
             var scale = material.mainTextureScale;
             var offset = material.mainTextureOffset;
-            Instances.Add(sorted[i].Renderer.transform.localToWorldMatrix, ToVector(material.color),
-                new Vector4(emission.r, emission.g, emission.b, Math.Clamp(material.gloss, 0f, 1f)), new Vector4(scale, offset.X, offset.Y));
+            Instances.Add(renderer.transform.localToWorldMatrix, ToVector(material.color),
+                new Vector4(emission.r, emission.g, emission.b, Math.Clamp(material.gloss, 0f, 1f)), new Vector4(scale, offset.X, offset.Y), renderer.cutaway);
         }
         OutlineBase = Instances.Count;
         for (int i = 0; i < VisibleCount; i++)

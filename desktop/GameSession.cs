@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Nightfloor.Desktop;
 
@@ -8,14 +7,13 @@ internal sealed class GameSession
     private readonly InputRecorder? recorder;
     private readonly WavCapture? soundRecording;
     private readonly string? recordPath;
-    private readonly TextWriter output;
     private readonly TextWriter errors;
+    private readonly RepeatedLines? echo;
 
     public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, List<InputEvent>? replay, IInputSource devices,
         IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors,
         IDisplayMode? displayMode = null)
     {
-        this.output = output;
         this.errors = errors;
         IInputSource input = replay != null ? new ReplayInput(replay) : devices;
         if (options.RecordPath != null)
@@ -25,7 +23,8 @@ internal sealed class GameSession
             input = recorder;
         }
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
-        var log = new DebugLog { Listener = options.Log ? Echo : Warn };
+        echo = options.Log ? new RepeatedLines(output) : null;
+        var log = new DebugLog { Listener = echo != null ? echo.Write : Warn };
         soundRecording = options.AudioOutPath != null ? new WavCapture(options.AudioOutPath) : null;
         Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
         Runtime = new Runtime(new RuntimeServices
@@ -61,6 +60,7 @@ internal sealed class GameSession
     public bool Finish(TextWriter errors)
     {
         Runtime.Dispose();
+        echo?.Flush();
         return FinishSoundRecording(errors) & FinishInputRecording(errors);
     }
 
@@ -105,12 +105,5 @@ internal sealed class GameSession
         {
             errors.WriteLine($"nightfloor: {entry.Message}");
         }
-    }
-
-    private void Echo(LogEntry entry)
-    {
-        output.Write(entry.Frame.ToString(CultureInfo.InvariantCulture));
-        output.Write('\t');
-        output.WriteLine(entry.Message);
     }
 }

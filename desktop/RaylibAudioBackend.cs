@@ -4,7 +4,7 @@ namespace Nightfloor.Desktop;
 
 /// <summary>
 /// Streams the engine's mix to the sound device. The device is opened here and nowhere else, and only when the engine
-/// first has sound for it, so a muted run never touches it. Each frame's block waits in a short queue until the
+/// first has sound for it, so a muted run never touches it, and only where there is one (see <see cref="SoundDevice"/>). Each frame's block waits in a short queue until the
 /// device asks for more; a device that stops asking has gone away, and the game plays on silently.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
@@ -25,6 +25,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private bool available;
     private int queued;
     private int framesSinceAsked;
+
+    /// <param name="mute">The run starts muted: until sound is switched on the device stays shut, and the player is told why.</param>
+    public RaylibAudioBackend(bool mute)
+    {
+        Problem = mute ? SoundDevice.MutedSilence : null;
+    }
 
     public bool IsAvailable
     {
@@ -79,9 +85,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
         opened = true;
+        Problem = SoundDevice.Silence(mute: false);
+        if (Problem != null)
+        {
+            return;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
+            Problem = SoundDevice.FailedSilence;
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
@@ -90,6 +102,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (available)
         {
             Raylib.PlayAudioStream(stream);
+        }
+        else
+        {
+            Problem = SoundDevice.FailedSilence;
         }
     }
 

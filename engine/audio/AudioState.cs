@@ -19,6 +19,7 @@ internal sealed class AudioState
     private float effectsLevel = 1f;
     private Output deviceOutput;
     private Output captureOutput;
+    private bool mutedReported;
 
     public AudioState(IAudioBackend? device, IAudioBackend? capture, DebugLog log)
     {
@@ -91,10 +92,15 @@ internal sealed class AudioState
         mixer.paused = paused;
         var mixed = block.AsSpan(0, frames * AudioMixer.Channels);
         mixer.Render(mixed);
-        // A muted run never wakes the sound device; once it has been opened it is kept fed, silence included.
+        // A muted run never wakes the sound device (it may say why it stays shut); once open it is kept fed, silence included.
         if (!muted || deviceOutput == Output.Open)
         {
             Send(device, ref deviceOutput, mixed, "No audio device is available; the game plays silently.");
+        }
+        else if (!mutedReported && device?.Problem is { } shut)
+        {
+            mutedReported = true;
+            Warn(shut);
         }
         Send(capture, ref captureOutput, mixed, "The sound recording cannot be made.");
     }

@@ -12,6 +12,9 @@ public interface IAudioBackend
     /// <summary>Takes one frame's block; false when the sound can no longer go out (<see cref="Problem"/> says why).</summary>
     bool Write(ReadOnlySpan<short> block);
 
-    /// <summary>What went wrong, as the player is told once; null while all is well.</summary>
+    /// <summary>
+    /// Why nothing is heard from it, as the player is told once: a device kept shut, missing or gone, a recording that
+    /// failed. Null while all is well.
+    /// </summary>
     string? Problem { get; }
 }

@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly short[] chunk = new short[ChunkFrames * AudioMixer.Channels];
     private AudioStream stream;
     private bool opened;
+    private bool initialized;
     private bool available;
     private int queued;
     private int framesSinceAsked;
@@ -67,7 +68,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        if (!opened)
+        if (!initialized)
         {
             return;
         }
@@ -91,6 +92,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
         Raylib.InitAudioDevice();
+        initialized = true;
         if (!Raylib.IsAudioDeviceReady())
         {
             Problem = SoundDevice.FailedSilence;

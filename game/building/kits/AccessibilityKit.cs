@@ -12,7 +12,7 @@ public static class AccessibilityKit
         ArgumentNullException.ThrowIfNull(overlay);
         var column = overlay.AddComponent<AccessibilityColumn>();
         column.controls = ControlsKit.Build(canvas, tapSound);
-        var controls = SceneUi.Button(card, "Controls Button", "CONTROLS", SceneUi.Centre, new Vector2(ColumnX, 110f), RowSize, column.OpenControls, tapSound, quiet: true);
+        var controls = SceneUi.Button(card, "Controls Button", "CONTROLS", SceneUi.Centre, new Vector2(ColumnX, 180f), RowSize, column.OpenControls, tapSound, quiet: true);
         return [controls];
     }
 }

@@ -79,7 +79,7 @@ public sealed class WinSummary : Behaviour
             bool won = i < earned && shownFor >= starGap * (i + 1);
             starLabels[i].text = won ? Filled : Empty;
             starLabels[i].color = won ? wonColor : missedColor;
-            starLabels[i].fontSize = won && shownFor < starGap * (i + 1) + 0.15f ? 72 : 60;
+            starLabels[i].fontSize = won && shownFor < starGap * (i + 1) + 0.15f ? TypeScale.Display + TypeScale.Display / 5 : TypeScale.Display;
         }
     }
 }

@@ -82,6 +82,6 @@ public sealed class SettingsPanel : Behaviour
         soundLabel.text = GameSettings.soundOn ? "SOUND ON" : "SOUND OFF";
         volumeLabel.text = "VOLUME " + DisplayText.Number(GameSettings.volume);
         steeringLabel.text = GameSettings.turnSteering ? "KEYS: TURN AND WALK" : "KEYS: SCREEN DIRECTIONS";
-        screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN" : "WINDOW";
+        screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
     }
 }

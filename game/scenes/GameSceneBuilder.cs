@@ -178,7 +178,7 @@ public static class GameSceneBuilder
             ("REPLAY", manager.ReloadLevel), (leaveCaption, manager.LoadMenu), tapSound);
         manager.GameWinUI = BuildWinPanel(canvas, manager, stars, tapSound, leaveCaption);
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
-            ("Play again from floor 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
+            ("PLAY AGAIN FROM FLOOR 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
         pause.pausePanel = BuildPausePanel(canvas, pause, tapSound, leaveCaption);
         pause.settings = SettingsKit.Build(canvas, tapSound);
         return manager;
@@ -191,7 +191,7 @@ public static class GameSceneBuilder
     private static GameObject BuildWinPanel(Canvas canvas, GameManager2 manager, FloorStars stars, AudioSource tapSound, string leaveCaption)
     {
         var overlay = SceneUi.Overlay(canvas, "Win Panel", new Vector2(560f, 430f), out var card);
-        SceneUi.Label(card, "Title", "FLOOR CLEARED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
+        SceneUi.Label(card, "Title", "FLOOR CLEARED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         var summary = overlay.AddComponent<WinSummary>();
         overlay.AddComponent<AudioSource>();
         summary.stars = stars;
@@ -201,13 +201,13 @@ public static class GameSceneBuilder
         summary.starLabels = new Text[FloorStars.Most];
         for (int i = 0; i < summary.starLabels.Length; i++)
         {
-            summary.starLabels[i] = SceneUi.Label(card, "Star " + DisplayText.Number(i + 1), "", SceneUi.Top, new Vector2((i - 1) * 90f, -125f), new Vector2(90f, 80f), 60, ScenePalette.TextDim);
+            summary.starLabels[i] = SceneUi.Label(card, "Star " + DisplayText.Number(i + 1), "", SceneUi.Top, new Vector2((i - 1) * 90f, -125f), new Vector2(90f, 80f), TypeScale.Display, ScenePalette.TextDim);
         }
-        SceneUi.Label(card, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-170f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        summary.cashLabel = SceneUi.Label(card, "Won Cash Label", "+0", SceneUi.Centre, new Vector2(-60f, 20f), new Vector2(100f, 36f), 28, ScenePalette.Coin, TextAnchor.MiddleLeft);
-        SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), 28, ScenePalette.TextLight, TextAnchor.MiddleLeft);
-        summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), 20, ScenePalette.TextLight);
+        SceneUi.Label(card, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-170f, 20f), new Vector2(100f, 36f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        summary.cashLabel = SceneUi.Label(card, "Won Cash Label", "+0", SceneUi.Centre, new Vector2(-60f, 20f), new Vector2(100f, 36f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), TypeScale.Heading, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+        summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), TypeScale.Body, ScenePalette.TextLight);
         var next = SceneUi.Button(card, "NEXT Button", "NEXT", SceneUi.Centre, new Vector2(-110f, -120f), new Vector2(200f, 64f), manager.ReloadLevel, tapSound);
         var menu = SceneUi.Button(card, leaveCaption + " Button", leaveCaption, SceneUi.Centre, new Vector2(110f, -120f), new Vector2(200f, 64f), manager.LoadMenu, tapSound, quiet: true);
         SceneUi.KeyboardFocus(overlay, [next, menu], back: menu);
@@ -218,7 +218,7 @@ public static class GameSceneBuilder
     private static GameObject BuildPausePanel(Canvas canvas, PauseMenu pause, AudioSource tapSound, string leaveCaption)
     {
         var overlay = SceneUi.Overlay(canvas, "Pause Panel", new Vector2(420f, 420f), out var card);
-        SceneUi.Label(card, "Pause Title", "PAUSED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(380f, 60f), 44, ScenePalette.Accent);
+        SceneUi.Label(card, "Pause Title", "PAUSED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(380f, 60f), TypeScale.Title, ScenePalette.Accent);
         var size = new Vector2(300f, 58f);
         SceneUi.KeyboardFocus(overlay,
         [
@@ -243,33 +243,29 @@ public static class GameSceneBuilder
         barRect.sizeDelta = new Vector2(0f, 64f);
         bar.GetComponent<Image>()!.raycastTarget = false;
         SceneUi.Button(bar.transform, "Pause Button", "II", SceneUi.Left, new Vector2(38f, 0f), new Vector2(52f, 44f), pause.Pause, tapSound, quiet: true);
-        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 9f), new Vector2(260f, 38f), 30, ScenePalette.Accent);
-        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -20f), new Vector2(260f, 20f), 18, ScenePalette.TextDim);
-        SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
-        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(40f, 0f), new Vector2(100f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
-        SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
-        manager.TotalCashText = SceneUi.Label(bar.transform, "Total Label", "0", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(140f, 50f), 30, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 9f), new Vector2(260f, 38f), TypeScale.Heading, ScenePalette.Accent);
+        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -20f), new Vector2(260f, 20f), TypeScale.Caption, ScenePalette.TextDim);
+        SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);
+        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(40f, 0f), new Vector2(100f, 50f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);
+        manager.TotalCashText = SceneUi.Label(bar.transform, "Total Label", "0", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(140f, 50f), TypeScale.Heading, ScenePalette.TextLight, TextAnchor.MiddleLeft);
         manager.GamePanelUI = panel.gameObject;
     }
 
     private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
         (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound)
     {
-        var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 290f), out var card);
-        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
-        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
+        // A long first answer gets a wider button (and the card a wider face), in the same letters as every button.
         bool longCaption = first.caption.Length > 12;
-        float firstWidth = longCaption ? 300f : 200f;
+        float firstWidth = longCaption ? 440f : 200f;
         const float secondWidth = 200f;
         const float gap = 20f;
         float half = (firstWidth + gap + secondWidth) * 0.5f;
+        var overlay = SceneUi.Overlay(canvas, name, new Vector2(Math.Max(560f, 2f * half + 60f), 290f), out var card);
+        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
+        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), TypeScale.Body, ScenePalette.TextLight);
         var buttonSize = new Vector2(firstWidth, 64f);
         var firstButton = SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
-        if (longCaption)
-        {
-            // At the large buttons' size a sentence fills the button edge to edge; the small buttons' size leaves a margin.
-            firstButton.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
-        }
         var secondButton = SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
         SceneUi.KeyboardFocus(overlay, [firstButton, secondButton], back: secondButton);
         return overlay;

@@ -10,10 +10,10 @@ public static class SettingsKit
     {
         var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 440f), out var card);
         var panel = overlay.AddComponent<SettingsPanel>();
-        SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
+        SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         var sound = Row(card, "Sound Button", 110f, panel.ToggleSound, tapSound);
         panel.soundLabel = CaptionOf(sound);
-        panel.volumeLabel = SceneUi.Label(card, "Volume Label", "VOLUME 10", SceneUi.Centre, new Vector2(0f, 45f), new Vector2(260f, 54f), 26, ScenePalette.TextLight);
+        panel.volumeLabel = SceneUi.Label(card, "Volume Label", "VOLUME 10", SceneUi.Centre, new Vector2(0f, 45f), new Vector2(260f, 54f), TypeScale.Heading, ScenePalette.TextLight);
         var quieter = SceneUi.Button(card, "Quieter Button", "-", SceneUi.Centre, new Vector2(-178f, 45f), StepSize, panel.Quieter, tapSound, quiet: true);
         var louder = SceneUi.Button(card, "Louder Button", "+", SceneUi.Centre, new Vector2(178f, 45f), StepSize, panel.Louder, tapSound, quiet: true);
         var steering = Row(card, "Steering Button", -20f, panel.ToggleSteering, tapSound);
@@ -28,9 +28,7 @@ public static class SettingsKit
 
     private static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
     {
-        var button = SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(0f, y), RowSize, change, tapSound, quiet: true);
-        CaptionOf(button).fontSize = 24;
-        return button;
+        return SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(0f, y), RowSize, change, tapSound, quiet: true);
     }
 
     private static Text CaptionOf(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;

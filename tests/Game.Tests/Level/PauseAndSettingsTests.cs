@@ -98,7 +98,9 @@ public sealed class PauseAndSettingsTests
             ScenePlay.Click(world, "Quieter Button");
             ScenePlay.Click(world, "Quieter Button");
             ScenePlay.Click(world, "Steering Button");
+            Assert.Equal("FULL SCREEN: OFF", GameObject.Find("Screen Button")!.GetComponentInChildren<Text>()!.text);
             ScenePlay.Click(world, "Screen Button");
+            Assert.Equal("FULL SCREEN: ON", GameObject.Find("Screen Button")!.GetComponentInChildren<Text>()!.text);
             Assert.Equal(0.8f, AudioListener.volume, 4);
             Assert.Equal(PlayerManager.ControlType.keyboardCtrl, Avatar.GetComponent<PlayerManager>()!.controlMode);
             Assert.True(Services.DisplayMode.FullScreen);

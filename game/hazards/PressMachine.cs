@@ -106,7 +106,7 @@ public sealed class PressMachine : Behaviour
     private void Crush()
     {
         halt = true;
-        HazardScene.CatchAvatar(CrushLine, crushSound, manager, this);
+        HazardScene.CatchAvatar(CrushLine, crushSound, manager, this, CatchCause.Press);
     }
 
     private void updateTriggersStatus()

@@ -3,7 +3,7 @@ namespace Nightfloor.Game;
 /// <summary>
 /// Frames the floor with the camera its rig carries: the rig eases after the avatar, and this keeps the view inside the
 /// floor's bounds (a floor smaller than the view is centred and zoomed to fit), leads a little the way the avatar
-/// walks, keeps the floor out from under the top bar, and shakes the view briefly at a catch.
+/// walks, and keeps the floor out from under the top bar.
 /// </summary>
 public sealed class CameraFraming : Behaviour
 {
@@ -27,7 +27,6 @@ public sealed class CameraFraming : Behaviour
     public float leadReach = 1.5f;
 
     private const float LeadEasing = 4f;
-    private const float ShakeFrequency = 31f;
 
     private Camera view = null!;
     private Transform rig = null!;
@@ -38,9 +37,6 @@ public sealed class CameraFraming : Behaviour
     private bool hasFloor;
     private Vector3 lastAvatarPosition;
     private Vector3 lead;
-    private float shakeLeft;
-    private float shakeLength;
-    private float shakeAmplitude;
 
     public override void Start()
     {
@@ -57,14 +53,7 @@ public sealed class CameraFraming : Behaviour
         }
     }
 
-    /// <summary>Shakes the view for <paramref name="seconds"/>, fading from <paramref name="amplitude"/> world units.</summary>
-    public void Shake(float seconds, float amplitude)
-    {
-        shakeLeft = shakeLength = seconds;
-        shakeAmplitude = amplitude;
-    }
-
-    /// <summary>Where the view is centred on the ground this frame, before any shake.</summary>
+    /// <summary>Where the view is centred on the ground this frame.</summary>
     public Vector3 focus { get; private set; }
 
     public override void LateUpdate()
@@ -76,7 +65,7 @@ public sealed class CameraFraming : Behaviour
             wanted = Clamp(wanted + Lead());
         }
         focus = wanted;
-        transform.position = wanted + offset + ShakeOffset();
+        transform.position = wanted + offset;
     }
 
     private Vector3 Lead()
@@ -127,18 +116,6 @@ public sealed class CameraFraming : Behaviour
 
     private float BarShare(RectTransform? bar) =>
         bar == null || !bar.gameObject.activeInHierarchy ? 0f : Math.Clamp(bar.screenRect.height / Math.Max(view.pixelHeight, 1), 0f, 0.4f);
-
-    private Vector3 ShakeOffset()
-    {
-        if (shakeLeft <= 0f)
-        {
-            return Vector3.Zero;
-        }
-        shakeLeft = Math.Max(shakeLeft - Time.deltaTime, 0f);
-        float strength = shakeAmplitude * shakeLeft / shakeLength;
-        float phase = Time.time * ShakeFrequency;
-        return new Vector3(MathF.Sin(phase) * strength, 0f, MathF.Cos(phase * 1.3f) * strength);
-    }
 
     /// <summary>The floor's extent on the ground, from the renderers laid out under it.</summary>
     private static Bounds FloorBounds(GameObject floorRoot)

@@ -54,11 +54,11 @@ public static class GameSceneBuilder
         framing.bottomBar = bottomBar;
         BuildFadePlane(focus);
         BuildJoystick();
+        var manager = BuildLevelManager(floors, level, parSeconds, tapSound, leaveCaption);
         if (playsAFloor)
         {
-            BuildCatchFeedback(framing);
+            BuildCatchFeedback(framing.GetComponent<CameraShake>()!, manager.GameOverUI);
         }
-        var manager = BuildLevelManager(floors, level, parSeconds, tapSound, leaveCaption);
         framing.topBar = manager.GamePanelUI.transform.Find("Top Bar")!.GetComponent<RectTransform>();
         return manager;
     }
@@ -109,27 +109,58 @@ public static class GameSceneBuilder
         {
             rig.AddComponent<cameraMovement>().canFollowPlayer = true;
         }
-        return cameraObject.AddComponent<CameraFraming>();
+        var framing = cameraObject.AddComponent<CameraFraming>();
+        // After the framing, so that its late update lays the shake over the framed view.
+        cameraObject.AddComponent<CameraShake>();
+        return framing;
     }
 
-    /// <summary>The red flash, the shake and the sting of a catch, over the floor and under the panels.</summary>
-    private static void BuildCatchFeedback(CameraFraming framing)
+    /// <summary>
+    /// The catch as it happens, over the floor and under the panels: the red flash and vignette, the alert mark over what
+    /// caught, the words for it (on the screen, and on the caught panel's line), the shake, the sting and the fade's
+    /// red look.
+    /// </summary>
+    private static void BuildCatchFeedback(CameraShake shake, GameObject caughtPanel)
     {
-        var canvas = UiBuilder.Canvas("Catch Canvas", sortingOrder: 5);
-        var flash = UiBuilder.Panel(canvas, "Catch Flash", ScenePalette.CatchFlash);
-        flash.GetComponent<Image>()!.raycastTarget = false;
+        var canvas = SceneUi.Canvas("Catch Canvas", sortingOrder: 5);
+        var vignette = UiBuilder.Panel(canvas, "Catch Vignette", ScenePalette.CatchVignette).GetComponent<Image>()!;
+        vignette.texture = CatchLooks.Vignette;
+        vignette.raycastTarget = false;
+        var flash = UiBuilder.Panel(canvas, "Catch Flash", ScenePalette.CatchFlash).GetComponent<Image>()!;
+        flash.raycastTarget = false;
+        var mark = UiBuilder.Panel(canvas, "Alert Mark", HazardPalette.Laser, Vector2.Zero, Vector2.Zero, new Vector2(76f, 76f));
+        var markImage = mark.GetComponent<Image>()!;
+        markImage.texture = SceneUi.Disc;
+        markImage.raycastTarget = false;
+        var exclamation = mark.AddComponent<Text>();
+        exclamation.text = "!";
+        exclamation.fontSize = TypeScale.Display;
+        exclamation.color = Color.white;
+        var headline = SceneUi.Label(canvas, "Catch Headline", "", SceneUi.Top, new Vector2(0f, -130f), new Vector2(1000f, 60f), TypeScale.Title, ScenePalette.TextLight);
         var feedback = new GameObject("Catch Feedback");
         feedback.AddComponent<AudioSource>();
         var catchFeedback = feedback.AddComponent<CatchFeedback>();
-        catchFeedback.flash = flash.GetComponent<Image>()!;
-        catchFeedback.framing = framing;
+        catchFeedback.flash = flash;
+        catchFeedback.vignette = vignette;
+        catchFeedback.alertMark = mark.GetComponent<RectTransform>()!;
+        catchFeedback.headline = headline;
+        catchFeedback.shake = shake;
         catchFeedback.sting = GameSounds.Catalogue.catchSting;
+        catchFeedback.caughtLook = CatchLooks.Caught;
+        catchFeedback.panelLine = caughtPanel.transform.Find(caughtPanel.name + " Card")?.Find("Line")?.GetComponent<Text>();
     }
 
-    /// <summary>A white sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade.</summary>
+    /// <summary>
+    /// A flat sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade; the night is its
+    /// look as a floor opens, so a floor comes out of the dark rather than out of a white flash.
+    /// </summary>
     private static void BuildFadePlane(Vector3 focus)
     {
         var plane = Primitives.Create(PrimitiveType.Plane, "Fade Plane", Color.white);
+        var sheet = plane.GetComponent<MeshRenderer>()!;
+        sheet.mesh = CatchLooks.Sheet;
+        sheet.castShadows = false;
+        sheet.material.mainTexture = CatchLooks.Night;
         plane.tag = GameTags.FadePlane;
         plane.transform.position = new Vector3(focus.X, FadePlaneHeight, focus.Z);
         plane.transform.localScale = new Vector3(12f, 1f, 12f);

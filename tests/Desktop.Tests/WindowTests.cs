@@ -116,6 +116,49 @@ public sealed class WindowTests
     }
 
     /// <summary>
+    /// A camera sees the avatar on the floor's first frame, again after every replay, so whenever the last frame falls
+    /// the restart's fade is under way: its colour keeps red 0.6 with the plane's green and blue, and what the screen
+    /// shows is a dark red through the plane's look, never the light cyan those values alone would give.
+    /// </summary>
+    [DisplayFact]
+    public void A_catch_turns_the_screen_red_not_cyan()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var floor = folder.File("seen.floor");
+        File.WriteAllText(floor, "name: Floor Seen\nV: security-camera look=left sweep=10 speed=30\n---\n########\n#E######\n#....SV#\n########\n");
+        var shot = folder.File("caught.png");
+
+        var run = DesktopProcess.Run(["--floor", floor, "--frames", "80", "--screenshot", shot, "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            int red = 0;
+            int cyan = 0;
+            int seen = 0;
+            // The play area under the top bar, sampled on a grid.
+            for (int y = 180; y < 700; y += 8)
+            {
+                for (int x = 8; x < 1272; x += 8)
+                {
+                    var pixel = Raylib.GetImageColor(image, x, y);
+                    red += pixel.R > pixel.G + 40 && pixel.R > pixel.B + 40 ? 1 : 0;
+                    cyan += pixel.G > pixel.R + 30 && pixel.B > pixel.R + 30 ? 1 : 0;
+                    seen++;
+                }
+            }
+            Assert.True(red > seen * 0.6, $"only {red} of {seen} pixels read as red");
+            Assert.True(cyan < seen * 0.02, $"{cyan} of {seen} pixels read as cyan");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
     /// The sandbox has all the window draws: lit solids, a see-through block, a beam, sparks, a sprite, a label and a
     /// button. Its steady frames, drawing included, must leave nothing for the collector.
     /// </summary>

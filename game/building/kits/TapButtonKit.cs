@@ -19,6 +19,8 @@ public static class TapButtonKit
     {
         var button = Tappable(null, ObjectNames.BackButton, ScenePalette.ButtonQuiet, Vector3.Zero, Vector3.One);
         ScenePieces.Glowing(button, ScenePalette.ButtonQuiet);
+        // It hangs just in front of the camera: a shadow of it would be a dark block on the floor with nothing above.
+        button.GetComponent<MeshRenderer>()!.castShadows = false;
         button.AddComponent<ViewportPin>().scaleWith = canvas;
         button.AddComponent<AudioSource>();
         var back = button.AddComponent<BackToButton>();

@@ -9,6 +9,7 @@ public static class ScenePalette
 {
     public static readonly Color Night = new(0.03f, 0.04f, 0.08f, 1f);
     public static readonly Color CatchFlash = new(1f, 0.12f, 0.08f, 0.55f);
+    public static readonly Color CatchVignette = new(0.85f, 0.04f, 0.06f, 1f);
     public static readonly Color FloorSlab = new(0.09f, 0.10f, 0.16f, 1f);
     public static readonly Color FloorTile = new(0.12f, 0.13f, 0.20f, 1f);
 

@@ -17,7 +17,7 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByGameOver))]
     public void Walking_into_a_hazard_ends_the_run_with_the_game_over_panel(string floor)
     {
-        var (catchLine, soundFrom) = CatchOf(ShippedFloors.Plan(floor));
+        var (catchLine, soundFrom, said) = CatchOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var manager = GameManager2.instance!;
@@ -36,6 +36,8 @@ public sealed class CaughtRunTests
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
         Assert.True(manager.GameOverUI.activeSelf);
+        Assert.Equal(said + ". Try the floor again.", FindText(manager.GameOverUI, "Line"));
+        Assert.Equal(said.ToUpperInvariant(), GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
         Assert.False(manager.GamePanelUI.activeSelf);
         Assert.False(manager.GameWinUI.activeSelf);
         // Caught through the level manager: the same avatar, no fade and replay of the floor.
@@ -47,12 +49,13 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByReplay))]
     public void Being_seen_or_shot_fades_the_screen_and_replays_the_floor(string floor)
     {
-        var (catchLine, catchSound, seenBy) = SightOf(ShippedFloors.Plan(floor));
+        var (catchLine, catchSound, seenBy, said) = SightOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
         var fade = GameObject.FindWithTag(GameTags.FadePlane)!.GetComponent<Renderer>()!.material;
         int caughtAt = -1;
+        double caughtTime = 0;
         float fullestFade = 0f;
 
         while (!firstAvatar.IsDestroyed && Time.frameCount < 1500)
@@ -61,10 +64,15 @@ public sealed class CaughtRunTests
             if (caughtAt < 0 && world.log.Contains(catchLine))
             {
                 caughtAt = Time.frameCount;
+                caughtTime = Time.time;
                 var voice = firstAvatar.GetComponent<AudioSource>()!;
                 Assert.True(voice.isPlaying);
                 Assert.Equal(catchSound, voice.clip!.name);
                 Assert.Equal(seenBy, GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.blamed!.name);
+            }
+            if (caughtAt > 0 && Time.frameCount == caughtAt + 2)
+            {
+                Assert.Equal(said.ToUpperInvariant(), GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
             }
             if (!firstAvatar.IsDestroyed)
             {
@@ -73,8 +81,10 @@ public sealed class CaughtRunTests
         }
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
-        // The fade takes about 0.91 s and the replay follows half a second later.
-        Assert.InRange(Time.frameCount - caughtAt, 80, 90);
+        // On the game's clock the fade takes about 0.91 s and the replay follows half a second later; the world's beat
+        // of stillness at the catch comes on top, on the real clock.
+        Assert.InRange(Time.time - caughtTime, 1.36, 1.46);
+        Assert.InRange(Time.frameCount - caughtAt, 87, 98);
         Assert.True(fullestFade >= 1f);
         Assert.False(GameManager2.instance!.GameOverUI.activeSelf);
         Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
@@ -109,16 +119,16 @@ public sealed class CaughtRunTests
     /// The line and the sounding object of the floor's one kind of hazard: the lasers and the detector sound the
     /// building's alarm, the press its own crush, a barrier the avatar's own clip.
     /// </summary>
-    private static (string line, string soundFrom) CatchOf(FloorPlan floor)
+    private static (string line, string soundFrom, string said) CatchOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager),
-            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager),
-            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager),
-            PressPlacer => (PressMachine.CrushLine, "Press Machine"),
-            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player"),
+            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager, "The laser got you"),
+            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager, "The laser got you"),
+            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager, "The detector heard you"),
+            PressPlacer => (PressMachine.CrushLine, "Press Machine", "The press caught you"),
+            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player", "The laser got you"),
             var other => throw new InvalidOperationException($"No catch is known for a {other.Kind}."),
         };
     }
@@ -127,15 +137,22 @@ public sealed class CaughtRunTests
     /// The line, the avatar's catch sound and the object lit up for the floor's one kind of hazard that catches from
     /// afar: a watcher's sight object, or the turret that fired (not its hidden bullet).
     /// </summary>
-    private static (string line, string sound, string seenBy) SightOf(FloorPlan floor)
+    private static (string line, string sound, string seenBy, string said) SightOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain),
-            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody),
-            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun"),
+            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain, "A camera saw you"),
+            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody, "An officer caught you"),
+            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun", "Shot by the turret"),
             var other => throw new InvalidOperationException($"No sight is known for a {other.Kind}."),
         };
+    }
+
+    private static string FindText(GameObject panel, string name)
+    {
+        var texts = new List<Text>();
+        panel.GetComponentsInChildren(texts);
+        return texts.Find(text => text.name == name)!.text;
     }
 }

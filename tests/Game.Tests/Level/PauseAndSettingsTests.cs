@@ -82,8 +82,10 @@ public sealed class PauseAndSettingsTests
         world.Tick();
 
         ScenePlay.Press(world, KeyCode.Escape);
+        world.Frames(10);
 
         Assert.False(Pause.isPaused);
+        // The catch's own beat of stillness has passed, and no pause holds the clock.
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -41,7 +41,6 @@ public sealed class CatchFeedback : Behaviour
     private readonly List<Renderer> culpritRenderers = new();
     private readonly List<Color> culpritColors = new();
     private GameObject? culprit;
-    private CatchCause cause;
     private Transform? markOver;
     private PlayerManager? avatar;
     private Renderer? fadePlane;
@@ -81,21 +80,17 @@ public sealed class CatchFeedback : Behaviour
         }
     }
 
-    /// <summary>The hazard that caught the avatar and what it is; the first one named on a floor is the one shown.</summary>
-    public static void Blame(GameObject hazard, CatchCause cause)
+    /// <summary>The hazard that caught the avatar; the first one named on a floor is the one shown.</summary>
+    public static void Blame(GameObject hazard)
     {
         if (live != null && live.culprit == null && !live.felt)
         {
             live.culprit = hazard;
-            live.cause = cause;
         }
     }
 
     /// <summary>The hazard lit up for the floor's catch, if one said so.</summary>
     public GameObject? blamed => culprit;
-
-    /// <summary>What caught the avatar, as the catch names it.</summary>
-    public CatchCause blamedCause => cause;
 
     /// <summary>Whether the current floor's catch has been shown.</summary>
     public bool hasFelt => felt;
@@ -138,6 +133,8 @@ public sealed class CatchFeedback : Behaviour
     private void Feel()
     {
         felt = true;
+        var what = CatchNames.Of(culprit);
+        Debug.Log(what == null ? "Caught on floor " : "Caught by " + what + " on floor ", GameManager2.instance?.floor ?? 0);
         sinceCatch = 0f;
         frozen = freezeSeconds > 0f;
         if (frozen)
@@ -148,10 +145,10 @@ public sealed class CatchFeedback : Behaviour
         {
             shake.Shake(shakeSeconds, shakeAmplitude);
         }
-        headline.text = CatchWords.Headline(cause);
+        headline.text = CatchWords.Headline(what);
         if (panelLine != null)
         {
-            panelLine.text = CatchWords.PanelLine(cause);
+            panelLine.text = CatchWords.PanelLine(what);
         }
         if (fadePlane != null && caughtLook != null)
         {

@@ -75,7 +75,7 @@ public sealed class Bullet : Behaviour
             MachineGun.isHit = true;
             if (shooter != null)
             {
-                CatchFeedback.Blame(shooter, CatchCause.Turret);
+                CatchFeedback.Blame(shooter);
             }
             var victim = SceneRefs.RequireComponent<PlayerManager>(player ?? collision.gameObject, this);
             StartCoroutine(victim.reload(HitState));

@@ -142,11 +142,11 @@ public sealed class CcCam : Behaviour
         {
             if (name == ObjectNames.CcCamMain)
             {
-                Catch(CameraCatchLine, CameraCatchState, CatchCause.Camera);
+                Catch(CameraCatchLine, CameraCatchState);
             }
             else if (isFlashlight)
             {
-                Catch(FlashlightCatchLine, FlashlightCatchState, CatchCause.Officer);
+                Catch(FlashlightCatchLine, FlashlightCatchState);
             }
         }
         if (tag == GameTags.Police && isFlashlight && canTalk && talkSfx.Length > 0)
@@ -157,7 +157,7 @@ public sealed class CcCam : Behaviour
         }
     }
 
-    private void Catch(string line, int state, CatchCause cause)
+    private void Catch(string line, int state)
     {
         if (playerManager == null)
         {
@@ -165,7 +165,7 @@ public sealed class CcCam : Behaviour
         }
         Debug.Log(line);
         // The camera's or officer's model lights up, not the bare sight object.
-        CatchFeedback.Blame(gameObject, cause);
+        CatchFeedback.Blame(gameObject);
         playSfx(sirenSfx);
         StartCoroutine(playerManager.reload(state));
     }

@@ -12,10 +12,10 @@ internal static class HazardScene
     /// game over.
     /// Callers repeat this on every frame or physics step while the catch holds; the manager takes every call.
     /// </summary>
-    public static void CatchAvatar(string logLine, AudioSource sound, GameManager2 manager, Component hazard, CatchCause cause)
+    public static void CatchAvatar(string logLine, AudioSource sound, GameManager2 manager, Component hazard)
     {
         Debug.Log(logLine);
-        CatchFeedback.Blame(hazard.gameObject, cause);
+        CatchFeedback.Blame(hazard.gameObject);
         SfxPlayer.StartIfSilent(sound);
         manager.StartGameOver();
     }

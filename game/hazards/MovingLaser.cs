@@ -39,7 +39,7 @@ public sealed class MovingLaser : Behaviour
         moveSides();
         if (beam.Cast(shootPoint, laserEffectiveDistance))
         {
-            HazardScene.CatchAvatar(CatchLine, audio, manager, this, CatchCause.Laser);
+            HazardScene.CatchAvatar(CatchLine, audio, manager, this);
         }
     }
 

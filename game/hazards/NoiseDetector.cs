@@ -48,7 +48,7 @@ public sealed class NoiseDetector : Behaviour
     {
         if (other.gameObject.CompareTag(GameTags.Player))
         {
-            HazardScene.CatchAvatar(CatchLine, audio, manager, this, CatchCause.Detector);
+            HazardScene.CatchAvatar(CatchLine, audio, manager, this);
         }
     }
 

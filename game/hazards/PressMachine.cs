@@ -106,7 +106,7 @@ public sealed class PressMachine : Behaviour
     private void Crush()
     {
         halt = true;
-        HazardScene.CatchAvatar(CrushLine, crushSound, manager, this, CatchCause.Press);
+        HazardScene.CatchAvatar(CrushLine, crushSound, manager, this);
     }
 
     private void updateTriggersStatus()

@@ -34,7 +34,7 @@ public sealed class RotaryLaser : Behaviour
         transform.eulerAngles = new Vector3(angles.X, angles.Y + rotationSpeed * Time.deltaTime * direction, angles.Z);
         if (beam.Cast(shootPoint, laserReach))
         {
-            HazardScene.CatchAvatar(CatchLine, audio, manager, this, CatchCause.Laser);
+            HazardScene.CatchAvatar(CatchLine, audio, manager, this);
         }
     }
 }

@@ -230,18 +230,18 @@ public sealed class PlayerManager : Behaviour
                 break;
             case GameTags.StaticLaser:
                 Debug.Log(StaticLaserLine);
-                CatchFeedback.Blame(other.gameObject, CatchCause.Laser);
+                CatchFeedback.Blame(other.gameObject);
                 SfxPlayer.StartIfSilent(audioSource);
                 GameManager2.Require(this).StartGameOver();
                 break;
             case GameTags.PressWing:
                 Debug.Log(PressWingLine);
-                CatchFeedback.Blame(other.gameObject, CatchCause.Press);
+                CatchFeedback.Blame(other.gameObject);
                 StartCoroutine(reload(0));
                 break;
             case GameTags.Police:
                 Debug.Log(PoliceLine);
-                CatchFeedback.Blame(other.gameObject, CatchCause.Officer);
+                CatchFeedback.Blame(other.gameObject);
                 StartCoroutine(reload(0));
                 break;
             case GameTags.InnerPressWingDetector:

@@ -25,7 +25,7 @@ public sealed class CatchFeedbackTests
         Assert.False(GameObject.Find("Catch Flash")?.activeSelf ?? false);
         Assert.Null(GameObject.Find("Alert Mark"));
 
-        CatchFeedback.Blame(laser, CatchCause.Laser);
+        CatchFeedback.Blame(laser);
         GameManager2.instance!.StartGameOver();
         world.Tick();
         double stillFrom = Time.time;
@@ -66,11 +66,11 @@ public sealed class CatchFeedbackTests
     public void Only_the_first_hazard_named_is_shown_and_the_catch_is_felt_once()
     {
         using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = LaserFloor });
-        var first = new GameObject("First Hazard");
-        var second = new GameObject("Second Hazard");
+        var first = new GameObject("First Hazard") { tag = GameTags.PressWing };
+        var second = new GameObject("Second Hazard") { tag = GameTags.Police };
 
-        CatchFeedback.Blame(first, CatchCause.Press);
-        CatchFeedback.Blame(second, CatchCause.Turret);
+        CatchFeedback.Blame(first);
+        CatchFeedback.Blame(second);
         for (int i = 0; i < 20; i++)
         {
             GameManager2.instance!.StartGameOver();
@@ -78,7 +78,6 @@ public sealed class CatchFeedbackTests
         }
 
         Assert.Same(first, Feedback.blamed);
-        Assert.Equal(CatchCause.Press, Feedback.blamedCause);
         Assert.Equal("THE PRESS CAUGHT YOU", GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
         Assert.Equal(1f, Time.timeScale);
     }

@@ -17,7 +17,7 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByGameOver))]
     public void Walking_into_a_hazard_ends_the_run_with_the_game_over_panel(string floor)
     {
-        var (catchLine, soundFrom, said) = CatchOf(ShippedFloors.Plan(floor));
+        var (catchLine, soundFrom, caughtBy, said) = CatchOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var manager = GameManager2.instance!;
@@ -35,6 +35,7 @@ public sealed class CaughtRunTests
         }
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
+        AssertCaughtOnce(world, caughtBy, level);
         Assert.True(manager.GameOverUI.activeSelf);
         Assert.Equal(said + ". Try the floor again.", FindText(manager.GameOverUI, "Line"));
         Assert.Equal(said.ToUpperInvariant(), GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
@@ -49,7 +50,7 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByReplay))]
     public void Being_seen_or_shot_fades_the_screen_and_replays_the_floor(string floor)
     {
-        var (catchLine, catchSound, seenBy, said) = SightOf(ShippedFloors.Plan(floor));
+        var (catchLine, catchSound, seenBy, caughtBy, said) = SightOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
@@ -81,6 +82,7 @@ public sealed class CaughtRunTests
         }
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
+        AssertCaughtOnce(world, caughtBy, level);
         // On the game's clock the fade takes about 0.91 s and the replay follows half a second later; the world's beat
         // of stillness at the catch comes on top, on the real clock.
         Assert.InRange(Time.time - caughtTime, 1.36, 1.46);
@@ -104,6 +106,13 @@ public sealed class CaughtRunTests
         return data;
     }
 
+    /// <summary>However often the hazard's own line repeats, the catch itself is one plain line naming the hazard.</summary>
+    private static void AssertCaughtOnce(GameWorld world, string caughtBy, int level)
+    {
+        var catches = world.log.Entries().Where(entry => entry.Message.StartsWith("Caught ", StringComparison.Ordinal)).ToList();
+        Assert.Equal($"Caught by {caughtBy} on floor {level}", Assert.Single(catches).Message);
+    }
+
     private static bool CatchesFromAfar(HazardPlacer placer) => placer is SecurityCameraPlacer or PolicePatrolPlacer or MachineGunPlacer;
 
     private static GameWorld Play(string floor)
@@ -119,16 +128,16 @@ public sealed class CaughtRunTests
     /// The line and the sounding object of the floor's one kind of hazard: the lasers and the detector sound the
     /// building's alarm, the press its own crush, a barrier the avatar's own clip.
     /// </summary>
-    private static (string line, string soundFrom, string said) CatchOf(FloorPlan floor)
+    private static (string line, string soundFrom, string caughtBy, string said) CatchOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager, "The laser got you"),
-            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager, "The laser got you"),
-            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager, "The detector heard you"),
-            PressPlacer => (PressMachine.CrushLine, "Press Machine", "The press caught you"),
-            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player", "The laser got you"),
+            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager, "a sliding laser", "The laser got you"),
+            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager, "a turning laser", "The laser got you"),
+            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager, "a noise detector", "The detector heard you"),
+            PressPlacer => (PressMachine.CrushLine, "Press Machine", "a press", "The press caught you"),
+            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player", "a laser barrier", "The laser got you"),
             var other => throw new InvalidOperationException($"No catch is known for a {other.Kind}."),
         };
     }
@@ -137,14 +146,14 @@ public sealed class CaughtRunTests
     /// The line, the avatar's catch sound and the object lit up for the floor's one kind of hazard that catches from
     /// afar: a watcher's sight object, or the turret that fired (not its hidden bullet).
     /// </summary>
-    private static (string line, string sound, string seenBy, string said) SightOf(FloorPlan floor)
+    private static (string line, string sound, string seenBy, string caughtBy, string said) SightOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain, "A camera saw you"),
-            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody, "An officer caught you"),
-            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun", "Shot by the turret"),
+            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain, "a security camera", "A camera saw you"),
+            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody, "a police officer's flashlight", "An officer caught you"),
+            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun", "a machine gun", "Shot by the turret"),
             var other => throw new InvalidOperationException($"No sight is known for a {other.Kind}."),
         };
     }

@@ -66,8 +66,10 @@ public static class PlaneModeUi
         ui.finalScoreText = Figure(card, "Score", -125f, -120f, ScenePalette.TextLight);
         ui.finalBestText = Figure(card, "Best", 0f, -120f, ScenePalette.TextLight);
         ui.finalCoinsText = Figure(card, "Coins", 125f, -120f, ScenePalette.Coin);
-        SceneUi.Button(card, "Restart Button", "RESTART", SceneUi.Centre, new Vector2(-110f, -100f), ButtonSize, manager.RestartGame, tapSound);
-        SceneUi.Button(card, "Game Over Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -100f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
+        var restart = SceneUi.Button(card, "Restart Button", "RESTART", SceneUi.Centre, new Vector2(-110f, -100f), ButtonSize, manager.RestartGame, tapSound);
+        var menu = SceneUi.Button(card, "Game Over Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -100f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
+        // Enter or Space restarts, as Space started the run; Escape leaves for the menu.
+        SceneUi.KeyboardFocus(overlay, [restart, menu], back: menu);
         return overlay;
     }
 
@@ -75,6 +77,6 @@ public static class PlaneModeUi
     private static Text Figure(RectTransform card, string caption, float x, float y, Color color)
     {
         SceneUi.Label(card, caption + " Caption", caption.ToUpperInvariant(), SceneUi.Top, new Vector2(x, y), new Vector2(120f, 30f), TypeScale.Caption, ScenePalette.TextDim);
-        return SceneUi.Label(card, caption + " Figure", "0", SceneUi.Top, new Vector2(x, y - 42f), new Vector2(120f, 50f), 40, color);
+        return SceneUi.Label(card, caption + " Figure", "0", SceneUi.Top, new Vector2(x, y - 42f), new Vector2(120f, 50f), TypeScale.Title, color);
     }
 }

@@ -11,7 +11,7 @@ public sealed class WinSummary : Behaviour
     public Text cashLabel = null!;
     public Text totalLabel = null!;
     public Text timeLabel = null!;
-    public AudioClip? fanfare;
+    public AudioClip? chime;
     public Color wonColor = Color.yellow;
     public Color missedColor = Color.white;
 
@@ -58,9 +58,9 @@ public sealed class WinSummary : Behaviour
         {
             sounded = true;
             var voice = GetComponent<AudioSource>();
-            if (voice != null && fanfare != null)
+            if (voice != null && chime != null)
             {
-                SfxPlayer.Play(voice, fanfare);
+                SfxPlayer.Play(voice, chime);
             }
         }
         shownFor += Time.unscaledDeltaTime;

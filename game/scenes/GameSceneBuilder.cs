@@ -18,6 +18,7 @@ public static class GameSceneBuilder
     private const float PointerCameraHeight = 20f;
     private const float PointerCameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
+    private const int ConfettiPieces = 90;
     // What the floor label's width holds at its letter size.
     private const int TopBarTitleLetters = 18;
 
@@ -238,8 +239,12 @@ public static class GameSceneBuilder
         manager.GameOverUI = EndPanel(canvas, "Game Over Panel", "CAUGHT", "The guards have you. Try the floor again.",
             ("REPLAY", manager.ReloadLevel), (leaveCaption, manager.LoadMenu), tapSound);
         manager.GameWinUI = BuildWinPanel(canvas, manager, stars, tapSound, leaveCaption);
+        var rain = BuildConfettiRain(canvas);
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
             ("PLAY AGAIN FROM FLOOR 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
+        // Nothing lies behind it to dim but the night, and the confetti falls in front of the night.
+        manager.AllClearUI.GetComponent<Image>()!.color = Color.clear;
+        rain.shownWith = manager.AllClearUI;
         pause.pausePanel = BuildPausePanel(canvas, pause, tapSound, leaveCaption);
         pause.settings = SettingsKit.Build(canvas, tapSound);
         return manager;
@@ -256,7 +261,7 @@ public static class GameSceneBuilder
         var summary = overlay.AddComponent<WinSummary>();
         overlay.AddComponent<AudioSource>();
         summary.stars = stars;
-        summary.fanfare = GameSounds.Catalogue.fanfare;
+        summary.chime = GameSounds.Catalogue.winChime;
         summary.wonColor = ScenePalette.Coin;
         summary.missedColor = ScenePalette.TextDim;
         summary.starLabels = new Text[FloorStars.Most];
@@ -273,6 +278,25 @@ public static class GameSceneBuilder
         var menu = SceneUi.Button(card, leaveCaption + " Button", leaveCaption, SceneUi.Centre, new Vector2(110f, -120f), new Vector2(200f, 64f), manager.LoadMenu, tapSound, quiet: true);
         SceneUi.KeyboardFocus(overlay, [next, menu], back: menu);
         return overlay;
+    }
+
+    /// <summary>Confetti over the whole screen, under the card it is shown with: the building is cleared.</summary>
+    private static ConfettiRain BuildConfettiRain(Canvas canvas)
+    {
+        var layer = SceneUi.Layer(canvas, "Confetti Rain");
+        layer.gameObject.AddComponent<AudioSource>();
+        var rain = layer.gameObject.AddComponent<ConfettiRain>();
+        rain.cheer = GameSounds.Catalogue.fanfare;
+        Color[] colors = [ScenePalette.Confetti, ScenePalette.Coin, ScenePalette.Stairwell, ScenePalette.Exit, ScenePalette.Hint];
+        rain.pieces = new RectTransform[ConfettiPieces];
+        for (int i = 0; i < ConfettiPieces; i++)
+        {
+            var piece = UiBuilder.Panel(layer, "Confetti", colors[i % colors.Length], Vector2.Zero, Vector2.Zero,
+                new Vector2(8f + i % 3 * 3f, 12f + i % 4 * 3f));
+            piece.GetComponent<Image>()!.raycastTarget = false;
+            rain.pieces[i] = piece.GetComponent<RectTransform>()!;
+        }
+        return rain;
     }
 
     /// <summary>The pause card: Resume first, then Restart floor, Settings and Menu, one under the other.</summary>

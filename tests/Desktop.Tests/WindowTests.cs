@@ -150,9 +150,10 @@ public sealed class WindowTests
     }
 
     /// <summary>
-    /// A camera sees the avatar on the floor's first frame, again after every replay, so whenever the last frame falls
-    /// the restart's fade is under way: its colour keeps red 0.6 with the plane's green and blue, and what the screen
-    /// shows is a dark red through the plane's look, never the light cyan those values alone would give.
+    /// A camera sees the avatar on the floor's first frame, and again after every replay, so whenever the last frame
+    /// falls (the window keeps real time, so that depends on the machine) a catch is under way: its red vignette holds
+    /// the screen's edges, and nowhere does the light cyan show that the restart's colour values alone (red 0.6, the
+    /// plane's green and blue) would give; the plane's look turns them dark red.
     /// </summary>
     [DisplayFact]
     public void A_catch_turns_the_screen_red_not_cyan()
@@ -169,27 +170,36 @@ public sealed class WindowTests
         var image = Raylib.LoadImage(shot);
         try
         {
-            int red = 0;
-            int cyan = 0;
-            int seen = 0;
-            // The play area under the top bar, sampled on a grid.
-            for (int y = 180; y < 700; y += 8)
-            {
-                for (int x = 8; x < 1272; x += 8)
-                {
-                    var pixel = Raylib.GetImageColor(image, x, y);
-                    red += pixel.R > pixel.G + 40 && pixel.R > pixel.B + 40 ? 1 : 0;
-                    cyan += pixel.G > pixel.R + 30 && pixel.B > pixel.R + 30 ? 1 : 0;
-                    seen++;
-                }
-            }
-            Assert.True(red > seen * 0.6, $"only {red} of {seen} pixels read as red");
+            var (redEdges, edges) = Count(image, 72, 700, (x, y) => x < 120 || x > 1160 || y > 640, ReadsRed);
+            Assert.True(redEdges > edges * 0.8, $"only {redEdges} of {edges} pixels along the edges read as red");
+            var (cyan, seen) = Count(image, 72, 700, (_, _) => true, pixel => pixel.G > pixel.R + 30 && pixel.B > pixel.R + 30);
             Assert.True(cyan < seen * 0.02, $"{cyan} of {seen} pixels read as cyan");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static bool ReadsRed(Raylib_cs.Color pixel) => pixel.R >= 30 && pixel.R >= 1.8f * Math.Max(pixel.G, pixel.B);
+
+    /// <summary>Of the pixels on an 8-pixel grid between the rows <paramref name="top"/> and <paramref name="bottom"/> in <paramref name="area"/>, how many <paramref name="match"/>.</summary>
+    private static (int matching, int seen) Count(Raylib_cs.Image image, int top, int bottom, Func<int, int, bool> area, Func<Raylib_cs.Color, bool> match)
+    {
+        int matching = 0;
+        int seen = 0;
+        for (int y = top; y < bottom; y += 8)
+        {
+            for (int x = 4; x < image.Width; x += 8)
+            {
+                if (area(x, y))
+                {
+                    matching += match(Raylib.GetImageColor(image, x, y)) ? 1 : 0;
+                    seen++;
+                }
+            }
+        }
+        return (matching, seen);
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public static class FloorKit
         ArgumentNullException.ThrowIfNull(layout);
         var slab = ScenePieces.Empty("Floor Slab", floor, Vector3.Zero);
         var surface = slab.AddComponent<MeshRenderer>();
-        surface.mesh = Footprint(layout);
+        surface.mesh = CellQuads.Over(layout, (column, row) => !layout.IsOutside(column, row), 0f);
         surface.material.mainTexture = FloorSurface.For(layout, chosen);
         // Nothing lies under the floor for it to shade, and it fills the whole shadow map.
         surface.castShadows = false;
@@ -39,47 +39,6 @@ public static class FloorKit
         block.size = new Vector3(layout.Width * FloorLayout.CellSize, 0.2f, layout.Height * FloorLayout.CellSize);
         block.center = layout.Middle + new Vector3(0f, -0.1f, 0f);
         return slab;
-    }
-
-    /// <summary>One quad per row run of the building's cells, its texture coordinates spread over the whole drawing.</summary>
-    private static Mesh Footprint(FloorLayout layout)
-    {
-        const float half = FloorLayout.CellSize * 0.5f;
-        var vertices = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var triangles = new List<int>();
-        var size = new Vector2(layout.Width * FloorLayout.CellSize, layout.Height * FloorLayout.CellSize);
-        for (int row = 0; row < layout.Height; row++)
-        {
-            int column = 0;
-            while (column < layout.Width)
-            {
-                if (layout.IsOutside(column, row))
-                {
-                    column++;
-                    continue;
-                }
-                int start = column;
-                while (column < layout.Width && !layout.IsOutside(column, row))
-                {
-                    column++;
-                }
-                var low = layout.CellCentre(start, row) - new Vector3(half, 0f, half);
-                var high = layout.CellCentre(column - 1, row) + new Vector3(half, 0f, half);
-                int first = vertices.Count;
-                foreach (var corner in (ReadOnlySpan<Vector3>)[low, low with { Z = high.Z }, high, high with { Z = low.Z }])
-                {
-                    vertices.Add(corner);
-                    uv.Add(new Vector2((corner.X + half) / size.X, (corner.Z + half) / size.Y));
-                }
-                triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
-            }
-        }
-        var normals = new Vector3[vertices.Count];
-        Array.Fill(normals, Axes.Up);
-        var mesh = new Mesh("Floor Footprint") { vertices = [.. vertices], normals = normals, uv = [.. uv] };
-        mesh.triangles = [.. triangles];
-        return mesh;
     }
 
     /// <summary>

@@ -85,12 +85,12 @@ internal sealed class TriangleBatch
     {
         float light = draw.lit ? LightOf(draw.normals[v], draw.normalMatrix) : 1f;
         SetColor(draw.color, draw.emission, light);
+        var p = Vector3.Transform(draw.vertices[v], draw.world);
         if (draw.textured)
         {
-            var st = draw.uv[v] * draw.uvScale + draw.uvOffset;
+            var st = (draw.fromAbove ? new Vector2(p.X, p.Z) : draw.uv[v]) * draw.uvScale + draw.uvOffset;
             Rlgl.TexCoord2f(st.X, st.Y);
         }
-        var p = Vector3.Transform(draw.vertices[v], draw.world);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
@@ -150,7 +150,8 @@ internal sealed class TriangleBatch
             normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             lit = normals.Length == vertices.Length;
             // Without a texture every coordinate samples the same white texel: none need sending.
-            textured = material.mainTexture != null && uv.Length == vertices.Length;
+            fromAbove = material.textureFromAbove;
+            textured = material.mainTexture != null && (fromAbove || uv.Length == vertices.Length);
             color = material.color;
             emission = material.emission;
             uvScale = material.mainTextureScale;
@@ -164,6 +165,7 @@ internal sealed class TriangleBatch
         public Matrix4x4 normalMatrix { get; }
         public bool lit { get; }
         public bool textured { get; }
+        public bool fromAbove { get; }
         public Color color { get; }
         public Color emission { get; }
         public Vector2 uvScale { get; }

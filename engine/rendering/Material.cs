@@ -31,6 +31,7 @@ public sealed class Material
         emission = other.emission;
         outline = other.outline;
         gloss = other.gloss;
+        textureFromAbove = other.textureFromAbove;
         forcedTransparent = other.forcedTransparent;
     }
 
@@ -43,6 +44,12 @@ public sealed class Material
     public Vector2 mainTextureOffset { get; set; }
 
     public Vector2 mainTextureScale { get; set; } = Vector2.One;
+
+    /// <summary>
+    /// The main texture is laid on the surface as seen from above: its coordinates are the world's x and z (times the
+    /// scale, plus the offset), not the mesh's own, so a pattern runs on unbroken across shapes of any size.
+    /// </summary>
+    public bool textureFromAbove { get; set; }
 
     /// <summary>Light the surface gives off by itself; black for none.</summary>
     public Color emission { get; set; } = Color.black;

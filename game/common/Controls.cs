@@ -5,7 +5,7 @@ namespace Nightfloor.Game;
 /// with the progress as whole numbers ("BindWalkUp0", "BindWalkUp1", "BindWalkUp2": a key's number, -1 for an empty
 /// slot, missing for the default). A key belongs to one action only, except that Pause and Back may share theirs
 /// (one is read in play, the other on the cards). A stored entry that names no key, a key of the wrong device or a
-/// key another action already holds falls back to its default alone, and the log says so once, when the bindings are
+/// key another action already holds falls back to its default alone, and the log says so once (the entry is dropped), when the bindings are
 /// read at the start of a run.
 /// </summary>
 public static class Controls
@@ -165,14 +165,21 @@ public static class Controls
         if (!KeyKinds.IsKey(stored) || !Fits(slot, (KeyCode)stored))
         {
             Debug.LogWarning($"The stored binding \"{storeKey}\" ({stored}) is no key for that slot: {ActionNames.Of(action)} keeps {KeyNames.Of(Free(sofar, action, slot, fallback))} there.");
-            return Free(sofar, action, slot, fallback);
+            return Forget(sofar, action, slot, fallback);
         }
         if (TryFindRival(sofar, action, slot, (KeyCode)stored, out var rival, out _))
         {
             Debug.LogWarning($"The stored binding \"{storeKey}\" gives {KeyNames.Of((KeyCode)stored)} to {ActionNames.Of(action)}, but {ActionNames.Of(rival)} has it already: {ActionNames.Of(action)} keeps {KeyNames.Of(Free(sofar, action, slot, fallback))} there.");
-            return Free(sofar, action, slot, fallback);
+            return Forget(sofar, action, slot, fallback);
         }
         return (KeyCode)stored;
+    }
+
+    /// <summary>A damaged entry is dropped once it is told, so the next run reads the default without a word.</summary>
+    private static KeyCode Forget(KeyBindings sofar, GameAction action, int slot, KeyCode fallback)
+    {
+        PlayerPrefs.DeleteKey(StoreKey(action, slot));
+        return Free(sofar, action, slot, fallback);
     }
 
     // A default that an earlier stored entry took is left empty rather than held twice.

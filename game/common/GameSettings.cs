@@ -17,12 +17,35 @@ public static class GameSettings
 
     public static bool fullScreen => PlayerPrefs.GetInt(SettingKeys.FullScreen, 0) == 1;
 
+    public const int SmallestText = 90;
+    public const int NormalText = 100;
+    public const int LargestText = 150;
+    public const int TextStep = 10;
+
+    /// <summary>The index of the danger palette; one that no longer exists reads as the default.</summary>
+    public static int dangerPalette
+    {
+        get
+        {
+            int stored = PlayerPrefs.GetInt(SettingKeys.DangerPalette, 0);
+            return (uint)stored < (uint)DangerPalette.All.Length ? stored : 0;
+        }
+    }
+
+    public static bool reducedMotion => PlayerPrefs.GetInt(SettingKeys.ReducedMotion, 0) == 1;
+
+    /// <summary>The text size in percent, kept within <see cref="SmallestText"/> and <see cref="LargestText"/>.</summary>
+    public static int textSize => Math.Clamp(PlayerPrefs.GetInt(SettingKeys.TextSize, NormalText), SmallestText, LargestText);
+
+    public static bool toggleWalk => PlayerPrefs.GetInt(SettingKeys.ToggleWalk, 0) == 1;
+
     /// <summary>
     /// Brings the stored sound settings into effect, and full screen when it is stored on (a window made full screen
     /// some other way, by F11 or the command line, is left as it is).
     /// </summary>
     public static void ApplyStored()
     {
+        ForgetMissingPalette();
         ApplySound();
         if (fullScreen)
         {
@@ -48,6 +71,26 @@ public static class GameSettings
     {
         PlayerPrefs.SetInt(SettingKeys.FullScreen, on ? 1 : 0);
         Services.DisplayMode.FullScreen = on;
+    }
+
+    public static void SetDangerPalette(int index) =>
+        PlayerPrefs.SetInt(SettingKeys.DangerPalette, (index % DangerPalette.All.Length + DangerPalette.All.Length) % DangerPalette.All.Length);
+
+    public static void SetReducedMotion(bool on) => PlayerPrefs.SetInt(SettingKeys.ReducedMotion, on ? 1 : 0);
+
+    public static void SetTextSize(int percent) => PlayerPrefs.SetInt(SettingKeys.TextSize, Math.Clamp(percent, SmallestText, LargestText));
+
+    public static void SetToggleWalk(bool on) => PlayerPrefs.SetInt(SettingKeys.ToggleWalk, on ? 1 : 0);
+
+    /// <summary>A stored palette that no longer exists is dropped, said once, and the default shows; nothing else changes.</summary>
+    private static void ForgetMissingPalette()
+    {
+        int stored = PlayerPrefs.GetInt(SettingKeys.DangerPalette, 0);
+        if (stored != dangerPalette)
+        {
+            PlayerPrefs.DeleteKey(SettingKeys.DangerPalette);
+            Debug.LogWarning($"The stored danger palette {stored} no longer exists: danger shows in the default colours.");
+        }
     }
 
     private static int Level(string key) => Math.Clamp(PlayerPrefs.GetInt(key, FullVolume), 0, FullVolume);

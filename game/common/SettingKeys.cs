@@ -30,4 +30,16 @@ public static class SettingKeys
 
     /// <summary>1: the game fills the screen.</summary>
     public const string FullScreen = "FullScreen";
+
+    /// <summary>Which colours danger is shown in: the index of <see cref="DangerPalette.All"/>, 0 (the default) first.</summary>
+    public const string DangerPalette = "DangerPalette";
+
+    /// <summary>1: no camera shake, no screen flash, softer transitions.</summary>
+    public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>The size of the text in percent, on top of the window's scaling; missing reads as 100.</summary>
+    public const string TextSize = "TextSize";
+
+    /// <summary>1: a press on the screen starts the avatar walking and the next press stops it; 0: it walks while held.</summary>
+    public const string ToggleWalk = "ToggleWalk";
 }

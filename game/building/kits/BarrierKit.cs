@@ -33,7 +33,7 @@ public static class BarrierKit
             open.Add(ScenePieces.Part(root.transform, PrimitiveType.Cube, "Barrier Open Zone", HazardPalette.BarrierOpenZone, new Vector3(0f, 0.015f, 0f), new Vector3(Span * 0.85f, 0.01f, 0.5f)));
         }
         // Where the beam stands shows on the floor while it is dark, too.
-        ScenePieces.Part(root.transform, PrimitiveType.Cube, "Barrier Strip", HazardPalette.BarrierStrip, new Vector3(0f, 0.012f, 0f), new Vector3(EmitterInset * 2f, 0.01f, 0.22f));
+        DangerPattern.Hatch(ScenePieces.Part(root.transform, PrimitiveType.Cube, "Barrier Strip", HazardPalette.BarrierStrip, new Vector3(0f, 0.012f, 0f), new Vector3(EmitterInset * 2f, 0.01f, 0.22f)));
         PlacedSound.Add(root, GameSounds.Catalogue.barrierOpen);
         var laser = root.AddComponent<StaticLaser>();
         laser.laserRay = Beam(root.transform);

@@ -52,7 +52,7 @@ public static class HazardKit
         laser.dummyStartPos = start.transform;
         laser.dummyEndPos = end.transform;
         laser.speed = speed;
-        var tint = ScenePieces.Part(floor, PrimitiveType.Cube, "Laser Sweep Tint", HazardPalette.LaserSweep, AtBeamHeight(trackStart), Vector3.Zero);
+        var tint = DangerPattern.Hatch(ScenePieces.Part(floor, PrimitiveType.Cube, "Laser Sweep Tint", HazardPalette.LaserSweep, AtBeamHeight(trackStart), Vector3.Zero));
         var sweep = tint.AddComponent<LaserSweepTint>();
         sweep.beam = emitter.GetComponent<LineRenderer>()!;
         sweep.trackStart = start.transform;
@@ -91,7 +91,7 @@ public static class HazardKit
         // Drawn as far as the avatar's middle can come before its body touches the resting volume.
         float restReach = DetectorFootprint * RestScale + 2f * AvatarKit.BodyRadius;
         float pulseReach = DetectorFootprint * Nightfloor.Game.NoiseDetector.MaxSize + 2f * AvatarKit.BodyRadius;
-        var restZone = ScenePieces.Part(sensor.transform, PrimitiveType.Cube, "Resting Zone", HazardPalette.DetectorZone, new Vector3(0f, 0.015f, 0f), new Vector3(restReach, 0.01f, restReach));
+        var restZone = DangerPattern.Hatch(ScenePieces.Part(sensor.transform, PrimitiveType.Cube, "Resting Zone", HazardPalette.DetectorZone, new Vector3(0f, 0.015f, 0f), new Vector3(restReach, 0.01f, restReach)));
         SquareOutline(sensor.transform, "Pulse Reach", HazardPalette.DetectorReach, 0.012f, pulseReach, 0.04f);
         var charge = ScenePieces.Empty("Charge Ring", sensor.transform, new Vector3(0f, 0.02f, 0f));
         SquareOutline(charge.transform, "Charge Ring", HazardPalette.DetectorCharge, 0f, 1f, 0.025f);
@@ -103,7 +103,7 @@ public static class HazardKit
         box.size = new Vector3(DetectorFootprint, DetectorVolumeHeight, DetectorFootprint);
         // Children widen with the volume; their height is divided by the volume's own height scale.
         float groundY = (0.02f - BeamHeight) / RestScale;
-        ScenePieces.Part(volume.transform, PrimitiveType.Cube, "Pulse Zone", HazardPalette.DetectorPulse, new Vector3(0f, groundY, 0f), new Vector3(DetectorFootprint, 0.01f, DetectorFootprint));
+        DangerPattern.Hatch(ScenePieces.Part(volume.transform, PrimitiveType.Cube, "Pulse Zone", HazardPalette.DetectorPulse, new Vector3(0f, groundY, 0f), new Vector3(DetectorFootprint, 0.01f, DetectorFootprint)));
         PulseRim(volume.transform, groundY + 0.01f);
         var detector = volume.AddComponent<NoiseDetector>();
         detector.detectionRate = detectionRate;
@@ -167,6 +167,7 @@ public static class HazardKit
         line.endWidth = BeamWidth;
         line.startColor = HazardPalette.Laser;
         line.endColor = HazardPalette.LaserFade;
+        emitter.AddComponent<BeamPulse>();
         // Until the first hit the beam is a point at the lens, not a line from the world's origin.
         var lens = emitter.transform.TransformPoint(new Vector3(0f, 0f, LensOffset));
         line.SetPosition(0, lens);
@@ -242,5 +243,5 @@ public static class HazardKit
     }
 
     private static void CrushZone(Transform press, string name, Color colour, float z, float depth) =>
-        ScenePieces.Part(press, PrimitiveType.Cube, name, colour, new Vector3(0f, 0.012f, z), new Vector3(WingLength, 0.01f, depth));
+        DangerPattern.Hatch(ScenePieces.Part(press, PrimitiveType.Cube, name, colour, new Vector3(0f, 0.012f, z), new Vector3(WingLength, 0.01f, depth)));
 }

@@ -56,6 +56,7 @@ public static class TurretKit
         var look = disc.AddComponent<MeshRenderer>();
         look.mesh = FloorMeshes.ClippedDisc(name, radius, area);
         look.material.color = HazardPalette.TurretRange;
+        DangerPattern.Hatch(look.material);
     }
 
     private static GameObject BuildBullet()

@@ -163,6 +163,7 @@ public static class WatcherKit
         var material = fan.AddComponent<MeshRenderer>().material;
         material.color = HazardPalette.Sight;
         material.emission = HazardPalette.SightGlow;
+        DangerPattern.Hatch(material);
         var rim = fan.AddComponent<LineRenderer>();
         rim.startWidth = RimWidth;
         rim.endWidth = RimWidth;

@@ -126,7 +126,7 @@ public sealed class ControlsTests
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void A_damaged_binding_falls_back_alone_says_so_once_and_keeps_the_rest(string entry, int value, GameAction action, int slot, KeyCode fallback)
+    public void A_damaged_binding_falls_back_alone_is_said_once_and_dropped_and_the_rest_is_kept(string entry, int value, GameAction action, int slot, KeyCode fallback)
     {
         using var world = StartFloor(new Dictionary<string, int>
         {
@@ -142,5 +142,6 @@ public sealed class ControlsTests
         Assert.Equal(4, world.Stored(SettingKeys.Volume));
         Assert.Equal(3, world.Stored(SettingKeys.Level));
         Assert.Single(Warnings(world), line => line.Contains(entry, StringComparison.Ordinal));
+        Assert.False(world.settings.Values.ContainsKey(entry));
     }
 }

@@ -42,7 +42,7 @@ internal sealed class CanvasRenderer
             }
             if (element.text != null)
             {
-                DrawText(element.text, area, shade, element.rect.canvasScale);
+                DrawText(element.text, area, shade, element.rect.canvasScale * element.rect.canvasTextScale);
             }
         }
     }

@@ -33,6 +33,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Letters under this canvas are drawn this much larger than their font size, on top of the scale factor.</summary>
+    public float textScale { get; set; } = 1f;
+
     private protected override void OnBecameLive() => gameObject.runtime.ui.Add(this);
 
     private protected override void OnLeftLive() => gameObject.runtime.ui.Remove(this);

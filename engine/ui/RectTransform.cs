@@ -51,20 +51,22 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Screen pixels per layout unit: the scale factor of the canvas this rectangle lies in.</summary>
-    public float canvasScale
+    public float canvasScale => OwnCanvas()?.scaleFactor ?? 1f;
+
+    /// <summary>The text scale of the canvas this rectangle lies in.</summary>
+    public float canvasTextScale => OwnCanvas()?.textScale ?? 1f;
+
+    private Canvas? OwnCanvas()
     {
-        get
+        for (var node = transform; node != null; node = node.parent)
         {
-            for (var node = transform; node != null; node = node.parent)
+            var canvas = node.gameObject.GetComponent<Canvas>();
+            if (canvas != null)
             {
-                var canvas = node.gameObject.GetComponent<Canvas>();
-                if (canvas != null)
-                {
-                    return canvas.scaleFactor;
-                }
+                return canvas;
             }
-            return 1f;
         }
+        return null;
     }
 
     public Vector2 size => Layout().size;

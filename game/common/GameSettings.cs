@@ -37,6 +37,9 @@ public static class GameSettings
     /// <summary>The text size in percent, kept within <see cref="SmallestText"/> and <see cref="LargestText"/>.</summary>
     public static int textSize => Math.Clamp(PlayerPrefs.GetInt(SettingKeys.TextSize, NormalText), SmallestText, LargestText);
 
+    /// <summary>How much larger than their set size the letters are drawn, from <see cref="textSize"/>.</summary>
+    public static float textScale => textSize / (float)NormalText;
+
     public static bool toggleWalk => PlayerPrefs.GetInt(SettingKeys.ToggleWalk, 0) == 1;
 
     /// <summary>

@@ -36,6 +36,9 @@ public sealed class CatchFeedback : Behaviour
     public Color glowColor = new(1f, 0.25f, 0.15f, 1f);
 
     private const float GlowPulses = 4f;
+
+    // With reduced motion the screen does not flash; the vignette still closes in.
+    private float FlashStrength => GameSettings.reducedMotion ? 0f : flashAlpha;
     private const float MarkOvershoot = 1.35f;
 
     private readonly List<Renderer> culpritRenderers = new();
@@ -116,7 +119,7 @@ public sealed class CatchFeedback : Behaviour
             shake.Shake(shakeSeconds, shakeAmplitude);
         }
         float flashLeft = Math.Clamp(1f - sinceCatch / flashSeconds, 0f, 1f);
-        flash.color = flash.color.WithAlpha(flashAlpha * flashLeft);
+        flash.color = flash.color.WithAlpha(FlashStrength * flashLeft);
         flash.gameObject.SetActive(flashLeft > 0f);
         vignette.color = vignette.color.WithAlpha(Math.Clamp(sinceCatch / vignetteSeconds, 0f, 1f));
         Glow();
@@ -155,7 +158,7 @@ public sealed class CatchFeedback : Behaviour
             fadePlane.material.mainTexture = caughtLook;
         }
         ShowParts(true);
-        flash.color = flash.color.WithAlpha(flashAlpha);
+        flash.color = flash.color.WithAlpha(FlashStrength);
         vignette.color = vignette.color.WithAlpha(0f);
         LightUpCulprit();
         PlaceMark();

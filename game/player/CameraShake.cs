@@ -17,9 +17,16 @@ public sealed class CameraShake : Behaviour
 
     public bool isShaking => left > 0f;
 
-    /// <summary>Shakes the view for <paramref name="seconds"/>, fading from <paramref name="reach"/> world units.</summary>
+    /// <summary>
+    /// Shakes the view for <paramref name="seconds"/>, fading from <paramref name="reach"/> world units; never with
+    /// reduced motion on.
+    /// </summary>
     public void Shake(float seconds, float reach)
     {
+        if (GameSettings.reducedMotion)
+        {
+            return;
+        }
         left = length = Math.Max(seconds, 0f);
         amplitude = reach;
     }

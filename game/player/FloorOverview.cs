@@ -13,6 +13,9 @@ public sealed class FloorOverview : Behaviour
 
     public float flightSeconds = 1.5f;
 
+    /// <summary>With reduced motion the view drifts to the avatar this many times slower.</summary>
+    public float gentleFlightFactor = 2f;
+
     public override void Start()
     {
         SceneRefs.RequireSet(framing, nameof(framing), this);
@@ -25,7 +28,7 @@ public sealed class FloorOverview : Behaviour
             return;
         }
         PlayerPrefs.SetInt(seenKey, 1);
-        framing.FlyFrom(exit.transform.position, holdSeconds, flightSeconds);
+        framing.FlyFrom(exit.transform.position, holdSeconds, GameSettings.reducedMotion ? flightSeconds * gentleFlightFactor : flightSeconds);
     }
 
     public override void Update()

@@ -2,7 +2,8 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// A floating on-screen joystick: it appears where the press begins, its knob follows the finger within a radius,
-/// and it publishes the knob's direction as a unit vector (zero between presses).
+/// and it publishes the knob's direction as a unit vector (zero between presses). With toggle walking on (a comfort
+/// setting), letting go keeps the last direction and the stick in view, and the next press stops it.
 /// </summary>
 public sealed class Joystick : Behaviour
 {
@@ -13,6 +14,11 @@ public sealed class Joystick : Behaviour
     public float range;
     public bool fixedJoystick;
     public Vector2 direction;
+
+    private bool latched;
+    private bool stopping;
+
+    public bool isLatched => latched;
 
     public override void Start()
     {
@@ -27,16 +33,30 @@ public sealed class Joystick : Behaviour
         var p = new Vector2(pointer.X, pointer.Y);
         if (Input.GetMouseButtonDown(0))
         {
+            stopping = latched;
+            latched = false;
+            if (stopping)
+            {
+                Release();
+                return;
+            }
             BeginPress(p);
         }
         else if (Input.GetMouseButton(0))
         {
-            Drag(p);
+            if (!stopping)
+            {
+                Drag(p);
+            }
         }
         else if (Input.GetMouseButtonUp(0))
         {
-            ShowHide(false);
-            direction = Vector2.Zero;
+            latched = !stopping && GameSettings.toggleWalk && direction != Vector2.Zero;
+            stopping = false;
+            if (!latched)
+            {
+                Release();
+            }
         }
     }
 
@@ -44,6 +64,12 @@ public sealed class Joystick : Behaviour
     {
         center.gameObject.SetActive(state);
         knob.gameObject.SetActive(state);
+    }
+
+    private void Release()
+    {
+        ShowHide(false);
+        direction = Vector2.Zero;
     }
 
     private void BeginPress(Vector2 p)

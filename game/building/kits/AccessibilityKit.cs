@@ -3,27 +3,27 @@ namespace Nightfloor.Game;
 /// <summary>The settings card's first column (controls, and how the game shows itself), and the controls card it opens.</summary>
 public static class AccessibilityKit
 {
+    /// <summary>Where the column's middle sits from the card's; the rest of the card takes the other half.</summary>
     public const float ColumnX = -250f;
-    private static readonly Vector2 RowSize = new(400f, 54f);
 
     /// <summary>Adds the column to the card and returns its buttons in focus order.</summary>
-    public static Button[] Build(Canvas canvas, GameObject overlay, RectTransform card, AudioSource tapSound)
+    public static Button[] Build(Canvas canvas, GameObject overlay, RectTransform page, AudioSource tapSound)
     {
         ArgumentNullException.ThrowIfNull(overlay);
         var column = overlay.AddComponent<AccessibilityColumn>();
+        column.canvas = canvas;
         column.controls = ControlsKit.Build(canvas, tapSound);
-        var controls = Row(card, "Controls Button", 180f, column.OpenControls, tapSound);
-        controls.GetComponentInChildren<Text>(includeInactive: true)!.text = "CONTROLS";
-        var palette = Row(card, "Palette Button", 115f, column.NextPalette, tapSound);
-        column.paletteLabel = palette.GetComponentInChildren<Text>(includeInactive: true)!;
-        SceneUi.Label(card, "Palette Note", "NEW COLOURS SHOW FROM THE FLOOR'S NEXT START", SceneUi.Centre, new Vector2(ColumnX, 75f), new Vector2(RowSize.X, 24f), TypeScale.Caption, ScenePalette.TextDim);
-        return [controls, palette];
-    }
-
-    private static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
-    {
-        var button = SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(ColumnX, y), RowSize, change, tapSound, quiet: true);
-        button.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = TypeScale.Body;
-        return button;
+        var card = SettingsKit.Half(page, "Accessibility Column", ColumnX);
+        var controls = SettingsKit.Row(card, "Controls Button", 180f, column.OpenControls, tapSound);
+        SettingsKit.CaptionOf(controls).text = "CONTROLS";
+        var palette = SettingsKit.Row(card, "Palette Button", 115f, column.NextPalette, tapSound);
+        column.paletteLabel = SettingsKit.CaptionOf(palette);
+        SceneUi.Label(card, "Palette Note", "NEW COLOURS SHOW FROM THE FLOOR'S NEXT START", SceneUi.Centre, new Vector2(0f, 75f), new Vector2(420f, 24f), TypeScale.Caption, ScenePalette.TextDim);
+        var motion = SettingsKit.Row(card, "Motion Button", 30f, column.ToggleReducedMotion, tapSound);
+        column.motionLabel = SettingsKit.CaptionOf(motion);
+        var (smaller, larger) = SettingsKit.Stepper(card, "Text", -35f, column.SmallerText, column.LargerText, tapSound, out column.textLabel);
+        var walk = SettingsKit.Row(card, "Walk Button", -100f, column.ToggleWalkMode, tapSound);
+        column.walkLabel = SettingsKit.CaptionOf(walk);
+        return [controls, palette, motion, smaller, larger, walk];
     }
 }

@@ -28,6 +28,7 @@ public static class SceneUi
     {
         var canvas = UiBuilder.Canvas(name, sortingOrder);
         canvas.referenceResolution = ReferenceScreen;
+        canvas.textScale = GameSettings.textScale;
         return canvas;
     }
 

@@ -13,7 +13,7 @@ public static class SettingsKit
         SceneUi.Label(page, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         var first = AccessibilityKit.Build(canvas, overlay, page, tapSound);
         // The rest of the card: its own column on the right, laid out as a card of its own.
-        var card = Column(page);
+        var card = Half(page, "Settings Column", -AccessibilityKit.ColumnX);
         var sound = Row(card, "Sound Button", 180f, panel.ToggleSound, tapSound);
         panel.soundLabel = CaptionOf(sound);
         var (quieter, louder) = Stepper(card, "Volume", 120f, panel.Quieter, panel.Louder, tapSound, out panel.volumeLabel);
@@ -29,13 +29,13 @@ public static class SettingsKit
         return panel;
     }
 
-    private static RectTransform Column(RectTransform page)
+    /// <summary>One half of the card, as tall as it, its middle <paramref name="middleX"/> from the card's: laid out as a card of its own.</summary>
+    internal static RectTransform Half(RectTransform page, string name, float middleX)
     {
-        var column = UiBuilder.Rect(page, "Settings Column");
+        var column = UiBuilder.Rect(page, name);
         column.Stretch();
-        // The card's right half: the first column takes the left one.
-        column.sizeDelta = new Vector2(2f * AccessibilityKit.ColumnX, 0f);
-        column.anchoredPosition = new Vector2(-AccessibilityKit.ColumnX, 0f);
+        column.sizeDelta = new Vector2(-2f * Math.Abs(middleX), 0f);
+        column.anchoredPosition = new Vector2(middleX, 0f);
         return column;
     }
 
@@ -48,10 +48,10 @@ public static class SettingsKit
         return (quieter, louder);
     }
 
-    private static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
+    internal static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
     {
         return SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(0f, y), RowSize, change, tapSound, quiet: true);
     }
 
-    private static Text CaptionOf(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;
+    internal static Text CaptionOf(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;
 }

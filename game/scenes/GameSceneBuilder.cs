@@ -159,10 +159,10 @@ public static class GameSceneBuilder
     private static void BuildCatchFeedback(CameraShake shake, GameObject caughtPanel)
     {
         var canvas = SceneUi.Canvas("Catch Canvas", sortingOrder: 5);
-        var vignette = UiBuilder.Panel(canvas, "Catch Vignette", ScenePalette.CatchVignette).GetComponent<Image>()!;
+        var vignette = UiBuilder.Panel(canvas, "Catch Vignette", DangerPalette.current.Recolour(ScenePalette.CatchVignette)).GetComponent<Image>()!;
         vignette.texture = CatchLooks.Vignette;
         vignette.raycastTarget = false;
-        var flash = UiBuilder.Panel(canvas, "Catch Flash", ScenePalette.CatchFlash).GetComponent<Image>()!;
+        var flash = UiBuilder.Panel(canvas, "Catch Flash", DangerPalette.current.Recolour(ScenePalette.CatchFlash)).GetComponent<Image>()!;
         flash.raycastTarget = false;
         var mark = UiBuilder.Panel(canvas, "Alert Mark", HazardPalette.Laser, Vector2.Zero, Vector2.Zero, new Vector2(76f, 76f));
         var markImage = mark.GetComponent<Image>()!;

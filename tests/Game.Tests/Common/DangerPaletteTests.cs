@@ -37,6 +37,11 @@ public sealed class DangerPaletteTests
         Assert.Equal(DangerPalette.All[palette].Recolour(DefaultSight), sight);
         // Amber (what is about to strike) stays apart from the red (what strikes) in every palette.
         Assert.NotEqual(HazardPalette.Laser, HazardPalette.Warning);
+        world.runtime.StartScene(SceneNames.Game);
+        world.Tick();
+        var vignette = GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.vignette.color;
+        Assert.Equal(DangerPalette.All[palette].Recolour(ScenePalette.CatchVignette), vignette);
+        Assert.NotEqual(ScenePalette.CatchVignette, vignette);
     }
 
     [Fact]

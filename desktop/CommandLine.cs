@@ -33,6 +33,9 @@ public static class CommandLine
     /// <summary>The largest window side any graphics card draws; a bigger window is no window, whatever the display.</summary>
     public const int MaxWindowSide = 16384;
 
+    /// <summary>The longest path Linux opens; a longer one is a mistake (or an attack), not a file.</summary>
+    public const int MaxPathLength = 4096;
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -43,11 +46,11 @@ public static class CommandLine
             var (name, inlineValue) = SplitOption(args[i]);
             if (!name.StartsWith("--", StringComparison.Ordinal))
             {
-                return CommandLineResult.Failure($"unexpected argument '{args[i]}'");
+                return CommandLineResult.Failure($"unexpected argument '{EchoedText.Cut(args[i])}'");
             }
             if (!seen.Add(name))
             {
-                return CommandLineResult.Failure($"option '{name}' is given more than once");
+                return CommandLineResult.Failure($"option '{EchoedText.Cut(name)}' is given more than once");
             }
             string? error;
             if (name == CheckFloorOption)
@@ -63,13 +66,15 @@ public static class CommandLine
                 }
                 if (string.IsNullOrEmpty(value))
                 {
-                    return CommandLineResult.Failure($"option '{name}' needs a value");
+                    return CommandLineResult.Failure($"option '{EchoedText.Cut(name)}' needs a value");
                 }
-                (options, error) = ApplyValue(options, name, value);
+                (options, error) = IsPath(name) && value.Length > MaxPathLength
+                    ? (options, TooLong(name, value))
+                    : ApplyValue(options, name, value);
             }
             else if (inlineValue != null)
             {
-                return CommandLineResult.Failure($"option '{name}' takes no value");
+                return CommandLineResult.Failure($"option '{EchoedText.Cut(name)}' takes no value");
             }
             else
             {
@@ -100,6 +105,11 @@ public static class CommandLine
         {
             files.Add(args[++i]);
         }
+        var tooLong = files.Find(file => file.Length > MaxPathLength);
+        if (tooLong != null)
+        {
+            return (options, TooLong(CheckFloorOption, tooLong));
+        }
         return files.Count == 0
             ? (options, $"option '{CheckFloorOption}' needs at least one file")
             : (options with { CheckFloors = files }, null);
@@ -115,6 +125,11 @@ public static class CommandLine
 
     private const string CheckFloorOption = "--check-floor";
 
+    private static bool IsPath(string name) => name is "--data-dir" or "--screenshot" or "--input" or "--record" or "--floor";
+
+    private static string TooLong(string name, string path) =>
+        $"{name}: the path '{EchoedText.Cut(path)}' is longer than any path the system opens ({MaxPathLength} characters at most)";
+
     private static bool TakesValue(string name) => name is "--scene" or "--data-dir" or "--frames" or "--screenshot"
         or "--seed" or "--windowed" or "--input" or "--record" or "--floor";
 
@@ -128,7 +143,7 @@ public static class CommandLine
         "--log" => (options with { Log = true }, null),
         "--help" => (options with { ShowHelp = true }, null),
         "--version" => (options with { ShowVersion = true }, null),
-        _ => (options, $"unknown option '{name}'"),
+        _ => (options, $"unknown option '{EchoedText.Cut(name)}'"),
     };
 
     private static (LaunchOptions, string?) ApplyValue(LaunchOptions options, string name, string value)
@@ -144,15 +159,15 @@ public static class CommandLine
             case "--frames":
                 return TryPositive(value, out int frames)
                     ? (options with { Frames = frames }, null)
-                    : (options, $"--frames needs a whole number of at least 1, not '{value}'");
+                    : (options, $"--frames needs a whole number of at least 1, not '{EchoedText.Cut(value)}'");
             case "--seed":
                 return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
                     ? (options with { Seed = seed }, null)
-                    : (options, $"--seed needs a whole number, not '{value}'");
+                    : (options, $"--seed needs a whole number, not '{EchoedText.Cut(value)}'");
             default:
                 return TryWindowSize(value, out int width, out int height)
                     ? (options with { Width = width, Height = height }, null)
-                    : (options, $"--windowed needs a size such as 1280x720, up to {MaxWindowSide}x{MaxWindowSide}, not '{value}'");
+                    : (options, $"--windowed needs a size such as 1280x720, up to {MaxWindowSide}x{MaxWindowSide}, not '{EchoedText.Cut(value)}'");
         }
     }
 
@@ -179,7 +194,7 @@ public static class CommandLine
         }
         if (options.FloorPath != null && seen.Contains("--scene") && options.Scene != SceneNames.Game)
         {
-            return $"--floor plays in the {SceneNames.Game} scene and cannot be used with --scene {options.Scene}";
+            return $"--floor plays in the {SceneNames.Game} scene and cannot be used with --scene {EchoedText.Cut(options.Scene)}";
         }
         if (options.Headless && options.Frames == null)
         {
@@ -191,7 +206,7 @@ public static class CommandLine
         }
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            return $"--screenshot saves a PNG image; give a path ending in .png, not '{options.ScreenshotPath}'";
+            return $"--screenshot saves a PNG image; give a path ending in .png, not '{EchoedText.Cut(options.ScreenshotPath)}'";
         }
         if (options.Fullscreen && seen.Contains("--windowed"))
         {

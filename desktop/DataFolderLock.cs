@@ -9,7 +9,6 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "settings.lock";
 
-
     private readonly FileStream? held;
 
     private DataFolderLock(FileStream? held)
@@ -18,8 +17,9 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Takes the folder's lock; null (with the reason) when another instance holds it. A folder that cannot be made or
-    /// written is no reason to refuse: the run goes on and says so when its progress cannot be saved.
+    /// Takes the folder's lock; null (with the reason) when another instance holds it or anything else keeps it from being
+    /// taken. Only a folder that cannot be made or written is no reason to refuse: nothing can be saved there, and the run
+    /// says so when it tries.
     /// </summary>
     public static DataFolderLock? Take(string directory, out string problem)
     {
@@ -33,14 +33,17 @@ internal sealed class DataFolderLock : IDisposable
             return new DataFolderLock(null);
         }
         var path = Path.Combine(directory, FileName);
-        if (PathKinds.Of(path) is not (PathKind.RegularFile or PathKind.Missing))
+        var kind = PathKinds.Of(path);
+        if (kind is not (PathKind.RegularFile or PathKind.Missing))
         {
-            return new DataFolderLock(null);
+            // Whatever was planted there (a folder, a pipe), a run that cannot lock the folder must not write into it.
+            problem = $"the data folder's lock '{path}' is a {PathKinds.Describe(kind)}, not a file, so this run cannot keep "
+                + "another one off its progress; remove it and start again";
+            return null;
         }
         try
         {
-            // FileShare.None is an exclusive advisory lock on Unix; a second open of it fails at once.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataFolderLock(Open(path, kind));
         }
         catch (IOException error) when (HeldElsewhere(error))
         {
@@ -48,14 +51,36 @@ internal sealed class DataFolderLock : IDisposable
                 + "(two at once would overwrite each other's progress)";
             return null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when ((error is IOException or UnauthorizedAccessException) && kind == PathKind.Missing)
         {
             // A read-only folder or file system: nothing can be saved there anyway, and the run says so when it tries.
             return new DataFolderLock(null);
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the data folder's lock '{path}' cannot be taken ({error.Message}), so this run cannot keep another one "
+                + "off its progress; remove it and start again";
+            return null;
+        }
     }
 
     public void Dispose() => held?.Dispose();
+
+    /// <summary>
+    /// FileShare.None is an exclusive advisory lock on Unix; a second open of it fails at once. The lock needs no write
+    /// access, so a lock file made read-only still locks.
+    /// </summary>
+    private static FileStream Open(string path, PathKind kind)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) when (kind == PathKind.RegularFile)
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+    }
 
     /// <summary>
     /// Whether the open failed because another process holds the lock: the lock call's "would block" (errno 11 on

@@ -38,7 +38,7 @@ public sealed class Launcher
         if (!scenes.Contains(options.Scene))
         {
             var known = string.Join(", ", scenes.Names.Order(StringComparer.Ordinal));
-            return Fail(ExitCodes.Usage, $"there is no scene named '{options.Scene}'. Known scenes: {known}");
+            return Fail(ExitCodes.Usage, $"there is no scene named '{EchoedText.Cut(options.Scene)}'. Known scenes: {known}");
         }
         Replay? replay = null;
         if (options.InputPath != null && !TryLoadReplay(options.InputPath, out replay, out var unreadable))
@@ -46,7 +46,8 @@ public sealed class Launcher
             errors.WriteLine(unreadable);
             return ExitCodes.Usage;
         }
-        var problem = SettingsProblem(DataDirectory) ?? SeedProblem(replay) ?? RecordProblem() ?? ScreenshotProblem();
+        var problem = SettingsProblem(DataDirectory) ?? SeedProblem(replay) ?? OutputProblem("--record", options.RecordPath)
+            ?? OutputProblem("--screenshot", options.ScreenshotPath);
         if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);
@@ -83,27 +84,20 @@ public sealed class Launcher
             : $"the stored settings '{path}' are a {PathKinds.Describe(kind)}, not a file; move it away to play";
     }
 
-    private string? ScreenshotProblem()
+    /// <summary>
+    /// Why a file the command line names for writing cannot be written at the end of the run, or null. No recording or
+    /// screenshot ever replaces a file of the data folder: that would be stored progress, the lock, or a file kept aside.
+    /// </summary>
+    private string? OutputProblem(string option, string? path)
     {
-        var path = options.ScreenshotPath;
         if (path == null)
         {
             return null;
         }
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"--screenshot: the folder of '{path}' cannot be made: {error.Message}";
-        }
-        var problem = OutputFile.Problem(path);
-        return problem == null ? null : $"--screenshot: {problem}";
+        var problem = IsDataFile(path)
+            ? $"'{path}' is a file of the data folder '{DataDirectory}' (or leads to one), where stored progress is kept; write it elsewhere"
+            : OutputFile.Problem(path);
+        return problem == null ? null : $"{option}: {problem}";
     }
 
     /// <summary>A recorded run plays the same only with its own seed; asking for another one is a mistake, told at once.</summary>
@@ -112,10 +106,16 @@ public sealed class Launcher
             ? $"--seed {asked} differs from the seed {recorded} that '{options.InputPath}' was recorded with; leave --seed out to replay it"
             : null;
 
-    private string? RecordProblem()
+    /// <summary>
+    /// Any file already in the data folder, and the settings file and lock even before they are made; links followed. A pipe
+    /// or a device placed there is written in place, not replaced, so it stays allowed.
+    /// </summary>
+    private bool IsDataFile(string path)
     {
-        var problem = options.RecordPath == null ? null : OutputFile.Problem(options.RecordPath);
-        return problem == null ? null : $"--record: {problem}";
+        var place = RealPath.Of(path);
+        return place == RealPath.Of(Path.Combine(DataDirectory, FileSettingsStore.FileName))
+            || place == RealPath.Of(Path.Combine(DataDirectory, DataFolderLock.FileName))
+            || (RealPath.IsUnder(place, RealPath.Of(DataDirectory)) && PathKinds.Of(place) == PathKind.RegularFile);
     }
 
     /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>
@@ -183,7 +183,7 @@ public sealed class Launcher
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             // Nothing of a half-built scene is written back: the runtime is left undisposed on purpose.
-            return Fail(ExitCodes.Failure, $"scene '{options.Scene}' could not be built: {error.Message}");
+            return Fail(ExitCodes.Failure, $"scene '{EchoedText.Cut(options.Scene)}' could not be built: {error.Message}");
         }
         string? problem = null;
         var report = options.FrameReport ? new FrameReport(options.Frames) : null;

@@ -154,8 +154,7 @@ public static class InputScript
     private static readonly char[] WordSeparators = [' ', '\t', '\f', '\v', '\r', '\u0085', '\u00A0', '\u2028', '\u2029'];
 
     /// <summary>A word as quoted in a message: cut when long, so a huge bad word is not echoed whole.</summary>
-    internal static string Shown(string word) =>
-        word.Length <= ShownWordLength ? word : string.Concat(word.AsSpan(0, ShownWordLength), $"… ({word.Length} characters)");
+    internal static string Shown(string word) => EchoedText.Cut(word, ShownWordLength);
 
     private static string StripComment(string line)
     {

@@ -18,6 +18,8 @@ public sealed partial class Runtime
     private void LoadSceneNow(string sceneName)
     {
         UnloadScene();
+        // A scene that switched layer pairs off (a playground showing it) must not leave them off for the next one.
+        Physics.RestoreLayerCollisions();
         activeScene = new Scene(sceneName, activeScene.buildIndex + 1);
         time.RestartLevelClock();
         BeginBuild();

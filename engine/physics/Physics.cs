@@ -34,7 +34,10 @@ public static class Physics
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask);
 
-    /// <summary>Makes two layers pass through each other (or collide again); applies to solid contacts and triggers.</summary>
+    /// <summary>
+    /// Makes two layers pass through each other (or collide again) for the rest of the running scene; applies to solid
+    /// contacts and triggers.
+    /// </summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         CheckLayer(layer1);
@@ -42,6 +45,9 @@ public static class Physics
         SetBit(layer1, layer2, ignore);
         SetBit(layer2, layer1, ignore);
     }
+
+    /// <summary>Every layer meets every other again: each scene starts from this table, whatever the one before it changed.</summary>
+    internal static void RestoreLayerCollisions() => Array.Clear(ignoredLayers);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
     {

@@ -59,6 +59,12 @@ public sealed class FileSettingsStore : ISettingsStore
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
         AtomicFile.RemoveLeftovers(FilePath);
+        if (DanglingTarget() is { } missing)
+        {
+            log.Write(0, LogLevel.Warning,
+                $"Stored settings at '{FilePath}' are a link to '{missing}', which does not exist; starting from defaults. The first save creates it.");
+            return new Dictionary<string, int>(StringComparer.Ordinal);
+        }
         byte[] bytes;
         try
         {
@@ -78,7 +84,7 @@ public sealed class FileSettingsStore : ISettingsStore
         var reading = SettingsReader.Read(bytes);
         if (reading.Unreadable)
         {
-            return Reset(log, reading.Damage!);
+            return Reset(log, reading.UnreadableReason);
         }
         Report(log, reading);
         return reading.Values;
@@ -93,6 +99,10 @@ public sealed class FileSettingsStore : ISettingsStore
             {
                 throw new IOException(unreadableReason);
             }
+            if (File.Exists(DataDirectory))
+            {
+                throw new IOException($"the data folder '{DataDirectory}' is a file, not a folder");
+            }
             Directory.CreateDirectory(DataDirectory);
             AtomicFile.Write(FilePath, Serialize(values));
             SaveProblem = null;
@@ -101,6 +111,21 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             SaveProblem = error.Message;
             throw;
+        }
+    }
+
+    /// <summary>Where a link at the file's place leads when nothing is there yet: nothing to read, and nothing to move aside.</summary>
+    private string? DanglingTarget()
+    {
+        try
+        {
+            var target = AtomicFile.FinalTarget(FilePath);
+            return System.IO.Path.Exists(target) ? null : target;
+        }
+        catch (IOException)
+        {
+            // A loop of links: reading it fails and says so.
+            return null;
         }
     }
 

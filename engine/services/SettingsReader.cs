@@ -84,5 +84,5 @@ internal static class SettingsReader
         }
     }
 
-    internal static string Cut(string text) => text.Length <= ShownLength ? text : string.Concat(text.AsSpan(0, ShownLength), "…");
+    internal static string Cut(string text) => EchoedText.Cut(text, ShownLength);
 }

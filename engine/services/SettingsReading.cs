@@ -11,6 +11,11 @@ internal sealed class SettingsReading
     /// <summary>Why reading stopped before the end of the file, or null when it reached the end.</summary>
     public string? Damage { get; set; }
 
-    /// <summary>Nothing of the file could be used: it is damaged and gave no value.</summary>
-    public bool Unreadable => Damage != null && Values.Count == 0;
+    /// <summary>Nothing of the file could be used: it gave no value, being damaged or holding only keys left out.</summary>
+    public bool Unreadable => Values.Count == 0 && (Damage != null || Ignored.Count > 0);
+
+    /// <summary>Why nothing could be used, when <see cref="Unreadable"/>.</summary>
+    public string UnreadableReason => Damage ?? (Ignored.Count == 1
+        ? $"its only key is left out: {Ignored[0]}"
+        : $"none of its {Ignored.Count} keys can be used: {Ignored[0]}, and {Ignored.Count - 1} more");
 }

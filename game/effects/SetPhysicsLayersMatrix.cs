@@ -1,8 +1,8 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// Stops objects on layer 2 from colliding with each other. The setting is global and outlives the object and the
-/// scene.
+/// Stops objects on layer 2 from colliding with each other. The setting is global and outlives the object, but not its
+/// scene: the next scene starts with every layer meeting every other again.
 /// </summary>
 public sealed class SetPhysicsLayersMatrix : Behaviour
 {

@@ -89,6 +89,29 @@ public sealed class CommandLineTests
         }
     }
 
+    /// <summary>A 100 kB value is named by its start and length, never printed back whole.</summary>
+    [Theory]
+    [InlineData("--scene {0} --headless --frames 1")]
+    [InlineData("--frames {0}")]
+    [InlineData("--seed {0}")]
+    [InlineData("--windowed {0}")]
+    [InlineData("--input {0} --headless --frames 1")]
+    [InlineData("--data-dir {0} --headless --frames 1")]
+    [InlineData("--{0}")]
+    [InlineData("{0}")]
+    public void A_huge_value_is_named_not_echoed(string line)
+    {
+        var huge = new string('a', 100_000);
+
+        var outcome = DesktopProcess.Run(Split(string.Format(CultureInfo.InvariantCulture, line, huge)), NoDisplay);
+
+        Assert.Equal(ExitCodes.Usage, outcome.exitCode);
+        var message = outcome.errors.Split('\n')[0];
+        Assert.StartsWith("nightfloor: ", message, StringComparison.Ordinal);
+        Assert.Matches(@"a… \(10000[02] characters\)", message);
+        Assert.True(message.Length < 1000, $"{message.Length} characters: {message[..Math.Min(message.Length, 1000)]}");
+    }
+
     internal static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     internal static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -27,6 +27,32 @@ public sealed class DataFolderTests
         Assert.Contains("\"Score\": 180", File.ReadAllText(data.File("settings.json")), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("fifo", "is a named pipe, not a file")]
+    public void A_lock_that_cannot_be_taken_refuses_the_run_whatever_stands_in_its_place(string planted, string message)
+    {
+        using var data = new TemporaryDirectory();
+        const string Progress = "{ \"Level\": 4, \"Score\": 99 }";
+        File.WriteAllText(data.File("settings.json"), Progress);
+        var lockPath = data.File("settings.lock");
+        if (planted == "folder")
+        {
+            Directory.CreateDirectory(lockPath);
+        }
+        else
+        {
+            ReplayTests.MakeFifo(lockPath);
+        }
+
+        var run = DesktopProcess.Run(["--scene", "Game", "--headless", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
+            "--data-dir", data.path]);
+
+        Assert.Equal(ExitCodes.Failure, run.exitCode);
+        Assert.Contains($"the data folder's lock '{lockPath}' {message}", run.errors, StringComparison.Ordinal);
+        Assert.Equal(Progress, File.ReadAllText(data.File("settings.json")));
+    }
+
     [Fact]
     public void A_won_floor_that_cannot_be_saved_fails_the_run_and_leaves_no_temporary_file()
     {

@@ -55,6 +55,63 @@ public sealed class OutputFileTests
         Assert.False(File.Exists(folder.File("settings.json")));
     }
 
+    [Theory]
+    [InlineData("--record", "settings.json")]
+    [InlineData("--record", "link to the settings")]
+    [InlineData("--record", "through a linked folder")]
+    [InlineData("--record", "the settings' own target")]
+    [InlineData("--record", "a file kept aside")]
+    [InlineData("--record", "the lock, not made yet")]
+    [InlineData("--screenshot", "link to the settings")]
+    [InlineData("--screenshot", "a file kept aside")]
+    public void An_output_onto_a_file_of_the_data_folder_is_refused_and_progress_stays(string option, string place)
+    {
+        using var folder = new TemporaryDirectory();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        var progress = folder.File("synced.json");
+        File.WriteAllText(progress, "{ \"Level\": 4, \"Score\": 99 }");
+        var settings = File.CreateSymbolicLink(Path.Combine(data, "settings.json"), progress).FullName;
+        var aside = Path.Combine(data, option == "--record" ? "settings.json.corrupt-1" : "kept.png");
+        File.WriteAllText(aside, "kept");
+        var output = place switch
+        {
+            "settings.json" => settings,
+            "link to the settings" => File.CreateSymbolicLink(folder.File(option == "--record" ? "session.txt" : "shot.png"), settings).FullName,
+            "through a linked folder" => Path.Combine(File.CreateSymbolicLink(folder.File("elsewhere"), data).FullName, "settings.json"),
+            "the settings' own target" => progress,
+            "a file kept aside" => aside,
+            _ => Path.Combine(data, "settings.lock"),
+        };
+        string[] window = option == "--record" ? ["--headless"] : [];
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", .. window, "--frames", "3", option, output, "--data-dir", data],
+            CommandLineTests.NoDisplay);
+
+        Assert.Equal(ExitCodes.Usage, run.exitCode);
+        Assert.Contains($"{option}: '{output}' is a file of the data folder '{data}' (or leads to one)", run.errors, StringComparison.Ordinal);
+        Assert.Equal("{ \"Level\": 4, \"Score\": 99 }", File.ReadAllText(settings));
+        Assert.Equal("kept", File.ReadAllText(aside));
+        Assert.Equal(new[] { aside, settings }.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(data).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--record", "missing/session.txt")]
+    [InlineData("--screenshot", "missing/shot.png")]
+    public void Both_outputs_refuse_a_folder_that_does_not_exist_and_make_none(string option, string name)
+    {
+        using var folder = new TemporaryDirectory();
+        var output = folder.File(name);
+        string[] window = option == "--record" ? ["--headless"] : [];
+
+        var run = DesktopProcess.Run(["--scene", "Sandbox", .. window, "--frames", "3", option, output, "--data-dir", folder.File("data")],
+            CommandLineTests.NoDisplay);
+
+        Assert.Equal(ExitCodes.Usage, run.exitCode);
+        Assert.Contains($"{option}: the folder of '{output}' does not exist", run.errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(folder.File("missing")));
+    }
+
     [DisplayTheory]
     [InlineData("/dev/full", 1, "the screenshot could not be saved")]
     [InlineData("folder", 2, "is a folder, not a file")]

@@ -16,7 +16,7 @@ public static class FloorBuilder
         var floor = root.transform;
         FloorKit.Slab(floor, layout);
         BuildWalls(floor, layout);
-        BuildPieces(floor, layout);
+        BuildPieces(floor, plan);
         BuildLamps(floor, layout);
         // The loader made the plan only from a drawing whose exit can be reached.
         var firstStep = layout.FirstStepTowardExit()!.Value;
@@ -92,17 +92,21 @@ public static class FloorBuilder
         }
     }
 
-    private static void BuildPieces(Transform floor, FloorLayout layout)
+    private static void BuildPieces(Transform floor, FloorPlan plan)
     {
+        var layout = plan.Layout;
         for (int row = 0; row < layout.Height; row++)
         {
             for (int column = 0; column < layout.Width; column++)
             {
-                var placer = layout.Legend.Find(layout[column, row])?.Placer;
-                if (placer != null && placer is not HazardPlacer)
+                char letter = layout[column, row];
+                var placer = layout.Legend.Find(letter)?.Placer;
+                if (placer == null || placer is HazardPlacer)
                 {
-                    placer.Place(new FloorCell(floor, layout, column, row, index: 0, HazardSettings.None));
+                    continue;
                 }
+                var settings = placer is SettingsPlacer tunable ? plan.SettingsOf(letter, tunable) : HazardSettings.None;
+                placer.Place(new FloorCell(floor, layout, column, row, index: 0, settings));
             }
         }
     }

@@ -12,7 +12,7 @@ internal sealed class FloorFileReader
     private readonly FloorLegend legend;
     private readonly string[] lines;
     private readonly List<FloorProblem> problems = new();
-    private readonly List<HeaderLine> hazards = new();
+    private readonly List<HeaderLine> headers = new();
     private readonly List<string> drawing = new();
     private string? name;
     private bool nameSeen;
@@ -83,7 +83,7 @@ internal sealed class FloorFileReader
             }
             else
             {
-                Problem(i + 1, column, $"'{FirstWord(content)}' is not a header line: the header holds 'name: ...' and a line for each hazard letter, such as 'L: moving-laser speed=2'");
+                Problem(i + 1, column, $"'{FirstWord(content)}' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', and one for any furniture letter to be turned, such as 't: desk facing=left'");
             }
         }
         return -1;
@@ -116,14 +116,14 @@ internal sealed class FloorFileReader
         char letter = content[0];
         var row = legend.Find(letter);
         var words = Words(content, 2, column);
-        if (row?.AsHazard is not { } placer)
+        if (row?.Placer is not SettingsPlacer placer)
         {
             Problem(line, column, row == null
                 ? $"{Shown(letter)} is not a letter of the legend"
-                : $"'{letter}' is {row.Meaning}, not a hazard: only hazard letters have a header line");
+                : $"'{letter}' is {row.Meaning}, not a hazard or furniture: only their letters have a header line");
             return;
         }
-        if (hazards.Exists(h => h.letter == letter))
+        if (headers.Exists(h => h.letter == letter))
         {
             Problem(line, column, $"a second header line for '{letter}'");
             return;
@@ -148,7 +148,7 @@ internal sealed class FloorFileReader
                 header.marksAt[setting.Name] = column;
             }
         }
-        hazards.Add(header);
+        headers.Add(header);
     }
 
     private void ReadSetting(HeaderLine header, string word, int line, int column)
@@ -279,7 +279,7 @@ internal sealed class FloorFileReader
     private void CheckHazards()
     {
         var namedBy = new Dictionary<char, char>();
-        foreach (var header in hazards)
+        foreach (var header in headers)
         {
             var cells = CellsOf(header.letter);
             if (cells.Count == 0)
@@ -295,7 +295,7 @@ internal sealed class FloorFileReader
         foreach (var row in legend.Rows)
         {
             var cells = CellsOf(row.Letter);
-            if (cells.Count > 0 && row.AsHazard is { } placer && !hazards.Exists(h => h.letter == row.Letter))
+            if (cells.Count > 0 && row.Placer is SettingsPlacer { NeedsHeaderLine: true } placer && !headers.Exists(h => h.letter == row.Letter))
             {
                 ProblemAt(cells[0], $"'{row.Letter}' is a {placer.Kind} and needs a header line such as '{row.Letter}: {placer.Kind}'");
                 // Its marks are its own all the same, so they are not reported as nobody's.
@@ -377,11 +377,20 @@ internal sealed class FloorFileReader
             return new FloorLoad(null, sorted);
         }
         var lines = new List<HazardLine>();
-        foreach (var header in hazards)
+        var tuned = new Dictionary<char, HazardSettings>();
+        foreach (var header in headers)
         {
-            lines.Add(new HazardLine(header.letter, header.placer, new HazardSettings(header.values, header.cells)));
+            var settings = new HazardSettings(header.values, header.cells);
+            if (header.placer is HazardPlacer hazard)
+            {
+                lines.Add(new HazardLine(header.letter, hazard, settings));
+            }
+            else
+            {
+                tuned[header.letter] = settings;
+            }
         }
-        return new FloorLoad(new FloorPlan(name!, fileName, layout!, lines), []);
+        return new FloorLoad(new FloorPlan(name!, fileName, layout!, lines, tuned), []);
     }
 
     private List<(int column, int row)> CellsOf(char letter) => layout!.CellsOf(letter);
@@ -437,19 +446,19 @@ internal sealed class FloorFileReader
             ? $"'{letter}'"
             : "U+" + ((int)letter).ToString("X4", CultureInfo.InvariantCulture);
 
-    private static string SettingNames(HazardPlacer placer) =>
+    private static string SettingNames(SettingsPlacer placer) =>
         placer.Settings.Count == 0 ? "none" : string.Join(", ", placer.Settings.Select(s => s.Name));
 
-    private static string MarkSettingNames(HazardPlacer placer) =>
+    private static string MarkSettingNames(SettingsPlacer placer) =>
         string.Join(", ", placer.Settings.OfType<MarksSetting>().Select(s => s.Name));
 
     private string MarkLetters() => string.Join(" ", legend.Rows.Where(r => r.IsMark).Select(r => r.Letter));
 
-    /// <summary>A hazard letter's header line as read so far.</summary>
-    private sealed class HeaderLine(char letter, HazardPlacer placer, int line, int column)
+    /// <summary>A hazard's or a piece of furniture's header line as read so far.</summary>
+    private sealed class HeaderLine(char letter, SettingsPlacer placer, int line, int column)
     {
         public readonly char letter = letter;
-        public readonly HazardPlacer placer = placer;
+        public readonly SettingsPlacer placer = placer;
         public readonly int line = line;
         public readonly int column = column;
         public readonly Dictionary<string, object> values = new();

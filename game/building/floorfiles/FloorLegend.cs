@@ -28,6 +28,17 @@ public sealed class FloorLegend
     public const char SecondLaserBarrier = 'Y';
     public const char ThirdLaserBarrier = 'X';
     public const char MachineGun = 'T';
+    public const char Desk = 't';
+    public const char Chair = 'h';
+    public const char Shelf = 's';
+    public const char FilingCabinet = 'f';
+    public const char Plant = 'p';
+    public const char Crate = 'k';
+    public const char Sofa = 'o';
+    public const char ServerRack = 'r';
+    public const char Pillar = 'i';
+    public const char Counter = 'u';
+    public const char VendingMachine = 'v';
 
     private readonly List<LegendRow> rows;
     private readonly Dictionary<char, LegendRow> byLetter = new();
@@ -88,6 +99,17 @@ public sealed class FloorLegend
         yield return LegendRow.Hazard(SecondLaserBarrier, new LaserBarrierPlacer());
         yield return LegendRow.Hazard(ThirdLaserBarrier, new LaserBarrierPlacer());
         yield return LegendRow.Hazard(MachineGun, new MachineGunPlacer());
+        yield return LegendRow.Furniture(Desk, new FurniturePlacer(FurnitureKinds.Desk));
+        yield return LegendRow.Furniture(Chair, new FurniturePlacer(FurnitureKinds.Chair));
+        yield return LegendRow.Furniture(Shelf, new FurniturePlacer(FurnitureKinds.Shelf));
+        yield return LegendRow.Furniture(FilingCabinet, new FurniturePlacer(FurnitureKinds.FilingCabinet));
+        yield return LegendRow.Furniture(Plant, new FurniturePlacer(FurnitureKinds.Plant));
+        yield return LegendRow.Furniture(Crate, new FurniturePlacer(FurnitureKinds.Crate));
+        yield return LegendRow.Furniture(Sofa, new FurniturePlacer(FurnitureKinds.Sofa));
+        yield return LegendRow.Furniture(ServerRack, new FurniturePlacer(FurnitureKinds.ServerRack));
+        yield return LegendRow.Furniture(Pillar, new FurniturePlacer(FurnitureKinds.Pillar));
+        yield return LegendRow.Furniture(Counter, new FurniturePlacer(FurnitureKinds.Counter));
+        yield return LegendRow.Furniture(VendingMachine, new FurniturePlacer(FurnitureKinds.VendingMachine));
         for (char waypoint = '1'; waypoint <= '9'; waypoint++)
         {
             yield return LegendRow.Mark(waypoint, "waypoint");

@@ -3,12 +3,15 @@ namespace Nightfloor.Game;
 /// <summary>One floor as its file describes it: its name, its drawing and its hazards' settings, ready to build.</summary>
 public sealed class FloorPlan
 {
-    internal FloorPlan(string name, string fileName, FloorLayout layout, IReadOnlyList<HazardLine> hazards)
+    private readonly IReadOnlyDictionary<char, HazardSettings> tuned;
+
+    internal FloorPlan(string name, string fileName, FloorLayout layout, IReadOnlyList<HazardLine> hazards, IReadOnlyDictionary<char, HazardSettings> tuned)
     {
         Name = name;
         FileName = fileName;
         Layout = layout;
         Hazards = hazards;
+        this.tuned = tuned;
     }
 
     public string Name { get; }
@@ -20,6 +23,13 @@ public sealed class FloorPlan
 
     /// <summary>The hazard letters in the order of their header lines, which is the order they are built in.</summary>
     public IReadOnlyList<HazardLine> Hazards { get; }
+
+    /// <summary>The settings of a letter that may go without a header line (furniture): its line's, else every default.</summary>
+    public HazardSettings SettingsOf(char letter, SettingsPlacer placer)
+    {
+        ArgumentNullException.ThrowIfNull(placer);
+        return tuned.TryGetValue(letter, out var settings) ? settings : HazardSettings.Defaults(placer);
+    }
 
     public ObjectTemplate Template() => new(Name, () => FloorBuilder.Build(this));
 }

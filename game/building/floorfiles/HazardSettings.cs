@@ -17,6 +17,17 @@ public sealed class HazardSettings
 
     public static HazardSettings None { get; } = new(new Dictionary<string, object>(), new Dictionary<string, IReadOnlyList<Vector3>>());
 
+    /// <summary>Every setting of <paramref name="placer"/> at its default, for a letter drawn without a header line.</summary>
+    public static HazardSettings Defaults(SettingsPlacer placer)
+    {
+        var values = new Dictionary<string, object>();
+        foreach (var setting in placer.Settings)
+        {
+            values[setting.Name] = setting.Default;
+        }
+        return new HazardSettings(values, new Dictionary<string, IReadOnlyList<Vector3>>());
+    }
+
     public float Number(string name) => Get<float>(name);
 
     public string Choice(string name) => Get<string>(name);

@@ -66,5 +66,12 @@ public sealed class LegendRow
         return new(letter, placer.Kind, placer);
     }
 
+    /// <summary>A piece of furniture: closed to walking and the way out, and solid to sight, beams and bullets.</summary>
+    public static LegendRow Furniture(char letter, FurniturePlacer placer)
+    {
+        ArgumentNullException.ThrowIfNull(placer);
+        return new(letter, placer.Furniture.Meaning, placer) { IsOpen = false };
+    }
+
     public static LegendRow Mark(char letter, string meaning) => new(letter, meaning, null) { IsMark = true };
 }

@@ -140,4 +140,26 @@ public sealed class RaycastTests
         }
         Assert.False(Physics.GetIgnoreLayerCollision(20, 21));
     }
+
+    [Fact]
+    public void A_scene_starts_with_every_layer_meeting_every_other_whatever_the_one_before_switched_off()
+    {
+        using var runtime = new Runtime();
+        runtime.Scenes.Register("Switches", () => Physics.IgnoreLayerCollision(20, 21));
+        runtime.Scenes.Register("Drops", () =>
+        {
+            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 20);
+            var faller = Ball("Faller", new Vector3(0, 2, 0), 0.5f);
+            faller.layer = 21;
+            AddBody(faller, kinematic: false);
+        });
+        runtime.StartScene("Switches");
+        Assert.True(Physics.GetIgnoreLayerCollision(20, 21));
+
+        SceneManager.LoadScene("Drops");
+        Steps(runtime, 90);
+
+        Assert.False(Physics.GetIgnoreLayerCollision(20, 21));
+        Assert.True(GameObject.Find("Faller")!.transform.position.Y > 0.3f, "the faller lands on the floor of the next scene");
+    }
 }

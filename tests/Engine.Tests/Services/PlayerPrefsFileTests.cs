@@ -37,6 +37,8 @@ public sealed class PlayerPrefsFileTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("not json")]
     [InlineData("{ \"Volume\": 0.5, \"Lev")]
+    [InlineData("{ \"Level\": 3000000000 }")]
+    [InlineData("{ \"Volume\": 0.5, \"Name\": \"Ada\" }")]
     public void A_file_of_which_nothing_can_be_used_is_kept_aside_and_the_game_starts_from_defaults(string content)
     {
         File.WriteAllText(SettingsPath, content);
@@ -194,6 +196,27 @@ public sealed class PlayerPrefsFileTests : IDisposable
         Assert.Single(Directory.GetFiles(elsewhere));
     }
 
+    [Fact]
+    public void A_link_to_a_file_not_made_yet_starts_from_defaults_and_the_first_save_makes_it()
+    {
+        var real = Path.Combine(directory, "synced", "nightfloor.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.CreateSymbolicLink(SettingsPath, real);
+
+        using (var runtime = Start())
+        {
+            Assert.Equal(0, PlayerPrefs.GetInt("Level"));
+            var warning = Assert.Single(runtime.Services.Log.Entries());
+            Assert.Contains($"a link to '{real}', which does not exist", warning.Message, StringComparison.Ordinal);
+            PlayerPrefs.SetInt("Level", 2);
+            runtime.Tick(FrameStepper.Sixtieth);
+        }
+
+        Assert.Equal(real, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Contains("\"Level\": 2", File.ReadAllText(real), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(directory, "settings.json.corrupt-*"));
+    }
+
     private static bool CanRead(string path)
     {
         try
@@ -227,6 +250,7 @@ public sealed class PlayerPrefsFileTests : IDisposable
         runtime.Dispose();
         Assert.Equal(3, Failures());
         Assert.StartsWith("Stored settings could not be written", runtime.Services.Log.Entries()[0].Message, StringComparison.Ordinal);
+        Assert.Contains($"the data folder '{blocked}' is a file, not a folder", runtime.Services.Log.Entries()[0].Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -156,7 +156,7 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
-    public void Layer_two_stops_colliding_with_itself_for_good()
+    public void Layer_two_stops_colliding_with_itself_for_the_rest_of_its_scene()
     {
         world.runtime.Scenes.Register("Next", () => _ = new GameObject("empty"));
         Assert.False(Physics.GetIgnoreLayerCollision(2, 2));
@@ -166,10 +166,14 @@ public sealed class EffectsTests : IDisposable
         Assert.True(Physics.GetIgnoreLayerCollision(2, 2));
         Assert.False(Physics.GetIgnoreLayerCollision(2, 0));
 
-        SceneManager.LoadScene("Next");
+        EngineObject.Destroy(setter);
         world.Tick();
         Assert.True(setter.IsDestroyed);
         Assert.True(Physics.GetIgnoreLayerCollision(2, 2));
+
+        SceneManager.LoadScene("Next");
+        world.Tick();
+        Assert.False(Physics.GetIgnoreLayerCollision(2, 2));
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>

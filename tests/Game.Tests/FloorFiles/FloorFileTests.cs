@@ -14,7 +14,7 @@ public sealed class FloorFileTests
         { "---\n#####\n#S.E#\n#####\n", ["bad.floor:1:1: the header has no 'name:' line"] },
         { "name:\n---\n#S.E#\n", ["bad.floor:1:1: the name is empty"] },
         { "name: A\nname: B\n---\n#S.E#\n", ["bad.floor:2:1: a second 'name:' line"] },
-        { "name: Small\nspeed=2\n---\n#S.E#\n", ["bad.floor:2:1: 'speed=2' is not a header line: the header holds 'name: ...' and a line for each hazard letter, such as 'L: moving-laser speed=2'"] },
+        { "name: Small\nspeed=2\n---\n#S.E#\n", ["bad.floor:2:1: 'speed=2' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', and one for any furniture letter to be turned, such as 't: desk facing=left'"] },
         { "name: Small\n---\n", ["bad.floor:3:1: the drawing is empty: its rows follow the line '---'"] },
         { "name: Small\n---\n#S.E#\n\n#####\n", ["bad.floor:4:1: a blank line inside the drawing"] },
         { "name: Small\n---\n#####\n#S.x#\n#E###\n", ["bad.floor:4:4: unknown letter 'x'"] },
@@ -41,11 +41,16 @@ public sealed class FloorFileTests
         { "name: Hall\nL: press\n---\n#S.L..l.E#\n", ["bad.floor:2:4: 'L' is a moving-laser, not 'press'"] },
         { "name: Hall\nL:\n---\n#S.L..l.E#\n", ["bad.floor:2:1: 'L' needs its kind: 'L: moving-laser'"] },
         { "name: Hall\nL: moving-laser\nL: moving-laser\n---\n#S.L..l.E#\n", ["bad.floor:3:1: a second header line for 'L'"] },
-        { "name: Hall\n$: cash\n---\n#S.E#\n", ["bad.floor:2:1: '$' is cash, not a hazard: only hazard letters have a header line"] },
+        { "name: Hall\n$: cash\n---\n#S.E#\n", ["bad.floor:2:1: '$' is cash, not a hazard or furniture: only their letters have a header line"] },
         { "name: Hall\nx: camera\n---\n#S.E#\n", ["bad.floor:2:1: 'x' is not a letter of the legend"] },
         { "name: Hall\nR: rotary-laser\n---\n#S.E#\n", ["bad.floor:2:1: 'R' has a header line but is not on the drawing"] },
         { "name: Hall\nP: press along=y\n---\n#S.P.E#\n", ["bad.floor:2:10: 'along' is z or x, not 'y'"] },
         { "name: Sm\u0000all\n---\n#S.E#\n", ["bad.floor:1:9: unexpected control character U+0000"] },
+        { "name: Office\nt: desk facing=north\n---\n#StE#\n#...#\n", ["bad.floor:2:9: 'facing' is auto or up or down or left or right, not 'north'"] },
+        { "name: Office\np: plant facing=up\n---\n#SpE#\n#...#\n", ["bad.floor:2:10: a plant has no setting 'facing'; its settings are none"] },
+        { "name: Office\nt: chair\n---\n#StE#\n#...#\n", ["bad.floor:2:4: 't' is a desk, not 'chair'"] },
+        { "name: Office\nt: desk\n---\n#S.E#\n", ["bad.floor:2:1: 't' has a header line but is not on the drawing"] },
+        { "name: Office\n---\n#SkE#\n", ["bad.floor:3:4: the exit 'E' cannot be reached from the start 'S'"] },
         // Every problem of a file at once, in the order of the file.
         { "name: Broken\nN: noise-detector rate=0\nP: press stagger=-1\n---\n#S..N..P..x#\n#...A......#\n",
             [
@@ -139,6 +144,16 @@ public sealed class FloorFileTests
 
         Assert.True(load.Ok, load.Report());
         Assert.Single(load.Plan!.Hazards);
+    }
+
+    [Theory]
+    [MemberData(nameof(FurnitureTests.FurnitureLetters), MemberType = typeof(FurnitureTests))]
+    public void The_format_documentation_has_a_legend_row_for_every_piece_of_furniture(char letter)
+    {
+        var docs = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "floors.md"));
+        var meaning = FloorLegend.Standard.Find(letter)!.Meaning;
+
+        Assert.Contains(docs, line => line.StartsWith($"| `{letter}` | ", StringComparison.Ordinal) && line.Contains(meaning, StringComparison.Ordinal));
     }
 
     private static string RepositoryRoot()

@@ -15,4 +15,18 @@ internal static class FloorText
         Assert.True(load.Ok, load.Report());
         return load.Plan!;
     }
+
+    /// <summary>A headless "Game" scene playing <paramref name="plan"/> alone, one frame in.</summary>
+    public static GameWorld Play(FloorPlan plan)
+    {
+        var world = new GameWorld();
+        world.runtime.Scenes.Register(SceneNames.Game, () =>
+        {
+            GameSceneBuilder.BuildPlayArea([plan.Template()], plan.Layout.Spawn, SceneUi.TapSound());
+            GameSceneBuilder.BuildAudioManager();
+        });
+        world.runtime.StartScene(SceneNames.Game);
+        world.Tick();
+        return world;
+    }
 }

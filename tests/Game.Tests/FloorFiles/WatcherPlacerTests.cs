@@ -4,19 +4,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 [Collection(GameStaticsCollection.Name)]
 public sealed class WatcherPlacerTests
 {
-    private static GameWorld Build(FloorPlan plan)
-    {
-        var world = new GameWorld();
-        world.runtime.Scenes.Register(SceneNames.Game, () =>
-        {
-            GameSceneBuilder.BuildPlayArea([plan.Template()], plan.Layout.Spawn, SceneUi.TapSound());
-            GameSceneBuilder.BuildAudioManager();
-        });
-        world.runtime.StartScene(SceneNames.Game);
-        world.Tick();
-        return world;
-    }
-
     [Theory]
     [InlineData("up", 0f, 1f)]
     [InlineData("down", 0f, -1f)]
@@ -30,7 +17,7 @@ public sealed class WatcherPlacerTests
             "#..V..#",
             "#...E##",
             "#######");
-        using var world = Build(plan);
+        using var world = FloorText.Play(plan);
         var camera = GameObject.Find(ObjectNames.CcCamMain)!.GetComponent<CcCam>()!;
 
         var gaze = Vector3.Normalize(camera.SightEnd(CcCam.CentreRay) - camera.rayOrigin);
@@ -53,7 +40,7 @@ public sealed class WatcherPlacerTests
             "#.....E#",
             "########");
         var layout = plan.Layout;
-        using var world = Build(plan);
+        using var world = FloorText.Play(plan);
         var patrols = new List<PolicePathManager>();
         GameObject.Find(plan.Name)!.GetComponentsInChildren(patrols);
 

@@ -46,6 +46,22 @@ public sealed class PlaneHopRouteTests
     }
 
     [Fact]
+    public void Gold_is_still_caught_after_the_playground_that_switches_layer_two_off()
+    {
+        using (var playground = new GameWorld())
+        {
+            GameScenes.RegisterAll(playground.runtime.Scenes);
+            playground.runtime.StartScene("ExampleScene-11");
+            playground.Frames(10);
+            Assert.True(Physics.GetIgnoreLayerCollision(Physics.IgnoreRaycastLayer, Physics.IgnoreRaycastLayer));
+        }
+
+        using var run = new Run("plane-hop-50.txt");
+
+        Assert.True(run.hop.manager.coinManager.Collected > 0, "no gold was caught on fifty hops");
+    }
+
+    [Fact]
     public void A_hop_into_a_gap_falls_ends_the_run_and_shows_the_panel_keeping_the_best_apart_from_the_cash()
     {
         using var run = new Run("plane-hop-miss.txt", new Dictionary<string, int> { [SettingKeys.Score] = 40 });

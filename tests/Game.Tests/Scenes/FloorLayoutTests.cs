@@ -53,16 +53,9 @@ public sealed class FloorLayoutTests
     [Fact]
     public void A_slide_door_answers_the_corridor_that_ends_at_it_not_the_one_running_past()
     {
-        using var world = new GameWorld();
         var plan = FloorText.Plan("#######", "#S....#", "###=###", "###.###", "###E###", "#######");
         var layout = plan.Layout;
-        world.runtime.Scenes.Register(SceneNames.Game, () =>
-        {
-            GameSceneBuilder.BuildPlayArea([plan.Template()], layout.Spawn, SceneUi.TapSound());
-            GameSceneBuilder.BuildAudioManager();
-        });
-        world.runtime.StartScene(SceneNames.Game);
-        world.Tick();
+        using var world = FloorText.Play(plan);
         var avatar = GameObject.FindWithTag(GameTags.Player)!.transform;
         var hugging = new Vector3(0f, AvatarKit.Height, -0.45f);
 

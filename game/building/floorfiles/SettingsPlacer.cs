@@ -1,0 +1,44 @@
+namespace Nightfloor.Game;
+
+/// <summary>
+/// Places a letter whose cells a header line may tune: the line names <see cref="Kind"/> and may give any of
+/// <see cref="Settings"/>; the loader parses and checks them, so <see cref="CellPlacer.Place"/> reads only good values.
+/// </summary>
+public abstract class SettingsPlacer : CellPlacer
+{
+    /// <summary>The word of the header line, lower case with dashes ("moving-laser", "filing-cabinet").</summary>
+    public abstract string Kind { get; }
+
+    public virtual IReadOnlyList<FloorSetting> Settings => [];
+
+    /// <summary>True when a drawing that uses the letter must give it a header line; false when the defaults will do.</summary>
+    public virtual bool NeedsHeaderLine => true;
+
+    /// <summary>True when the kind names cells of its own (a <see cref="MarksSetting"/>): its letter is then drawn once.</summary>
+    public bool HasMarks
+    {
+        get
+        {
+            foreach (var setting in Settings)
+            {
+                if (setting is MarksSetting)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    public FloorSetting? FindSetting(string name)
+    {
+        foreach (var setting in Settings)
+        {
+            if (setting.Name == name)
+            {
+                return setting;
+            }
+        }
+        return null;
+    }
+}

@@ -7,6 +7,7 @@ namespace Nightfloor.Desktop.Tests;
 /// A floor played by hand in the real window, on frames made uneven on purpose, and recorded; replayed headless, it must
 /// end the same way with the same stored values and the same log.
 /// </summary>
+[Collection(FakeDevicesCollection.Name)]
 public sealed class WindowReplayTests
 {
     private const string NoAudioLine = "0\tNo audio device is available; the game plays silently.";

@@ -19,13 +19,13 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     public void Clear() => Count = 0;
 
-    public void Add(in Matrix4x4 model, Vector4 color, Vector4 emission, Vector4 uv)
+    public void Add(in Matrix4x4 model, Vector4 color, Vector4 emission, Vector4 uv, bool cutaway = false)
     {
         if (Count == instances.Length)
         {
             Array.Resize(ref instances, instances.Length * 2);
         }
-        instances[Count++] = new Instance(model, color, emission, uv);
+        instances[Count++] = new Instance(model, color, emission, uv, new Vector4(cutaway ? 1f : 0f, 0f, 0f, 0f));
     }
 
     public void Upload()
@@ -65,6 +65,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         Attribute(ShaderSources.ColorLocation, stride, start + 64);
         Attribute(ShaderSources.EmissionLocation, stride, start + 80);
         Attribute(ShaderSources.UvLocation, stride, start + 96);
+        Attribute(ShaderSources.FlagsLocation, stride, start + 112);
     }
 
     public void Dispose()
@@ -82,7 +83,10 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         Rlgl.SetVertexAttributeDivisor((uint)location, 1);
     }
 
-    /// <summary>The model matrix row by row: read as columns, it is the column-vector matrix the shader multiplies with.</summary>
+    /// <summary>
+    /// The model matrix row by row: read as columns, it is the column-vector matrix the shader multiplies with. The
+    /// flags' x is 1 for a cut-away mesh.
+    /// </summary>
     [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Instance(Matrix4x4 model, Vector4 color, Vector4 emission, Vector4 uv);
+    private readonly record struct Instance(Matrix4x4 model, Vector4 color, Vector4 emission, Vector4 uv, Vector4 flags);
 }

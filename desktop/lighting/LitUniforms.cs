@@ -22,6 +22,8 @@ internal readonly struct LitUniforms
         LampPlaces = program.Location("lampPlaces");
         LampColors = program.Location("lampColors");
         LampCount = program.Location("lampCount");
+        CutawayTarget = program.Location("cutawayTarget");
+        CutawayEye = program.Location("cutawayEye");
     }
 
     public int ViewProjection { get; }
@@ -41,4 +43,6 @@ internal readonly struct LitUniforms
     public int LampPlaces { get; }
     public int LampColors { get; }
     public int LampCount { get; }
+    public int CutawayTarget { get; }
+    public int CutawayEye { get; }
 }

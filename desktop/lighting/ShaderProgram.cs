@@ -54,6 +54,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
+    public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+
     /// <summary>A row-vector matrix of System.Numerics, as the column-vector matrix the shaders multiply with.</summary>
     public static void Set(int location, Matrix4x4 value) => Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(value));
 

@@ -10,6 +10,33 @@ internal static class ShaderSources
     public const int ColorLocation = 12;
     public const int EmissionLocation = 13;
     public const int UvLocation = 14;
+    public const int FlagsLocation = 15;
+
+    /// <summary>
+    /// Cut-away meshes drop most of their pixels, in an even ordered pattern, within a radius of the line from the eye
+    /// to the target and in front of the target, so a wall thins out over what the camera follows without sorting.
+    /// The target's w is the radius (none when 0), the eye's w how much still shows.
+    /// </summary>
+    public const string CutAway = """
+        uniform vec4 cutawayTarget;
+        uniform vec4 cutawayEye;
+        in float fragCutaway;
+        const float Pattern[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        void CutAway()
+        {
+            if (fragCutaway < 0.5 || cutawayTarget.w <= 0.0) return;
+            vec3 line = cutawayTarget.xyz - cutawayEye.xyz;
+            float length2 = dot(line, line);
+            float along = dot(fragWorld - cutawayEye.xyz, line) / length2;
+            // Clear of the target itself, so the walls beside and behind it stay whole.
+            if (along <= 0.0 || along > 1.0 - 0.3 / sqrt(length2)) return;
+            float off = length(fragWorld - (cutawayEye.xyz + line * along));
+            float shown = mix(cutawayEye.w, 1.0, smoothstep(0.6 * cutawayTarget.w, cutawayTarget.w, off));
+            ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+            if ((Pattern[cell.x + cell.y * 4] + 0.5) / 16.0 > shown) discard;
+        }
+
+        """;
 
     /// <summary>A world height from the height map: its depth runs straight down from the top of the map's box.</summary>
     public const string HeightLookUp = """
@@ -32,6 +59,7 @@ internal static class ShaderSources
         layout(location = 12) in vec4 instanceColor;
         layout(location = 13) in vec4 instanceEmission;
         layout(location = 14) in vec4 instanceUv;
+        layout(location = 15) in vec4 instanceFlags;
         uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
         uniform mat4 heightViewProjection;
@@ -44,6 +72,7 @@ internal static class ShaderSources
         out vec4 fragEmission;
         out vec4 fragLight;
         out vec4 fragHeight;
+        out float fragCutaway;
         // The depth-only pass and the lit pass must land on exactly the same depths.
         invariant gl_Position;
         void main()
@@ -60,6 +89,7 @@ internal static class ShaderSources
             fragUv = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             fragColor = instanceColor;
             fragEmission = instanceEmission;
+            fragCutaway = instanceFlags.x;
             vec3 lifted = dot(normal, normal) > 0.0 ? world.xyz + normalize(normal) * shadowNormalOffset : world.xyz;
             fragLight = lightViewProjection * vec4(lifted, 1.0);
             fragHeight = heightViewProjection * world;
@@ -96,6 +126,8 @@ internal static class ShaderSources
         uniform vec4 lampColors[12];
         uniform int lampCount;
         out vec4 finalColor;
+
+        """ + CutAway + """
 
         // Pools of light round the lamps: full at the lamp, gone at its range, none on surfaces facing away.
         vec3 Lamps(vec3 n)
@@ -152,6 +184,7 @@ internal static class ShaderSources
 
         void main()
         {
+            CutAway();
             vec4 texel = texture(texture0, fragUv);
             if (texel.a < 0.01) discard;
             vec4 base = texel * fragColor;
@@ -190,14 +223,21 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Depth only (the shadow and height maps); cut-out texels leave no mark.</summary>
+    /// <summary>
+    /// Depth only (the shadow and height maps, and each camera's first pass); cut-out texels leave no mark, nor do the
+    /// pixels a cut-away mesh drops in a camera's pass.
+    /// </summary>
     public const string DepthFragment = """
         #version 330
         in vec2 fragUv;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         out vec4 finalColor;
+
+        """ + CutAway + """
         void main()
         {
+            CutAway();
             if (texture(texture0, fragUv).a < 0.01) discard;
             finalColor = vec4(1.0);
         }

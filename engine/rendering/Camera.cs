@@ -33,6 +33,15 @@ public sealed class Camera : Component
 
     public float nearClipPlane { get; set; } = 0.3f;
 
+    /// <summary>What cut-away meshes thin out in front of: none, or the object the camera follows.</summary>
+    public Transform? cutawayTarget { get; set; }
+
+    /// <summary>How far round the line from the camera to its target cut-away meshes thin out, in world units.</summary>
+    public float cutawayRadius { get; set; } = 1.3f;
+
+    /// <summary>How much of a cut-away mesh still shows where it is thinned out, from 0 to 1.</summary>
+    public float cutawayOpacity { get; set; } = 0.25f;
+
     public float farClipPlane { get; set; } = 1000f;
 
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);

@@ -21,6 +21,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Whether the mesh throws a shadow under the key light (opaque meshes only).</summary>
     public bool castShadows { get; set; } = true;
 
+    /// <summary>
+    /// Whether the mesh thins out where it stands between a camera and the camera's <see cref="Camera.cutawayTarget"/>,
+    /// so that a wall never hides what the camera follows (opaque meshes only).
+    /// </summary>
+    public bool cutaway { get; set; }
+
     /// <summary>The mesh's box carried into the world, recomputed only when the pose or the mesh changed.</summary>
     public override Bounds bounds
     {

@@ -13,6 +13,9 @@ public static class SettingKeys
     /// <summary>The best stars won on a floor: the floor's index follows the prefix ("Stars0", "Stars1", ...).</summary>
     public const string StarsPrefix = "Stars";
 
+    /// <summary>1 once a floor's opening overview has been shown: the floor's index follows the prefix ("Seen0", ...).</summary>
+    public const string SeenPrefix = "Seen";
+
     /// <summary>1: no sound at all.</summary>
     public const string Muted = "Muted";
 

@@ -1,9 +1,10 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// Frames the floor with the camera its rig carries: the rig eases after the avatar, and this keeps the view inside the
-/// floor's bounds (a floor smaller than the view is centred and zoomed to fit), leads a little the way the avatar
-/// walks, keeps the floor out from under the top bar, and shakes the view briefly at a catch.
+/// Frames the floor with the camera its rig carries: the rig eases after the avatar, and this keeps the ground shown
+/// inside the floor's area and its margin (a floor narrower than the view is centred), leads a little the way the
+/// avatar walks, keeps the floor out from under the top bar, pulls back to show the whole floor while the zoom key is
+/// held or a flight is under way, and shakes the view briefly at a catch.
 /// </summary>
 public sealed class CameraFraming : Behaviour
 {
@@ -16,15 +17,16 @@ public sealed class CameraFraming : Behaviour
     /// <summary>A bar along the bottom (a playground's caption), kept clear the same way.</summary>
     public RectTransform? bottomBar;
 
-    /// <summary>The widest view, as half the visible height in world units; a small floor zooms in from it.</summary>
-    public float largestSize = 8f;
-
-    public float smallestSize = 5f;
-
     /// <summary>How far ahead of the avatar the view leads at walking speed, in seconds of walking.</summary>
     public float leadSeconds = 0.35f;
 
     public float leadReach = 1.5f;
+
+    /// <summary>Held, it pulls the view back to the whole floor (a gamepad's shoulders stand in for it).</summary>
+    public KeyCode zoomKey = KeyCode.Tab;
+
+    /// <summary>Seconds the view takes to pull back to the whole floor, and to come close again.</summary>
+    public float zoomSeconds = 0.3f;
 
     private const float LeadEasing = 4f;
     private const float ShakeFrequency = 31f;
@@ -32,28 +34,35 @@ public sealed class CameraFraming : Behaviour
     private Camera view = null!;
     private Transform rig = null!;
     private Transform? avatar;
-    private Vector3 offset;
-    private float sinTilt = 1f;
+    private Vector3 closeOffset;
+    private float closeOrthographicSize;
     private Bounds floor;
     private bool hasFloor;
     private Vector3 lastAvatarPosition;
     private Vector3 lead;
+    private float zoom;
     private float shakeLeft;
     private float shakeLength;
     private float shakeAmplitude;
+    private Vector3 flightStart;
+    private float flightLeft;
+    private float flightSeconds;
 
     public override void Start()
     {
         view = SceneRefs.RequireComponent<Camera>(gameObject, this);
         rig = transform.parent ?? throw new InvalidOperationException($"CameraFraming on '{name}' must ride a camera rig.");
-        offset = transform.localPosition;
-        sinTilt = MathF.Max(MathF.Sin(transform.eulerAngles.X * MathF.PI / 180f), 0.1f);
+        closeOffset = transform.localPosition;
+        closeOrthographicSize = view.orthographicSize;
         avatar = GameObject.FindWithTag(GameTags.Player)?.transform;
-        if (avatar?.parent != null)
+        // Walls between the camera and the avatar thin out over it.
+        view.cutawayTarget = avatar;
+        var area = avatar?.parent?.GetComponent<FloorArea>();
+        if (area != null)
         {
-            floor = FloorBounds(avatar.parent.gameObject);
+            floor = area.worldBounds;
             hasFloor = true;
-            lastAvatarPosition = avatar.position;
+            lastAvatarPosition = avatar!.position;
         }
     }
 
@@ -64,19 +73,40 @@ public sealed class CameraFraming : Behaviour
         shakeAmplitude = amplitude;
     }
 
+    /// <summary>
+    /// Rests the view on <paramref name="start"/> for <paramref name="holdSeconds"/>, then flies it to the avatar in
+    /// <paramref name="seconds"/>, rising to show the whole floor on the way and coming down close at the end.
+    /// </summary>
+    public void FlyFrom(Vector3 start, float holdSeconds, float seconds)
+    {
+        flightStart = new Vector3(start.X, 0f, start.Z);
+        flightSeconds = Math.Max(seconds, 1e-3f);
+        flightLeft = Math.Max(holdSeconds, 0f) + flightSeconds;
+    }
+
+    /// <summary>Ends a flight at once: the view is back on the avatar.</summary>
+    public void Land() => flightLeft = 0f;
+
+    public bool isFlying => flightLeft > 0f;
+
     /// <summary>Where the view is centred on the ground this frame, before any shake.</summary>
     public Vector3 focus { get; private set; }
+
+    /// <summary>How far the view stands back from the close one: 1 close, more when pulled back.</summary>
+    public float pullBack { get; private set; } = 1f;
 
     public override void LateUpdate()
     {
         var wanted = rig.position;
         if (hasFloor)
         {
-            FitSize();
-            wanted = Clamp(wanted + Lead());
+            wanted += Lead();
+            pullBack = PullBack(ref wanted);
+            ApplyPullBack(pullBack);
+            wanted = Clamp(wanted);
         }
         focus = wanted;
-        transform.position = wanted + offset + ShakeOffset();
+        transform.position = wanted + CurrentOffset() + ShakeOffset();
     }
 
     private Vector3 Lead()
@@ -94,23 +124,56 @@ public sealed class CameraFraming : Behaviour
         return lead;
     }
 
-    private void FitSize()
+    /// <summary>
+    /// How far back the view stands this frame, easing toward the whole floor while the zoom key is held; a flight
+    /// also moves <paramref name="wanted"/> along its way from its start.
+    /// </summary>
+    private float PullBack(ref Vector3 wanted)
     {
-        float aspect = view.aspect;
-        float wide = (floor.size.X + 2f * margin) / (2f * aspect);
-        float deep = (floor.size.Z + 2f * margin) * sinTilt * 0.5f / (1f - BarShare(topBar) - BarShare(bottomBar));
-        view.orthographicSize = Math.Clamp(MathF.Max(wide, deep), smallestSize, largestSize);
+        float step = Time.deltaTime;
+        float toward = Input.GetKey(zoomKey) ? 1f : 0f;
+        zoom = zoomSeconds > 0f ? MoveToward(zoom, toward, step / zoomSeconds) : toward;
+        float whole = WholeFloorPullBack();
+        float back = 1f + (whole - 1f) * GameMath.SmoothStep(0f, 1f, zoom);
+        if (flightLeft > 0f)
+        {
+            flightLeft = Math.Max(flightLeft - step, 0f);
+            float done = GameMath.SmoothStep(0f, 1f, 1f - flightLeft / flightSeconds);
+            wanted = Vector3.Lerp(flightStart, wanted, done);
+            // Up to the whole floor half way, and down again onto the avatar.
+            back = Math.Max(back, 1f + (whole - 1f) * 4f * done * (1f - done));
+        }
+        return back;
     }
 
-    /// <summary>Keeps the visible ground, less the strips under the bars, inside the floor and its margin.</summary>
+    private static float MoveToward(float value, float target, float step) =>
+        value < target ? Math.Min(value + step, target) : Math.Max(value - step, target);
+
+    private void ApplyPullBack(float back)
+    {
+        if (view.orthographic)
+        {
+            view.orthographicSize = closeOrthographicSize * back;
+        }
+    }
+
+    private Vector3 CurrentOffset() => view.orthographic ? closeOffset : closeOffset * pullBack;
+
+    /// <summary>How far back the view must stand for the whole floor and its margin to fit between the bars.</summary>
+    private float WholeFloorPullBack()
+    {
+        var span = GroundSpan.Of(view, transform.position, CurrentOffset(), BarHeight(bottomBar), BarHeight(topBar));
+        float deep = (floor.size.Z + 2f * margin) / Math.Max(span.depth, 1e-3f);
+        float wide = (floor.size.X + 2f * margin) / Math.Max(span.nearWidth, 1e-3f);
+        return Math.Max(1f, pullBack * Math.Max(deep, wide));
+    }
+
+    /// <summary>Keeps the ground shown across the middle of the screen and along its centre inside the floor and its margin.</summary>
     private Vector3 Clamp(Vector3 wanted)
     {
-        float halfX = view.orthographicSize * view.aspect;
-        float halfZ = view.orthographicSize / sinTilt;
-        float top = 2f * halfZ * BarShare(topBar);
-        float bottom = 2f * halfZ * BarShare(bottomBar);
-        float x = ClampAxis(wanted.X, floor.min.X - margin, floor.max.X + margin, halfX, halfX);
-        float z = ClampAxis(wanted.Z, floor.min.Z - margin, floor.max.Z + margin, halfZ - bottom, halfZ - top);
+        var span = GroundSpan.Of(view, transform.position, CurrentOffset(), BarHeight(bottomBar), BarHeight(topBar));
+        float x = ClampAxis(wanted.X, floor.min.X - margin, floor.max.X + margin, span.left, span.right);
+        float z = ClampAxis(wanted.Z, floor.min.Z - margin, floor.max.Z + margin, span.near, span.far);
         return new Vector3(x, wanted.Y, z);
     }
 
@@ -125,8 +188,8 @@ public sealed class CameraFraming : Behaviour
         return least > most ? (low + high + below - above) * 0.5f : Math.Clamp(centre, least, most);
     }
 
-    private float BarShare(RectTransform? bar) =>
-        bar == null || !bar.gameObject.activeInHierarchy ? 0f : Math.Clamp(bar.screenRect.height / Math.Max(view.pixelHeight, 1), 0f, 0.4f);
+    private float BarHeight(RectTransform? bar) =>
+        bar == null || !bar.gameObject.activeInHierarchy ? 0f : Math.Clamp(bar.screenRect.height, 0f, 0.4f * view.pixelHeight);
 
     private Vector3 ShakeOffset()
     {
@@ -138,21 +201,5 @@ public sealed class CameraFraming : Behaviour
         float strength = shakeAmplitude * shakeLeft / shakeLength;
         float phase = Time.time * ShakeFrequency;
         return new Vector3(MathF.Sin(phase) * strength, 0f, MathF.Cos(phase * 1.3f) * strength);
-    }
-
-    /// <summary>The floor's extent on the ground, from the renderers laid out under it.</summary>
-    private static Bounds FloorBounds(GameObject floorRoot)
-    {
-        var renderers = new List<Renderer>();
-        floorRoot.GetComponentsInChildren(renderers);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in renderers)
-        {
-            var bounds = renderer.bounds;
-            min = Vector3.Min(min, bounds.min);
-            max = Vector3.Max(max, bounds.max);
-        }
-        return renderers.Count == 0 ? new Bounds(floorRoot.transform.position, Vector3.Zero) : Bounds.FromMinMax(min, max);
     }
 }

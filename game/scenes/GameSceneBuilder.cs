@@ -7,10 +7,14 @@ namespace Nightfloor.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    private const float CameraHeight = 20f;
-    // Steep enough that a wall south of a one-cell corridor never hides the avatar, shallow enough that walls read as solid.
-    private const float CameraTilt = 78f;
-    private const float CameraHalfHeight = 8f;
+    // Tilted enough that the walls show their faces, close enough that the avatar stands about 8 % of the screen's
+    // height whatever the window's size (a perspective view's share of the height does not depend on it).
+    private const float CameraPitch = 60f;
+    private const float CameraFieldOfView = 40f;
+    private const float CameraDistance = 16.5f;
+    // Straight down, for steering by pointing: the place under the pointer is the place on the floor.
+    private const float PointerCameraHeight = 20f;
+    private const float PointerCameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
 
     public static void Build(Building building)
@@ -28,7 +32,7 @@ public static class GameSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(floors);
         int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        return BuildArea(floors, level, StoredFloor.NamesAFloor(level, floors.Length), focus, CameraTilt, parSeconds, tapSound, "MENU");
+        return BuildArea(floors, level, StoredFloor.NamesAFloor(level, floors.Length), focus, straightDown: false, parSeconds, tapSound, "MENU");
     }
 
     /// <summary>
@@ -40,17 +44,17 @@ public static class GameSceneBuilder
         RectTransform caption)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var manager = BuildArea([floor], 0, playsAFloor: true, layout.Spawn, straightDown ? 90f : CameraTilt,
+        var manager = BuildArea([floor], 0, playsAFloor: true, layout.Spawn, straightDown,
             ParTime.Of(layout), tapSound, "BACK", caption);
         manager.isPlayground = true;
         manager.currentText.text = "PLAYGROUND";
         return manager;
     }
 
-    private static GameManager2 BuildArea(ObjectTemplate[] floors, int level, bool playsAFloor, Vector3 focus, float cameraTilt,
+    private static GameManager2 BuildArea(ObjectTemplate[] floors, int level, bool playsAFloor, Vector3 focus, bool straightDown,
         float parSeconds, AudioSource tapSound, string leaveCaption, RectTransform? bottomBar = null)
     {
-        var framing = BuildCamera(focus, playsAFloor, cameraTilt);
+        var framing = BuildCamera(focus, playsAFloor, straightDown);
         framing.bottomBar = bottomBar;
         BuildFadePlane(focus);
         BuildJoystick();
@@ -86,30 +90,40 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// The camera rides a rig that follows the avatar only when there is one (with every floor won, no floor is laid
-    /// out). The camera itself leans back from straight down, so that walls show their faces and read as solid, and it
-    /// keeps the rig's point in the middle of the screen. It never turns about the vertical, so a drag up the screen
-    /// still walks the avatar along +z.
+    /// out). It looks down at the rig's point at a slant, in perspective, so that walls show their faces and read as
+    /// solid, and keeps that point in the middle of the screen. It never turns about the vertical, so a drag up the
+    /// screen still walks the avatar along +z. On the first play of a floor it opens with a flight over it.
     /// </summary>
-    private static CameraFraming BuildCamera(Vector3 focus, bool followAvatar, float cameraTilt)
+    private static CameraFraming BuildCamera(Vector3 focus, bool followAvatar, bool straightDown)
     {
         var rig = new GameObject("Camera Rig");
         rig.transform.position = new Vector3(focus.X, 0f, focus.Z);
         var cameraObject = new GameObject("Main Camera");
         cameraObject.tag = Tags.MainCamera;
         cameraObject.transform.SetParent(rig.transform, false);
-        float tilt = cameraTilt * MathF.PI / 180f;
-        cameraObject.transform.localPosition = new Vector3(0f, CameraHeight, -CameraHeight * MathF.Cos(tilt) / MathF.Sin(tilt));
-        cameraObject.transform.localRotation = Rotation.Euler(cameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = CameraHalfHeight;
+        if (straightDown)
+        {
+            cameraObject.transform.localPosition = new Vector3(0f, PointerCameraHeight, 0f);
+            cameraObject.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+            camera.orthographic = true;
+            camera.orthographicSize = PointerCameraHalfHeight;
+        }
+        else
+        {
+            cameraObject.transform.localRotation = Rotation.Euler(CameraPitch, 0f, 0f);
+            cameraObject.transform.localPosition = -cameraObject.transform.forward * CameraDistance;
+            camera.fieldOfView = CameraFieldOfView;
+        }
         camera.backgroundColor = ScenePalette.Night;
-        camera.farClipPlane = 100f;
+        camera.farClipPlane = 200f;
+        var framing = cameraObject.AddComponent<CameraFraming>();
         if (followAvatar)
         {
             rig.AddComponent<cameraMovement>().canFollowPlayer = true;
+            cameraObject.AddComponent<FloorOverview>().framing = framing;
         }
-        return cameraObject.AddComponent<CameraFraming>();
+        return framing;
     }
 
     /// <summary>The red flash, the shake and the sting of a catch, over the floor and under the panels.</summary>

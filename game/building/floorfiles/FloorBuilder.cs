@@ -14,6 +14,7 @@ public static class FloorBuilder
         var layout = plan.Layout;
         var root = new GameObject(plan.Name);
         var floor = root.transform;
+        root.AddComponent<FloorArea>().bounds = FloorArea.Of(layout);
         FloorKit.Slab(floor, layout);
         BuildWalls(floor, layout);
         BuildPieces(floor, plan);

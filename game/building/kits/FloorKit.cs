@@ -48,8 +48,10 @@ public static class FloorKit
         var wall = ScenePieces.Part(floor, PrimitiveType.Cube, "Wall", ScenePalette.Wall, centre, new Vector3(length, WallHeight, FloorLayout.CellSize));
         wall.AddComponent<BoxCollider>();
         // A lighter band just under the top edge all round, so the walls' shapes read crisply from above.
-        ScenePieces.Part(wall.transform, PrimitiveType.Cube, "Wall Trim", ScenePalette.WallTrim, new Vector3(0f, 0.5f - (TrimDrop + TrimDepth * 0.5f) / WallHeight, 0f),
+        var trim = ScenePieces.Part(wall.transform, PrimitiveType.Cube, "Wall Trim", ScenePalette.WallTrim, new Vector3(0f, 0.5f - (TrimDrop + TrimDepth * 0.5f) / WallHeight, 0f),
             new Vector3(1f + 2f * TrimOverhang / length, TrimDepth / WallHeight, 1f + 2f * TrimOverhang / FloorLayout.CellSize));
+        wall.GetComponent<MeshRenderer>()!.cutaway = true;
+        trim.GetComponent<MeshRenderer>()!.cutaway = true;
         return wall;
     }
 

@@ -1,8 +1,10 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>
-/// The camera over every floor, all along its winning route: what the screen shows of the ground, less the strip under
-/// the top bar, stays within the floor and its margin, or holds the whole floor where the floor is the smaller.
+/// The camera over every floor, all along its winning route: the ground it shows across the middle of the screen and
+/// along its middle column, less the strip under the top bar, stays within the floor and its margin, or holds the
+/// whole floor where the floor is the smaller. (A tilted view shows more toward the top corners: that is the night
+/// around the building.)
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class CameraFramingTests
@@ -17,11 +19,13 @@ public sealed class CameraFramingTests
     public void The_view_never_shows_beyond_the_floor_and_its_margin(string floor)
     {
         var events = ShippedFloors.ReadRoute(floor);
-        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) }, new ReplayInput(events));
+        int level = ShippedFloors.LevelOf(floor);
+        // Once seen, a floor opens on the avatar, and it is the following that is framed here.
+        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = level, [FloorOverview.KeyOf(level)] = 1 }, new ReplayInput(events));
         GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(SceneNames.Game);
         world.Tick();
-        var bounds = FloorBounds();
+        var bounds = GameObject.FindWithTag(GameTags.Player)!.transform.parent!.GetComponent<FloorArea>()!.worldBounds;
         var bar = GameObject.Find("Top Bar")!.GetComponent<RectTransform>()!;
 
         while (Time.frameCount < events[^1].Frame && !GameManager2.instance!.hasWon)
@@ -31,7 +35,15 @@ public sealed class CameraFramingTests
             var (min, max) = VisibleGround(Camera.main!, bar.gameObject.activeInHierarchy ? bar.screenRect.height : 0f);
             AssertAxis(floor, "x", min.X, max.X, bounds.min.X, bounds.max.X);
             AssertAxis(floor, "z", min.Z, max.Z, bounds.min.Z, bounds.max.Z);
+            AssertAvatarShown(floor, bar.gameObject.activeInHierarchy ? bar.screenRect.height : 0f);
         }
+    }
+
+    private static void AssertAvatarShown(string floor, float barHeight)
+    {
+        var onScreen = Camera.main!.WorldToScreenPoint(GameObject.FindWithTag(GameTags.Player)!.transform.position);
+        Assert.True(onScreen.X > 0f && onScreen.X < Screen.width && onScreen.Y > 0f && onScreen.Y < Screen.height - barHeight,
+            $"On {floor} at frame {Time.frameCount} the avatar is off the screen, at {onScreen.X:0}, {onScreen.Y:0}");
     }
 
     private static void AssertAxis(string floor, string axis, float shownLow, float shownHigh, float floorLow, float floorHigh)
@@ -49,33 +61,24 @@ public sealed class CameraFramingTests
         }
     }
 
-    /// <summary>Where the rays through the screen's corners, the top ones just under the bar, meet the ground.</summary>
+    /// <summary>
+    /// Where the rays through the ends of the screen's middle row, and through the ends of its middle column (the top
+    /// one just under the bar), meet the ground.
+    /// </summary>
     private static (Vector3 min, Vector3 max) VisibleGround(Camera camera, float barHeight)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var corner in new[] { new Vector2(0f, 0f), new Vector2(Screen.width, 0f), new Vector2(0f, Screen.height - barHeight), new Vector2(Screen.width, Screen.height - barHeight) })
+        float middleX = Screen.width * 0.5f;
+        float middleY = Screen.height * 0.5f;
+        foreach (var edge in new[] { new Vector2(0f, middleY), new Vector2(Screen.width, middleY), new Vector2(middleX, 0f), new Vector2(middleX, Screen.height - barHeight) })
         {
-            var ray = camera.ScreenPointToRay(new Vector3(corner.X, corner.Y, 0f));
+            var ray = camera.ScreenPointToRay(new Vector3(edge.X, edge.Y, 0f));
             float along = -ray.origin.Y / ray.direction.Y;
             var ground = ray.origin + ray.direction * along;
             min = Vector3.Min(min, ground);
             max = Vector3.Max(max, ground);
         }
         return (min, max);
-    }
-
-    private static Bounds FloorBounds()
-    {
-        var renderers = new List<Renderer>();
-        GameObject.FindWithTag(GameTags.Player)!.transform.parent!.gameObject.GetComponentsInChildren(renderers);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in renderers)
-        {
-            min = Vector3.Min(min, renderer.bounds.min);
-            max = Vector3.Max(max, renderer.bounds.max);
-        }
-        return Bounds.FromMinMax(min, max);
     }
 }

@@ -10,8 +10,6 @@ namespace Nightfloor.Desktop.Tests;
 [Collection(FakeDevicesCollection.Name)]
 public sealed class WindowReplayTests
 {
-    private const string NoAudioLine = "0\tNo audio device is available; the game plays silently.";
-
     // Floor 0 walked with the keys, one key per straight run; walls end each run, so it wins at any pace.
     private static readonly (double seconds, uint key, bool down)[] Walk =
     [
@@ -44,9 +42,13 @@ public sealed class WindowReplayTests
         // A machine slow enough to lose time in frames over a third of a second may not reach the exit; the coins of the
         // first corridor are picked up at any pace, and whatever the end, the replay must come to the same one.
         Assert.Contains("\tHaha", windowLog, StringComparison.Ordinal);
-        Assert.Equal(windowLog, headless.output);
+        Assert.Equal(FrameLines(headless.output), FrameLines(windowLog));
         Assert.Equal(Stored(folder.File("window")), Stored(folder.File("headless")));
     }
+
+    /// <summary>The log of the frames played: before the first, the window says how it sounds (or that it cannot), headless nothing.</summary>
+    private static string FrameLines(string log) =>
+        string.Join('\n', log.Split('\n').Where(line => !line.StartsWith("0\t", StringComparison.Ordinal)));
 
     /// <summary>The stored settings of a run, or nothing when it stored none.</summary>
     private static string Stored(string dataDirectory)
@@ -70,7 +72,7 @@ public sealed class WindowReplayTests
         var stored = Stored(folder.File("window"));
         Assert.Contains("\"Level\": 1", stored, StringComparison.Ordinal);
         Assert.Equal(Stored(folder.File("headless")), stored);
-        Assert.Equal(headless.output, string.Join('\n', window.output.Split('\n').Where(line => line != NoAudioLine)));
+        Assert.Equal(FrameLines(headless.output), FrameLines(window.output));
     }
 
     /// <summary>Plays floor 0 in the window with fake keys and a fake mouse while the process is paused now and then.</summary>
@@ -117,8 +119,7 @@ public sealed class WindowReplayTests
                 process.Kill(entireProcessTree: true);
             }
         }
-        var lines = (await log).Split('\n').Where(line => line != NoAudioLine);
-        return (string.Join('\n', lines), await errors, process.ExitCode);
+        return (await log, await errors, process.ExitCode);
     }
 
     private static async Task WaitForWindow(FakeDevices devices, Process process)

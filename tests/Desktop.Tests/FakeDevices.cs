@@ -12,15 +12,24 @@ internal sealed partial class FakeDevices : IDisposable
 
     private readonly IntPtr display;
 
-    public FakeDevices()
+    /// <summary>The devices of the display named, or of this process's own display.</summary>
+    public FakeDevices(string? displayName = null)
     {
-        display = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY") ?? "");
-        Assert.True(display != IntPtr.Zero, "the display cannot be opened for fake input");
+        displayName ??= Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        display = XOpenDisplay(displayName);
+        Assert.True(display != IntPtr.Zero, $"the display '{displayName}' cannot be opened for fake input");
     }
 
     public void MoveTo(int x, int y) => Send(XTestFakeMotionEvent(display, -1, x, y, 0));
 
     public void Button(bool down) => Send(XTestFakeButtonEvent(display, 1, down ? 1 : 0, 0));
+
+    /// <summary>Down and up at once, as a fast click or a tap does: both reach the server before any frame can look.</summary>
+    public void InstantClick()
+    {
+        Assert.True(XTestFakeButtonEvent(display, 1, 1, 0) != 0, "the X server refused a fake press");
+        Button(down: false);
+    }
 
     public void Key(uint keysym, bool down) => Send(XTestFakeKeyEvent(display, XKeysymToKeycode(display, (nuint)keysym), down ? 1 : 0, 0));
 

@@ -57,8 +57,9 @@ public sealed class Launcher
                 errors.WriteLine($"nightfloor: {DataFolder.WithoutProgress(note)}");
             }
         }
-        var problem = (DataDirectory == null ? null : SettingsProblem(DataDirectory)) ?? SeedProblem(replay) ?? OutputProblem("--record", options.RecordPath)
-            ?? OutputProblem("--screenshot", options.ScreenshotPath);
+        var problem = (DataDirectory == null ? null : SettingsProblem(DataDirectory)) ?? SeedProblem(replay)
+            ?? OutputProblem("--record", options.RecordPath) ?? OutputProblem("--screenshot", options.ScreenshotPath)
+            ?? OutputProblem("--audio-out", options.AudioOutPath);
         if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);

@@ -59,7 +59,12 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+        var window = new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+        if (!window.Audio.IsAvailable)
+        {
+            window.Notices.Show(window.Audio.Silence, Raylib.GetTime());
+        }
+        return window;
     }
 
     /// <summary>The fox of the character screen, as in the launcher's entry.</summary>

@@ -100,7 +100,8 @@ internal sealed class AudioState
         if (!silenceReported)
         {
             silenceReported = true;
-            log.Write(0, LogLevel.Warning, backend.Silence);
+            // Said, not warned: playing silently is a way to play, and the console stays quiet for it.
+            log.Write(0, LogLevel.Info, backend.Silence);
         }
         return null;
     }

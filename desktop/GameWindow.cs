@@ -60,9 +60,10 @@ internal sealed class GameWindow : IFrameHost, IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         var window = new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
-        if (!window.Audio.IsAvailable)
+        // Told at once, without opening the device to find out: the engine says it in the log when sound first plays.
+        if (SoundDevice.Silence(options.Mute) is { } silence)
         {
-            window.Notices.Show(window.Audio.Silence, Raylib.GetTime());
+            window.Notices.Show(silence, Raylib.GetTime());
         }
         return window;
     }
@@ -108,10 +109,9 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         ShowDebugLines ^= Raylib.IsKeyPressed(KeyboardKey.F2);
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
-            Audio.ToggleMute();
-            Notices.Show(SoundNotice(Audio.IsAvailable, Audio.Muted), Raylib.GetTime());
+            AudioListener.mute = !AudioListener.mute;
+            Notices.Show(SoundNotice(AudioListener.mute || Audio.IsAvailable, AudioListener.mute), Raylib.GetTime());
         }
-        Audio.Update();
         SyncScreen(runtime);
         Raylib.BeginDrawing();
     }

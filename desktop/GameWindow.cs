@@ -59,7 +59,13 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+        var window = new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+        // Told at once, without opening the device to find out: the engine says it in the log when sound first plays.
+        if (SoundDevice.Silence(options.Mute) is { } silence)
+        {
+            window.Notices.Show(silence, Raylib.GetTime());
+        }
+        return window;
     }
 
     /// <summary>The fox of the character screen, as in the launcher's entry.</summary>

@@ -15,7 +15,9 @@ if [[ $# -lt 1 || $# -gt 2 || ! " ${supported[*]} " =~ " $rid " ]]; then
 fi
 out=$(mkdir -p "${2:-dist}" && cd "${2:-dist}" && pwd)
 
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# No build node or server is left running afterwards: one would keep every file this script was handed open (a
+# caller's lock among them) long after it ends.
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0
 version=$(dotnet msbuild desktop/Desktop.csproj -getProperty:Version)
 name="nightfloor-$version-$rid"
 work=$(mktemp -d)

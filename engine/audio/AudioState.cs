@@ -95,14 +95,14 @@ internal sealed class AudioState
         // A muted run never wakes the sound device (it may say why it stays shut); once open it is kept fed, silence included.
         if (!muted || deviceOutput == Output.Open)
         {
-            Send(device, ref deviceOutput, mixed, "No audio device is available; the game plays silently.");
+            Send(device, ref deviceOutput, mixed, "No audio device is available; the game plays silently.", LogLevel.Info);
         }
         else if (!mutedReported && device?.Problem is { } shut)
         {
             mutedReported = true;
-            Warn(shut);
+            log.Write(0, LogLevel.Info, shut);
         }
-        Send(capture, ref captureOutput, mixed, "The sound recording cannot be made.");
+        Send(capture, ref captureOutput, mixed, "The sound recording cannot be made.", LogLevel.Warning);
     }
 
     private void PlaceSources()
@@ -125,7 +125,9 @@ internal sealed class AudioState
         }
     }
 
-    private void Send(IAudioBackend? output, ref Output state, ReadOnlySpan<short> mixed, string unavailable)
+    /// <param name="missing">How an output that is not there from the start is told: playing without a sound device is a
+    /// way to play, said in the log and not warned on the console; a recording asked for and not made is a warning.</param>
+    private void Send(IAudioBackend? output, ref Output state, ReadOnlySpan<short> mixed, string unavailable, LogLevel missing)
     {
         if (output == null || state == Output.Off)
         {
@@ -136,7 +138,7 @@ internal sealed class AudioState
             state = output.IsAvailable ? Output.Open : Output.Off;
             if (state == Output.Off)
             {
-                Warn(output.Problem ?? unavailable);
+                log.Write(0, missing, output.Problem ?? unavailable);
                 return;
             }
         }

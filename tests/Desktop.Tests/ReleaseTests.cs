@@ -6,7 +6,8 @@ namespace Nightfloor.Desktop.Tests;
 /// The release as a friend gets it: one archive named with the version, one program inside that starts with nothing
 /// installed and nothing set, the menu entry and its icons, and no debug files.
 /// </summary>
-public sealed class ReleaseTests : IClassFixture<ReleaseFixture>
+[Collection(ReleaseCollection.Name)]
+public sealed class ReleaseTests
 {
     private readonly ReleaseFixture release;
 

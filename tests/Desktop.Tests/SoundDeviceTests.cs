@@ -1,6 +1,9 @@
 namespace Nightfloor.Desktop.Tests;
 
-/// <summary>The sound device is opened only where there is one, and a start without it is quiet but for one line of ours.</summary>
+/// <summary>
+/// The sound device is opened only where there is one and sound is wanted; a start without it prints nothing and says
+/// once, in the log and on the screen, that the game plays silently.
+/// </summary>
 public sealed class SoundDeviceTests
 {
     [Theory]
@@ -39,10 +42,11 @@ public sealed class SoundDeviceTests
         Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
         using var folder = new TemporaryDirectory();
 
-        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "60", "--data-dir", folder.path, "--mute"]);
+        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "60", "--data-dir", folder.path, "--mute", "--log"]);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
-        Assert.Equal($"nightfloor: {SoundDevice.MutedSilence}\n", run.errors);
+        Assert.Equal("", run.errors);
+        Assert.Single(run.output.Split('\n'), line => line.EndsWith("\t" + SoundDevice.MutedSilence, StringComparison.Ordinal));
     }
 
     [DisplayFact]
@@ -51,17 +55,13 @@ public sealed class SoundDeviceTests
         Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
         using var folder = new TemporaryDirectory();
         // No sound server to be found: only a sound card of this machine would give the game a device.
-        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "60", "--data-dir", folder.path],
+        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "60", "--data-dir", folder.path, "--log"],
             new Dictionary<string, string?> { ["PULSE_SERVER"] = null, ["XDG_RUNTIME_DIR"] = folder.path });
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
-        if (SoundDevice.Present())
-        {
-            Assert.DoesNotContain(SoundDevice.MissingSilence, run.errors, StringComparison.Ordinal);
-        }
-        else
-        {
-            Assert.Equal($"nightfloor: {SoundDevice.MissingSilence}\n", run.errors);
-        }
+        Assert.Equal("", run.errors);
+        // Where this machine has a sound card, the device opens and there is nothing to say.
+        int said = run.output.Split('\n').Count(line => line.EndsWith("\t" + SoundDevice.MissingSilence, StringComparison.Ordinal));
+        Assert.Equal(SoundDevice.Present() ? 0 : 1, said);
     }
 }

@@ -37,7 +37,9 @@ public static class NightOutside
             {
                 bool street = x % Block < 2 || y % Block < 2;
                 var colour = street ? ScenePalette.Street : ScenePalette.Ground;
-                float grain = 1f + PixelGrain.At(x, y) * 0.18f;
+                // Each block between the streets a shade of its own: yards, roofs and lots far below.
+                float block = street ? 1f : 1f + PixelGrain.At(x / Block, y / Block + 7) * 0.35f;
+                float grain = block * (1f + PixelGrain.At(x, y) * 0.25f);
                 texture.SetPixel(x, y, new Color(colour.r * grain, colour.g * grain, colour.b * grain, 1f));
             }
         }

@@ -148,18 +148,21 @@ public sealed class FloorFileTests
         Assert.Equal(("Small", "good.floor"), (load.Plan!.Name, load.Plan.FileName));
     }
 
-    [Fact]
-    public void The_example_of_the_format_documentation_reads_cleanly()
+    [Theory]
+    [InlineData("## An example", 1)]
+    [InlineData("## A furnished floor", 1)]
+    public void The_examples_of_the_format_documentation_read_cleanly(string section, int hazards)
     {
         var docs = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "floors.md"));
-        int example = Array.IndexOf(docs, "## An example");
+        int example = Array.IndexOf(docs, section);
         var lines = docs.Skip(example + 1).SkipWhile(line => !line.StartsWith("    ", StringComparison.Ordinal))
             .TakeWhile(line => line.StartsWith("    ", StringComparison.Ordinal)).Select(line => line[4..]);
 
         var load = FloorFile.Parse("floors.md", string.Join("\n", lines));
 
+        Assert.True(example >= 0, $"docs/floors.md has no section '{section}'");
         Assert.True(load.Ok, load.Report());
-        Assert.Single(load.Plan!.Hazards);
+        Assert.Equal(hazards, load.Plan!.Hazards.Count);
     }
 
     [Theory]

@@ -23,13 +23,15 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     private readonly CanvasRenderer canvas;
     private readonly DeveloperOverlay overlay;
     private readonly FileSettingsStore? settings;
+    private readonly PassClock? passes;
     private bool resetTold;
 
-    public DesktopFrameRenderer(GameWindow window, RecordingAdvertising advertising, FileSettingsStore? settings = null)
+    public DesktopFrameRenderer(GameWindow window, RecordingAdvertising advertising, FileSettingsStore? settings = null, PassClock? passes = null)
     {
         this.window = window;
         this.settings = settings;
-        scene = new SceneRenderer(textures);
+        this.passes = passes;
+        scene = new SceneRenderer(textures, passes);
         canvas = new CanvasRenderer(window.Text, textures);
         overlay = new DeveloperOverlay(window.Text, advertising);
     }
@@ -40,6 +42,7 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     public void Render(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        passes?.Lap(RenderPass.Update);
         scene.ShowDebugLines = window.ShowLog || window.ShowDebugLines;
         scene.Draw(runtime);
         canvas.Draw(runtime);
@@ -58,6 +61,7 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
             overlay.DrawStats(runtime);
         }
         textures.EndFrame();
+        passes?.Lap(RenderPass.Interface);
     }
 
     public void Dispose()

@@ -10,6 +10,7 @@ public sealed class Launcher
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Action<SceneRegistry> registerScenes;
+    private readonly FrameReport? report;
     private volatile bool stopAsked;
 
     public Launcher(LaunchOptions options, TextWriter output, TextWriter errors, Action<SceneRegistry> registerScenes)
@@ -22,6 +23,7 @@ public sealed class Launcher
         this.output = output;
         this.errors = errors;
         this.registerScenes = registerScenes;
+        report = options.FrameReport ? new FrameReport(options.Frames) : null;
     }
 
     /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C).</summary>
@@ -162,7 +164,7 @@ public sealed class Launcher
         }
         var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.Audio,
             new ClipboardShareSheet(window.Notices), new SystemLinkOpener(window.Notices), output, errors, new WindowDisplayMode());
-        using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings);
+        using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings, report?.Passes);
         session.Runtime.Renderer = frameRenderer;
         var screenshot = options.ScreenshotPath;
         return Drive(session, window, screenshot == null ? null : runtime => window.SaveScreenshot(frameRenderer, runtime, screenshot));
@@ -183,7 +185,6 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, $"scene '{EchoedText.Cut(options.Scene)}' could not be built: {error.Message}");
         }
         string? problem = null;
-        var report = options.FrameReport ? new FrameReport(options.Frames) : null;
         try
         {
             int frame = 0;
@@ -197,6 +198,7 @@ public sealed class Launcher
                 host.BeginFrame(runtime);
                 runtime.Tick(host.FrameTime);
                 host.EndFrame();
+                report?.AfterFrame();
             }
             if (report != null)
             {

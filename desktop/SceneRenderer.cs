@@ -25,11 +25,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DepthItem> transparent = new(64);
     private readonly CutoutShader cutout = new();
     private readonly LitRenderer? lit;
+    private readonly PassClock? passes;
 
-    public SceneRenderer(TextureCache textures)
+    public SceneRenderer(TextureCache textures, PassClock? passes = null)
     {
         this.textures = textures;
-        lit = LitRenderer.TryCreate(textures);
+        this.passes = passes;
+        lit = LitRenderer.TryCreate(textures, passes);
     }
 
     /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1 and F2).</summary>
@@ -45,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         lit?.Prepare(rendering);
+        passes?.Lap(RenderPass.ShadowMaps);
         for (int i = 0; i < sortedCameras.Count; i++)
         {
             DrawCamera(rendering, sortedCameras[i]);
@@ -69,6 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             DrawOpaque(rendering.meshRenderers);
+            passes?.Lap(RenderPass.LitPass);
         }
         CollectTransparent(rendering, eye, forward);
         Rlgl.DrawRenderBatchActive();
@@ -77,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(camera, eye, forward);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        passes?.Lap(RenderPass.Transparent);
         if (ShowDebugLines)
         {
             DrawDebugLines(rendering.debugLines);
@@ -101,6 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearColor(background.R, background.G, background.B, 255);
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
+        passes?.Lap(RenderPass.Clear);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();

@@ -23,9 +23,14 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly LitUniforms litUniforms;
     private readonly LitUniforms flatUniforms;
     private readonly LitUniforms depthUniforms;
-    private readonly DepthTarget shadowMap = new(LightRig.ShadowMapSize);
+    private readonly LayeredDepthMap shadowMap = new(LightRig.ShadowMapSize);
     private readonly DepthTarget heightMap = new(LightRig.HeightMapSize);
+    private readonly CasterLayers layers = new();
+    private bool[] selected = new bool[256];
+    private MapRect[] moverPatches = new MapRect[64];
+    private Bounds mapRegion;
     private readonly OcclusionMap occlusion;
+    private readonly PassClock? passes;
     private Matrix4x4 lightViewProjection;
     private Matrix4x4 heightViewProjection;
     private Vector2 heightFromDepth;
@@ -36,9 +41,10 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly Vector4[] lampColors = new Vector4[MaxLamps];
     private int lampCount;
 
-    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion)
+    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion, PassClock? passes)
     {
         this.occlusion = occlusion;
+        this.passes = passes;
         list = new OpaqueDrawList(meshes, textures);
         this.lit = lit;
         this.flat = flat;
@@ -52,7 +58,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     }
 
     /// <summary>The lit renderer, or null with one line in the log saying why the plain path is kept.</summary>
-    public static LitRenderer? TryCreate(TextureCache textures)
+    public static LitRenderer? TryCreate(TextureCache textures, PassClock? passes = null)
     {
         var lit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragment);
         var flat = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.FlatFragment);
@@ -60,7 +66,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         var occlusion = OcclusionMap.TryCreate(HeightUnit);
         if (lit.Valid && flat.Valid && depth.Valid && occlusion != null)
         {
-            var renderer = new LitRenderer(textures, lit, flat, depth, occlusion);
+            var renderer = new LitRenderer(textures, lit, flat, depth, occlusion, passes);
             if (renderer.shadowMap.Complete && renderer.heightMap.Complete)
             {
                 return renderer;
@@ -77,7 +83,10 @@ internal sealed unsafe class LitRenderer : IDisposable
         return null;
     }
 
-    /// <summary>Once a frame, before any camera: gathers the opaque meshes and lamps and draws the shadow and height maps.</summary>
+    /// <summary>
+    /// Once a frame, before any camera: gathers the opaque meshes and lamps, draws the still layer of the shadow and
+    /// height maps again where it changed (and the occlusion worked out from it), then the movers over it.
+    /// </summary>
     public void Prepare(RenderingState rendering)
     {
         list.Build(rendering.meshRenderers);
@@ -86,27 +95,24 @@ internal sealed unsafe class LitRenderer : IDisposable
             return;
         }
         GatherLamps(rendering.lights, list.Focus);
-        var focus = Around(list.Focus, rendering.cameras);
-        lightViewProjection = LightProjections.KeyLight(focus, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
-        shadowBias = 2f * shadowTexel / span;
-        heightViewProjection = LightProjections.FromAbove(focus, out heightFromDepth, out heightUvPerUnit);
-
-        shadowMap.Begin();
-        BeginDepth(lightViewProjection);
-        DrawRuns(list.VisibleCasters, 0);
-        DrawRuns(list.HiddenCasters, list.VisibleCount);
-        Rlgl.DisableShader();
-        DepthTarget.End();
-
-        heightMap.Begin();
-        BeginDepth(heightViewProjection);
-        DrawRuns(list.All, 0);
-        Rlgl.DisableShader();
-        DepthTarget.End();
-
-        Bind(HeightUnit, heightMap.Texture);
-        occlusion.Draw(heightFromDepth, heightUvPerUnit);
-        Unbind(HeightUnit);
+        layers.Update(list.All);
+        if (selected.Length < list.All.Length)
+        {
+            selected = new bool[list.All.Length * 2];
+            moverPatches = new MapRect[list.All.Length * 2];
+        }
+        var region = MapRegion.Of(list.Everything, rendering.cameras);
+        bool moved = region != mapRegion;
+        if (moved)
+        {
+            Aim(region);
+        }
+        if (moved || layers.IsDirty)
+        {
+            DrawStill(moved);
+            layers.Clean();
+        }
+        DrawMovers();
     }
 
     /// <summary>The opaque meshes through one camera, into the viewport and depth buffer the caller has set up.</summary>
@@ -123,6 +129,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         SetCutaway(depthUniforms, camera);
         Rlgl.ColorMask(false, false, false, false);
         DrawRuns(list.Visible, 0);
+        passes?.Lap(RenderPass.DepthPrePass);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(lit.Id);
@@ -136,30 +143,84 @@ internal sealed unsafe class LitRenderer : IDisposable
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         Unbind(OcclusionUnit);
+        passes?.Lap(RenderPass.LitPass);
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
+        passes?.Lap(RenderPass.Outlines);
+    }
+
+    /// <summary>Points the maps at a new region: everything in them is drawn again.</summary>
+    private void Aim(Bounds region)
+    {
+        mapRegion = region;
+        lightViewProjection = LightProjections.KeyLight(region, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
+        shadowBias = 2f * shadowTexel / span;
+        heightViewProjection = LightProjections.FromAbove(region, out heightFromDepth, out heightUvPerUnit);
+    }
+
+    private void DrawStill(bool whole)
+    {
+        var dirty = layers.Dirty;
+        var shadowArea = whole ? MapRect.Whole(shadowMap.Size) : MapRect.Of(lightViewProjection, dirty, shadowMap.Size);
+        DrawStill(shadowMap.Still, lightViewProjection, shadowArea, castersOnly: true);
+        shadowMap.StillRedrawn(shadowArea);
+        DrawStill(heightMap, heightViewProjection, whole ? MapRect.Whole(heightMap.Size) : MapRect.Of(heightViewProjection, dirty, heightMap.Size), castersOnly: false);
+        Bind(HeightUnit, heightMap.Texture);
+        occlusion.Draw(heightFromDepth, heightUvPerUnit);
+        Unbind(HeightUnit);
+    }
+
+    /// <summary>The still meshes reaching into <paramref name="area"/> of the map, drawn there again.</summary>
+    private void DrawStill(DepthTarget map, Matrix4x4 viewProjection, MapRect area, bool castersOnly)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+        var items = list.All;
+        var moving = layers.Moving;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var renderer = items[i].Renderer;
+            selected[i] = !moving[i] && (!castersOnly || renderer.castShadows)
+                && MapRect.Of(viewProjection, renderer.bounds, map.Size).Overlaps(area);
+        }
+        map.Begin(area);
+        BeginDepth(viewProjection);
+        DrawRuns(items, 0, selected);
+        Rlgl.DisableShader();
+        DepthTarget.End();
     }
 
     /// <summary>
-    /// The shadow and height maps cover what is in view, but no more than <see cref="LightRig.MaxFocus"/> across,
-    /// centred where the first camera looks at the ground: a wide open scene keeps sharp shadows near the view.
+    /// This frame's movers over the shadow map's still layer; where last frame's were, the still layer shows again.
+    /// The height map keeps the still scene alone: it shades the ground and walls round the movers, not the movers.
+    /// A mover smaller than two texels of the map would leave no shadow worth its draw.
     /// </summary>
-    private static Bounds Around(Bounds focus, IReadOnlyList<Camera> cameras)
+    private void DrawMovers()
     {
-        var size = focus.size;
-        if (cameras.Count == 0 || (size.X <= LightRig.MaxFocus && size.Z <= LightRig.MaxFocus))
+        var items = list.All;
+        var moving = layers.Moving;
+        float smallest = 2f * shadowTexel;
+        int patches = 0;
+        for (int i = 0; i < items.Length; i++)
         {
-            return focus;
+            var renderer = items[i].Renderer;
+            var box = renderer.bounds;
+            selected[i] = moving[i] && renderer.castShadows && MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) >= smallest;
+            if (selected[i])
+            {
+                moverPatches[patches++] = MapRect.Of(lightViewProjection, box, shadowMap.Size);
+            }
         }
-        var view = cameras[0].transform;
-        var forward = view.forward;
-        var eye = view.position;
-        float down = -forward.Y;
-        var target = down > 0.05f ? eye + forward * ((eye.Y - focus.center.Y) / down) : eye + forward * LightRig.MaxFocus * 0.5f;
-        var half = new Vector3(LightRig.MaxFocus * 0.5f, 0f, LightRig.MaxFocus * 0.5f);
-        var low = Vector3.Max(focus.min, new Vector3(target.X, focus.min.Y, target.Z) - half);
-        var high = Vector3.Min(focus.max, new Vector3(target.X, focus.max.Y, target.Z) + half);
-        return low.X < high.X && low.Z < high.Z ? Bounds.FromMinMax(low, high) : focus;
+        if (!shadowMap.BeginMovers(moverPatches.AsSpan(0, patches)))
+        {
+            return;
+        }
+        BeginDepth(lightViewProjection);
+        DrawRuns(items, 0, selected);
+        Rlgl.DisableShader();
+        DepthTarget.End();
     }
 
     /// <summary>The first lamps whose light reaches what is in view; more than the shader takes are left out.</summary>
@@ -254,15 +315,24 @@ internal sealed unsafe class LitRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>One instanced draw per run of items sharing a mesh and texture; item i is instance <paramref name="firstInstance"/> + i.</summary>
-    private void DrawRuns(ReadOnlySpan<OpaqueDrawList.DrawItem> items, int firstInstance)
+    /// <summary>
+    /// One instanced draw per run of items sharing a mesh and texture; item i is instance <paramref name="firstInstance"/>
+    /// + i. With <paramref name="only"/>, the items it marks alone.
+    /// </summary>
+    private void DrawRuns(ReadOnlySpan<OpaqueDrawList.DrawItem> items, int firstInstance, ReadOnlySpan<bool> only = default)
     {
+        bool all = only.IsEmpty;
         int i = 0;
         while (i < items.Length)
         {
+            if (!all && !only[i])
+            {
+                i++;
+                continue;
+            }
             var item = items[i];
             int end = i + 1;
-            while (end < items.Length && items[end].Slot == item.Slot && items[end].Texture == item.Texture)
+            while (end < items.Length && items[end].Slot == item.Slot && items[end].Texture == item.Texture && (all || only[end]))
             {
                 end++;
             }

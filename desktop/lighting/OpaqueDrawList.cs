@@ -2,14 +2,15 @@ namespace Nightfloor.Desktop;
 
 /// <summary>
 /// The frame's opaque meshes, bucketed so that each pass draws whole runs of one mesh and texture at once: first the
-/// visible meshes that throw shadows, then the visible ones that do not, then meshes out of view whose shadows may
-/// still fall into it. Then the outlined ones again, for the ink pass. Their instances go to the card in one upload.
+/// visible meshes that throw shadows, then the visible ones that do not, then those out of view (they still throw
+/// shadows into it and stand in the maps from above). Then the outlined ones again, for the ink pass. Their instances
+/// go to the card in one upload.
 /// </summary>
 internal sealed class OpaqueDrawList
 {
     private const int CastingInView = 0;
     private const int OtherInView = 1;
-    private const int CastingOutOfView = 2;
+    private const int OutOfView = 2;
     private const int Categories = 3;
 
     private readonly GpuMeshCache meshes;
@@ -32,25 +33,21 @@ internal sealed class OpaqueDrawList
 
     public ReadOnlySpan<DrawItem> All => sorted.AsSpan(0, gatheredCount);
 
-    public ReadOnlySpan<DrawItem> VisibleCasters => sorted.AsSpan(0, VisibleCasterCount);
-
-    public ReadOnlySpan<DrawItem> HiddenCasters => sorted.AsSpan(VisibleCount, gatheredCount - VisibleCount);
-
     public ReadOnlySpan<DrawItem> Outlines => outlined.AsSpan(0, OutlineCount);
 
     public int VisibleCount { get; private set; }
-
-    public int VisibleCasterCount { get; private set; }
 
     public int OutlineCount { get; private set; }
 
     /// <summary>Around everything opaque in view, widened by the shadow margin; empty when nothing is.</summary>
     public Bounds Focus { get; private set; }
 
+    /// <summary>Around everything opaque, in view or not.</summary>
+    public Bounds Everything { get; private set; }
+
     public void Build(IReadOnlyList<MeshRenderer> renderers)
     {
         Gather(renderers);
-        DropFarHiddenCasters();
         SortIntoBuckets();
         FillInstances();
     }
@@ -60,19 +57,22 @@ internal sealed class OpaqueDrawList
         gatheredCount = 0;
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
+        var allLow = low;
+        var allHigh = high;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var material = renderer.drawMaterial;
-            if (renderer.mesh == null || renderer.mesh.triangles.Length == 0 || material.transparent
-                || (!renderer.isVisible && !renderer.castShadows))
+            if (renderer.mesh == null || renderer.mesh.triangles.Length == 0 || material.transparent)
             {
                 continue;
             }
-            int category = !renderer.isVisible ? CastingOutOfView : renderer.castShadows ? CastingInView : OtherInView;
-            if (category != CastingOutOfView)
+            int category = !renderer.isVisible ? OutOfView : renderer.castShadows ? CastingInView : OtherInView;
+            var box = renderer.bounds;
+            allLow = Vector3.Min(allLow, box.min);
+            allHigh = Vector3.Max(allHigh, box.max);
+            if (category != OutOfView)
             {
-                var box = renderer.bounds;
                 low = Vector3.Min(low, box.min);
                 high = Vector3.Max(high, box.max);
             }
@@ -85,21 +85,7 @@ internal sealed class OpaqueDrawList
         }
         var margin = new Vector3(LightRig.ShadowMargin, 0f, LightRig.ShadowMargin);
         Focus = low.X <= high.X ? Bounds.FromMinMax(low - margin, high + margin) : default;
-    }
-
-    private void DropFarHiddenCasters()
-    {
-        int kept = 0;
-        var reach = Focus;
-        for (int i = 0; i < gatheredCount; i++)
-        {
-            var item = gathered[i];
-            if (item.Category != CastingOutOfView || reach.Intersects(item.Renderer.bounds))
-            {
-                gathered[kept++] = item;
-            }
-        }
-        gatheredCount = kept;
+        Everything = allLow.X <= allHigh.X ? Bounds.FromMinMax(allLow, allHigh) : default;
     }
 
     /// <summary>A counting sort on (category, mesh slot): linear, stable, and it allocates nothing once the arrays fit.</summary>
@@ -124,8 +110,7 @@ internal sealed class OpaqueDrawList
         {
             bucketStarts[b + 1] += bucketStarts[b];
         }
-        VisibleCasterCount = bucketStarts[OtherInView * slots];
-        VisibleCount = bucketStarts[CastingOutOfView * slots];
+        VisibleCount = bucketStarts[OutOfView * slots];
         for (int i = 0; i < gatheredCount; i++)
         {
             var item = gathered[i];

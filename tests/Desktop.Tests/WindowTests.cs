@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 
 namespace Nightfloor.Desktop.Tests;
@@ -130,6 +132,12 @@ public sealed class WindowTests
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
         Assert.Matches(@"frame report: 600 frames measured, [0-9.]+ ms per frame \([0-9]+ fps\), 0 B allocated per frame", run.output);
+        // The same frames split by pass, with the card's time waited for (the passes' laps leave nothing either).
+        var passes = Regex.Match(run.output, @"frame passes: (.*)").Groups[1].Value;
+        var shares = Regex.Matches(passes, @"([a-z -]+) [0-9.]+ ms \(([0-9]+)%\)");
+        Assert.Equal(["update", "shadow maps", "clear", "depth pre-pass", "lit pass", "outlines", "transparent", "interface", "present"],
+            shares.Select(share => share.Groups[1].Value.Trim()));
+        Assert.InRange(shares.Sum(share => int.Parse(share.Groups[2].Value, CultureInfo.InvariantCulture)), 95, 105);
     }
 
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual) =>

@@ -1,0 +1,15 @@
+namespace Nightfloor.Desktop;
+
+/// <summary>The parts of a window frame the frame report times separately, in the order a frame runs them.</summary>
+internal enum RenderPass
+{
+    Update,
+    ShadowMaps,
+    Clear,
+    DepthPrePass,
+    LitPass,
+    Outlines,
+    Transparent,
+    Interface,
+    Present,
+}

@@ -5,7 +5,7 @@ namespace Nightfloor.Desktop;
 /// <summary>
 /// The window's mouse, keyboard, gamepad and touch screen as the engine reads them: positions with the origin at the
 /// bottom-left, the left button as the primary one. The first gamepad works the game through the keys it stands in
-/// for: the left stick and the D-pad are the arrows, A is Enter, B and Start are Escape.
+/// for: the left stick and the D-pad are the arrows, A is Enter, B and Start are Escape, either shoulder is Tab.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
@@ -21,6 +21,8 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         (GamepadButton.RightFaceDown, KeyCode.Return),
         (GamepadButton.RightFaceRight, KeyCode.Escape),
         (GamepadButton.MiddleRight, KeyCode.Escape),
+        (GamepadButton.LeftTrigger1, KeyCode.Tab),
+        (GamepadButton.RightTrigger1, KeyCode.Tab),
     ];
 
     // Null where the display cannot be watched: there a click shorter than a frame is lost, as the window library loses it.

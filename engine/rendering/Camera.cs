@@ -37,7 +37,7 @@ public sealed class Camera : Component
     public Transform? cutawayTarget { get; set; }
 
     /// <summary>How far round the line from the camera to its target cut-away meshes thin out, in world units.</summary>
-    public float cutawayRadius { get; set; } = 1.3f;
+    public float cutawayRadius { get; set; } = 1f;
 
     /// <summary>How much of a cut-away mesh still shows where it is thinned out, from 0 to 1.</summary>
     public float cutawayOpacity { get; set; } = 0.25f;

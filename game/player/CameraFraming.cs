@@ -22,7 +22,7 @@ public sealed class CameraFraming : Behaviour
 
     public float leadReach = 1.5f;
 
-    /// <summary>Held, it pulls the view back to the whole floor (a gamepad's shoulders stand in for it).</summary>
+    /// <summary>Held, it pulls the view back to the whole floor; so does either of a gamepad's shoulders.</summary>
     public KeyCode zoomKey = KeyCode.Tab;
 
     /// <summary>Seconds the view takes to pull back to the whole floor, and to come close again.</summary>
@@ -117,10 +117,13 @@ public sealed class CameraFraming : Behaviour
     /// How far back the view stands this frame, easing toward the whole floor while the zoom key is held; a flight
     /// also moves <paramref name="wanted"/> along its way from its start.
     /// </summary>
+    private bool LookingOver() =>
+        Input.GetKey(zoomKey) || Input.GetKey(KeyCode.PadLeftShoulder) || Input.GetKey(KeyCode.PadRightShoulder);
+
     private float PullBack(ref Vector3 wanted)
     {
         float step = Time.deltaTime;
-        float toward = Input.GetKey(zoomKey) ? 1f : 0f;
+        float toward = LookingOver() ? 1f : 0f;
         zoom = zoomSeconds > 0f ? MoveToward(zoom, toward, step / zoomSeconds) : toward;
         float whole = WholeFloorPullBack();
         float back = 1f + (whole - 1f) * GameMath.SmoothStep(0f, 1f, zoom);

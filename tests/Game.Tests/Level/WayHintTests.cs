@@ -31,8 +31,8 @@ public sealed class WayHintTests
         using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = KeyRoom });
         FindKeyDoor().gameObject.SetActive(false);
         var floor = Avatar.parent!;
-        // The bottom corridor's west end, from which the exit lies east.
-        var bottomWest = new Vector3(1 * FloorLayout.CellSize, 0.5f, 1 * FloorLayout.CellSize);
+        // The bottom corridor's west end, from which the exit (at its east end) lies east.
+        var bottomWest = new Vector3(1 * FloorLayout.CellSize, 0.5f, Building.Shipped.Floors[KeyRoom].Layout.Exit.Z);
         world.RunFor(8.0);
         Avatar.position = floor.TransformPoint(bottomWest);
 

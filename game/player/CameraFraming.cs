@@ -113,13 +113,13 @@ public sealed class CameraFraming : Behaviour
         return lead;
     }
 
+    private bool LookingOver() =>
+        Input.GetKey(zoomKey) || Input.GetKey(KeyCode.PadLeftShoulder) || Input.GetKey(KeyCode.PadRightShoulder);
+
     /// <summary>
     /// How far back the view stands this frame, easing toward the whole floor while the zoom key is held; a flight
     /// also moves <paramref name="wanted"/> along its way from its start.
     /// </summary>
-    private bool LookingOver() =>
-        Input.GetKey(zoomKey) || Input.GetKey(KeyCode.PadLeftShoulder) || Input.GetKey(KeyCode.PadRightShoulder);
-
     private float PullBack(ref Vector3 wanted)
     {
         float step = Time.deltaTime;

@@ -122,6 +122,12 @@ public sealed class CatchFeedback : Behaviour
         flash.color = flash.color.WithAlpha(FlashStrength * flashLeft);
         flash.gameObject.SetActive(flashLeft > 0f);
         vignette.color = vignette.color.WithAlpha(Math.Clamp(sinceCatch / vignetteSeconds, 0f, 1f));
+        if (panelLine != null && panelLine.gameObject.activeInHierarchy && headline.gameObject.activeSelf)
+        {
+            // The caught panel says it now; the words and the mark behind it would only say it twice.
+            headline.gameObject.SetActive(false);
+            alertMark.gameObject.SetActive(false);
+        }
         Glow();
     }
 

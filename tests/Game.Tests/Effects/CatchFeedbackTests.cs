@@ -60,6 +60,9 @@ public sealed class CatchFeedbackTests
         Assert.Equal(before, laserRenderer.material.color);
         Assert.False(camera.GetComponent<CameraShake>()!.isShaking);
         Assert.Equal("The laser got you. Try the floor again.", FindInPanel(GameManager2.instance!.GameOverUI, "Line").text);
+        // Once the panel is up, it alone says what caught.
+        Assert.Null(GameObject.Find("Catch Headline"));
+        Assert.Null(GameObject.Find("Alert Mark"));
     }
 
     [Fact]

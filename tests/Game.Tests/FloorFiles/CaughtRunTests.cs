@@ -32,13 +32,17 @@ public sealed class CaughtRunTests
                 caughtAt = Time.frameCount;
                 Assert.True(GameObject.Find(soundFrom)!.GetComponent<AudioSource>()!.isPlaying);
             }
+            if (caughtAt > 0 && Time.frameCount == caughtAt + 2)
+            {
+                Assert.Equal(said.ToUpperInvariant(), GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
+            }
         }
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
         AssertCaughtOnce(world, caughtBy, level);
         Assert.True(manager.GameOverUI.activeSelf);
         Assert.Equal(said + ". Try the floor again.", FindText(manager.GameOverUI, "Line"));
-        Assert.Equal(said.ToUpperInvariant(), GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
+        Assert.Null(GameObject.Find("Catch Headline"));
         Assert.False(manager.GamePanelUI.activeSelf);
         Assert.False(manager.GameWinUI.activeSelf);
         // Caught through the level manager: the same avatar, no fade and replay of the floor.

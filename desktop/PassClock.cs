@@ -74,7 +74,6 @@ internal sealed unsafe class PassClock
         RenderPass.Update => "update",
         RenderPass.ShadowMaps => "shadow maps",
         RenderPass.Clear => "clear",
-        RenderPass.DepthPrePass => "depth pre-pass",
         RenderPass.LitPass => "lit pass",
         RenderPass.Outlines => "outlines",
         RenderPass.Transparent => "transparent",

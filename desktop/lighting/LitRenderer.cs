@@ -124,14 +124,8 @@ internal sealed unsafe class LitRenderer : IDisposable
         }
         var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Rlgl.DrawRenderBatchActive();
-        // Depth first, then light each pixel once: the lighting is what costs, and walls stand over the floor.
-        BeginDepth(viewProjection);
-        SetCutaway(depthUniforms, camera);
-        Rlgl.ColorMask(false, false, false, false);
-        DrawRuns(list.Visible, 0);
-        passes?.Lap(RenderPass.DepthPrePass);
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.DisableDepthMask();
+        // No depth pass first: seen from above little stands in front of anything else, and drawing every run twice
+        // cost more than the few pixels it spared the lighting (measured with the frame report).
         Rlgl.EnableShader(lit.Id);
         SetLighting(viewProjection, camera.transform.position);
         SetCutaway(litUniforms, camera);
@@ -139,7 +133,6 @@ internal sealed unsafe class LitRenderer : IDisposable
         Bind(HeightUnit, heightMap.Texture);
         Bind(OcclusionUnit, occlusion.Texture);
         DrawRuns(list.Visible, 0);
-        Rlgl.EnableDepthMask();
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         Unbind(OcclusionUnit);

@@ -73,8 +73,6 @@ internal static class ShaderSources
         out vec4 fragLight;
         out vec4 fragHeight;
         out float fragCutaway;
-        // The depth-only pass and the lit pass must land on exactly the same depths.
-        invariant gl_Position;
         void main()
         {
             mat3 normalMatrix = transpose(inverse(mat3(instanceModel)));

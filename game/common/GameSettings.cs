@@ -13,13 +13,23 @@ public static class GameSettings
 
     public static bool fullScreen => PlayerPrefs.GetInt(SettingKeys.FullScreen, 0) == 1;
 
+    /// <summary>A stored value that names no level (a hand-edited file) reads as Auto.</summary>
+    public static GraphicsQuality graphicsQuality =>
+        PlayerPrefs.GetInt(SettingKeys.GraphicsQuality, 0) switch
+        {
+            (int)GraphicsQuality.Low => GraphicsQuality.Low,
+            (int)GraphicsQuality.High => GraphicsQuality.High,
+            _ => GraphicsQuality.Auto,
+        };
+
     /// <summary>
-    /// Brings the stored sound settings into effect, and full screen when it is stored on (a window made full screen
-    /// some other way, by F11 or the command line, is left as it is).
+    /// Brings the stored sound and graphics settings into effect, and full screen when it is stored on (a window made
+    /// full screen some other way, by F11 or the command line, is left as it is).
     /// </summary>
     public static void ApplyStored()
     {
         ApplySound();
+        QualitySettings.quality = graphicsQuality;
         if (fullScreen)
         {
             Services.DisplayMode.FullScreen = true;
@@ -44,6 +54,19 @@ public static class GameSettings
     {
         PlayerPrefs.SetInt(SettingKeys.FullScreen, on ? 1 : 0);
         Services.DisplayMode.FullScreen = on;
+    }
+
+    /// <summary>Auto, then Low, then High, then Auto again.</summary>
+    public static void NextGraphicsQuality()
+    {
+        var next = graphicsQuality switch
+        {
+            GraphicsQuality.Auto => GraphicsQuality.Low,
+            GraphicsQuality.Low => GraphicsQuality.High,
+            _ => GraphicsQuality.Auto,
+        };
+        PlayerPrefs.SetInt(SettingKeys.GraphicsQuality, (int)next);
+        QualitySettings.quality = next;
     }
 
     private static void ApplySound() => AudioListener.volume = soundOn ? volume / (float)FullVolume : 0f;

@@ -24,4 +24,7 @@ public static class SettingKeys
 
     /// <summary>1: the game fills the screen.</summary>
     public const string FullScreen = "FullScreen";
+
+    /// <summary>The graphics quality: 0 (the default) Auto, 1 Low, 2 High.</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
 }

@@ -1,7 +1,7 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The settings card: sound on or off, loudness, how the keys steer, full screen. Every change is stored at once and
+/// The settings card: sound on or off, loudness, how the keys steer, full screen, graphics quality. Every change is stored at once and
 /// takes effect at once, on the avatar of a floor being played too; Back (or Escape) returns to the card it came from.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
@@ -10,6 +10,7 @@ public sealed class SettingsPanel : Behaviour
     public Text volumeLabel = null!;
     public Text steeringLabel = null!;
     public Text screenLabel = null!;
+    public Text graphicsLabel = null!;
 
     /// <summary>Shown again when the settings close.</summary>
     public GameObject? returnTo;
@@ -23,6 +24,7 @@ public sealed class SettingsPanel : Behaviour
         SceneRefs.RequireSet(volumeLabel, nameof(volumeLabel), this);
         SceneRefs.RequireSet(steeringLabel, nameof(steeringLabel), this);
         SceneRefs.RequireSet(screenLabel, nameof(screenLabel), this);
+        SceneRefs.RequireSet(graphicsLabel, nameof(graphicsLabel), this);
         Refresh();
     }
 
@@ -70,6 +72,12 @@ public sealed class SettingsPanel : Behaviour
         Refresh();
     }
 
+    public void NextGraphicsQuality()
+    {
+        GameSettings.NextGraphicsQuality();
+        Refresh();
+    }
+
     public void Close()
     {
         closedAtFrame = Time.frameCount;
@@ -83,5 +91,11 @@ public sealed class SettingsPanel : Behaviour
         volumeLabel.text = "VOLUME " + DisplayText.Number(GameSettings.volume);
         steeringLabel.text = GameSettings.turnSteering ? "KEYS: TURN AND WALK" : "KEYS: SCREEN DIRECTIONS";
         screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN" : "WINDOW";
+        graphicsLabel.text = GameSettings.graphicsQuality switch
+        {
+            GraphicsQuality.Low => "GRAPHICS: LOW",
+            GraphicsQuality.High => "GRAPHICS: HIGH",
+            _ => "GRAPHICS: AUTO",
+        };
     }
 }

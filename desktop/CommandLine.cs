@@ -6,9 +6,10 @@ namespace Nightfloor.Desktop;
 /// <summary>Reads the desktop game's command line into <see cref="LaunchOptions"/>.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        usage: dotnet run --project desktop -- [options]
+    /// <summary>The options, for a program started as <paramref name="program"/>.</summary>
+    public static string Usage(string program) => $"usage: {program} [options]\n\n{Options}";
 
+    private const string Options = """
           --scene NAME       scene to start with (default "Menu")
           --data-dir DIR     keep stored settings in DIR/settings.json
           --headless         no window: a fixed 1/60 s frame time; needs --frames
@@ -27,7 +28,7 @@ public static class CommandLine
           --check-floor FILE...
                              check floor files and exit: 0 when all are good, 2 otherwise
           --help             show this text
-          --version          show the version
+          --version          show the version and the commit it was built from
         """;
 
     /// <summary>The largest window side any graphics card draws; a bigger window is no window, whatever the display.</summary>

@@ -63,7 +63,7 @@ internal sealed class DeveloperOverlay
             int length;
             if (entry.Number is { } number)
             {
-                text.TryWrite($"{entry.Frame,6}  {FirstLine(entry.Text)}{number}", out length);
+                text.TryWrite($"{entry.Frame,6}  {FirstLine(entry.Text)}{number}{FirstLine(entry.Tail)}", out length);
             }
             else
             {

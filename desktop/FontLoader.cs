@@ -2,19 +2,18 @@ using Raylib_cs;
 
 namespace Nightfloor.Desktop;
 
-/// <summary>Loads the game's font (DejaVu Sans, shipped beside the program) at a size that stays sharp when scaled down.</summary>
+/// <summary>Loads the game's font (DejaVu Sans, carried inside the program) at a size that stays sharp when scaled down.</summary>
 internal static class FontLoader
 {
     public const int LoadSize = 64;
-    public const string RelativePath = "assets/fonts/DejaVuSans.ttf";
 
     // Black star and white star.
     private static readonly int[] Symbols = [0x2605, 0x2606];
 
     public static Font Load(TextWriter errors)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, RelativePath);
-        if (File.Exists(path))
+        var bytes = EmbeddedAsset.Read(EmbeddedAsset.Font);
+        if (bytes != null)
         {
             // Latin-1 covers the game's labels and the names people type in paths and replays; the stars are the
             // floors' ratings.
@@ -24,7 +23,7 @@ internal static class FontLoader
                 codepoints[i] = 32 + i;
             }
             Symbols.CopyTo(codepoints, 224);
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", bytes, LoadSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
@@ -32,7 +31,7 @@ internal static class FontLoader
                 return font;
             }
         }
-        errors.WriteLine($"nightfloor: the font '{path}' could not be loaded; using the built-in one.");
+        errors.WriteLine($"nightfloor: the font '{EmbeddedAsset.Font}' could not be loaded; using the built-in one.");
         return Raylib.GetFontDefault();
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Nightfloor.Desktop;
 
@@ -7,14 +6,13 @@ internal sealed class GameSession
 {
     private readonly InputRecorder? recorder;
     private readonly string? recordPath;
-    private readonly TextWriter output;
     private readonly TextWriter errors;
+    private readonly RepeatedLines? echo;
 
     public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, List<InputEvent>? replay, IInputSource devices,
         IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors,
         IDisplayMode? displayMode = null)
     {
-        this.output = output;
         this.errors = errors;
         IInputSource input = replay != null ? new ReplayInput(replay) : devices;
         if (options.RecordPath != null)
@@ -24,7 +22,8 @@ internal sealed class GameSession
             input = recorder;
         }
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
-        var log = new DebugLog { Listener = options.Log ? Echo : Warn };
+        echo = options.Log ? new RepeatedLines(output) : null;
+        var log = new DebugLog { Listener = echo != null ? echo.Write : Warn };
         Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
         Runtime = new Runtime(new RuntimeServices
         {
@@ -57,6 +56,7 @@ internal sealed class GameSession
     public bool Finish(TextWriter errors)
     {
         Runtime.Dispose();
+        echo?.Flush();
         if (recorder == null || recordPath == null)
         {
             return true;
@@ -79,12 +79,5 @@ internal sealed class GameSession
         {
             errors.WriteLine($"nightfloor: {entry.Message}");
         }
-    }
-
-    private void Echo(LogEntry entry)
-    {
-        output.Write(entry.Frame.ToString(CultureInfo.InvariantCulture));
-        output.Write('\t');
-        output.WriteLine(entry.Message);
     }
 }

@@ -51,6 +51,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         {
             return null;
         }
+        SetIcon(errors);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(320, 180);
@@ -59,6 +60,21 @@ internal sealed class GameWindow : IFrameHost, IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         return new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+    }
+
+    /// <summary>The fox of the character screen, as in the launcher's entry.</summary>
+    private static void SetIcon(TextWriter errors)
+    {
+        var png = EmbeddedAsset.Read(EmbeddedAsset.Icon);
+        var icon = png == null ? default : Raylib.LoadImageFromMemory(".png", png);
+        if (!Raylib.IsImageValid(icon))
+        {
+            errors.WriteLine($"nightfloor: the window icon '{EmbeddedAsset.Icon}' could not be loaded; the window has none.");
+            return;
+        }
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>A window bigger than the display cannot be made: it is made as big as the display instead, with a note.</summary>

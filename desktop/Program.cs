@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Nightfloor.Game;
 
@@ -15,17 +14,17 @@ internal static class Program
         if (parsed.Options == null)
         {
             errors.WriteLine($"nightfloor: {parsed.Error}");
-            errors.WriteLine(CommandLine.Usage);
+            errors.WriteLine(CommandLine.Usage(ProgramIdentity.Name));
             return ExitCodes.Usage;
         }
         if (parsed.Options.ShowHelp)
         {
-            output.WriteLine(CommandLine.Usage);
+            output.WriteLine(CommandLine.Usage(ProgramIdentity.Name));
             return ExitCodes.Ok;
         }
         if (parsed.Options.ShowVersion)
         {
-            output.WriteLine($"Nightfloor {Version}");
+            output.WriteLine($"Nightfloor {ProgramIdentity.Version}");
             return ExitCodes.Ok;
         }
         if (parsed.Options.CheckFloors != null)
@@ -75,10 +74,6 @@ internal static class Program
 
     // Kept here so that the deadline is not collected before it fires.
     private static Timer? stuckDeadline;
-
-    private static string Version =>
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-        ?? "unknown";
 
     /// <summary>Every scene the desktop can start or load. The game's own scenes are registered here too.</summary>
     internal static void RegisterScenes(SceneRegistry scenes)

@@ -5,7 +5,7 @@ namespace Nightfloor.Desktop;
 /// <summary>
 /// Plays the game's clips on the sound device. Each clip is loaded once (as WAV bytes); each play gets a voice that
 /// shares the clip's samples, so the same sound can overlap itself. Without a device every call does nothing and the
-/// engine says once that the game is silent.
+/// engine says once that the game is silent. A muted start leaves the device shut until sound is switched on.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -15,25 +15,31 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly List<Sound> clips = new();
     private readonly Voice[] voices = new Voice[VoiceCount];
-    private readonly bool available;
+    private bool available;
+    private bool opened;
     private float masterVolume = 1f;
     private int nextVoice;
 
     public RaylibAudioBackend(bool mute)
     {
         Muted = mute;
-        Raylib.InitAudioDevice();
-        available = Raylib.IsAudioDeviceReady();
+        Silence = SoundDevice.Silence(mute) ?? Open();
         ApplyMasterVolume();
     }
 
     public bool IsAvailable => available;
+
+    public string Silence { get; private set; }
 
     public bool Muted { get; private set; }
 
     public void ToggleMute()
     {
         Muted = !Muted;
+        if (!opened && SoundDevice.Silence(Muted) == null)
+        {
+            Silence = Open();
+        }
         ApplyMasterVolume();
     }
 
@@ -150,6 +156,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Opens the device; what to say if it stays silent all the same.</summary>
+    private string Open()
+    {
+        opened = true;
+        Raylib.InitAudioDevice();
+        available = Raylib.IsAudioDeviceReady();
+        return SoundDevice.FailedSilence;
     }
 
     private void ApplyMasterVolume()

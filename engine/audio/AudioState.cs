@@ -11,6 +11,7 @@ internal sealed class AudioState
     private readonly Dictionary<AudioClip, int> handles = new();
     private readonly List<AudioSource> liveSources = new();
     private bool silenceReported;
+    private bool missedWhileSilent;
     private float listenerVolume = 1f;
     private bool isPaused;
 
@@ -86,12 +87,20 @@ internal sealed class AudioState
         }
         if (backend.IsAvailable)
         {
+            if (missedWhileSilent)
+            {
+                // A device opened mid-run (sound switched on after a muted start) has missed the volume and the pause.
+                missedWhileSilent = false;
+                backend.SetMasterVolume(listenerVolume);
+                backend.SetPaused(isPaused);
+            }
             return backend;
         }
+        missedWhileSilent = true;
         if (!silenceReported)
         {
             silenceReported = true;
-            log.Write(0, LogLevel.Warning, "No audio device is available; the game plays silently.");
+            log.Write(0, LogLevel.Warning, backend.Silence);
         }
         return null;
     }

@@ -9,6 +9,9 @@ public interface IAudioBackend
     /// <summary>False when there is no sound device; the game then plays silently.</summary>
     bool IsAvailable { get; }
 
+    /// <summary>Why nothing is heard while <see cref="IsAvailable"/> is false, as the game says it once in the log.</summary>
+    string Silence { get; }
+
     /// <summary>Prepares a clip for playing and returns its handle.</summary>
     int Load(AudioClip clip);
 

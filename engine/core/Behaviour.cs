@@ -1,10 +1,13 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Nightfloor.Engine;
 
 /// <summary>
 /// A component with a switch and the engine's calls. The loop calls only what a class overrides.
 /// </summary>
+// Every behaviour class keeps its methods in a trimmed build: the loop finds what a class overrides by reflection.
+[DynamicallyAccessedMembers(BehaviourCallTable.Methods)]
 public abstract class Behaviour : Component
 {
     internal readonly BehaviourCalls calls;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Nightfloor.Engine;
@@ -30,9 +31,21 @@ internal static class BehaviourCallTable
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCalls> byType = new();
 
-    public static BehaviourCalls For(Type type) => byType.GetOrAdd(type, Discover);
+    /// <summary>What the trimmer must keep of a behaviour class for its calls to be found.</summary>
+    public const DynamicallyAccessedMemberTypes Methods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static BehaviourCalls Discover(Type type)
+    public static BehaviourCalls For([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        if (!byType.TryGetValue(type, out var calls))
+        {
+            calls = Discover(type);
+            byType.TryAdd(type, calls);
+        }
+        return calls;
+    }
+
+    private static BehaviourCalls Discover([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var calls = BehaviourCalls.None;
         foreach (BehaviourCalls call in Enum.GetValues<BehaviourCalls>())
@@ -45,7 +58,7 @@ internal static class BehaviourCallTable
         return calls;
     }
 
-    private static bool Overrides(Type type, string methodName)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string methodName)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         foreach (var method in type.GetMethods(flags))

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
@@ -26,6 +27,8 @@ internal static class JitterReserve
     public static void ForBody(RigidBody body) => ContactsOf(body).EnsureCapacity(ContactsPerBody);
 
     /// <summary>Every shard of the world's contact table made, with room, before the first step.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+        "The table's shards are read by Jitter2's own step, so a trimmed build keeps the field; were it gone, FieldOf says so.")]
     public static void ForWorld(World world)
     {
         // The table's type is Jitter2's own and cannot be named here, so it is read once per world, by reflection.
@@ -40,6 +43,6 @@ internal static class JitterReserve
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
 
-    private static FieldInfo FieldOf(Type type, string name) => type.GetField(name, Own) ?? throw new MissingFieldException(
+    private static FieldInfo FieldOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields)] Type type, string name) => type.GetField(name, Own) ?? throw new MissingFieldException(
         $"Jitter2's {type.Name} has no field '{name}': the physics package is not the build this engine was written for.");
 }

@@ -6,15 +6,18 @@ public static class Debug
     public static void Log(string message) => Write(LogLevel.Info, message);
 
     /// <summary>Logs <paramref name="text"/> followed by <paramref name="number"/> in decimal, allocating nothing.</summary>
-    public static void Log(string text, int number)
+    public static void Log(string text, int number) => Log(text, number, "");
+
+    /// <summary>Logs <paramref name="number"/> in decimal between <paramref name="text"/> and <paramref name="tail"/>, allocating nothing.</summary>
+    public static void Log(string text, int number, string tail)
     {
         var runtime = Runtime.Current;
         if (runtime == null)
         {
-            WriteWithoutRuntime(text + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            WriteWithoutRuntime(text + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + tail);
             return;
         }
-        runtime.Services.Log.Write(runtime.time.frameCount, LogLevel.Info, text, number);
+        runtime.Services.Log.Write(runtime.time.frameCount, LogLevel.Info, text, number, tail);
     }
 
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");

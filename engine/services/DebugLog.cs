@@ -31,6 +31,10 @@ public sealed class DebugLog
     /// <summary>Writes a line of a fixed text followed by a number, such as a count of seconds, without building it.</summary>
     public void Write(int frame, LogLevel level, string text, int number) => Write(new LogEntry(frame, level, text, number));
 
+    /// <summary>Writes a line of a number between two fixed texts, without building it.</summary>
+    public void Write(int frame, LogLevel level, string text, int number, string tail) =>
+        Write(new LogEntry(frame, level, text, number, tail));
+
     private void Write(LogEntry entry)
     {
         ring[next] = entry;

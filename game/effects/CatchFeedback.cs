@@ -86,6 +86,8 @@ public sealed class CatchFeedback : Behaviour
     private void Feel()
     {
         felt = true;
+        var what = CatchNames.Of(culprit);
+        Debug.Log(what == null ? "Caught on floor " : "Caught by " + what + " on floor ", GameManager2.instance?.floor ?? 0);
         flashLeft = flashSeconds;
         flash.gameObject.SetActive(true);
         framing.Shake(shakeSeconds, shakeAmplitude);

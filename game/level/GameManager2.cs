@@ -46,6 +46,14 @@ public sealed class GameManager2 : Behaviour
 
     public float wonAfterSeconds { get; private set; }
 
+    /// <summary>The index of the floor being played, as "FLOOR " shows it.</summary>
+    public int floor => CurrentLevel;
+
+    private FloorStars? stars;
+
+    // The win's line up to its time, made with the floor so that winning allocates nothing.
+    private string wonLine = "";
+
     // The win's sequence, made with the manager so that winning allocates nothing; see StartGameWin.
     private readonly WaitBetweenSequence win;
     private Coroutine keptWinRun;
@@ -101,6 +109,8 @@ public sealed class GameManager2 : Behaviour
         Player = SceneRefs.RequireWithTag(GameTags.Player, this);
         playerInput = SceneRefs.RequireComponent<CharacterKeyboardInput>(Player, this);
         playerSteering = Player.GetComponent<PlayerManager>();
+        stars = GetComponent<FloorStars>();
+        wonLine = FloorReport.WonPrefix(CurrentLevel);
     }
 
     public override void OnDestroy()
@@ -141,6 +151,7 @@ public sealed class GameManager2 : Behaviour
         {
             hasWon = true;
             wonAfterSeconds = Time.timeSinceLevelLoad;
+            Debug.Log(wonLine, FloorReport.WholeSeconds(wonAfterSeconds), FloorReport.StarsTail(stars?.earned ?? 1));
         }
         if (!isPlayground)
         {

@@ -65,7 +65,7 @@ public sealed class CommandLineTests
     /// <summary>The program as a person starts it: exit code and what it prints.</summary>
     [Theory]
     [InlineData("--help", 0, "out", "--scene NAME")]
-    [InlineData("--version", 0, "out", "Nightfloor 0.1.0")]
+    [InlineData("--version", 0, "out", "Nightfloor 0.1.0 (commit ")]
     [InlineData("--frames", 2, "err", "option '--frames' needs a value")]
     [InlineData("--nope", 2, "err", "usage: dotnet run --project desktop")]
     [InlineData("--scene NoSuchScene --headless --frames 1", 2, "err", "there is no scene named 'NoSuchScene'")]

@@ -44,19 +44,21 @@ internal static class DesktopProcess
         return start;
     }
 
-    private static Outcome Run(ProcessStartInfo start, IReadOnlyDictionary<string, string?>? environment)
+    /// <summary>Runs any program to its end (killed after <paramref name="timeout"/>, by default <see cref="Timeout"/>).</summary>
+    public static Outcome Run(ProcessStartInfo start, IReadOnlyDictionary<string, string?>? environment, TimeSpan? timeout = null)
     {
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not finish within {Timeout}.");
+            throw new TimeoutException($"{start.FileName} {string.Join(' ', start.ArgumentList)} did not finish within {limit}.");
         }
         return new Outcome(process.ExitCode, output.Result, errors.Result);
     }

@@ -141,4 +141,20 @@ public sealed class AudioSourceTests : IDisposable
         Assert.True(speaker.isPlaying);
         Assert.Equal(1, silent.Services.Log.CountOf("No audio device is available; the game plays silently."));
     }
+
+    [Fact]
+    public void A_device_opened_mid_run_gets_the_volume_and_pause_set_while_it_was_silent()
+    {
+        backend.IsAvailable = false;
+        AudioListener.volume = 0.25f;
+        AudioListener.pause = true;
+        source.Play();
+        backend.IsAvailable = true;
+
+        source.Play();
+
+        Assert.Equal("master 0.25", backend.calls[0]);
+        Assert.Equal("paused True", backend.calls[1]);
+        Assert.StartsWith("load blip", backend.calls[2], StringComparison.Ordinal);
+    }
 }

@@ -10,7 +10,10 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         IsAvailable = available;
     }
 
-    public bool IsAvailable { get; }
+    /// <summary>Settable: a device may be opened mid-run.</summary>
+    public bool IsAvailable { get; set; }
+
+    public string Silence => "No audio device is available; the game plays silently.";
 
     public List<string> calls { get; } = new();
 

@@ -70,4 +70,21 @@ public sealed class DebugLogTests
         Assert.Equal(0, log.CountOf("Second #300"));
         Assert.Equal(0, log.CountOf("Second #"));
     }
+
+    [Fact]
+    public void A_number_between_two_texts_reads_as_joined_and_is_written_without_allocating()
+    {
+        using var runtime = new Runtime();
+        var log = runtime.Services.Log;
+        Debug.Log("Floor 3 won in ", 42, " s");
+
+        long allocated = AllocationMeter.BytesDuring(() => Debug.Log("Floor 3 won in ", 7, " s"));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "Floor 3 won in 42 s", "Floor 3 won in 7 s" }, log.Entries().Select(e => e.Message));
+        Assert.Equal(1, log.CountOf("Floor 3 won in 42 s"));
+        Assert.Equal(0, log.CountOf("Floor 3 won in 42"));
+        Assert.Equal(0, log.CountOf("Floor 3 won in 42 s!"));
+        Assert.Equal(0, log.CountOf("Floor 3 won in 4 s"));
+    }
 }

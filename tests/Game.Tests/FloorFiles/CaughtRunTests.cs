@@ -17,7 +17,7 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByGameOver))]
     public void Walking_into_a_hazard_ends_the_run_with_the_game_over_panel(string floor)
     {
-        var (catchLine, soundFrom) = CatchOf(ShippedFloors.Plan(floor));
+        var (catchLine, soundFrom, caughtBy) = CatchOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var manager = GameManager2.instance!;
@@ -35,6 +35,7 @@ public sealed class CaughtRunTests
         }
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
+        AssertCaughtOnce(world, caughtBy, level);
         Assert.True(manager.GameOverUI.activeSelf);
         Assert.False(manager.GamePanelUI.activeSelf);
         Assert.False(manager.GameWinUI.activeSelf);
@@ -47,7 +48,7 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByReplay))]
     public void Being_seen_or_shot_fades_the_screen_and_replays_the_floor(string floor)
     {
-        var (catchLine, catchSound, seenBy) = SightOf(ShippedFloors.Plan(floor));
+        var (catchLine, catchSound, seenBy, caughtBy) = SightOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
@@ -73,6 +74,7 @@ public sealed class CaughtRunTests
         }
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
+        AssertCaughtOnce(world, caughtBy, level);
         // The fade takes about 0.91 s and the replay follows half a second later.
         Assert.InRange(Time.frameCount - caughtAt, 80, 90);
         Assert.True(fullestFade >= 1f);
@@ -94,6 +96,13 @@ public sealed class CaughtRunTests
         return data;
     }
 
+    /// <summary>However often the hazard's own line repeats, the catch itself is one plain line naming the hazard.</summary>
+    private static void AssertCaughtOnce(GameWorld world, string caughtBy, int level)
+    {
+        var catches = world.log.Entries().Where(entry => entry.Message.StartsWith("Caught ", StringComparison.Ordinal)).ToList();
+        Assert.Equal($"Caught by {caughtBy} on floor {level}", Assert.Single(catches).Message);
+    }
+
     private static bool CatchesFromAfar(HazardPlacer placer) => placer is SecurityCameraPlacer or PolicePatrolPlacer or MachineGunPlacer;
 
     private static GameWorld Play(string floor)
@@ -109,16 +118,16 @@ public sealed class CaughtRunTests
     /// The line and the sounding object of the floor's one kind of hazard: the lasers and the detector sound the
     /// building's alarm, the press its own crush, a barrier the avatar's own clip.
     /// </summary>
-    private static (string line, string soundFrom) CatchOf(FloorPlan floor)
+    private static (string line, string soundFrom, string caughtBy) CatchOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager),
-            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager),
-            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager),
-            PressPlacer => (PressMachine.CrushLine, "Press Machine"),
-            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player"),
+            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager, "a sliding laser"),
+            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager, "a turning laser"),
+            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager, "a noise detector"),
+            PressPlacer => (PressMachine.CrushLine, "Press Machine", "a press"),
+            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player", "a laser barrier"),
             var other => throw new InvalidOperationException($"No catch is known for a {other.Kind}."),
         };
     }
@@ -127,14 +136,14 @@ public sealed class CaughtRunTests
     /// The line, the avatar's catch sound and the object lit up for the floor's one kind of hazard that catches from
     /// afar: a watcher's sight object, or the turret that fired (not its hidden bullet).
     /// </summary>
-    private static (string line, string sound, string seenBy) SightOf(FloorPlan floor)
+    private static (string line, string sound, string seenBy, string caughtBy) SightOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain),
-            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody),
-            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun"),
+            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain, "a security camera"),
+            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody, "a police officer's flashlight"),
+            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun", "a machine gun"),
             var other => throw new InvalidOperationException($"No sight is known for a {other.Kind}."),
         };
     }

@@ -60,6 +60,29 @@ public sealed class StarsAndWinTests
             shown.Add(GameObject.Find("Star " + i)!.GetComponent<Text>()!.text);
         }
         Assert.Equal(expected, shown.Count(star => star == "\u2605"));
+        Assert.Equal(1, world.log.CountOf($"Floor 3 won in {CardSeconds()} s, {expected} star{(expected == 1 ? "" : "s")} of 3"));
+    }
+
+    [Fact]
+    public void A_win_is_logged_once_however_often_the_exit_is_reached()
+    {
+        using var world = StartFloor();
+        Win(world, 4.0, 0);
+
+        GameManager2.instance!.StartGameWin();
+        world.RunFor(2.2);
+
+        var wins = world.log.Entries().Where(entry => entry.Message.StartsWith("Floor 3 won in ", StringComparison.Ordinal)).ToList();
+        // Under par without the cash: the exit's star and the par's.
+        Assert.Equal($"Floor 3 won in {CardSeconds()} s, 2 stars of 3", Assert.Single(wins).Message);
+    }
+
+    /// <summary>The time on the win card, "1:06", in seconds.</summary>
+    private static int CardSeconds()
+    {
+        var clock = GameObject.Find("Time Label")!.GetComponent<Text>()!.text.Split(' ')[0].Split(':');
+        return int.Parse(clock[0], System.Globalization.CultureInfo.InvariantCulture) * 60
+            + int.Parse(clock[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -162,7 +162,8 @@ public sealed class Launcher
         {
             return Fail(ExitCodes.Failure, "the window could not be opened (see the messages above)");
         }
-        var session = new GameSession(options, registerScenes, replay, new RaylibInputSource(), window.Audio,
+        using var devices = new RaylibInputSource();
+        var session = new GameSession(options, registerScenes, replay, devices, window.Audio,
             new ClipboardShareSheet(window.Notices), new SystemLinkOpener(window.Notices), output, errors, new WindowDisplayMode());
         using var frameRenderer = new DesktopFrameRenderer(window, session.Advertising, session.Settings, report?.Passes);
         session.Runtime.Renderer = frameRenderer;

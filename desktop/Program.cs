@@ -40,7 +40,7 @@ internal static class Program
                 errors.WriteLine(load.Report());
                 return ExitCodes.Usage;
             }
-            var building = new Building([load.Plan]);
+            var building = Building.OfOwnFloor(load.Plan);
             registerScenes = scenes => RegisterScenes(scenes, building);
         }
         var launcher = new Launcher(parsed.Options, output, errors, registerScenes);

@@ -7,7 +7,7 @@ namespace Nightfloor.Desktop;
 /// bottom-left, the left button as the primary one. The first gamepad works the game through the keys it stands in
 /// for: the left stick and the D-pad are the arrows, A is Enter, B and Start are Escape.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private const int Pad = 0;
     private const float StickDeadZone = 0.5f;
@@ -23,12 +23,22 @@ internal sealed class RaylibInputSource : IInputSource
         (GamepadButton.MiddleRight, KeyCode.Escape),
     ];
 
+    // Null where the display cannot be watched: there a click shorter than a frame is lost, as the window library loses it.
+    private readonly X11PressWatch? presses = X11PressWatch.Open();
+
+    // A press read from the watch is used one poll later: by then the window library has caught up with the pointer's
+    // moves that came with it, so the press lands where the click was.
+    private bool pressWaiting;
+
     public void Poll(int frame, InputFrame state)
     {
         int height = Raylib.GetScreenHeight();
         state.Pointer = FlipY(Raylib.GetMousePosition(), height);
-        // A click that went down and up between two frames is held for this one, so it still presses a button.
-        state.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A click that went down and up between two frames is held for this one, so it still presses a button; only
+        // a press over the window's own area counts, not one on its title bar or on another window.
+        bool pressedBetween = pressWaiting && Raylib.IsCursorOnScreen();
+        pressWaiting = presses != null && presses.TakePress();
+        state.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left) || pressedBetween;
         var keys = state.Keys;
         Array.Clear(keys);
         var pairs = KeyMap.Pairs;
@@ -85,6 +95,8 @@ internal sealed class RaylibInputSource : IInputSource
             }
         }
     }
+
+    public void Dispose() => presses?.Dispose();
 
     internal static Vector2 FlipY(Vector2 topLeft, int screenHeight) => new(topLeft.X, screenHeight - topLeft.Y);
 

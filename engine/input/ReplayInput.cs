@@ -6,10 +6,8 @@ namespace Nightfloor.Engine;
 /// </summary>
 public sealed class ReplayInput : IInputSource
 {
-    private static readonly InputFrame Untouched = new();
-
     private readonly List<InputEvent> events;
-    private readonly InputFrame state = new();
+    private readonly HeldInput held = new();
     private int nextEvent;
     private int lastPolled;
     private int startFrame;
@@ -33,7 +31,7 @@ public sealed class ReplayInput : IInputSource
     {
         nextEvent = 0;
         startFrame = lastPolled;
-        Untouched.CopyTo(state);
+        held.Clear();
     }
 
     public void Poll(int frame, InputFrame target)
@@ -42,8 +40,8 @@ public sealed class ReplayInput : IInputSource
         int scriptFrame = frame - startFrame;
         while (nextEvent < events.Count && events[nextEvent].Frame <= scriptFrame)
         {
-            events[nextEvent++].ApplyTo(state);
+            held.Apply(events[nextEvent++]);
         }
-        state.CopyTo(target);
+        held.Poll(target);
     }
 }

@@ -1,29 +1,32 @@
 namespace Nightfloor.Engine;
 
-/// <summary>Input set by a test: what it holds now is what every later frame sees, from the next poll on.</summary>
+/// <summary>
+/// Input set by a test: what it holds now is what every later frame sees, from the next poll on; a press let go before
+/// the next poll is seen as a press by that frame all the same.
+/// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly InputFrame state = new();
+    private readonly HeldInput held = new();
 
-    public InputFrame Current => state;
+    public InputFrame Current => held.State;
 
-    public void Poll(int frame, InputFrame target) => state.CopyTo(target);
+    public void Poll(int frame, InputFrame target) => held.Poll(target);
 
-    public void HoldKey(KeyCode key) => InputEvent.KeyDown(0, key).ApplyTo(state);
+    public void HoldKey(KeyCode key) => held.Apply(InputEvent.KeyDown(0, key));
 
-    public void ReleaseKey(KeyCode key) => InputEvent.KeyUp(0, key).ApplyTo(state);
+    public void ReleaseKey(KeyCode key) => held.Apply(InputEvent.KeyUp(0, key));
 
-    public void ReleaseAllKeys() => Array.Clear(state.Keys);
+    public void ReleaseAllKeys() => Array.Clear(held.State.Keys);
 
-    public void PointerDown(Vector2 position) => InputEvent.PointerDown(0, position).ApplyTo(state);
+    public void PointerDown(Vector2 position) => held.Apply(InputEvent.PointerDown(0, position));
 
-    public void PointerMove(Vector2 position) => InputEvent.PointerMove(0, position).ApplyTo(state);
+    public void PointerMove(Vector2 position) => held.Apply(InputEvent.PointerMove(0, position));
 
-    public void PointerUp() => InputEvent.PointerUp(0).ApplyTo(state);
+    public void PointerUp() => held.Apply(InputEvent.PointerUp(0));
 
-    public void TouchDown(int id, Vector2 position) => InputEvent.TouchDown(0, id, position).ApplyTo(state);
+    public void TouchDown(int id, Vector2 position) => held.Apply(InputEvent.TouchDown(0, id, position));
 
-    public void TouchMove(int id, Vector2 position) => InputEvent.TouchMove(0, id, position).ApplyTo(state);
+    public void TouchMove(int id, Vector2 position) => held.Apply(InputEvent.TouchMove(0, id, position));
 
-    public void TouchUp(int id) => InputEvent.TouchUp(0, id).ApplyTo(state);
+    public void TouchUp(int id) => held.Apply(InputEvent.TouchUp(0, id));
 }

@@ -38,6 +38,9 @@ public sealed class GameManager2 : Behaviour
     /// </summary>
     public bool isPlayground;
 
+    /// <summary>Shown on the top bar instead of "FLOOR " and the index when set: the name of a floor a player drew.</summary>
+    public string? floorTitle;
+
     /// <summary>Cash picked up in this run so far.</summary>
     public int runCash => currentCash;
 
@@ -103,7 +106,7 @@ public sealed class GameManager2 : Behaviour
         audio = SceneRefs.RequireComponent<AudioSource>(SceneRefs.RequireByName(ObjectNames.AudioManager, this), this);
         if (!isPlayground)
         {
-            currentText.text = DisplayText.Floor(CurrentLevel);
+            currentText.text = floorTitle ?? DisplayText.Floor(CurrentLevel);
         }
         TotalCashText.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));
         Player = SceneRefs.RequireWithTag(GameTags.Player, this);

@@ -18,8 +18,11 @@ public sealed class MenuManager : Behaviour
     private int CurrentLevel;
     public Text Coins = null!;
 
-    /// <summary>How many floors the building has; a stored floor beyond them is shown as what the game will do.</summary>
-    public int floorCount = int.MaxValue;
+    /// <summary>
+    /// How many floors the building has; a stored floor beyond them is shown as what the game will do. Unset, the stored
+    /// floor is shown as it is.
+    /// </summary>
+    public int? floorCount;
 
     public override void Start()
     {
@@ -27,7 +30,7 @@ public sealed class MenuManager : Behaviour
         SceneRefs.RequireSet(CustomAds, nameof(CustomAds), this);
         SceneRefs.RequireSet(Coins, nameof(Coins), this);
         CurrentLevel = PlayerPrefs.GetInt(SettingKeys.Level, 0);
-        CurrentLevelText.text = StoredFloor.NamesAFloor(CurrentLevel, floorCount)
+        CurrentLevelText.text = floorCount is not { } floors || StoredFloor.NamesAFloor(CurrentLevel, floors)
             ? DisplayText.Floor(CurrentLevel)
             : StoredFloor.Title(CurrentLevel);
         Coins.text = DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0));

@@ -39,6 +39,11 @@ public sealed class GoldController : Behaviour
             {
                 material.color = colors[i];
                 yield return ColorHold;
+                // A paused run holds its gold as it is, as it holds everything that flies.
+                while (gameManager.GameState == GameState.Paused && !IsDestroyed)
+                {
+                    yield return null;
+                }
             }
         }
     }

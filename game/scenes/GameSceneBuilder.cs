@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nightfloor.Game;
 
 /// <summary>
@@ -16,13 +18,19 @@ public static class GameSceneBuilder
     private const float PointerCameraHeight = 20f;
     private const float PointerCameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
+    // What the floor label's width holds at its letter size.
+    private const int TopBarTitleLetters = 18;
 
     public static void Build(Building building)
     {
         ArgumentNullException.ThrowIfNull(building);
         var tapSound = SceneUi.TapSound();
         var plan = PlanOfStoredFloor(building);
-        BuildPlayArea(building.Templates(), plan?.Layout.Spawn ?? Vector3.Zero, tapSound, plan == null ? 0f : ParTime.Of(plan.Layout));
+        var manager = BuildPlayArea(building.Templates(), plan?.Layout.Spawn ?? Vector3.Zero, tapSound, plan == null ? 0f : ParTime.Of(plan.Layout));
+        if (building.NamesFloors && plan != null)
+        {
+            manager.floorTitle = TopBarTitle(plan.Name);
+        }
         BuildAudioManager();
         BuildSceneCheck();
     }
@@ -65,6 +73,15 @@ public static class GameSceneBuilder
         var manager = BuildLevelManager(floors, level, parSeconds, tapSound, leaveCaption);
         framing.topBar = manager.GamePanelUI.transform.Find("Top Bar")!.GetComponent<RectTransform>();
         return manager;
+    }
+
+    /// <summary>A floor's name as the top bar's floor label holds it: cut, whole letters only, where it would run under the pause button.</summary>
+    private static string TopBarTitle(string name)
+    {
+        var letters = new StringInfo(name);
+        return letters.LengthInTextElements <= TopBarTitleLetters
+            ? name
+            : letters.SubstringByTextElements(0, TopBarTitleLetters).TrimEnd() + "...";
     }
 
     /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>

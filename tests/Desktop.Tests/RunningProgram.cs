@@ -18,9 +18,14 @@ internal sealed class RunningProgram : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the program with --log among <paramref name="args"/> and waits for its first log line.</summary>
-    public static async Task<RunningProgram> StartAsync(IEnumerable<string> args)
+    public static async Task<RunningProgram> StartAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var running = new RunningProgram(Process.Start(DesktopProcess.Start(args))!);
+        var start = DesktopProcess.Start(args);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+        var running = new RunningProgram(Process.Start(start)!);
         // A scene writes a log line in its first frame: from then on the frame loop runs.
         Assert.NotNull(await running.process.StandardOutput.ReadLineAsync());
         _ = running.process.StandardOutput.ReadToEndAsync();

@@ -34,6 +34,38 @@ public sealed class WindowTests
         }
     }
 
+    /// <summary>
+    /// A click that goes down and up before the next frame looks, as a fast click or a tap makes, still reaches the game:
+    /// the recording of the session holds its press and its release. On a display of its own, so that the pointer it
+    /// moves disturbs no other test's window.
+    /// </summary>
+    [DisplayFact]
+    public async Task A_click_shorter_than_a_frame_reaches_the_game()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var display = PrivateDisplay.Start(800, 600);
+        using var folder = new TemporaryDirectory();
+        var recording = folder.File("session.txt");
+        using var run = await RunningProgram.StartAsync(["--scene", "Menu", "--windowed", "640x360", "--frames", "2000000000", "--log",
+            "--mute", "--record", recording, "--data-dir", folder.path], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        using var pointer = new FakePointer(display.Name);
+
+        // From outside the window, centred on the 800x600 screen, into its middle; then frames see the pointer there.
+        pointer.MoveTo(5, 5);
+        await Task.Delay(300);
+        pointer.MoveTo(400, 300);
+        await Task.Delay(500);
+        pointer.InstantClick();
+        await Task.Delay(500);
+        await run.SignalAsync("TERM");
+
+        Assert.Equal(ExitCodes.Ok, (await run.WaitForExitAsync()).exitCode);
+        var events = File.ReadAllLines(recording);
+        int down = Array.FindIndex(events, line => line.Contains(" pointer-down 320 180", StringComparison.Ordinal));
+        Assert.True(down >= 0, "no press was recorded:\n" + string.Join('\n', events));
+        Assert.Contains(events[(down + 1)..], line => line.EndsWith(" pointer-up", StringComparison.Ordinal));
+    }
+
     /// <summary>What the light must do in the picture: the box throws a shadow on the floor, and a beam's core outshines its glow.</summary>
     [DisplayFact]
     public void The_sandbox_shows_a_shadow_and_a_bright_beam_core()

@@ -5,11 +5,18 @@ public sealed class Building
 {
     private static readonly Lazy<Building> ShippedFloors = new(() => FromResources("floors/"));
 
-    public Building(IReadOnlyList<FloorPlan> floors)
+    /// <param name="namesFloors">Whether the top bar names each floor instead of numbering it (a floor a player drew).</param>
+    public Building(IReadOnlyList<FloorPlan> floors, bool namesFloors = false)
     {
         ArgumentNullException.ThrowIfNull(floors);
         Floors = floors;
+        NamesFloors = namesFloors;
     }
+
+    /// <summary>A floor file of one's own played on its own: its name is what the player knows it by, not "FLOOR 0".</summary>
+    public static Building OfOwnFloor(FloorPlan floor) => new([floor], namesFloors: true);
+
+    public bool NamesFloors { get; }
 
     /// <summary>The floors that come with the game, the files of game/floors in the order of their names.</summary>
     public static Building Shipped => ShippedFloors.Value;

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 
 namespace Nightfloor.Game;
 
@@ -136,22 +138,24 @@ internal sealed class FloorFileReader
                 : $"'{letter}' is a {placer.Kind}, not '{words[0].text}'");
             words.Clear();
         }
-        var header = new HeaderLine(letter, placer, line, column);
+        var header = new HeaderLine(letter, placer, line, column) { faulty = words.Count == 0 };
         for (int i = 1; i < words.Count; i++)
         {
-            ReadSetting(header, words[i].text, line, words[i].column);
+            // A line that is wrong anywhere is not judged against the drawing: that would only repeat its problem.
+            header.faulty |= !TryReadSetting(header, words[i].text, line, words[i].column);
         }
         foreach (var setting in placer.Settings)
         {
-            if (header.values.TryAdd(setting.Name, setting.Default) && setting is MarksSetting)
+            if (header.values.TryAdd(setting.Name, setting.Default))
             {
-                header.marksAt[setting.Name] = column;
+                header.settingsAt[setting.Name] = column;
             }
         }
         headers.Add(header);
     }
 
-    private void ReadSetting(HeaderLine header, string word, int line, int column)
+    /// <summary>Reads one name=value word into the line; false (with the problem reported) when it is wrong.</summary>
+    private bool TryReadSetting(HeaderLine header, string word, int line, int column)
     {
         int equals = word.IndexOf('=', StringComparison.Ordinal);
         if (equals <= 0 || equals == word.Length - 1)
@@ -159,7 +163,7 @@ internal sealed class FloorFileReader
             Problem(line, column, equals == 0
                 ? $"'{word}' has no setting name before its '='"
                 : $"'{word}' has no value: settings are written name=value");
-            return;
+            return false;
         }
         var settingName = word[..equals];
         var text = word[(equals + 1)..];
@@ -167,33 +171,35 @@ internal sealed class FloorFileReader
         if (setting == null)
         {
             Problem(line, column, $"a {header.placer.Kind} has no setting '{settingName}'; its settings are {SettingNames(header.placer)}");
-            return;
+            return false;
         }
         if (header.values.ContainsKey(settingName))
         {
             Problem(line, column, $"'{settingName}' is given twice");
-            return;
+            return false;
         }
         if (!setting.TryParse(text, out var value, out var problem))
         {
             Problem(line, column, problem);
-            return;
+            return false;
         }
         if (setting is MarksSetting && !AreMarks(text, line, column, word))
         {
-            return;
+            return false;
         }
         header.values[settingName] = value;
-        header.marksAt[settingName] = column;
+        header.settingsAt[settingName] = column;
+        return true;
     }
 
     private bool AreMarks(string marks, int line, int column, string word)
     {
-        foreach (char mark in marks)
+        for (int i = 0, length; i < marks.Length; i += length)
         {
-            if (legend.Find(mark) is not { IsMark: true })
+            length = StringInfo.GetNextTextElementLength(marks, i);
+            if (length > 1 || legend.Find(marks[i]) is not { IsMark: true })
             {
-                Problem(line, column, $"'{word}': {Shown(mark)} is not a mark; the marks are {MarkLetters()}");
+                Problem(line, column, $"'{word}': {Shown(marks.Substring(i, length))} is not a mark; the marks are {MarkLetters()}");
                 return false;
             }
         }
@@ -242,12 +248,14 @@ internal sealed class FloorFileReader
         for (int row = 0; row < drawing.Count; row++)
         {
             var text = drawing[row];
-            for (int column = 0; column < text.Length; column++)
+            // A letter as a reader sees it may take more than one char (one beyond the Basic Multilingual Plane, or one
+            // with an accent added): it is one unknown letter, not two.
+            for (int column = 0, length; column < text.Length; column += length)
             {
-                char letter = text[column];
-                if (legend.Find(letter) == null)
+                length = StringInfo.GetNextTextElementLength(text, column);
+                if (length > 1 || legend.Find(text[column]) == null)
                 {
-                    Problem(drawingFirstLine + row, column + 1, $"unknown letter {Shown(letter)}");
+                    Problem(drawingFirstLine + row, column + 1, $"unknown letter {Shown(text.Substring(column, length))}");
                     unknownLetters = true;
                 }
             }
@@ -291,6 +299,7 @@ internal sealed class FloorFileReader
                 ProblemAt(cells[1], $"a second {header.placer.Kind} '{header.letter}': a hazard with cells of its own ({MarkSettingNames(header.placer)}) is drawn once");
             }
             CheckMarks(header, namedBy);
+            CheckPlaces(header, cells);
         }
         foreach (var row in legend.Rows)
         {
@@ -318,6 +327,32 @@ internal sealed class FloorFileReader
         }
     }
 
+    /// <summary>The placer's own judgement of each cell; a problem with a setting is named once, at the setting.</summary>
+    private void CheckPlaces(HeaderLine header, List<(int column, int row)> cells)
+    {
+        if (unknownLetters || header.faulty)
+        {
+            return;
+        }
+        var settings = new HazardSettings(header.values, header.cells);
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (column, row) in cells)
+        {
+            if (header.placer.Check(layout!, column, row, settings) is not { } problem)
+            {
+                continue;
+            }
+            if (problem.Setting == null)
+            {
+                ProblemAt((column, row), problem.Message);
+            }
+            else if (named.Add(problem.Message))
+            {
+                Problem(header.line, header.settingsAt[problem.Setting], problem.Message);
+            }
+        }
+    }
+
     private void CheckMarks(HeaderLine header, Dictionary<char, char> namedBy)
     {
         foreach (var setting in header.placer.Settings)
@@ -327,10 +362,17 @@ internal sealed class FloorFileReader
                 continue;
             }
             var marks = (string)header.values[setting.Name];
-            int column = header.marksAt[setting.Name];
+            int column = header.settingsAt[setting.Name];
             var cells = new List<Vector3>();
-            foreach (char mark in marks)
+            for (int i = 0; i < marks.Length; i++)
             {
+                char mark = marks[i];
+                if (marks.IndexOf(mark, StringComparison.Ordinal) < i)
+                {
+                    // "route=11" reads as mark 1 twice, never as a mark 11: there is none, so it is asked for plainly.
+                    Problem(header.line, column, $"'{setting.Name}={marks}' names the mark '{mark}' twice; each mark is one letter standing on one cell, named once");
+                    continue;
+                }
                 var markCells = CellsOf(mark);
                 if (namedBy.TryGetValue(mark, out char other) && other != header.letter)
                 {
@@ -411,7 +453,26 @@ internal sealed class FloorFileReader
     private void ProblemAt((int column, int row) cell, string message) =>
         Problem(drawingFirstLine + cell.row, cell.column + 1, message);
 
-    private void Problem(int line, int column, string message) => problems.Add(new FloorProblem(fileName, line, column, message));
+    /// <summary>A problem at a line and a column counted in chars, reported at the column a reader counts.</summary>
+    private void Problem(int line, int column, string message) =>
+        problems.Add(new FloorProblem(fileName, line, ReaderColumn(line, column), message));
+
+    /// <summary>The column as a reader counts it: one per letter seen, however many chars the letters before it take.</summary>
+    private int ReaderColumn(int line, int column)
+    {
+        if (line < 1 || line > lines.Length)
+        {
+            return column;
+        }
+        var text = lines[line - 1];
+        int end = Math.Min(column - 1, text.Length);
+        int letters = 0;
+        for (int i = 0; i < end; i += StringInfo.GetNextTextElementLength(text, i))
+        {
+            letters++;
+        }
+        return letters + 1 + Math.Max(0, column - 1 - text.Length);
+    }
 
     private static List<(string text, int column)> Words(string content, int from, int firstColumn)
     {
@@ -440,11 +501,17 @@ internal sealed class FloorFileReader
         return end < 0 ? content : content[..end];
     }
 
+    private static string Shown(char letter) => Shown(letter.ToString());
+
     /// <summary>A letter as a message shows it: quoted when printable, its code point when not.</summary>
-    private static string Shown(char letter) =>
-        letter > ' ' && letter != '\u007f' && !char.IsControl(letter) && !char.IsWhiteSpace(letter)
+    private static string Shown(string letter)
+    {
+        // Half a surrogate pair prints as nothing readable: it is shown by its code.
+        int code = Rune.DecodeFromUtf16(letter, out var rune, out _) == OperationStatus.Done ? rune.Value : letter[0];
+        return code > ' ' && code != 0x7f && rune.Value == code && !Rune.IsControl(rune) && !Rune.IsWhiteSpace(rune)
             ? $"'{letter}'"
-            : "U+" + ((int)letter).ToString("X4", CultureInfo.InvariantCulture);
+            : "U+" + code.ToString("X4", CultureInfo.InvariantCulture);
+    }
 
     private static string SettingNames(SettingsPlacer placer) =>
         placer.Settings.Count == 0 ? "none" : string.Join(", ", placer.Settings.Select(s => s.Name));
@@ -462,7 +529,10 @@ internal sealed class FloorFileReader
         public readonly int line = line;
         public readonly int column = column;
         public readonly Dictionary<string, object> values = new();
-        public readonly Dictionary<string, int> marksAt = new();
+        public readonly Dictionary<string, int> settingsAt = new();
         public readonly Dictionary<string, IReadOnlyList<Vector3>> cells = new();
+
+        /// <summary>Set once any part of the line was wrong.</summary>
+        public bool faulty;
     }
 }

@@ -30,6 +30,12 @@ public abstract class SettingsPlacer : CellPlacer
         }
     }
 
+    /// <summary>
+    /// What is wrong with this cell of the kind's letter on this drawing, or null. Called once the drawing and the header
+    /// line have passed the loader's own checks, so the settings are good values.
+    /// </summary>
+    public virtual PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings) => null;
+
     public FloorSetting? FindSetting(string name)
     {
         foreach (var setting in Settings)

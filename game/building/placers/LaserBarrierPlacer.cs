@@ -31,6 +31,26 @@ public sealed class LaserBarrierPlacer : HazardPlacer
             settings.Number("start-delay"), keys == Never ? null : int.Parse(keys, CultureInfo.InvariantCulture));
     }
 
+    /// <summary>A barrier waiting for more keys than the floor holds never shuts down: a mistake, not a rule.</summary>
+    public override PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
+    {
+        string keys = settings.Choice("keys");
+        int held = KeysOn(layout);
+        return keys == Never || int.Parse(keys, CultureInfo.InvariantCulture) <= held
+            ? null
+            : new PlacementProblem($"'keys={keys}': the floor holds {held} key{(held == 1 ? "" : "s")}, so the barrier would never shut down", "keys");
+    }
+
+    private static int KeysOn(FloorLayout layout)
+    {
+        int count = 0;
+        for (char key = FloorLegend.FirstKey; key <= FloorLegend.LastKey; key++)
+        {
+            count += layout.Count(key);
+        }
+        return count;
+    }
+
     private static string[] KeyChoices()
     {
         var choices = new string[MostKeys + 2];

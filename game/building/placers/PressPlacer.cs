@@ -12,6 +12,19 @@ public sealed class PressPlacer : HazardPlacer
         new ChoiceSetting("along", "the axis the wings close along (z: the bays are above and below)", "z", "x"),
     ];
 
+    /// <summary>Wings that rest in walls on both sides close on nothing a player can wait beside.</summary>
+    public override PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
+    {
+        bool alongX = settings.Choice("along") == "x";
+        var (across, down) = alongX ? (1, 0) : (0, 1);
+        if (!layout.IsWall(column - across, row - down) || !layout.IsWall(column + across, row + down))
+        {
+            return null;
+        }
+        return new PlacementProblem($"press '{layout[column, row]}' closes along {(alongX ? "x" : "z")}, so its wings rest in the cells "
+            + $"{(alongX ? "left and right of it" : "above and below it")}, and both are walls: open a bay there or set along={(alongX ? "z" : "x")}");
+    }
+
     public override void Place(FloorCell cell)
     {
         var settings = cell.Settings;

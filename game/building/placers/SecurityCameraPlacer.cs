@@ -27,6 +27,25 @@ public sealed class SecurityCameraPlacer : HazardPlacer
         camera.isStatic = settings.Choice("swing") == "no";
     }
 
+    public override PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
+    {
+        var look = settings.Choice("look");
+        var toward = LookOf(look);
+        // Rows run down the drawing, against +z.
+        return layout.IsWall(column - (int)toward.X, row + (int)toward.Z)
+            ? null
+            : new PlacementProblem($"security camera '{layout[column, row]}' looks {look}, so it hangs on the wall {Behind(look)} its cell, "
+                + "and that cell is no wall: draw one there or turn the camera");
+    }
+
+    private static string Behind(string look) => look switch
+    {
+        "down" => "above",
+        "left" => "to the right of",
+        "right" => "to the left of",
+        _ => "below",
+    };
+
     /// <summary>Up the drawing is +z, right is +x.</summary>
     private static Vector3 LookOf(string look) => look switch
     {

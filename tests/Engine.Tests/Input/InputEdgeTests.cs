@@ -37,6 +37,56 @@ public sealed class InputEdgeTests : IDisposable
         Assert.False(Input.GetKeyUp(KeyCode.Escape));
     }
 
+    /// <summary>A tap or a click shorter than a frame: down and up between the same two frames.</summary>
+    [Theory]
+    [InlineData("2 pointer-down 30 40\n2 pointer-up", "mouse")]
+    [InlineData("2 key-down Space\n2 key-up Space", "key")]
+    [InlineData("2 touch-down 3 30 40\n2 touch-up 3", "touch")]
+    public void A_press_let_go_before_its_frame_reads_pressed_in_that_frame_and_released_in_the_next(string script, string device)
+    {
+        using var replayed = new Runtime(new RuntimeServices { Input = ReplayInput.FromText(script) });
+
+        replayed.Step(2);
+        Assert.True(Pressed(device), $"{device} not pressed");
+        replayed.Step(1);
+        Assert.True(Released(device), $"{device} not released");
+        replayed.Step(1);
+        Assert.False(Input.anyKey || Input.touchCount > 0);
+    }
+
+    [Fact]
+    public void A_click_between_two_frames_clicks_and_one_pressed_again_before_its_frame_goes_on()
+    {
+        input.PointerDown(new Vector2(30, 40));
+        input.PointerUp();
+        runtime.Step(1);
+        Assert.True(Input.GetMouseButtonDown(0));
+        runtime.Step(1);
+        Assert.True(Input.GetMouseButtonUp(0));
+
+        input.PointerDown(new Vector2(30, 40));
+        input.PointerUp();
+        input.PointerDown(new Vector2(50, 60));
+        runtime.Step(2);
+        Assert.True(Input.GetMouseButton(0));
+        Assert.False(Input.GetMouseButtonUp(0));
+        Assert.Equal(new Vector3(50, 60, 0), Input.mousePosition);
+    }
+
+    private static bool Pressed(string device) => device switch
+    {
+        "mouse" => Input.GetMouseButtonDown(0) && Input.mousePosition == new Vector3(30, 40, 0),
+        "key" => Input.GetKeyDown(KeyCode.Space),
+        _ => Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Began && Input.GetMouseButtonDown(0),
+    };
+
+    private static bool Released(string device) => device switch
+    {
+        "mouse" => Input.GetMouseButtonUp(0),
+        "key" => Input.GetKeyUp(KeyCode.Space),
+        _ => Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Ended && Input.GetMouseButtonUp(0),
+    };
+
     [Fact]
     public void The_mouse_button_has_press_and_release_edges_at_the_pointer()
     {

@@ -46,6 +46,16 @@ public sealed class FloorFileTests
         { "name: Hall\nR: rotary-laser\n---\n#S.E#\n", ["bad.floor:2:1: 'R' has a header line but is not on the drawing"] },
         { "name: Hall\nP: press along=y\n---\n#S.P.E#\n", ["bad.floor:2:10: 'along' is z or x, not 'y'"] },
         { "name: Sm\u0000all\n---\n#S.E#\n", ["bad.floor:1:9: unexpected control character U+0000"] },
+        // Columns count letters as a reader sees them: one beyond the Basic Multilingual Plane, or with an accent, is one.
+        { "name: Small\n---\n#S.E#\n#\U0001F600xe\u0301#\n", ["bad.floor:4:2: unknown letter '\U0001F600'", "bad.floor:4:3: unknown letter 'x'", "bad.floor:4:4: unknown letter 'e\u0301'"] },
+        { "name: Rounds\nG: police-patrol route=1\U0001F600\n---\n#######\n#SG.1E#\n#######\n", ["bad.floor:2:18: 'route=1\U0001F600': '\U0001F600' is not a mark; the marks are l 1 2 3 4 5 6 7 8 9"] },
+        // Settings that read well but cannot work where the hazard is drawn.
+        { "name: Gate\nZ: laser-barrier keys=5\n---\n#######\n#SaZ.E#\n#######\n", ["bad.floor:2:18: 'keys=5': the floor holds 1 key, so the barrier would never shut down"] },
+        { "name: Gate\nZ: laser-barrier keys=1\n---\n#######\n#S.Z.E#\n###Z###\n", ["bad.floor:2:18: 'keys=1': the floor holds 0 keys, so the barrier would never shut down"] },
+        { "name: Watch\nV: security-camera\n---\n#####\n#S.E#\n#.V.#\n#...#\n#####\n", ["bad.floor:6:3: security camera 'V' looks up, so it hangs on the wall below its cell, and that cell is no wall: draw one there or turn the camera"] },
+        { "name: Watch\nW: security-camera look=right\n---\n#####\n#S.E#\n#.W.#\n#####\n", ["bad.floor:6:3: security camera 'W' looks right, so it hangs on the wall to the left of its cell, and that cell is no wall: draw one there or turn the camera"] },
+        { "name: Press\nP: press\n---\n#######\n#S.P.E#\n#######\n", ["bad.floor:5:4: press 'P' closes along z, so its wings rest in the cells above and below it, and both are walls: open a bay there or set along=x"] },
+        { "name: Rounds\nG: police-patrol route=11\n---\n#######\n#SG.1E#\n#######\n", ["bad.floor:2:18: 'route=11' names the mark '1' twice; each mark is one letter standing on one cell, named once"] },
         { "name: Office\nt: desk facing=north\n---\n#StE#\n#...#\n", ["bad.floor:2:9: 'facing' is auto or up or down or left or right, not 'north'"] },
         { "name: Office\np: plant facing=up\n---\n#SpE#\n#...#\n", ["bad.floor:2:10: a plant has no setting 'facing'; its settings are none"] },
         { "name: Office\nt: chair\n---\n#StE#\n#...#\n", ["bad.floor:2:4: 't' is a desk, not 'chair'"] },

@@ -11,17 +11,18 @@ public sealed class WatcherPlacerTests
     [InlineData("right", 1f, 0f)]
     public void A_camera_hangs_on_the_wall_behind_its_cell_and_looks_the_way_its_header_says(string look, float x, float z)
     {
+        // Walls all round the camera's cell, so that it has a wall behind it whichever way it looks.
         var plan = FloorText.PlanWith($"name: Watch\nV: security-camera look={look} sweep=0 swing=no",
             "#######",
-            "#S...##",
-            "#..V..#",
-            "#...E##",
+            "#S...E#",
+            "#######",
+            "###V###",
             "#######");
         using var world = FloorText.Play(plan);
         var camera = GameObject.Find(ObjectNames.CcCamMain)!.GetComponent<CcCam>()!;
 
         var gaze = Vector3.Normalize(camera.SightEnd(CcCam.CentreRay) - camera.rayOrigin);
-        var cell = plan.Layout.CellCentre(3, 2);
+        var cell = plan.Layout.CellCentre(3, 3);
         var behind = new Vector3(cell.X - x * FloorLayout.CellSize * 0.5f, AvatarKit.Height, cell.Z - z * FloorLayout.CellSize * 0.5f);
 
         Assert.Equal(x, gaze.X, 4);

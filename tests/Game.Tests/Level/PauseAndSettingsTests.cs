@@ -8,6 +8,14 @@ public sealed class PauseAndSettingsTests
 {
     private static Transform Avatar => GameObject.FindWithTag(GameTags.Player)!.transform;
 
+    /// <summary>How every coin of the floor is turned, as the screen shows it.</summary>
+    private static Quaternion[] Coins()
+    {
+        var spinners = new List<KeyRotator>();
+        GameObject.Find(Building.Shipped.Floors[3].Name)!.GetComponentsInChildren(spinners);
+        return [.. spinners.Select(spinner => spinner.transform.rotation)];
+    }
+
     private static PauseMenu Pause => GameManager2.instance!.GetComponent<PauseMenu>()!;
 
     private static GameWorld StartFloor(Dictionary<string, int>? stored = null)
@@ -34,6 +42,7 @@ public sealed class PauseAndSettingsTests
         }
         float clock = Time.time;
         var position = Avatar.position;
+        var coins = Coins();
 
         world.Hold(KeyCode.D);
         world.Frames(60);
@@ -42,6 +51,8 @@ public sealed class PauseAndSettingsTests
         Assert.True(GameObject.Find("Pause Panel")!.activeSelf);
         Assert.Equal(clock, Time.time);
         Assert.Equal(position, Avatar.position);
+        Assert.NotEmpty(coins);
+        Assert.Equal(coins, Coins());
         Assert.True(AudioListener.pause);
 
         if (byKey)

@@ -39,6 +39,9 @@ public sealed class MenuManagerTests : IDisposable
     [Theory]
     [InlineData(false, 0, 0, 0, "FLOOR 0", "0", "Current char 0")]
     [InlineData(true, 5, 120, 2, "FLOOR 5", "120", "Current char 2")]
+    // With no building to measure it against, the stored floor is shown as it is, however high or low.
+    [InlineData(true, int.MaxValue, 0, 0, "FLOOR 2147483647", "0", "Current char 0")]
+    [InlineData(true, -3, 0, 0, "FLOOR -3", "0", "Current char 0")]
     public void The_menu_shows_stored_progress_and_logs_the_chosen_character(
         bool stored, int level, int score, int character, string floorText, string coinsText, string logLine)
     {

@@ -276,6 +276,32 @@ public sealed class RunAndSceneryTests
     }
 
     [Fact]
+    public void Gold_holds_its_colour_while_the_run_is_paused()
+    {
+        using var hop = new PlaneHopWorld(quiet: true, tune: m => m.goldFrequency = 1f);
+        hop.PlayUntilReady();
+        var plane = hop.PlacePlane(PlaneType.Three, hop.RowDeck(3));
+        hop.Tick();
+        var material = plane.GetComponentInChildren<GoldController>()!.GetComponent<MeshRenderer>()!.material;
+
+        PressKey(hop, KeyCode.Escape);
+        var held = material.color;
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < 6; i++)
+        {
+            hop.RunFor(GoldController.ColorSeconds);
+            seen.Add(material.color);
+        }
+        Assert.Equal(GameState.Paused, hop.manager.GameState);
+        Assert.Equal([held], seen);
+
+        PressKey(hop, KeyCode.Escape);
+        // One colour on, not a whole cycle of three back to where it stood.
+        hop.RunFor(GoldController.ColorSeconds);
+        Assert.NotEqual(held, material.color);
+    }
+
+    [Fact]
     public void Gold_cycles_its_colours_and_only_the_avatar_collects_it_for_one_coin_into_the_cash_total()
     {
         using var hop = new PlaneHopWorld(quiet: true, tune: m => m.goldFrequency = 1f, stored: new Dictionary<string, int> { [SettingKeys.Score] = 40 });

@@ -12,6 +12,20 @@ public sealed class GamePanelTests
     }
 
     [Theory]
+    [InlineData("My First Heist", "My First Heist")]
+    [InlineData("The Long Corridor of Small Surprises", "The Long Corridor...")]
+    public void A_floor_of_ones_own_is_named_on_the_top_bar_not_numbered(string name, string shown)
+    {
+        var plan = FloorFiles.FloorText.PlanWith($"name: {name}", "#####", "#S.E#", "#####");
+        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = 0 });
+        GameScenes.RegisterAll(world.runtime.Scenes, Building.OfOwnFloor(plan));
+        world.runtime.StartScene(SceneNames.Game);
+        world.Tick();
+
+        Assert.Equal(shown, LabelText("Floor Label"));
+    }
+
+    [Theory]
     [InlineData(800, 500)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -24,11 +24,13 @@ internal sealed class GameSession
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
         echo = options.Log ? new RepeatedLines(output) : null;
         var log = new DebugLog { Listener = echo != null ? echo.Write : Warn };
-        Settings = new FileSettingsStore(options.DataDirectory ?? FileSettingsStore.DefaultDirectory());
+        Settings = options.DataDirectory == null ? null : new FileSettingsStore(options.DataDirectory);
+        // Without a data folder the run keeps its progress in memory only; the launcher has said so.
+        ISettingsStore store = Settings != null ? Settings : new MemorySettingsStore();
         Runtime = new Runtime(new RuntimeServices
         {
             // While a floor file from disk is played the file is read only, so the building's progress stays.
-            Settings = options.FloorPath != null ? new TrialFloorSettings(Settings) : Settings,
+            Settings = options.FloorPath != null ? new TrialFloorSettings(store) : store,
             Input = input,
             AudioBackend = audioBackend,
             Advertising = Advertising,
@@ -46,8 +48,8 @@ internal sealed class GameSession
 
     public Runtime Runtime { get; }
 
-    /// <summary>The settings file; it knows whether the latest write failed and whether it was reset as damaged.</summary>
-    public FileSettingsStore Settings { get; }
+    /// <summary>The settings file (none when the run keeps no progress); it knows whether the latest write failed and whether it was reset as damaged.</summary>
+    public FileSettingsStore? Settings { get; }
 
     /// <summary>The desktop shows no advertisements; it only counts the requests (the developer overlay shows them).</summary>
     public RecordingAdvertising Advertising { get; } = new();

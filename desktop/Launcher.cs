@@ -6,7 +6,8 @@ namespace Nightfloor.Desktop;
 /// </summary>
 public sealed class Launcher
 {
-    private readonly LaunchOptions options;
+    // Its data folder is settled when the run starts: the command line's, the default one, or none.
+    private LaunchOptions options;
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Action<SceneRegistry> registerScenes;
@@ -47,7 +48,15 @@ public sealed class Launcher
         {
             return Fail(ExitCodes.Usage, unreadable);
         }
-        var problem = SettingsProblem(DataDirectory) ?? OutputProblem("--record", options.RecordPath)
+        if (options.DataDirectory == null)
+        {
+            options = options with { DataDirectory = DataFolder.Default(Environment.GetEnvironmentVariable, out var note) };
+            if (options.DataDirectory == null)
+            {
+                errors.WriteLine($"nightfloor: {DataFolder.WithoutProgress(note)}");
+            }
+        }
+        var problem = (DataDirectory == null ? null : SettingsProblem(DataDirectory)) ?? OutputProblem("--record", options.RecordPath)
             ?? OutputProblem("--screenshot", options.ScreenshotPath);
         if (problem != null)
         {
@@ -58,8 +67,9 @@ public sealed class Launcher
         {
             return Fail(ExitCodes.Failure, noDisplay);
         }
-        using var folderLock = DataFolderLock.Take(DataDirectory, out var locked);
-        if (folderLock == null)
+        string locked = "";
+        using var folderLock = DataDirectory == null ? null : DataFolderLock.Take(DataDirectory, out locked);
+        if (DataDirectory != null && folderLock == null)
         {
             DisplayCheck.ReleaseHeldConnection();
             return Fail(ExitCodes.Failure, locked);
@@ -73,7 +83,8 @@ public sealed class Launcher
         return RunWindowed(replay);
     }
 
-    private string DataDirectory => options.DataDirectory ?? FileSettingsStore.DefaultDirectory();
+    /// <summary>Where progress is kept, or null when this run keeps none.</summary>
+    private string? DataDirectory => options.DataDirectory;
 
     /// <summary>A settings file that is a pipe, a device or a folder would hang or break every run: it is refused, untouched.</summary>
     internal static string? SettingsProblem(string directory)
@@ -107,6 +118,10 @@ public sealed class Launcher
     /// </summary>
     private bool IsDataFile(string path)
     {
+        if (DataDirectory == null)
+        {
+            return false;
+        }
         var place = RealPath.Of(path);
         return place == RealPath.Of(Path.Combine(DataDirectory, FileSettingsStore.FileName))
             || place == RealPath.Of(Path.Combine(DataDirectory, DataFolderLock.FileName))
@@ -213,7 +228,7 @@ public sealed class Launcher
             return Fail(ExitCodes.Failure, $"the game stopped in frame {runtime.time.frameCount}: {error.Message}");
         }
         bool finished = session.Finish(errors);
-        if (session.Settings.SaveProblem != null)
+        if (session.Settings?.SaveProblem != null)
         {
             problem ??= $"progress could not be saved to '{session.Settings.FilePath}': {session.Settings.SaveProblem}";
         }

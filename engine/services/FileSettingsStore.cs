@@ -39,18 +39,6 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Why the latest write failed, or null when it succeeded (or none was needed yet).</summary>
     public string? SaveProblem { get; private set; }
 
-    /// <summary>$XDG_DATA_HOME/nightfloor, else ~/.local/share/nightfloor.</summary>
-    public static string DefaultDirectory()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !System.IO.Path.IsPathRooted(dataHome))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            dataHome = System.IO.Path.Combine(home, ".local", "share");
-        }
-        return System.IO.Path.Combine(dataHome, "nightfloor");
-    }
-
     public Dictionary<string, int> Load(DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(log);

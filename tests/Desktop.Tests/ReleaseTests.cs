@@ -58,6 +58,20 @@ public sealed class ReleaseTests : IClassFixture<ReleaseFixture>
     }
 
     [Fact]
+    public void Without_HOME_the_program_plays_keeping_no_progress_and_says_so()
+    {
+        var folder = release.NewFolder();
+
+        var run = Start(folder, "--scene", "Game", "--headless", "--frames", "60");
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        Assert.Equal("nightfloor: HOME is not set (nor XDG_DATA_HOME), so there is no data folder of yours to keep progress in; "
+            + "this run keeps no progress (give --data-dir DIR to keep it there).\n", run.errors);
+        // Nothing written but the graphics library unpacked into the cache it was given.
+        Assert.Equal(new[] { "cache" }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void The_program_names_itself_and_the_commit_it_was_built_from()
     {
         var folder = release.NewFolder();

@@ -1,7 +1,7 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// Turns a <see cref="FloorPlan"/> into a floor: slab, walls, then every cell by its letter's placer, wall lamps, the avatar at the
+/// Turns a <see cref="FloorPlan"/> into a floor: the night outside, the slab, the building's walls, then every cell by its letter's placer, wall lamps, the avatar at the
 /// start with the exit hint beside it, and last the hazards, letter by letter in the order of their header lines.
 /// </summary>
 public static class FloorBuilder
@@ -15,8 +15,9 @@ public static class FloorBuilder
         var root = new GameObject(plan.Name);
         var floor = root.transform;
         root.AddComponent<FloorArea>().bounds = FloorArea.Of(layout);
-        FloorKit.Slab(floor, layout);
-        BuildWalls(floor, layout);
+        NightOutside.Build(floor, layout);
+        FloorKit.Slab(floor, layout, plan.RoomFloors);
+        BuildingShell.Build(floor, layout);
         BuildPieces(floor, plan);
         BuildLamps(floor, layout);
         // The loader made the plan only from a drawing whose exit can be reached.
@@ -68,29 +69,6 @@ public static class FloorBuilder
             }
         }
         return false;
-    }
-
-    /// <summary>One block per horizontal run of wall cells, so a floor has a few dozen wall colliders, not hundreds.</summary>
-    private static void BuildWalls(Transform floor, FloorLayout layout)
-    {
-        for (int row = 0; row < layout.Height; row++)
-        {
-            int column = 0;
-            while (column < layout.Width)
-            {
-                if (!layout.IsWall(column, row))
-                {
-                    column++;
-                    continue;
-                }
-                int start = column;
-                while (column < layout.Width && layout.IsWall(column, row))
-                {
-                    column++;
-                }
-                FloorKit.Wall(floor, layout.CellCentre(start, row), column - start);
-            }
-        }
     }
 
     private static void BuildPieces(Transform floor, FloorPlan plan)

@@ -16,6 +16,8 @@ internal sealed class FloorFileReader
     private readonly List<FloorProblem> problems = new();
     private readonly List<HeaderLine> headers = new();
     private readonly List<string> drawing = new();
+    private readonly List<RoomLine> roomLines = new();
+    private readonly Dictionary<int, FloorMaterial> roomFloors = new();
     private string? name;
     private bool nameSeen;
     private bool unknownLetters;
@@ -50,6 +52,7 @@ internal sealed class FloorFileReader
             CheckRows();
             CheckHazards();
             CheckWayOut();
+            CheckRooms();
         }
         return Finish();
     }
@@ -79,13 +82,17 @@ internal sealed class FloorFileReader
             {
                 ReadName(content["name:".Length..].Trim(), i + 1, column);
             }
+            else if (content.StartsWith(RoomWord, StringComparison.Ordinal))
+            {
+                ReadRoomLine(content, i + 1, column);
+            }
             else if (content.Length >= 2 && content[1] == ':')
             {
                 ReadHazardLine(content, i + 1, column);
             }
             else
             {
-                Problem(i + 1, column, $"'{FirstWord(content)}' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', and one for any furniture letter to be turned, such as 't: desk facing=left'");
+                Problem(i + 1, column, $"'{FirstWord(content)}' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', one for any furniture letter to be turned, such as 't: desk facing=left', and room floors, such as 'room 3,2: marble'");
             }
         }
         return -1;
@@ -205,6 +212,56 @@ internal sealed class FloorFileReader
         }
         return true;
     }
+
+    /// <summary>"room C,R: material": the floor of the room holding the cell in column C of the drawing's row R, both from 1.</summary>
+    private void ReadRoomLine(string content, int line, int column)
+    {
+        int colon = content.IndexOf(':', StringComparison.Ordinal);
+        var cell = colon < 0 ? "" : content[RoomWord.Length..colon].Trim();
+        var parts = cell.Split(',');
+        if (colon < 0 || parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int c)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int r) || c < 1 || r < 1)
+        {
+            Problem(line, column, $"'{(colon < 0 ? FirstWord(content[RoomWord.Length..].TrimStart()) : cell)}' is no cell: a room line is 'room COLUMN,ROW: MATERIAL', such as 'room 3,2: marble'");
+            return;
+        }
+        var word = content[(colon + 1)..].Trim();
+        // Only the lower-case names: an enum would take "Marble" or "4" as well.
+        if (word != word.ToLowerInvariant() || !word.All(char.IsLetter) || !Enum.TryParse<FloorMaterial>(word, ignoreCase: true, out var material))
+        {
+            Problem(line, column + content.IndexOf(word, colon, StringComparison.Ordinal), $"'{word}' is no floor material: {MaterialNames()}");
+            return;
+        }
+        roomLines.Add(new RoomLine(c - 1, r - 1, material, line, column));
+    }
+
+    private void CheckRooms()
+    {
+        var rooms = FloorRooms.Of(layout!);
+        var givenOn = new Dictionary<int, int>();
+        foreach (var room in roomLines)
+        {
+            if (room.column >= layout!.Width || room.row >= layout.Height)
+            {
+                Problem(room.line, room.at, $"room {room.column + 1},{room.row + 1}: the drawing is {layout.Width} cells wide and {layout.Height} high");
+            }
+            else if (rooms[room.column, room.row] is int number && number < 0)
+            {
+                Problem(room.line, room.at, $"room {room.column + 1},{room.row + 1}: that cell is {layout.Legend.Find(layout[room.column, room.row])?.Meaning ?? "unknown"}, not a room's floor");
+            }
+            else if (!givenOn.TryAdd(number, room.line))
+            {
+                Problem(room.line, room.at, $"room {room.column + 1},{room.row + 1}: that room's floor is given on line {givenOn[number]} already");
+            }
+            else
+            {
+                roomFloors[number] = room.material;
+            }
+        }
+    }
+
+    private static string MaterialNames() => string.Join(", ", Enum.GetNames<FloorMaterial>().Select(n => n.ToLowerInvariant()));
 
     /// <summary>Reads the drawing's rows; false when there is none to check further.</summary>
     private bool ReadDrawing(int first)
@@ -432,7 +489,7 @@ internal sealed class FloorFileReader
                 tuned[header.letter] = settings;
             }
         }
-        return new FloorLoad(new FloorPlan(name!, fileName, layout!, lines, tuned), []);
+        return new FloorLoad(new FloorPlan(name!, fileName, layout!, lines, tuned, roomFloors), []);
     }
 
     private List<(int column, int row)> CellsOf(char letter) => layout!.CellsOf(letter);
@@ -520,6 +577,10 @@ internal sealed class FloorFileReader
         string.Join(", ", placer.Settings.OfType<MarksSetting>().Select(s => s.Name));
 
     private string MarkLetters() => string.Join(" ", legend.Rows.Where(r => r.IsMark).Select(r => r.Letter));
+
+    private const string RoomWord = "room ";
+
+    private sealed record RoomLine(int column, int row, FloorMaterial material, int line, int at);
 
     /// <summary>A hazard's or a piece of furniture's header line as read so far.</summary>
     private sealed class HeaderLine(char letter, SettingsPlacer placer, int line, int column)

@@ -35,6 +35,29 @@ public sealed class FloorLayout
 
     public bool IsWall(int column, int row) => legend.Find(this[column, row])?.IsWall ?? true;
 
+    /// <summary>
+    /// True for a wall cell with no open cell among its eight neighbours: it bounds no room, so it is the night outside
+    /// the building rather than a wall of it. Outside the drawing is outside too.
+    /// </summary>
+    public bool IsOutside(int column, int row)
+    {
+        if (!IsWall(column, row))
+        {
+            return false;
+        }
+        for (int dr = -1; dr <= 1; dr++)
+        {
+            for (int dc = -1; dc <= 1; dc++)
+            {
+                if (!IsWall(column + dc, row + dr))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
     /// <summary>The centre of a cell on the floor (y = 0).</summary>
     public Vector3 CellCentre(int column, int row) => new(column * CellSize, 0f, (Height - 1 - row) * CellSize);
 

@@ -5,8 +5,10 @@ public sealed class FloorPlan
 {
     private readonly IReadOnlyDictionary<char, HazardSettings> tuned;
 
-    internal FloorPlan(string name, string fileName, FloorLayout layout, IReadOnlyList<HazardLine> hazards, IReadOnlyDictionary<char, HazardSettings> tuned)
+    internal FloorPlan(string name, string fileName, FloorLayout layout, IReadOnlyList<HazardLine> hazards, IReadOnlyDictionary<char, HazardSettings> tuned,
+        IReadOnlyDictionary<int, FloorMaterial> roomFloors)
     {
+        RoomFloors = roomFloors;
         Name = name;
         FileName = fileName;
         Layout = layout;
@@ -23,6 +25,9 @@ public sealed class FloorPlan
 
     /// <summary>The hazard letters in the order of their header lines, which is the order they are built in.</summary>
     public IReadOnlyList<HazardLine> Hazards { get; }
+
+    /// <summary>The floors the header's room lines give, by room number (<see cref="FloorRooms.Of"/>); other rooms choose their own.</summary>
+    public IReadOnlyDictionary<int, FloorMaterial> RoomFloors { get; }
 
     /// <summary>The settings of a letter that may go without a header line (furniture): its line's, else every default.</summary>
     public HazardSettings SettingsOf(char letter, SettingsPlacer placer)

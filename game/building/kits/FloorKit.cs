@@ -7,10 +7,10 @@ namespace Nightfloor.Game;
 /// </summary>
 public static class FloorKit
 {
-    public const float WallHeight = 1.4f;
+    public const float WallHeight = 1.8f;
     public const float DoorThickness = 0.3f;
 
-    private const float DoorSinkDepth = 1.6f;
+    private const float DoorSinkDepth = WallHeight + 0.2f;
     private const float DoorOpenSeconds = 0.6f;
     private const float SlideSeconds = 0.45f;
     private const float PickupRadius = 0.45f;
@@ -18,41 +18,68 @@ public static class FloorKit
     private const float LampIntensity = 3f;
     private const float ExitLightRange = 3f;
     private const float ExitLightIntensity = 1.6f;
-    private const float TrimDepth = 0.1f;
-    private const float TrimOverhang = 0.07f;
-    private const float TrimDrop = 0.015f;
 
     // The slide door's state-machine switch; set means "open", as the door component expects.
     private const string CloseParameter = "Close";
 
-    /// <summary>The carpeted floor under the whole drawing, solid so that anything walking stands on it.</summary>
-    public static GameObject Slab(Transform floor, FloorLayout layout)
+    /// <summary>
+    /// The floor of the building's cells (not of the night outside), each room in its material, on a solid block under
+    /// the whole drawing so that anything walking stands on it.
+    /// </summary>
+    public static GameObject Slab(Transform floor, FloorLayout layout, IReadOnlyDictionary<int, FloorMaterial>? chosen = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var size = new Vector3(layout.Width * FloorLayout.CellSize, 0.2f, layout.Height * FloorLayout.CellSize);
-        var slab = ScenePieces.Part(floor, PrimitiveType.Cube, "Floor Slab", Color.white, layout.Middle + new Vector3(0f, -0.1f, 0f), size);
-        var surface = slab.GetComponent<MeshRenderer>()!;
-        surface.material.mainTexture = FloorCarpet.For(layout);
+        var slab = ScenePieces.Empty("Floor Slab", floor, Vector3.Zero);
+        var surface = slab.AddComponent<MeshRenderer>();
+        surface.mesh = Footprint(layout);
+        surface.material.mainTexture = FloorSurface.For(layout, chosen);
         // Nothing lies under the floor for it to shade, and it fills the whole shadow map.
         surface.castShadows = false;
-        slab.AddComponent<BoxCollider>();
+        var block = slab.AddComponent<BoxCollider>();
+        block.size = new Vector3(layout.Width * FloorLayout.CellSize, 0.2f, layout.Height * FloorLayout.CellSize);
+        block.center = layout.Middle + new Vector3(0f, -0.1f, 0f);
         return slab;
     }
 
-    /// <summary>A solid wall block covering <paramref name="cells"/> cells along x, starting at the centre of its first cell.</summary>
-    public static GameObject Wall(Transform floor, Vector3 firstCell, int cells)
+    /// <summary>One quad per row run of the building's cells, its texture coordinates spread over the whole drawing.</summary>
+    private static Mesh Footprint(FloorLayout layout)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(cells, 1);
-        var length = cells * FloorLayout.CellSize;
-        var centre = firstCell + new Vector3((cells - 1) * FloorLayout.CellSize * 0.5f, WallHeight * 0.5f, 0f);
-        var wall = ScenePieces.Part(floor, PrimitiveType.Cube, "Wall", ScenePalette.Wall, centre, new Vector3(length, WallHeight, FloorLayout.CellSize));
-        wall.AddComponent<BoxCollider>();
-        // A lighter band just under the top edge all round, so the walls' shapes read crisply from above.
-        var trim = ScenePieces.Part(wall.transform, PrimitiveType.Cube, "Wall Trim", ScenePalette.WallTrim, new Vector3(0f, 0.5f - (TrimDrop + TrimDepth * 0.5f) / WallHeight, 0f),
-            new Vector3(1f + 2f * TrimOverhang / length, TrimDepth / WallHeight, 1f + 2f * TrimOverhang / FloorLayout.CellSize));
-        wall.GetComponent<MeshRenderer>()!.cutaway = true;
-        trim.GetComponent<MeshRenderer>()!.cutaway = true;
-        return wall;
+        const float half = FloorLayout.CellSize * 0.5f;
+        var vertices = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        var size = new Vector2(layout.Width * FloorLayout.CellSize, layout.Height * FloorLayout.CellSize);
+        for (int row = 0; row < layout.Height; row++)
+        {
+            int column = 0;
+            while (column < layout.Width)
+            {
+                if (layout.IsOutside(column, row))
+                {
+                    column++;
+                    continue;
+                }
+                int start = column;
+                while (column < layout.Width && !layout.IsOutside(column, row))
+                {
+                    column++;
+                }
+                var low = layout.CellCentre(start, row) - new Vector3(half, 0f, half);
+                var high = layout.CellCentre(column - 1, row) + new Vector3(half, 0f, half);
+                int first = vertices.Count;
+                foreach (var corner in (ReadOnlySpan<Vector3>)[low, low with { Z = high.Z }, high, high with { Z = low.Z }])
+                {
+                    vertices.Add(corner);
+                    uv.Add(new Vector2((corner.X + half) / size.X, (corner.Z + half) / size.Y));
+                }
+                triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+            }
+        }
+        var normals = new Vector3[vertices.Count];
+        Array.Fill(normals, Axes.Up);
+        var mesh = new Mesh("Floor Footprint") { vertices = [.. vertices], normals = normals, uv = [.. uv] };
+        mesh.triangles = [.. triangles];
+        return mesh;
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public static class FurniturePalette
     public static readonly Color RackFront = new(0.20f, 0.22f, 0.27f, 1f);
     public static readonly Color Stone = new(0.62f, 0.62f, 0.60f, 1f);
     public static readonly Color StoneDark = new(0.46f, 0.46f, 0.45f, 1f);
-    public static readonly Color CounterTop = new(0.78f, 0.76f, 0.72f, 1f);
+    public static readonly Color CounterTop = new(0.56f, 0.54f, 0.50f, 1f);
     public static readonly Color CounterFront = new(0.30f, 0.26f, 0.32f, 1f);
     public static readonly Color Vending = new(0.20f, 0.34f, 0.52f, 1f);
     public static readonly Color Screen = new(0.60f, 0.80f, 1f, 1f);

@@ -12,18 +12,35 @@ public static class ScenePalette
     public static readonly Color FloorSlab = new(0.09f, 0.10f, 0.16f, 1f);
     public static readonly Color FloorTile = new(0.12f, 0.13f, 0.20f, 1f);
 
-    /// <summary>The carpet of each room in turn: close shades of the night floor, so rooms differ without shouting.</summary>
-    public static readonly Color[] RoomFloors =
-    [
-        new(0.15f, 0.16f, 0.25f, 1f),
-        new(0.17f, 0.15f, 0.25f, 1f),
-        new(0.13f, 0.17f, 0.24f, 1f),
-        new(0.16f, 0.16f, 0.22f, 1f),
-    ];
+    /// <summary>Each floor material's base: dark, so lamp pools read on it, and apart in hue or brightness.</summary>
+    public static Color FloorOf(FloorMaterial material) => material switch
+    {
+        FloorMaterial.Tile => new(0.24f, 0.26f, 0.29f, 1f),
+        FloorMaterial.Wood => new(0.30f, 0.21f, 0.14f, 1f),
+        FloorMaterial.Concrete => new(0.21f, 0.22f, 0.23f, 1f),
+        FloorMaterial.Marble => new(0.36f, 0.35f, 0.37f, 1f),
+        _ => new(0.16f, 0.18f, 0.28f, 1f),
+    };
 
-    /// <summary>The lighter band round a wall's top, and the top inside it.</summary>
+    /// <summary>The lighter band along a wall's top edge, the face below it and the dark cap inside it (a third as bright).</summary>
     public static readonly Color WallTrim = new(0.66f, 0.70f, 0.80f, 1f);
     public static readonly Color Wall = new(0.40f, 0.44f, 0.54f, 1f);
+    public static readonly Color WallCap = new(0.12f, 0.13f, 0.17f, 1f);
+    public static readonly Color Skirting = new(0.20f, 0.21f, 0.26f, 1f);
+    /// <summary>The building's outer face, dropping into the night below the floor.</summary>
+    public static readonly Color Facade = new(0.16f, 0.18f, 0.24f, 1f);
+    public static readonly Color WindowFrame = new(0.10f, 0.11f, 0.14f, 1f);
+    public static readonly Color WindowPane = new(0.45f, 0.58f, 0.80f, 1f);
+    public static readonly Color WindowPaneOutside = new(0.16f, 0.22f, 0.34f, 1f);
+    public static readonly Color WindowGlow = new(0.12f, 0.18f, 0.30f, 1f);
+    /// <summary>The cool rectangle a window lets onto the floor: see-through, lighting what lies under it.</summary>
+    public static readonly Color Moonlight = new(0.62f, 0.76f, 1f, 1f);
+    public static readonly Color MoonlightGlow = new(0.05f, 0.07f, 0.11f, 1f);
+    public const float MoonlightAlpha = 0.11f;
+    /// <summary>The ground far below the building and the street lights on it.</summary>
+    public static readonly Color Ground = new(0.030f, 0.038f, 0.050f, 1f);
+    public static readonly Color Street = new(0.050f, 0.054f, 0.066f, 1f);
+    public static readonly Color StreetLight = new(1f, 0.78f, 0.45f, 1f);
     public static readonly Color KeyDoor = new(0.44f, 0.30f, 0.78f, 1f);
     public static readonly Color Padlock = new(0.88f, 0.84f, 1f, 1f);
     public static readonly Color SlideDoor = new(0.20f, 0.62f, 0.95f, 1f);

@@ -14,7 +14,7 @@ public sealed class FloorFileTests
         { "---\n#####\n#S.E#\n#####\n", ["bad.floor:1:1: the header has no 'name:' line"] },
         { "name:\n---\n#S.E#\n", ["bad.floor:1:1: the name is empty"] },
         { "name: A\nname: B\n---\n#S.E#\n", ["bad.floor:2:1: a second 'name:' line"] },
-        { "name: Small\nspeed=2\n---\n#S.E#\n", ["bad.floor:2:1: 'speed=2' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', and one for any furniture letter to be turned, such as 't: desk facing=left'"] },
+        { "name: Small\nspeed=2\n---\n#S.E#\n", ["bad.floor:2:1: 'speed=2' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', one for any furniture letter to be turned, such as 't: desk facing=left', and room floors, such as 'room 3,2: marble'"] },
         { "name: Small\n---\n", ["bad.floor:3:1: the drawing is empty: its rows follow the line '---'"] },
         { "name: Small\n---\n#S.E#\n\n#####\n", ["bad.floor:4:1: a blank line inside the drawing"] },
         { "name: Small\n---\n#####\n#S.x#\n#E###\n", ["bad.floor:4:4: unknown letter 'x'"] },
@@ -61,6 +61,12 @@ public sealed class FloorFileTests
         { "name: Office\nt: chair\n---\n#StE#\n#...#\n", ["bad.floor:2:4: 't' is a desk, not 'chair'"] },
         { "name: Office\nt: desk\n---\n#S.E#\n", ["bad.floor:2:1: 't' has a header line but is not on the drawing"] },
         { "name: Office\n---\n#SkE#\n", ["bad.floor:3:4: the exit 'E' cannot be reached from the start 'S'"] },
+        { "name: Office\nroom 2: marble\n---\n#S.E#\n", ["bad.floor:2:1: '2' is no cell: a room line is 'room COLUMN,ROW: MATERIAL', such as 'room 3,2: marble'"] },
+        { "name: Office\nroom 2,1: lino\n---\n#S.E#\n", ["bad.floor:2:11: 'lino' is no floor material: carpet, tile, wood, concrete, marble"] },
+        { "name: Office\nroom 2,1: Marble\n---\n#S.E#\n", ["bad.floor:2:11: 'Marble' is no floor material: carpet, tile, wood, concrete, marble"] },
+        { "name: Office\nroom 9,1: wood\n---\n#S.E#\n", ["bad.floor:2:1: room 9,1: the drawing is 5 cells wide and 1 high"] },
+        { "name: Office\nroom 1,1: wood\n---\n#S.E#\n", ["bad.floor:2:1: room 1,1: that cell is wall, not a room's floor"] },
+        { "name: Office\nroom 2,1: wood\nroom 3,1: tile\n---\n#S.E#\n", ["bad.floor:3:1: room 3,1: that room's floor is given on line 2 already"] },
         // Every problem of a file at once, in the order of the file.
         { "name: Broken\nN: noise-detector rate=0\nP: press stagger=-1\n---\n#S..N..P..x#\n#...A......#\n",
             [

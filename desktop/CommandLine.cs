@@ -24,6 +24,7 @@ public static class CommandLine
           --log              print every debug log line as "frame<TAB>text"
           --input FILE       replay input from FILE instead of the devices
           --record FILE      write this session's input to FILE in the replay format
+          --audio-out FILE   write what the game plays to FILE.wav (16-bit stereo, 48 kHz), headless too
           --floor FILE       play the floor file FILE in the Game scene (progress is not stored)
           --check-floor FILE...
                              check floor files and exit: 0 when all are good, 2 otherwise
@@ -132,7 +133,7 @@ public static class CommandLine
         $"{name}: the path '{EchoedText.Cut(path)}' is longer than any path the system opens ({MaxPathLength} characters at most)";
 
     private static bool TakesValue(string name) => name is "--scene" or "--data-dir" or "--frames" or "--screenshot"
-        or "--seed" or "--windowed" or "--input" or "--record" or "--floor";
+        or "--seed" or "--windowed" or "--input" or "--record" or "--audio-out" or "--floor";
 
     private static (LaunchOptions, string?) ApplyFlag(LaunchOptions options, string name) => name switch
     {
@@ -156,6 +157,7 @@ public static class CommandLine
             case "--screenshot": return (options with { ScreenshotPath = value }, null);
             case "--input": return (options with { InputPath = value }, null);
             case "--record": return (options with { RecordPath = value }, null);
+            case "--audio-out": return (options with { AudioOutPath = value }, null);
             case "--floor": return (options with { FloorPath = value }, null);
             case "--frames":
                 return TryPositive(value, out int frames)
@@ -208,6 +210,10 @@ public static class CommandLine
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             return $"--screenshot saves a PNG image; give a path ending in .png, not '{EchoedText.Cut(options.ScreenshotPath)}'";
+        }
+        if (options.AudioOutPath != null && !options.AudioOutPath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"--audio-out writes a WAV file; give a path ending in .wav, not '{options.AudioOutPath}'";
         }
         if (options.Fullscreen && seen.Contains("--windowed"))
         {

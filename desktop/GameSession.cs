@@ -5,6 +5,7 @@ namespace Nightfloor.Desktop;
 internal sealed class GameSession
 {
     private readonly InputRecorder? recorder;
+    private readonly WavCapture? soundRecording;
     private readonly string? recordPath;
     private readonly TextWriter errors;
     private readonly RepeatedLines? echo;
@@ -24,6 +25,7 @@ internal sealed class GameSession
         // Without --log the player still hears of warnings and errors: a damaged settings file, a lost write, a fault.
         echo = options.Log ? new RepeatedLines(output) : null;
         var log = new DebugLog { Listener = echo != null ? echo.Write : Warn };
+        soundRecording = options.AudioOutPath != null ? new WavCapture(options.AudioOutPath) : null;
         Settings = options.DataDirectory == null ? null : new FileSettingsStore(options.DataDirectory);
         // Without a data folder the run keeps its progress in memory only; the launcher has said so.
         ISettingsStore store = Settings != null ? Settings : new MemorySettingsStore();
@@ -33,6 +35,7 @@ internal sealed class GameSession
             Settings = options.FloorPath != null ? new TrialFloorSettings(store) : store,
             Input = input,
             AudioBackend = audioBackend,
+            AudioCapture = soundRecording,
             Advertising = Advertising,
             ShareSheet = shareSheet,
             LinkOpener = linkOpener,
@@ -44,6 +47,7 @@ internal sealed class GameSession
             CatchBehaviourErrors = true,
         };
         registerScenes(Runtime.Scenes);
+        AudioListener.mute = options.Mute;
     }
 
     public Runtime Runtime { get; }
@@ -59,6 +63,28 @@ internal sealed class GameSession
     {
         Runtime.Dispose();
         echo?.Flush();
+        return FinishSoundRecording(errors) & FinishInputRecording(errors);
+    }
+
+    /// <summary>A recording that broke off was reported when it did; the run still ends as failed.</summary>
+    private bool FinishSoundRecording(TextWriter errors)
+    {
+        if (soundRecording == null)
+        {
+            return true;
+        }
+        bool reported = soundRecording.Problem != null;
+        var problem = soundRecording.Finish();
+        soundRecording.Dispose();
+        if (problem != null && !reported)
+        {
+            errors.WriteLine($"nightfloor: {problem}");
+        }
+        return problem == null;
+    }
+
+    private bool FinishInputRecording(TextWriter errors)
+    {
         if (recorder == null || recordPath == null)
         {
             return true;

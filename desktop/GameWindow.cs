@@ -103,10 +103,9 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         ShowDebugLines ^= Raylib.IsKeyPressed(KeyboardKey.F2);
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
-            Audio.ToggleMute();
-            Notices.Show(SoundNotice(Audio.IsAvailable, Audio.Muted), Raylib.GetTime());
+            AudioListener.mute = !AudioListener.mute;
+            Notices.Show(SoundNotice(AudioListener.mute || Audio.IsAvailable, AudioListener.mute), Raylib.GetTime());
         }
-        Audio.Update();
         SyncScreen(runtime);
         Raylib.BeginDrawing();
     }

@@ -43,6 +43,9 @@ public sealed record LaunchOptions
 
     public string? RecordPath { get; init; }
 
+    /// <summary>Write what the mixer plays to this WAV file.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>A floor file to play as a building of one floor; stored settings are read but not written.</summary>
     public string? FloorPath { get; init; }
 

@@ -57,7 +57,7 @@ public sealed class Launcher
             }
         }
         var problem = (DataDirectory == null ? null : SettingsProblem(DataDirectory)) ?? OutputProblem("--record", options.RecordPath)
-            ?? OutputProblem("--screenshot", options.ScreenshotPath);
+            ?? OutputProblem("--screenshot", options.ScreenshotPath) ?? OutputProblem("--audio-out", options.AudioOutPath);
         if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);

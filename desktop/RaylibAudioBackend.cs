@@ -3,217 +3,143 @@ using Raylib_cs;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// Plays the game's clips on the sound device. Each clip is loaded once (as WAV bytes); each play gets a voice that
-/// shares the clip's samples, so the same sound can overlap itself. Without a device every call does nothing and the
-/// engine says once that the game is silent. A muted start leaves the device shut until sound is switched on.
+/// Streams the engine's mix to the sound device. The device is opened here and nowhere else, and only when the engine
+/// first has sound for it, so a muted run never touches it, and only where there is one (see <see cref="SoundDevice"/>). Each frame's block waits in a short queue until the
+/// device asks for more; a device that stops asking has gone away, and the game plays on silently.
 /// </summary>
-internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    public const int VoiceCount = 32;
+    /// <summary>Frames the device takes at a time: two frames of the game's 60 a second.</summary>
+    private const int ChunkFrames = AudioMixer.SampleRate / 30;
 
-    private bool paused;
+    // Room for a quarter of a second; more waiting than that would be heard as lag, so the oldest sound gives way.
+    private const int QueueFrames = AudioMixer.SampleRate / 4;
 
-    private readonly List<Sound> clips = new();
-    private readonly Voice[] voices = new Voice[VoiceCount];
-    private bool available;
+    // Two seconds of sound handed over without the device asking for any: it is not playing any more.
+    private const int StalledFrames = AudioMixer.SampleRate * 2;
+
+    private readonly short[] queue = new short[QueueFrames * AudioMixer.Channels];
+    private readonly short[] chunk = new short[ChunkFrames * AudioMixer.Channels];
+    private AudioStream stream;
     private bool opened;
-    private float masterVolume = 1f;
-    private int nextVoice;
+    private bool initialized;
+    private bool available;
+    private int queued;
+    private int framesSinceAsked;
 
+    /// <param name="mute">The run starts muted: until sound is switched on the device stays shut, and the player is told why.</param>
     public RaylibAudioBackend(bool mute)
     {
-        Muted = mute;
-        Silence = SoundDevice.Silence(mute) ?? Open();
-        ApplyMasterVolume();
+        Problem = mute ? SoundDevice.MutedSilence : null;
     }
 
-    public bool IsAvailable => available;
-
-    public string Silence { get; private set; }
-
-    public bool Muted { get; private set; }
-
-    public void ToggleMute()
+    public bool IsAvailable
     {
-        Muted = !Muted;
-        if (!opened && SoundDevice.Silence(Muted) == null)
+        get
         {
-            Silence = Open();
+            Open();
+            return available;
         }
-        ApplyMasterVolume();
     }
 
-    public int Load(AudioClip clip)
+    public string? Problem { get; private set; }
+
+    public bool Write(ReadOnlySpan<short> block)
     {
-        ArgumentNullException.ThrowIfNull(clip);
         if (!available)
         {
-            return -1;
+            return false;
         }
-        var wave = Raylib.LoadWaveFromMemory(".wav", Wav.Encode(clip));
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        clips.Add(sound);
-        return clips.Count - 1;
-    }
-
-    public int Play(int clipHandle, float volume, float pitch, bool loop)
-    {
-        if (!available || (uint)clipHandle >= (uint)clips.Count)
+        Enqueue(block);
+        bool asked = false;
+        while (Raylib.IsAudioStreamProcessed(stream))
         {
-            return -1;
+            asked = true;
+            Feed();
         }
-        int slot = FreeSlot();
-        ref var voice = ref voices[slot];
-        Release(ref voice);
-        voice.sound = Raylib.LoadSoundAlias(clips[clipHandle]);
-        voice.loaded = true;
-        voice.loop = loop;
-        voice.generation++;
-        Raylib.SetSoundVolume(voice.sound, volume);
-        Raylib.SetSoundPitch(voice.sound, pitch);
-        Raylib.PlaySound(voice.sound);
-        return voice.generation * VoiceCount + slot;
-    }
-
-    public void Stop(int voiceId)
-    {
-        if (TryFind(voiceId, out int slot))
+        framesSinceAsked = asked ? 0 : framesSinceAsked + block.Length / AudioMixer.Channels;
+        if (framesSinceAsked < StalledFrames)
         {
-            voices[slot].loop = false;
-            Raylib.StopSound(voices[slot].sound);
+            return true;
         }
-    }
-
-    public bool IsPlaying(int voiceId) =>
-        TryFind(voiceId, out int slot) && (voices[slot].loop || Raylib.IsSoundPlaying(voices[slot].sound));
-
-    public void SetVolume(int voiceId, float volume)
-    {
-        if (TryFind(voiceId, out int slot))
-        {
-            Raylib.SetSoundVolume(voices[slot].sound, volume);
-        }
-    }
-
-    public void SetMasterVolume(float volume)
-    {
-        masterVolume = Math.Clamp(volume, 0f, 1f);
-        ApplyMasterVolume();
-    }
-
-    public void SetPaused(bool paused)
-    {
-        this.paused = paused;
-        for (int i = 0; i < voices.Length; i++)
-        {
-            ref var voice = ref voices[i];
-            if (!voice.loaded)
-            {
-                continue;
-            }
-            if (paused)
-            {
-                Raylib.PauseSound(voice.sound);
-            }
-            else
-            {
-                Raylib.ResumeSound(voice.sound);
-            }
-        }
-    }
-
-    /// <summary>Once per frame: starts looping voices over when they reach their end.</summary>
-    public void Update()
-    {
-        if (paused)
-        {
-            return;
-        }
-        for (int i = 0; i < voices.Length; i++)
-        {
-            ref var voice = ref voices[i];
-            if (voice.loaded && voice.loop && !Raylib.IsSoundPlaying(voice.sound))
-            {
-                Raylib.PlaySound(voice.sound);
-            }
-        }
+        Problem = "The sound device stopped playing; the game plays on silently.";
+        return false;
     }
 
     public void Dispose()
     {
-        if (!available)
+        if (!initialized)
         {
             return;
         }
-        for (int i = 0; i < voices.Length; i++)
+        if (available)
         {
-            Release(ref voices[i]);
+            Raylib.UnloadAudioStream(stream);
         }
-        foreach (var sound in clips)
-        {
-            Raylib.UnloadSound(sound);
-        }
-        clips.Clear();
         Raylib.CloseAudioDevice();
     }
 
-    /// <summary>Opens the device; what to say if it stays silent all the same.</summary>
-    private string Open()
+    private void Open()
     {
+        if (opened)
+        {
+            return;
+        }
         opened = true;
+        Problem = SoundDevice.Silence(mute: false);
+        if (Problem != null)
+        {
+            return;
+        }
         Raylib.InitAudioDevice();
-        available = Raylib.IsAudioDeviceReady();
-        return SoundDevice.FailedSilence;
-    }
-
-    private void ApplyMasterVolume()
-    {
+        initialized = true;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Problem = SoundDevice.FailedSilence;
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, AudioMixer.Channels);
+        available = Raylib.IsAudioStreamValid(stream);
         if (available)
         {
-            Raylib.SetMasterVolume(Muted ? 0f : masterVolume);
+            Raylib.PlayAudioStream(stream);
         }
-    }
-
-    /// <summary>A voice that has finished, else the next one round the ring (the oldest sound is cut).</summary>
-    private int FreeSlot()
-    {
-        for (int i = 0; i < voices.Length; i++)
+        else
         {
-            int slot = (nextVoice + i) % voices.Length;
-            ref var voice = ref voices[slot];
-            if (!voice.loaded || (!voice.loop && !Raylib.IsSoundPlaying(voice.sound)))
-            {
-                nextVoice = (slot + 1) % voices.Length;
-                return slot;
-            }
+            Problem = SoundDevice.FailedSilence;
         }
-        int cut = nextVoice;
-        nextVoice = (cut + 1) % voices.Length;
-        return cut;
     }
 
-    private bool TryFind(int voiceId, out int slot)
+    private void Enqueue(ReadOnlySpan<short> block)
     {
-        slot = voiceId % VoiceCount;
-        return voiceId >= 0 && voices[slot].loaded && voices[slot].generation == voiceId / VoiceCount;
-    }
-
-    private static void Release(ref Voice voice)
-    {
-        if (voice.loaded)
+        if (block.Length >= queue.Length)
         {
-            Raylib.StopSound(voice.sound);
-            Raylib.UnloadSoundAlias(voice.sound);
-            voice.loaded = false;
+            block[^queue.Length..].CopyTo(queue);
+            queued = queue.Length;
+            return;
         }
+        int overflow = queued + block.Length - queue.Length;
+        if (overflow > 0)
+        {
+            queue.AsSpan(overflow, queued - overflow).CopyTo(queue);
+            queued -= overflow;
+        }
+        block.CopyTo(queue.AsSpan(queued));
+        queued += block.Length;
     }
 
-    private struct Voice
+    /// <summary>Hands the device one chunk from the queue, padded with silence when the game has fallen behind.</summary>
+    private void Feed()
     {
-        public Sound sound;
-        public bool loaded;
-        public bool loop;
-        public int generation;
+        int taken = Math.Min(queued, chunk.Length);
+        queue.AsSpan(0, taken).CopyTo(chunk);
+        chunk.AsSpan(taken).Clear();
+        queue.AsSpan(taken, queued - taken).CopyTo(queue);
+        queued -= taken;
+        fixed (short* samples = chunk)
+        {
+            Raylib.UpdateAudioStream(stream, samples, ChunkFrames);
+        }
     }
 }

@@ -6,14 +6,37 @@ public static class AudioListener
     /// <summary>Scales every sound, from 0 (muted) to 1.</summary>
     public static float volume
     {
-        get => Runtime.Require().audio.masterVolume;
-        set => Runtime.Require().audio.masterVolume = value;
+        get => State.masterVolume;
+        set => State.masterVolume = value;
     }
 
-    /// <summary>Holds every sound where it is (a paused game) until cleared.</summary>
+    /// <summary>Scales the music, from 0 to 1.</summary>
+    public static float musicVolume
+    {
+        get => State.musicVolume;
+        set => State.musicVolume = value;
+    }
+
+    /// <summary>Scales every sound that is not music, from 0 to 1.</summary>
+    public static float effectsVolume
+    {
+        get => State.effectsVolume;
+        set => State.effectsVolume = value;
+    }
+
+    /// <summary>Silences everything while set (the player's quick mute), leaving the volumes as they are.</summary>
+    public static bool mute
+    {
+        get => State.muted;
+        set => State.muted = value;
+    }
+
+    /// <summary>Holds every sound and the music where they are (a paused game) until cleared.</summary>
     public static bool pause
     {
-        get => Runtime.Require().audio.paused;
-        set => Runtime.Require().audio.paused = value;
+        get => State.paused;
+        set => State.paused = value;
     }
+
+    private static AudioState State => Runtime.Require().audio;
 }

@@ -16,6 +16,21 @@ public sealed class AudioSource : Component
 
     public AudioClip? clip { get; set; }
 
+    /// <summary>Heard from its place in the room: panned by where it is on the screen, softer with distance.</summary>
+    public bool spatial { get; set; }
+
+    /// <summary>World units from the listener within which a placed sound is at full loudness.</summary>
+    public float minDistance { get; set; } = 3f;
+
+    /// <summary>World units from the listener beyond which a placed sound is silent.</summary>
+    public float maxDistance { get; set; } = 14f;
+
+    /// <summary>
+    /// For a placed sound: how many sources playing the same clip are heard at once, the loudest first (0: all), so a
+    /// room of eight humming lasers sounds like a few.
+    /// </summary>
+    public int voiceLimit { get; set; }
+
     public bool loop { get; set; }
 
     /// <summary>Starts the clip when the source first goes live.</summary>
@@ -102,7 +117,10 @@ public sealed class AudioSource : Component
         int started = Audio.Start(oneShot, volumeLevel * Math.Clamp(volumeScale, 0f, 1f), pitchLevel, false);
         if (started >= 0)
         {
-            (oneShotVoices ??= new List<int>(4)).Add(started);
+            oneShotVoices ??= new List<int>(4);
+            // Finished one-shots leave the list, so a source played all game long keeps a short one.
+            DropFinishedOneShots();
+            oneShotVoices.Add(started);
         }
     }
 
@@ -122,7 +140,32 @@ public sealed class AudioSource : Component
         oneShotVoices.Clear();
     }
 
+    /// <summary>Tells the mixer where this source's voices sound from this frame.</summary>
+    internal void Place(AudioMixer mixer, float pan, float gain)
+    {
+        mixer.Place(voice, pan, gain, voiceLimit);
+        if (oneShotVoices == null)
+        {
+            return;
+        }
+        for (int i = 0; i < oneShotVoices.Count; i++)
+        {
+            mixer.Place(oneShotVoices[i], pan, gain, voiceLimit);
+        }
+    }
+
     private AudioState Audio => gameObject.runtime.audio;
+
+    private void DropFinishedOneShots()
+    {
+        for (int i = oneShotVoices!.Count - 1; i >= 0; i--)
+        {
+            if (!Audio.mixer.IsActive(oneShotVoices[i]))
+            {
+                oneShotVoices.RemoveAt(i);
+            }
+        }
+    }
 
     private double Now => gameObject.runtime.time.timeValue;
 

@@ -1,107 +1,158 @@
 namespace Nightfloor.Engine;
 
 /// <summary>
-/// The live audio sources of one runtime and the sound device behind them, if any. Playing state is kept on the game
-/// clock; the device only follows.
+/// The sound of one runtime: the live audio sources, the music, the mixer they play through, and where the mix goes
+/// (the sound device, a recording). Playing state is kept on the game clock; the mix follows it one block per frame,
+/// as long as the frame, so a recording keeps step with the frames exactly.
 /// </summary>
 internal sealed class AudioState
 {
-    private readonly IAudioBackend? backend;
+    private readonly IAudioBackend? device;
+    private readonly IAudioBackend? capture;
     private readonly DebugLog log;
-    private readonly Dictionary<AudioClip, int> handles = new();
     private readonly List<AudioSource> liveSources = new();
-    private bool silenceReported;
-    private bool missedWhileSilent;
+    private readonly short[] block = new short[AudioMixer.MaxBlockFrames * AudioMixer.Channels];
+    private double exactFrames;
+    private long mixedFrames;
     private float listenerVolume = 1f;
-    private bool isPaused;
+    private float musicLevel = 1f;
+    private float effectsLevel = 1f;
+    private Output deviceOutput;
+    private Output captureOutput;
+    private bool mutedReported;
 
-    public AudioState(IAudioBackend? backend, DebugLog log)
+    public AudioState(IAudioBackend? device, IAudioBackend? capture, DebugLog log)
     {
-        this.backend = backend;
+        this.device = device;
+        this.capture = capture;
         this.log = log;
     }
+
+    public AudioMixer mixer { get; } = new();
+
+    public MusicPlayer music { get; } = new();
 
     public IReadOnlyList<AudioSource> sources => liveSources;
 
     public float masterVolume
     {
         get => listenerVolume;
-        set
-        {
-            listenerVolume = Math.Clamp(value, 0f, 1f);
-            Device()?.SetMasterVolume(listenerVolume);
-        }
+        set => listenerVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool paused
+    public float musicVolume
     {
-        get => isPaused;
-        set
-        {
-            isPaused = value;
-            Device()?.SetPaused(value);
-        }
+        get => musicLevel;
+        set => musicLevel = Math.Clamp(value, 0f, 1f);
     }
+
+    public float effectsVolume
+    {
+        get => effectsLevel;
+        set => effectsLevel = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool muted { get; set; }
+
+    public bool paused { get; set; }
+
+    /// <summary>Frames of sound mixed since the runtime began.</summary>
+    public long framesMixed => mixedFrames;
 
     public void Add(AudioSource source) => liveSources.Add(source);
 
     public void Remove(AudioSource source) => liveSources.Remove(source);
 
-    /// <summary>Starts a clip on the device and returns its voice, or -1 when nothing is to be heard.</summary>
-    public int Start(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>Starts a clip and returns its voice, or -1 when it has no sound at all.</summary>
+    public int Start(AudioClip clip, float volume, float pitch, bool loop) => mixer.Start(clip, volume, pitch, loop);
+
+    public void Stop(int voice) => mixer.Stop(voice);
+
+    public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, volume);
+
+    public void PlayMusic(MusicPiece piece) => music.Play(piece, mixer);
+
+    /// <summary>Mixes the sound of a frame of <paramref name="seconds"/> and hands it to the device and the recording.</summary>
+    public void EndFrame(double seconds)
     {
-        var device = Device();
-        if (device == null)
+        exactFrames += Math.Max(0.0, seconds) * AudioMixer.SampleRate;
+        int frames = (int)Math.Min(Math.Round(exactFrames) - mixedFrames, AudioMixer.MaxBlockFrames);
+        if (frames <= 0)
         {
-            return -1;
+            return;
         }
-        if (!handles.TryGetValue(clip, out int handle))
+        mixedFrames += frames;
+        PlaceSources();
+        if (!paused)
         {
-            handle = device.Load(clip);
-            handles.Add(clip, handle);
+            music.Schedule(mixer, frames, musicLevel);
         }
-        return device.Play(handle, volume, pitch, loop);
+        mixer.SetGroupGain(0, effectsLevel);
+        mixer.masterGain = muted ? 0f : listenerVolume;
+        mixer.paused = paused;
+        var mixed = block.AsSpan(0, frames * AudioMixer.Channels);
+        mixer.Render(mixed);
+        // A muted run never wakes the sound device (it may say why it stays shut); once open it is kept fed, silence included.
+        if (!muted || deviceOutput == Output.Open)
+        {
+            Send(device, ref deviceOutput, mixed, "No audio device is available; the game plays silently.");
+        }
+        else if (!mutedReported && device?.Problem is { } shut)
+        {
+            mutedReported = true;
+            Warn(shut);
+        }
+        Send(capture, ref captureOutput, mixed, "The sound recording cannot be made.");
     }
 
-    public void Stop(int voice)
+    private void PlaceSources()
     {
-        if (voice >= 0)
+        var camera = Camera.main;
+        if (camera == null)
         {
-            Device()?.Stop(voice);
+            return;
         }
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (voice >= 0)
+        var listener = SoundPlacement.Listener(camera);
+        for (int i = 0; i < liveSources.Count; i++)
         {
-            Device()?.SetVolume(voice, volume);
-        }
-    }
-
-    private IAudioBackend? Device()
-    {
-        if (backend == null)
-        {
-            return null;
-        }
-        if (backend.IsAvailable)
-        {
-            if (missedWhileSilent)
+            var source = liveSources[i];
+            if (source.spatial)
             {
-                // A device opened mid-run (sound switched on after a muted start) has missed the volume and the pause.
-                missedWhileSilent = false;
-                backend.SetMasterVolume(listenerVolume);
-                backend.SetPaused(isPaused);
+                var position = source.transform.position;
+                float gain = SoundPlacement.Gain(listener, position, source.minDistance, source.maxDistance);
+                source.Place(mixer, SoundPlacement.Pan(camera, position), gain);
             }
-            return backend;
         }
-        missedWhileSilent = true;
-        if (!silenceReported)
+    }
+
+    private void Send(IAudioBackend? output, ref Output state, ReadOnlySpan<short> mixed, string unavailable)
+    {
+        if (output == null || state == Output.Off)
         {
-            silenceReported = true;
-            log.Write(0, LogLevel.Warning, backend.Silence);
+            return;
         }
-        return null;
+        if (state == Output.Unknown)
+        {
+            state = output.IsAvailable ? Output.Open : Output.Off;
+            if (state == Output.Off)
+            {
+                Warn(output.Problem ?? unavailable);
+                return;
+            }
+        }
+        if (!output.Write(mixed))
+        {
+            state = Output.Off;
+            Warn(output.Problem ?? unavailable);
+        }
+    }
+
+    private void Warn(string message) => log.Write(0, LogLevel.Warning, message);
+
+    private enum Output
+    {
+        Unknown,
+        Open,
+        Off,
     }
 }

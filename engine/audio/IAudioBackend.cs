@@ -1,30 +1,20 @@
 namespace Nightfloor.Engine;
 
 /// <summary>
-/// Plays clips on a sound device (the desktop); absent when headless. The engine keeps time itself, so a backend
-/// only makes the sound: a clip is loaded once, and each play starts a voice that the engine may stop.
+/// Where the mixed sound goes: a sound device, or a recording. Each frame the engine hands it that frame's block of
+/// interleaved stereo 16-bit samples at <see cref="AudioMixer.SampleRate"/>.
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>False when there is no sound device; the game then plays silently.</summary>
+    /// <summary>False when there is nothing to play on; asked once, before the first block, and a device may open then.</summary>
     bool IsAvailable { get; }
 
-    /// <summary>Why nothing is heard while <see cref="IsAvailable"/> is false, as the game says it once in the log.</summary>
-    string Silence { get; }
+    /// <summary>Takes one frame's block; false when the sound can no longer go out (<see cref="Problem"/> says why).</summary>
+    bool Write(ReadOnlySpan<short> block);
 
-    /// <summary>Prepares a clip for playing and returns its handle.</summary>
-    int Load(AudioClip clip);
-
-    /// <summary>Starts a loaded clip from its beginning and returns the voice playing it.</summary>
-    int Play(int clipHandle, float volume, float pitch, bool loop);
-
-    void Stop(int voice);
-
-    void SetVolume(int voice, float volume);
-
-    /// <summary>Scales every voice; 0 mutes.</summary>
-    void SetMasterVolume(float volume);
-
-    /// <summary>Holds every voice where it is, or lets them all go on.</summary>
-    void SetPaused(bool paused);
+    /// <summary>
+    /// Why nothing is heard from it, as the player is told once: a device kept shut, missing or gone, a recording that
+    /// failed. Null while all is well.
+    /// </summary>
+    string? Problem { get; }
 }

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Nightfloor.Engine;
 
-/// <summary>Writes clips as 16-bit PCM mono WAV files, the form a sound device loads from memory.</summary>
+/// <summary>16-bit PCM WAV: clips as mono files (the form a sound device loads from memory), and the header of a mix.</summary>
 public static class Wav
 {
     public const int HeaderSize = 44;
@@ -11,28 +11,37 @@ public static class Wav
     {
         ArgumentNullException.ThrowIfNull(clip);
         var samples = clip.samples;
-        int dataSize = samples.Length * 2;
-        var bytes = new byte[HeaderSize + dataSize];
+        var bytes = new byte[HeaderSize + samples.Length * 2];
         var span = bytes.AsSpan();
-        WriteTag(span, 0, "RIFF");
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataSize);
-        WriteTag(span, 8, "WAVE");
-        WriteTag(span, 12, "fmt ");
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.frequency);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.frequency * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        WriteTag(span, 36, "data");
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
+        WriteHeader(span, 1, clip.frequency, (uint)(samples.Length * 2));
         for (int i = 0; i < samples.Length; i++)
         {
             float sample = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
             BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], (short)MathF.Round(sample * short.MaxValue));
         }
         return bytes;
+    }
+
+    /// <summary>
+    /// The 44 bytes before <paramref name="dataBytes"/> bytes of interleaved 16-bit samples. A stream whose length is
+    /// not known yet (a pipe) gives <see cref="uint.MaxValue"/>, as streaming readers expect.
+    /// </summary>
+    public static void WriteHeader(Span<byte> target, int channels, int sampleRate, uint dataBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(target.Length, HeaderSize);
+        WriteTag(target, 0, "RIFF");
+        BinaryPrimitives.WriteUInt32LittleEndian(target[4..], dataBytes > uint.MaxValue - 36 ? uint.MaxValue : dataBytes + 36);
+        WriteTag(target, 8, "WAVE");
+        WriteTag(target, 12, "fmt ");
+        BinaryPrimitives.WriteInt32LittleEndian(target[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(target[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(target[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(target[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(target[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(target[32..], (short)(channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(target[34..], 16);
+        WriteTag(target, 36, "data");
+        BinaryPrimitives.WriteUInt32LittleEndian(target[40..], dataBytes);
     }
 
     private static void WriteTag(Span<byte> target, int offset, string tag)

@@ -16,6 +16,7 @@ public sealed partial class Runtime
         Walk(updates, BehaviourCalls.Update);
         scheduler.ResumeFrameWaits();
         Walk(lateUpdates, BehaviourCalls.LateUpdate);
+        audio.EndFrame(Math.Clamp(frameTime, 0.0, time.maximumDeltaTime));
         rendering.UpdateVisibility();
         Renderer?.Render(this);
         scheduler.ResumeEndOfFrame();

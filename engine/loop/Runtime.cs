@@ -22,7 +22,7 @@ public sealed partial class Runtime : IDisposable
         physics = new PhysicsWorld(this);
         rendering = new RenderingState(this);
         ui = new UiState(this);
-        audio = new AudioState(Services.AudioBackend, Services.Log);
+        audio = new AudioState(Services.AudioBackend, Services.AudioCapture, Services.Log);
         input = new InputState(Services.Input);
         prefs = new PreferenceState(Services.Settings, Services.Log);
         MakeCurrent();

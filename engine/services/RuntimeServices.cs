@@ -15,7 +15,11 @@ public sealed class RuntimeServices
 
     public IDisplayMode DisplayMode { get; init; } = new RecordingDisplayMode();
 
+    /// <summary>The sound device; none when headless.</summary>
     public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>Gets a copy of everything the mixer plays (a recording of the run's sound); usually none.</summary>
+    public IAudioBackend? AudioCapture { get; init; }
 
     public DebugLog Log { get; init; } = new();
 

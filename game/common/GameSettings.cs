@@ -7,7 +7,11 @@ public static class GameSettings
 
     public static bool soundOn => PlayerPrefs.GetInt(SettingKeys.Muted, 0) != 1;
 
-    public static int volume => Math.Clamp(PlayerPrefs.GetInt(SettingKeys.Volume, FullVolume), 0, FullVolume);
+    public static int volume => Level(SettingKeys.Volume);
+
+    public static int musicVolume => Level(SettingKeys.MusicVolume);
+
+    public static int effectsVolume => Level(SettingKeys.EffectsVolume);
 
     public static bool turnSteering => PlayerPrefs.GetInt(SettingKeys.TurnSteering, 0) == 1;
 
@@ -42,11 +46,11 @@ public static class GameSettings
         ApplySound();
     }
 
-    public static void SetVolume(int value)
-    {
-        PlayerPrefs.SetInt(SettingKeys.Volume, Math.Clamp(value, 0, FullVolume));
-        ApplySound();
-    }
+    public static void SetVolume(int value) => SetLevel(SettingKeys.Volume, value);
+
+    public static void SetMusicVolume(int value) => SetLevel(SettingKeys.MusicVolume, value);
+
+    public static void SetEffectsVolume(int value) => SetLevel(SettingKeys.EffectsVolume, value);
 
     public static void SetTurnSteering(bool turn) => PlayerPrefs.SetInt(SettingKeys.TurnSteering, turn ? 1 : 0);
 
@@ -69,5 +73,18 @@ public static class GameSettings
         QualitySettings.quality = next;
     }
 
-    private static void ApplySound() => AudioListener.volume = soundOn ? volume / (float)FullVolume : 0f;
+    private static int Level(string key) => Math.Clamp(PlayerPrefs.GetInt(key, FullVolume), 0, FullVolume);
+
+    private static void SetLevel(string key, int value)
+    {
+        PlayerPrefs.SetInt(key, Math.Clamp(value, 0, FullVolume));
+        ApplySound();
+    }
+
+    private static void ApplySound()
+    {
+        AudioListener.volume = soundOn ? volume / (float)FullVolume : 0f;
+        AudioListener.musicVolume = musicVolume / (float)FullVolume;
+        AudioListener.effectsVolume = effectsVolume / (float)FullVolume;
+    }
 }

@@ -22,6 +22,12 @@ public static class SettingKeys
     /// <summary>Loudness from 0 to <see cref="GameSettings.FullVolume"/>; missing reads as full.</summary>
     public const string Volume = "Volume";
 
+    /// <summary>Loudness of the music from 0 to <see cref="GameSettings.FullVolume"/>; missing reads as full.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Loudness of every sound but the music, from 0 to <see cref="GameSettings.FullVolume"/>; missing reads as full.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
     /// <summary>1: the game fills the screen.</summary>
     public const string FullScreen = "FullScreen";
 

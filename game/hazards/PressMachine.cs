@@ -37,6 +37,9 @@ public sealed class PressMachine : Behaviour
     private float rightWingOrigin;
     private bool halt;
     private bool isClosing = true;
+
+    /// <summary>The wings are sliding shut.</summary>
+    internal bool isSlidingShut => isPressingFlag && isClosing && !halt;
     public bool isPlayerBetweenMyWings;
     public bool isPlayerOutsideMyWings;
     private AudioSource crushSound = null!;

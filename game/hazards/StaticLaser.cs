@@ -67,6 +67,23 @@ public sealed class StaticLaser : Behaviour
 
     internal bool isShutDown => isOff;
 
+    /// <summary>Seconds until the beam comes on again while it is dark between two cycles; infinity at any other time.</summary>
+    internal float darkSecondsLeft
+    {
+        get
+        {
+            for (int i = 0; i < steps.Count; i++)
+            {
+                var step = steps[i];
+                if (step.kind == StepKind.Cycle && !step.beamOn && !step.done)
+                {
+                    return Math.Max(0f, step.resumeAt - Time.timeSinceLevelLoad);
+                }
+            }
+            return float.PositiveInfinity;
+        }
+    }
+
     public override void Awake()
     {
         SceneRefs.RequireSet(openFx, nameof(openFx), this);

@@ -44,6 +44,9 @@ public sealed class GameManager2 : Behaviour
     /// <summary>Cash picked up in this run so far.</summary>
     public int runCash => currentCash;
 
+    /// <summary>The floor being played; none past the last floor.</summary>
+    public GameObject? floorRoot { get; private set; }
+
     /// <summary>Whether the floor has been won, and how many seconds into the floor that happened.</summary>
     public bool hasWon { get; private set; }
 
@@ -85,7 +88,7 @@ public sealed class GameManager2 : Behaviour
         hasFloor = StoredFloor.NamesAFloor(CurrentLevel, Level.Length);
         if (hasFloor)
         {
-            Instantiate(Level[CurrentLevel]);
+            floorRoot = Instantiate(Level[CurrentLevel]);
         }
         else if (CurrentLevel < 0)
         {

@@ -1,13 +1,16 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The settings card: sound on or off, loudness, how the keys steer, full screen, graphics quality. Every change is stored at once and
+/// The settings card: sound on or off, loudness overall and of the music and the other sounds, how the keys steer, full
+/// screen, graphics quality. Every change is stored at once and
 /// takes effect at once, on the avatar of a floor being played too; Back (or Escape) returns to the card it came from.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
     public Text soundLabel = null!;
     public Text volumeLabel = null!;
+    public Text musicLabel = null!;
+    public Text effectsLabel = null!;
     public Text steeringLabel = null!;
     public Text screenLabel = null!;
     public Text graphicsLabel = null!;
@@ -22,6 +25,8 @@ public sealed class SettingsPanel : Behaviour
     {
         SceneRefs.RequireSet(soundLabel, nameof(soundLabel), this);
         SceneRefs.RequireSet(volumeLabel, nameof(volumeLabel), this);
+        SceneRefs.RequireSet(musicLabel, nameof(musicLabel), this);
+        SceneRefs.RequireSet(effectsLabel, nameof(effectsLabel), this);
         SceneRefs.RequireSet(steeringLabel, nameof(steeringLabel), this);
         SceneRefs.RequireSet(screenLabel, nameof(screenLabel), this);
         SceneRefs.RequireSet(graphicsLabel, nameof(graphicsLabel), this);
@@ -51,6 +56,30 @@ public sealed class SettingsPanel : Behaviour
     public void Louder()
     {
         GameSettings.SetVolume(GameSettings.volume + 1);
+        Refresh();
+    }
+
+    public void QuieterMusic()
+    {
+        GameSettings.SetMusicVolume(GameSettings.musicVolume - 1);
+        Refresh();
+    }
+
+    public void LouderMusic()
+    {
+        GameSettings.SetMusicVolume(GameSettings.musicVolume + 1);
+        Refresh();
+    }
+
+    public void QuieterEffects()
+    {
+        GameSettings.SetEffectsVolume(GameSettings.effectsVolume - 1);
+        Refresh();
+    }
+
+    public void LouderEffects()
+    {
+        GameSettings.SetEffectsVolume(GameSettings.effectsVolume + 1);
         Refresh();
     }
 
@@ -89,6 +118,8 @@ public sealed class SettingsPanel : Behaviour
     {
         soundLabel.text = GameSettings.soundOn ? "SOUND ON" : "SOUND OFF";
         volumeLabel.text = "VOLUME " + DisplayText.Number(GameSettings.volume);
+        musicLabel.text = "MUSIC " + DisplayText.Number(GameSettings.musicVolume);
+        effectsLabel.text = "EFFECTS " + DisplayText.Number(GameSettings.effectsVolume);
         steeringLabel.text = GameSettings.turnSteering ? "KEYS: TURN AND WALK" : "KEYS: SCREEN DIRECTIONS";
         screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN" : "WINDOW";
         graphicsLabel.text = GameSettings.graphicsQuality switch

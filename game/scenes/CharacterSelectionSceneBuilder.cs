@@ -10,6 +10,7 @@ public static class CharacterSelectionSceneBuilder
 
     public static void Build()
     {
+        MusicCue.Build(GameMusic.Catalogue.menuTheme);
         BuildCamera();
         var manager = new GameObject("Character Manager").AddComponent<CharacterManager>();
         var models = BuildTurntable();

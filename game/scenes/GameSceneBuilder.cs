@@ -84,10 +84,15 @@ public static class GameSceneBuilder
             : letters.SubstringByTextElements(0, TopBarTitleLetters).TrimEnd() + "...";
     }
 
-    /// <summary>The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end.</summary>
+    /// <summary>
+    /// The object named "AudioManager": the building's alarm, started by hazards and stopped at a run's end, and the
+    /// sneaking loop that follows the danger.
+    /// </summary>
     public static AudioSource BuildAudioManager()
     {
         var audioManager = new GameObject(ObjectNames.AudioManager);
+        audioManager.AddComponent<MusicCue>().piece = GameMusic.Catalogue.sneakLoop;
+        audioManager.AddComponent<DangerMusic>();
         var alarm = audioManager.AddComponent<AudioSource>();
         alarm.clip = GameSounds.Catalogue.alarm;
         alarm.loop = true;

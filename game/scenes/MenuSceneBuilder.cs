@@ -14,6 +14,7 @@ public static class MenuSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(building);
         BuildBackdrop();
+        MusicCue.Build(GameMusic.Catalogue.menuTheme);
         var tapSound = SceneUi.TapSound();
         var canvas = SceneUi.Canvas("Menu Canvas");
         var manager = new GameObject("Menu Manager").AddComponent<MenuManager>();

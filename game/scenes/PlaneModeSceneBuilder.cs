@@ -10,6 +10,7 @@ public static class PlaneModeSceneBuilder
 
     public static void Build()
     {
+        MusicCue.Build(GameMusic.Catalogue.planeHopTheme);
         var burst = PickupKit.GoldBurst();
         var firstPlane = PlaneModels.FirstPlane(Vector3.Zero);
         var player = HopperKit.Build(firstPlane.transform.position + new Vector3(0f, PlaneModels.DeckHeight, 0f), burst);

@@ -14,6 +14,7 @@ public static class SceneSelectionSceneBuilder
 
     public static void Build()
     {
+        MusicCue.Build(GameMusic.Catalogue.menuTheme);
         PlaygroundKit.ShowcaseCamera(new Vector3(0f, 10.5f, -8.2f), 55f);
         var canvas = SceneUi.Canvas("Selection Canvas");
         SceneUi.Label(canvas, "Title", "SCENE SELECTION", SceneUi.Top, new Vector2(0f, -40f), new Vector2(700f, 56f), 40, ScenePalette.Accent);

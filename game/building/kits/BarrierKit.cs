@@ -34,7 +34,7 @@ public static class BarrierKit
         }
         // Where the beam stands shows on the floor while it is dark, too.
         ScenePieces.Part(root.transform, PrimitiveType.Cube, "Barrier Strip", HazardPalette.BarrierStrip, new Vector3(0f, 0.012f, 0f), new Vector3(EmitterInset * 2f, 0.01f, 0.22f));
-        root.AddComponent<AudioSource>().clip = GameSounds.Catalogue.barrierOpen;
+        PlacedSound.Add(root, GameSounds.Catalogue.barrierOpen);
         var laser = root.AddComponent<StaticLaser>();
         laser.laserRay = Beam(root.transform);
         laser.laserOnTime = onTime;

@@ -109,7 +109,7 @@ public static class HazardKit
     {
         var root = ScenePieces.Empty("Press Machine", floor, cell);
         root.transform.localRotation = Rotation.Euler(0f, closesAlongX ? 90f : 0f, 0f);
-        root.AddComponent<AudioSource>().clip = GameSounds.Catalogue.crush;
+        PlacedSound.Add(root, GameSounds.Catalogue.crush);
         var press = root.AddComponent<PressMachine>();
         press.startDelay = startDelay;
         press.leftWing = Wing(root.transform, "Press Wing Left", WingRest);
@@ -152,8 +152,7 @@ public static class HazardKit
         var lens = emitter.transform.TransformPoint(new Vector3(0f, 0f, LensOffset));
         line.SetPosition(0, lens);
         line.SetPosition(1, lens);
-        var hum = emitter.AddComponent<AudioSource>();
-        hum.clip = GameSounds.Catalogue.laserHum;
+        var hum = PlacedSound.Add(emitter, GameSounds.Catalogue.laserHum);
         hum.loop = true;
         hum.volume = 0.12f;
         hum.playOnAwake = true;

@@ -8,24 +8,33 @@ public static class SettingsKit
 
     public static SettingsPanel Build(Canvas canvas, AudioSource tapSound)
     {
-        var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 505f), out var card);
+        var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 645f), out var card);
         var panel = overlay.AddComponent<SettingsPanel>();
         SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
-        var sound = Row(card, "Sound Button", 142f, panel.ToggleSound, tapSound);
+        var sound = Row(card, "Sound Button", 212f, panel.ToggleSound, tapSound);
         panel.soundLabel = CaptionOf(sound);
-        panel.volumeLabel = SceneUi.Label(card, "Volume Label", "VOLUME 10", SceneUi.Centre, new Vector2(0f, 77f), new Vector2(260f, 54f), 26, ScenePalette.TextLight);
-        var quieter = SceneUi.Button(card, "Quieter Button", "-", SceneUi.Centre, new Vector2(-178f, 77f), StepSize, panel.Quieter, tapSound, quiet: true);
-        var louder = SceneUi.Button(card, "Louder Button", "+", SceneUi.Centre, new Vector2(178f, 77f), StepSize, panel.Louder, tapSound, quiet: true);
-        var steering = Row(card, "Steering Button", 12f, panel.ToggleSteering, tapSound);
+        var (quieter, louder) = Stepper(card, "Volume", 152f, panel.Quieter, panel.Louder, tapSound, out panel.volumeLabel);
+        var (quieterMusic, louderMusic) = Stepper(card, "Music", 92f, panel.QuieterMusic, panel.LouderMusic, tapSound, out panel.musicLabel);
+        var (quieterEffects, louderEffects) = Stepper(card, "Effects", 32f, panel.QuieterEffects, panel.LouderEffects, tapSound, out panel.effectsLabel);
+        var steering = Row(card, "Steering Button", -33f, panel.ToggleSteering, tapSound);
         panel.steeringLabel = CaptionOf(steering);
-        var screen = Row(card, "Screen Button", -53f, panel.ToggleFullScreen, tapSound);
+        var screen = Row(card, "Screen Button", -98f, panel.ToggleFullScreen, tapSound);
         panel.screenLabel = CaptionOf(screen);
-        var graphics = Row(card, "Graphics Button", -118f, panel.NextGraphicsQuality, tapSound);
+        var graphics = Row(card, "Graphics Button", -163f, panel.NextGraphicsQuality, tapSound);
         panel.graphicsLabel = CaptionOf(graphics);
-        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -197f), new Vector2(200f, 60f), panel.Close, tapSound);
+        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -253f), new Vector2(200f, 60f), panel.Close, tapSound);
         // Escape is the card's own way back; the focus starts on the first row.
-        SceneUi.KeyboardFocus(overlay, [sound, quieter, louder, steering, screen, graphics, back]);
+        SceneUi.KeyboardFocus(overlay, [sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, graphics, back]);
         return panel;
+    }
+
+    /// <summary>A level with a minus button on its left and a plus on its right.</summary>
+    private static (Button quieter, Button louder) Stepper(RectTransform card, string name, float y, Action down, Action up, AudioSource tapSound, out Text label)
+    {
+        label = SceneUi.Label(card, name + " Label", name.ToUpperInvariant() + " 10", SceneUi.Centre, new Vector2(0f, y), new Vector2(260f, 54f), 26, ScenePalette.TextLight);
+        var quieter = SceneUi.Button(card, name + " Quieter Button", "-", SceneUi.Centre, new Vector2(-178f, y), StepSize, down, tapSound, quiet: true);
+        var louder = SceneUi.Button(card, name + " Louder Button", "+", SceneUi.Centre, new Vector2(178f, y), StepSize, up, tapSound, quiet: true);
+        return (quieter, louder);
     }
 
     private static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)

@@ -32,7 +32,7 @@ public static class TurretKit
         // Inked before the muzzle flash is added: a flash has no outline.
         ScenePieces.Inked(head);
         var flash = ScenePieces.Glowing(ScenePieces.Part(head.transform, PrimitiveType.Sphere, "Muzzle Flash", HazardPalette.MuzzleFlash, new Vector3(0f, 0f, MuzzleReach + 0.1f), new Vector3(0.32f, 0.32f, 0.45f)), HazardPalette.MuzzleFlash);
-        head.AddComponent<AudioSource>().clip = GameSounds.Catalogue.gunFire;
+        PlacedSound.Add(head, GameSounds.Catalogue.gunFire);
 
         var gun = head.AddComponent<MachineGun>();
         gun.gunShootPoint = ScenePieces.Empty("Gun Shoot Point", head.transform, new Vector3(0f, 0f, MuzzleReach));

@@ -37,7 +37,7 @@ public static class WatcherKit
         ScenePieces.Part(mount.transform, PrimitiveType.Cube, "Camera Wall Plate", HazardPalette.Metal, new Vector3(0f, CameraLift * 0.5f, 0f), new Vector3(0.12f, CameraLift + 0.3f, 0.36f), new Vector3(0f, sweep * 0.5f, 0f));
         var camera = ScenePieces.Empty(ObjectNames.CcCamMain, mount.transform, Vector3.Zero);
         CameraModel(camera.transform);
-        camera.AddComponent<AudioSource>();
+        PlacedSound.Add(camera);
         var sight = camera.AddComponent<CcCam>();
         sight.rotationAngle = sweep;
         sight.ccCamRotateSpeed = rotateSpeed;
@@ -149,7 +149,7 @@ public static class WatcherKit
         flashlight.transform.localRotation = Rotation.Euler(0f, XAlongForward, 0f);
         ScenePieces.Part(flashlight.transform, PrimitiveType.Cylinder, "Flashlight Barrel", HazardPalette.Metal, Vector3.Zero, new Vector3(0.09f, 0.12f, 0.09f), new Vector3(0f, 0f, 90f));
         ScenePieces.Glowing(ScenePieces.Part(flashlight.transform, PrimitiveType.Cylinder, "Flashlight Lens", HazardPalette.Flashlight, new Vector3(0.12f, 0f, 0f), new Vector3(0.13f, 0.01f, 0.13f), new Vector3(0f, 0f, 90f)), HazardPalette.Flashlight);
-        flashlight.AddComponent<AudioSource>();
+        PlacedSound.Add(flashlight);
         var sight = flashlight.AddComponent<CcCam>();
         sight.isStatic = true;
         sight.sirenSfx = GameSounds.Catalogue.policeSiren;

@@ -6,7 +6,7 @@ public sealed class AudioSourceTests : IDisposable
     private static readonly AudioClip HalfSecond = AudioClip.Create("blip", new float[11025], 22050);
     private static readonly AudioClip Tenth = AudioClip.Create("tick", new float[2205], 22050);
 
-    private readonly RecordingAudioBackend backend = new();
+    private readonly CapturedSound backend = new();
     private readonly Runtime runtime;
     private readonly AudioSource source;
 
@@ -77,31 +77,13 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void The_device_loads_a_clip_once_and_follows_play_and_stop()
+    public void The_listener_volumes_are_kept_between_zero_and_one()
     {
-        source.Play();
-        source.Play();
-        source.volume = 0.5f;
-        source.Stop();
-
-        Assert.Equal(
-            new[]
-            {
-                "load blip", "play 1 volume 1 loop False -> 0",
-                "stop 0", "play 1 volume 1 loop False -> 1",
-                "volume 1 0.5", "stop 1",
-            },
-            backend.calls);
-    }
-
-    [Fact]
-    public void The_listener_volume_scales_every_sound_on_the_device()
-    {
-        AudioListener.volume = 0f;
         AudioListener.volume = 1.5f;
+        AudioListener.musicVolume = -1f;
+        AudioListener.effectsVolume = 0.25f;
 
-        Assert.Equal(new[] { "master 0", "master 1" }, backend.calls);
-        Assert.Equal(1f, AudioListener.volume);
+        Assert.Equal((1f, 0f, 0.25f), (AudioListener.volume, AudioListener.musicVolume, AudioListener.effectsVolume));
     }
 
     [Fact]
@@ -110,9 +92,10 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         Assert.Contains(source, runtime.audio.sources);
         EngineObject.Destroy(source.gameObject);
-        runtime.Step(1);
+        // Removed at the end of the frame, its voice fades out over the next.
+        runtime.Step(2);
 
-        Assert.Equal("stop 0", backend.calls[^1]);
+        Assert.Equal(0, runtime.audio.mixer.activeVoices);
         Assert.Empty(runtime.audio.sources);
     }
 
@@ -123,38 +106,23 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
 
         Assert.False(source.isPlaying);
-        Assert.Empty(backend.calls);
+        Assert.Equal(0, runtime.audio.mixer.activeVoices);
         Assert.Contains(runtime.Services.Log.Entries(), e => e.Level == LogLevel.Warning && e.Message.Contains("'speaker'", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Without_a_sound_device_the_game_plays_silently_and_says_so_once()
     {
-        using var silent = new Runtime(new RuntimeServices { AudioBackend = new RecordingAudioBackend(available: false) });
+        using var silent = new Runtime(new RuntimeServices { AudioBackend = new CapturedSound(available: false) });
         var speaker = new GameObject("speaker").AddComponent<AudioSource>();
         speaker.clip = HalfSecond;
 
         speaker.Play();
         speaker.PlayOneShot(Tenth);
         speaker.Play();
+        silent.Step(3);
 
         Assert.True(speaker.isPlaying);
         Assert.Equal(1, silent.Services.Log.CountOf("No audio device is available; the game plays silently."));
-    }
-
-    [Fact]
-    public void A_device_opened_mid_run_gets_the_volume_and_pause_set_while_it_was_silent()
-    {
-        backend.IsAvailable = false;
-        AudioListener.volume = 0.25f;
-        AudioListener.pause = true;
-        source.Play();
-        backend.IsAvailable = true;
-
-        source.Play();
-
-        Assert.Equal("master 0.25", backend.calls[0]);
-        Assert.Equal("paused True", backend.calls[1]);
-        Assert.StartsWith("load blip", backend.calls[2], StringComparison.Ordinal);
     }
 }

@@ -6,7 +6,7 @@ public sealed class SteadyFrameAllocationTests
     public void Input_animators_tweens_and_sounds_allocate_nothing_in_a_steady_frame()
     {
         var input = new ScriptedInput();
-        using var runtime = new Runtime(new RuntimeServices { Input = input, AudioBackend = new RecordingAudioBackend() });
+        using var runtime = new Runtime(new RuntimeServices { Input = input, AudioBackend = new CapturedSound(keep: false) });
         var door = new GameObject("door");
         var animator = door.AddComponent<Animator>()
             .AddState("Idle", new AnimationClip("Idle", 1f, loop: true, sample: static (o, t) => o.transform.localScale = new Vector3(1 + t)))

@@ -5,13 +5,12 @@ namespace Nightfloor.Engine.Tests.Loop;
 /// <summary>The game clock: stopped, as a paused game relies on, and started afresh by a scene load.</summary>
 public sealed class TimeScaleTests : IDisposable
 {
-    private readonly RecordingAudioBackend backend = new();
     private readonly Runtime runtime;
     private readonly Counter counter;
 
     public TimeScaleTests()
     {
-        runtime = new Runtime(new RuntimeServices { AudioBackend = backend });
+        runtime = new Runtime();
         counter = new GameObject("counter").AddComponent<Counter>();
     }
 
@@ -47,15 +46,6 @@ public sealed class TimeScaleTests : IDisposable
     public void A_scale_outside_zero_to_a_hundred_is_refused(float scale) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.timeScale = scale);
 
-    [Fact]
-    public void Pausing_the_listener_holds_and_releases_the_device()
-    {
-        AudioListener.pause = true;
-        Assert.True(AudioListener.pause);
-        AudioListener.pause = false;
-
-        Assert.Equal(["paused True", "paused False"], backend.calls.FindAll(call => call.StartsWith("paused", StringComparison.Ordinal)));
-    }
 
     [Theory]
     [InlineData(1)]

@@ -106,11 +106,16 @@ public sealed class PauseAndSettingsTests
         {
             ScenePlay.Press(world, KeyCode.Escape);
             ScenePlay.Click(world, "Settings Button");
-            ScenePlay.Click(world, "Quieter Button");
-            ScenePlay.Click(world, "Quieter Button");
+            ScenePlay.Click(world, "Volume Quieter Button");
+            ScenePlay.Click(world, "Volume Quieter Button");
+            ScenePlay.Click(world, "Music Quieter Button");
+            ScenePlay.Click(world, "Effects Quieter Button");
+            ScenePlay.Click(world, "Effects Quieter Button");
+            ScenePlay.Click(world, "Effects Louder Button");
             ScenePlay.Click(world, "Steering Button");
             ScenePlay.Click(world, "Screen Button");
-            Assert.Equal(0.8f, AudioListener.volume, 4);
+            Assert.Equal((0.8f, 0.9f, 0.9f), (AudioListener.volume, AudioListener.musicVolume, AudioListener.effectsVolume));
+            Assert.Equal("MUSIC 9", GameObject.Find("Music Label")!.GetComponent<Text>()!.text);
             Assert.Equal(PlayerManager.ControlType.keyboardCtrl, Avatar.GetComponent<PlayerManager>()!.controlMode);
             Assert.True(Services.DisplayMode.FullScreen);
             Assert.Equal("KEYS: TURN AND WALK", GameObject.Find("Steering Button")!.GetComponentInChildren<Text>()!.text);
@@ -126,7 +131,8 @@ public sealed class PauseAndSettingsTests
         using var again = StartFloor(store);
         Assert.Equal((1, 8, 1, 1), (again.Stored(SettingKeys.Muted), again.Stored(SettingKeys.Volume),
             again.Stored(SettingKeys.TurnSteering), again.Stored(SettingKeys.FullScreen)));
-        Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal((9, 9), (again.Stored(SettingKeys.MusicVolume), again.Stored(SettingKeys.EffectsVolume)));
+        Assert.Equal((0f, 0.9f, 0.9f), (AudioListener.volume, AudioListener.musicVolume, AudioListener.effectsVolume));
         Assert.True(Services.DisplayMode.FullScreen);
         Assert.Equal(PlayerManager.ControlType.keyboardCtrl, Avatar.GetComponent<PlayerManager>()!.controlMode);
     }

@@ -8,21 +8,21 @@ public static class SettingsKit
 
     public static SettingsPanel Build(Canvas canvas, AudioSource tapSound)
     {
-        var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 645f), out var card);
+        var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 580f), out var card);
         var panel = overlay.AddComponent<SettingsPanel>();
         SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
-        var sound = Row(card, "Sound Button", 212f, panel.ToggleSound, tapSound);
+        var sound = Row(card, "Sound Button", 180f, panel.ToggleSound, tapSound);
         panel.soundLabel = CaptionOf(sound);
-        var (quieter, louder) = Stepper(card, "Volume", 152f, panel.Quieter, panel.Louder, tapSound, out panel.volumeLabel);
-        var (quieterMusic, louderMusic) = Stepper(card, "Music", 92f, panel.QuieterMusic, panel.LouderMusic, tapSound, out panel.musicLabel);
-        var (quieterEffects, louderEffects) = Stepper(card, "Effects", 32f, panel.QuieterEffects, panel.LouderEffects, tapSound, out panel.effectsLabel);
-        var steering = Row(card, "Steering Button", -33f, panel.ToggleSteering, tapSound);
+        var (quieter, louder) = Stepper(card, "Volume", 120f, panel.Quieter, panel.Louder, tapSound, out panel.volumeLabel);
+        var (quieterMusic, louderMusic) = Stepper(card, "Music", 60f, panel.QuieterMusic, panel.LouderMusic, tapSound, out panel.musicLabel);
+        var (quieterEffects, louderEffects) = Stepper(card, "Effects", 0f, panel.QuieterEffects, panel.LouderEffects, tapSound, out panel.effectsLabel);
+        var steering = Row(card, "Steering Button", -60f, panel.ToggleSteering, tapSound);
         panel.steeringLabel = CaptionOf(steering);
-        var screen = Row(card, "Screen Button", -98f, panel.ToggleFullScreen, tapSound);
+        var screen = Row(card, "Screen Button", -120f, panel.ToggleFullScreen, tapSound);
         panel.screenLabel = CaptionOf(screen);
-        var graphics = Row(card, "Graphics Button", -163f, panel.NextGraphicsQuality, tapSound);
+        var graphics = Row(card, "Graphics Button", -180f, panel.NextGraphicsQuality, tapSound);
         panel.graphicsLabel = CaptionOf(graphics);
-        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -253f), new Vector2(200f, 60f), panel.Close, tapSound);
+        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -245f), new Vector2(200f, 60f), panel.Close, tapSound);
         // Escape is the card's own way back; the focus starts on the first row.
         SceneUi.KeyboardFocus(overlay, [sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, graphics, back]);
         return panel;

@@ -76,7 +76,6 @@ public sealed class GameSounds
     /// <summary>A laser barrier shutting down: a falling zap, then a bright rising two-note chime.</summary>
     public AudioClip barrierOpen { get; }
 
-    /// <summary>The two key sounds the avatar picks from.</summary>
     /// <summary>A floor won, as the gate opens: a brassy rising call over a held chord, ending on a long high tone.</summary>
     public AudioClip fanfare { get; } = Fanfare();
 
@@ -86,6 +85,7 @@ public sealed class GameSounds
     /// <summary>The sting of a catch: a hard hit sliding down into a low drone.</summary>
     public AudioClip catchSting { get; } = CatchSting();
 
+    /// <summary>The two key sounds the avatar picks from.</summary>
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
 
     private static AudioClip Fanfare()

@@ -47,6 +47,11 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
         var rendering = runtime.rendering;
         rendering.drawnQuality = quality.Drawn(rendering.quality, window.FrameTime);
         scene.ShowDebugLines = window.ShowLog || window.ShowDebugLines;
+        if (!ScreenFit.Current.IsWholeWindow)
+        {
+            // A replay's own screen leaves bars beside or above it.
+            Raylib.ClearBackground(RlColor.Black);
+        }
         scene.Draw(runtime);
         canvas.Draw(runtime);
         TellOfReset();

@@ -49,7 +49,15 @@ public sealed partial class FloorRoute
         return routes;
     }
 
-    private static int LevelOf(string routeName)
+    /// <summary>The script of the route named <paramref name="routeName"/>, read without walking it; null when there is none.</summary>
+    public static string? ScriptOf(string routeName)
+    {
+        var assembly = typeof(FloorRoute).Assembly;
+        var resource = $"routes/{routeName}.txt";
+        return assembly.GetManifestResourceInfo(resource) == null ? null : Read(assembly, resource);
+    }
+
+    public static int LevelOf(string routeName)
     {
         var floors = Building.Shipped.Floors;
         for (int i = 0; i < floors.Count; i++)

@@ -10,6 +10,10 @@ internal static class Program
         {
             return EmptyWindow.Run(args);
         }
+        if (args.Length > 0 && args[0] == FirstWalk.Command)
+        {
+            return FirstWalk.Run(args);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -24,6 +24,7 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     private readonly DeveloperOverlay overlay;
     private readonly FileSettingsStore? settings;
     private readonly PassClock? passes;
+    private readonly QualityGovernor quality = new();
     private bool resetTold;
 
     public DesktopFrameRenderer(GameWindow window, RecordingAdvertising advertising, FileSettingsStore? settings = null, PassClock? passes = null)
@@ -43,6 +44,8 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         passes?.Lap(RenderPass.Update);
+        var rendering = runtime.rendering;
+        rendering.drawnQuality = quality.Drawn(rendering.quality, window.FrameTime);
         scene.ShowDebugLines = window.ShowLog || window.ShowDebugLines;
         if (!ScreenFit.Current.IsWholeWindow)
         {

@@ -24,7 +24,7 @@ public sealed class Launcher
         this.output = output;
         this.errors = errors;
         this.registerScenes = registerScenes;
-        report = options.FrameReport ? new FrameReport(options.Frames) : null;
+        report = options.FrameReport ? new FrameReport(options.Frames, timePasses: !options.Headless) : null;
     }
 
     /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C).</summary>

@@ -9,7 +9,7 @@ namespace Nightfloor.Desktop;
 /// <summary>
 /// Splits the measured frames' time among the <see cref="RenderPass"/>es. Each lap waits for the graphics card to finish
 /// what it was given, so a pass is charged what it costs the card too, not only the calls that queue the work; that
-/// wait is why the clock runs only for the frame report. Idle, a lap is one test.
+/// wait is why the clock runs only on some frames of the frame report. Idle, a lap is one test.
 /// </summary>
 internal sealed unsafe class PassClock
 {
@@ -27,11 +27,18 @@ internal sealed unsafe class PassClock
     /// <summary>False when the system's OpenGL library was not found: the laps then time the calls alone.</summary>
     public bool WaitsForTheCard => finish != null;
 
-    /// <summary>Starts a frame's first lap, and with it the clock if it was idle.</summary>
+    /// <summary>Starts timing a frame's passes.</summary>
     public void BeginFrame()
     {
         Running = true;
         lapStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Charges the rest of the frame to <see cref="RenderPass.Present"/> and stops until the next <see cref="BeginFrame"/>.</summary>
+    public void EndFrame()
+    {
+        Lap(RenderPass.Present);
+        Running = false;
     }
 
     /// <summary>Charges the time since the last lap (the card's work included) to <paramref name="pass"/>.</summary>
@@ -74,7 +81,6 @@ internal sealed unsafe class PassClock
         RenderPass.Update => "update",
         RenderPass.ShadowMaps => "shadow maps",
         RenderPass.Clear => "clear",
-        RenderPass.DepthPrePass => "depth pre-pass",
         RenderPass.LitPass => "lit pass",
         RenderPass.Outlines => "outlines",
         RenderPass.Transparent => "transparent",

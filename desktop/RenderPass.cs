@@ -6,7 +6,6 @@ internal enum RenderPass
     Update,
     ShadowMaps,
     Clear,
-    DepthPrePass,
     LitPass,
     Outlines,
     Transparent,

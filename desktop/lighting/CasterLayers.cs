@@ -13,7 +13,8 @@ internal sealed class CasterLayers
     /// <summary>Half a second: a character pausing mid-walk stays a mover rather than costing two redraws.</summary>
     public const int SettleFrames = 30;
 
-    private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Sized up front, as the draw list is, so that a scene adding meshes mid-play makes nothing.
+    private readonly Dictionary<MeshRenderer, Entry> entries = new(512, ReferenceEqualityComparer.Instance);
     private bool[] moving = new bool[256];
     private int stamp;
     private Vector3 dirtyLow = new(float.MaxValue);

@@ -4,8 +4,9 @@ namespace Nightfloor.Desktop;
 
 /// <summary>
 /// Draws the opaque world from meshes kept on the graphics card, with shaders: the key light's shadow map and a height
-/// map from above are drawn once a frame, then each camera draws its lit meshes and the ink outlines round characters
-/// and hazards. When the card refuses the shaders, <see cref="TryCreate"/> says so and the caller keeps the plain path.
+/// map from above are kept up to date once a frame, then each camera draws its lit meshes and the ink outlines round
+/// characters and hazards. Low quality halves the maps' resolution and tests each pixel's shadow once instead of four
+/// times. When the card refuses the shaders, <see cref="TryCreate"/> says so and the caller keeps the plain path.
 /// </summary>
 internal sealed unsafe class LitRenderer : IDisposable
 {
@@ -17,14 +18,17 @@ internal sealed unsafe class LitRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly OpaqueDrawList list;
-    private readonly ShaderProgram lit;
+    private readonly ShaderProgram softLit;
+    private readonly ShaderProgram hardLit;
     private readonly ShaderProgram flat;
     private readonly ShaderProgram depth;
-    private readonly LitUniforms litUniforms;
+    private readonly LitUniforms softLitUniforms;
+    private readonly LitUniforms hardLitUniforms;
     private readonly LitUniforms flatUniforms;
     private readonly LitUniforms depthUniforms;
-    private readonly LayeredDepthMap shadowMap = new(LightRig.ShadowMapSize);
-    private readonly DepthTarget heightMap = new(LightRig.HeightMapSize);
+    private GraphicsQuality quality = GraphicsQuality.High;
+    private LayeredDepthMap shadowMap = new(LightRig.ShadowMapSize);
+    private DepthTarget heightMap = new(LightRig.HeightMapSize);
     private readonly CasterLayers layers = new();
     private bool[] selected = new bool[256];
     // As long as the selection: every draw item may be a mover (a Plane Hop sky of flying planes is nearly all movers).
@@ -42,32 +46,38 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly Vector4[] lampColors = new Vector4[MaxLamps];
     private int lampCount;
 
-    private LitRenderer(TextureCache textures, ShaderProgram lit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion, PassClock? passes)
+    private LitRenderer(TextureCache textures, ShaderProgram softLit, ShaderProgram hardLit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion, PassClock? passes)
     {
         this.occlusion = occlusion;
         this.passes = passes;
         list = new OpaqueDrawList(meshes, textures);
-        this.lit = lit;
+        this.softLit = softLit;
+        this.hardLit = hardLit;
         this.flat = flat;
         this.depth = depth;
-        litUniforms = new LitUniforms(lit);
+        softLitUniforms = new LitUniforms(softLit);
+        hardLitUniforms = new LitUniforms(hardLit);
         flatUniforms = new LitUniforms(flat);
         depthUniforms = new LitUniforms(depth);
-        lit.BindSampler("shadowMap", ShadowUnit);
-        lit.BindSampler("heightMap", HeightUnit);
-        lit.BindSampler("occlusionMap", OcclusionUnit);
+        BindMaps(softLit);
+        BindMaps(hardLit);
     }
+
+    private ShaderProgram Lit => quality == GraphicsQuality.Low ? hardLit : softLit;
+
+    private LitUniforms LitUniforms => quality == GraphicsQuality.Low ? hardLitUniforms : softLitUniforms;
 
     /// <summary>The lit renderer, or null with one line in the log saying why the plain path is kept.</summary>
     public static LitRenderer? TryCreate(TextureCache textures, PassClock? passes = null)
     {
-        var lit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragment);
+        var softLit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragment);
+        var hardLit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragmentLow);
         var flat = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.FlatFragment);
         var depth = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.DepthFragment);
         var occlusion = OcclusionMap.TryCreate(HeightUnit);
-        if (lit.Valid && flat.Valid && depth.Valid && occlusion != null)
+        if (softLit.Valid && hardLit.Valid && flat.Valid && depth.Valid && occlusion != null)
         {
-            var renderer = new LitRenderer(textures, lit, flat, depth, occlusion, passes);
+            var renderer = new LitRenderer(textures, softLit, hardLit, flat, depth, occlusion, passes);
             if (renderer.shadowMap.Complete && renderer.heightMap.Complete)
             {
                 return renderer;
@@ -76,7 +86,8 @@ internal sealed unsafe class LitRenderer : IDisposable
             Raylib.TraceLog(TraceLogLevel.Warning, "the graphics card cannot draw into depth textures; drawing without shadows");
             return null;
         }
-        lit.Dispose();
+        softLit.Dispose();
+        hardLit.Dispose();
         flat.Dispose();
         depth.Dispose();
         occlusion?.Dispose();
@@ -90,6 +101,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     /// </summary>
     public void Prepare(RenderingState rendering)
     {
+        DrawAt(rendering.drawnQuality);
         list.Build(rendering.meshRenderers);
         if (list.VisibleCount == 0)
         {
@@ -125,22 +137,15 @@ internal sealed unsafe class LitRenderer : IDisposable
         }
         var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Rlgl.DrawRenderBatchActive();
-        // Depth first, then light each pixel once: the lighting is what costs, and walls stand over the floor.
-        BeginDepth(viewProjection);
-        SetCutaway(depthUniforms, camera);
-        Rlgl.ColorMask(false, false, false, false);
-        DrawRuns(list.Visible, 0);
-        passes?.Lap(RenderPass.DepthPrePass);
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.DisableDepthMask();
-        Rlgl.EnableShader(lit.Id);
+        // No depth pass first: seen from above little stands in front of anything else, and drawing every run twice
+        // cost more than the few pixels it spared the lighting (measured with the frame report).
+        Rlgl.EnableShader(Lit.Id);
         SetLighting(viewProjection, camera.transform.position);
-        SetCutaway(litUniforms, camera);
+        SetCutaway(LitUniforms, camera);
         Bind(ShadowUnit, shadowMap.Texture);
         Bind(HeightUnit, heightMap.Texture);
         Bind(OcclusionUnit, occlusion.Texture);
         DrawRuns(list.Visible, 0);
-        Rlgl.EnableDepthMask();
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         Unbind(OcclusionUnit);
@@ -148,6 +153,30 @@ internal sealed unsafe class LitRenderer : IDisposable
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
         passes?.Lap(RenderPass.Outlines);
+    }
+
+    /// <summary>Maps of the resolution <paramref name="drawn"/> asks for; new maps are drawn whole at the next chance.</summary>
+    private void DrawAt(GraphicsQuality drawn)
+    {
+        var wanted = drawn == GraphicsQuality.Low ? GraphicsQuality.Low : GraphicsQuality.High;
+        if (wanted == quality)
+        {
+            return;
+        }
+        quality = wanted;
+        int divisor = quality == GraphicsQuality.Low ? 2 : 1;
+        shadowMap.Dispose();
+        heightMap.Dispose();
+        shadowMap = new LayeredDepthMap(LightRig.ShadowMapSize / divisor);
+        heightMap = new DepthTarget(LightRig.HeightMapSize / divisor);
+        mapRegion = default;
+    }
+
+    private static void BindMaps(ShaderProgram program)
+    {
+        program.BindSampler("shadowMap", ShadowUnit);
+        program.BindSampler("heightMap", HeightUnit);
+        program.BindSampler("occlusionMap", OcclusionUnit);
     }
 
     /// <summary>Points the maps at a new region: everything in them is drawn again.</summary>
@@ -251,7 +280,8 @@ internal sealed unsafe class LitRenderer : IDisposable
         shadowMap.Dispose();
         heightMap.Dispose();
         occlusion.Dispose();
-        lit.Dispose();
+        softLit.Dispose();
+        hardLit.Dispose();
         flat.Dispose();
         depth.Dispose();
     }
@@ -275,7 +305,7 @@ internal sealed unsafe class LitRenderer : IDisposable
 
     private void SetLighting(Matrix4x4 viewProjection, Vector3 eye)
     {
-        var u = litUniforms;
+        var u = LitUniforms;
         ShaderProgram.Set(u.ViewProjection, viewProjection);
         ShaderProgram.Set(u.LightViewProjection, lightViewProjection);
         ShaderProgram.Set(u.HeightViewProjection, heightViewProjection);

@@ -73,8 +73,6 @@ internal static class ShaderSources
         out vec4 fragLight;
         out vec4 fragHeight;
         out float fragCutaway;
-        // The depth-only pass and the lit pass must land on exactly the same depths.
-        invariant gl_Position;
         void main()
         {
             mat3 normalMatrix = transpose(inverse(mat3(instanceModel)));
@@ -104,6 +102,7 @@ internal static class ShaderSources
     /// </summary>
     public const string LitFragment = """
         #version 330
+        #define SOFT_SHADOWS
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUv;
@@ -161,9 +160,13 @@ internal static class ShaderSources
             vec2 f = texel - base;
             vec2 at = (base + 0.5) * shadowTexel;
             float depth = p.z - shadowBias;
+        #ifdef SOFT_SHADOWS
             float bottom = mix(Lit(at, depth), Lit(at + vec2(shadowTexel.x, 0.0), depth), f.x);
             float top = mix(Lit(at + vec2(0.0, shadowTexel.y), depth), Lit(at + shadowTexel, depth), f.x);
             return mix(bottom, top, f.y);
+        #else
+            return Lit(p.xy, depth);
+        #endif
         }
 
         """ + HeightLookUp + """
@@ -211,6 +214,9 @@ internal static class ShaderSources
             finalColor = vec4(color + fragEmission.rgb, base.a);
         }
         """;
+
+    /// <summary>The lit pass for low quality: one shadow test a pixel, hard-edged.</summary>
+    public static readonly string LitFragmentLow = LitFragment.Replace("#define SOFT_SHADOWS\n", "", StringComparison.Ordinal);
 
     /// <summary>The ink of an outline: the instance colour, flat.</summary>
     public const string FlatFragment = """

@@ -31,6 +31,11 @@ internal sealed class RenderingState
         this.runtime = runtime;
     }
 
+    public GraphicsQuality quality { get; set; }
+
+    /// <summary>Set by the backend each frame it draws; High until then.</summary>
+    public GraphicsQuality drawnQuality { get; set; } = GraphicsQuality.High;
+
     public int screenWidth { get; private set; } = Screen.DefaultWidth;
 
     public int screenHeight { get; private set; } = Screen.DefaultHeight;

@@ -42,14 +42,24 @@ public static class GameSettings
 
     public static bool toggleWalk => PlayerPrefs.GetInt(SettingKeys.ToggleWalk, 0) == 1;
 
+    /// <summary>A stored value that names no level (a hand-edited file) reads as Auto.</summary>
+    public static GraphicsQuality graphicsQuality =>
+        PlayerPrefs.GetInt(SettingKeys.GraphicsQuality, 0) switch
+        {
+            (int)GraphicsQuality.Low => GraphicsQuality.Low,
+            (int)GraphicsQuality.High => GraphicsQuality.High,
+            _ => GraphicsQuality.Auto,
+        };
+
     /// <summary>
-    /// Brings the stored sound settings into effect, and full screen when it is stored on (a window made full screen
-    /// some other way, by F11 or the command line, is left as it is).
+    /// Brings the stored sound and graphics settings into effect, and full screen when it is stored on (a window made
+    /// full screen some other way, by F11 or the command line, is left as it is).
     /// </summary>
     public static void ApplyStored()
     {
         ForgetMissingPalette();
         ApplySound();
+        QualitySettings.quality = graphicsQuality;
         if (fullScreen)
         {
             Services.DisplayMode.FullScreen = true;
@@ -94,6 +104,19 @@ public static class GameSettings
             PlayerPrefs.DeleteKey(SettingKeys.DangerPalette);
             Debug.LogWarning($"The stored danger palette {stored} no longer exists: danger shows in the default colours.");
         }
+    }
+
+    /// <summary>Auto, then Low, then High, then Auto again.</summary>
+    public static void NextGraphicsQuality()
+    {
+        var next = graphicsQuality switch
+        {
+            GraphicsQuality.Auto => GraphicsQuality.Low,
+            GraphicsQuality.Low => GraphicsQuality.High,
+            _ => GraphicsQuality.Auto,
+        };
+        PlayerPrefs.SetInt(SettingKeys.GraphicsQuality, (int)next);
+        QualitySettings.quality = next;
     }
 
     private static int Level(string key) => Math.Clamp(PlayerPrefs.GetInt(key, FullVolume), 0, FullVolume);

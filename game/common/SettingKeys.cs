@@ -42,4 +42,7 @@ public static class SettingKeys
 
     /// <summary>1: a press on the screen starts the avatar walking and the next press stops it; 0: it walks while held.</summary>
     public const string ToggleWalk = "ToggleWalk";
+
+    /// <summary>The graphics quality: 0 (the default) Auto, 1 Low, 2 High.</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
 }

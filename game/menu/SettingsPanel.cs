@@ -1,7 +1,8 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The settings card: sound on or off, loudness overall and of the music and the other sounds, how the keys steer, full screen. Every change is stored at once and
+/// The settings card: sound on or off, loudness overall and of the music and the other sounds, how the keys steer, full
+/// screen, graphics quality. Every change is stored at once and
 /// takes effect at once, on the avatar of a floor being played too; Back (or Escape) returns to the card it came from.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
@@ -12,6 +13,7 @@ public sealed class SettingsPanel : Behaviour
     public Text effectsLabel = null!;
     public Text steeringLabel = null!;
     public Text screenLabel = null!;
+    public Text graphicsLabel = null!;
 
     /// <summary>Shown again when the settings close.</summary>
     public GameObject? returnTo;
@@ -29,6 +31,7 @@ public sealed class SettingsPanel : Behaviour
         SceneRefs.RequireSet(effectsLabel, nameof(effectsLabel), this);
         SceneRefs.RequireSet(steeringLabel, nameof(steeringLabel), this);
         SceneRefs.RequireSet(screenLabel, nameof(screenLabel), this);
+        SceneRefs.RequireSet(graphicsLabel, nameof(graphicsLabel), this);
         shownAtFrame = Time.frameCount;
         Refresh();
     }
@@ -102,6 +105,12 @@ public sealed class SettingsPanel : Behaviour
         Refresh();
     }
 
+    public void NextGraphicsQuality()
+    {
+        GameSettings.NextGraphicsQuality();
+        Refresh();
+    }
+
     public void Close()
     {
         closedAtFrame = Time.frameCount;
@@ -117,5 +126,11 @@ public sealed class SettingsPanel : Behaviour
         effectsLabel.text = "EFFECTS " + DisplayText.Number(GameSettings.effectsVolume);
         steeringLabel.text = GameSettings.turnSteering ? "KEYS: TURN AND WALK" : "KEYS: SCREEN DIRECTIONS";
         screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        graphicsLabel.text = GameSettings.graphicsQuality switch
+        {
+            GraphicsQuality.Low => "GRAPHICS: LOW",
+            GraphicsQuality.High => "GRAPHICS: HIGH",
+            _ => "GRAPHICS: AUTO",
+        };
     }
 }

@@ -19,13 +19,15 @@ public static class SettingsKit
         var (quieter, louder) = Stepper(card, "Volume", 120f, panel.Quieter, panel.Louder, tapSound, out panel.volumeLabel);
         var (quieterMusic, louderMusic) = Stepper(card, "Music", 60f, panel.QuieterMusic, panel.LouderMusic, tapSound, out panel.musicLabel);
         var (quieterEffects, louderEffects) = Stepper(card, "Effects", 0f, panel.QuieterEffects, panel.LouderEffects, tapSound, out panel.effectsLabel);
-        var steering = Row(card, "Steering Button", -65f, panel.ToggleSteering, tapSound);
+        var steering = Row(card, "Steering Button", -60f, panel.ToggleSteering, tapSound);
         panel.steeringLabel = CaptionOf(steering);
-        var screen = Row(card, "Screen Button", -130f, panel.ToggleFullScreen, tapSound);
+        var screen = Row(card, "Screen Button", -120f, panel.ToggleFullScreen, tapSound);
         panel.screenLabel = CaptionOf(screen);
-        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -220f), new Vector2(200f, 60f), panel.Close, tapSound);
+        var graphics = Row(card, "Graphics Button", -180f, panel.NextGraphicsQuality, tapSound);
+        panel.graphicsLabel = CaptionOf(graphics);
+        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -245f), new Vector2(200f, 60f), panel.Close, tapSound);
         // Escape is the card's own way back; the focus starts on the first row.
-        SceneUi.KeyboardFocus(overlay, [.. first, sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, back]);
+        SceneUi.KeyboardFocus(overlay, [.. first, sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, graphics, back]);
         return panel;
     }
 

@@ -142,6 +142,46 @@ public sealed class PauseAndSettingsTests
     }
 
     [Fact]
+    public void The_graphics_row_steps_through_auto_low_and_high_and_the_choice_is_kept()
+    {
+        var store = new Dictionary<string, int> { [SettingKeys.Level] = 3 };
+        var seen = new List<(string label, GraphicsQuality quality)>();
+        using (var world = StartFloor(store))
+        {
+            ScenePlay.Press(world, KeyCode.Escape);
+            ScenePlay.Click(world, "Settings Button");
+            var label = GameObject.Find("Graphics Button")!.GetComponentInChildren<Text>()!;
+            seen.Add((label.text, QualitySettings.quality));
+            for (int click = 0; click < 4; click++)
+            {
+                ScenePlay.Click(world, "Graphics Button");
+                seen.Add((label.text, QualitySettings.quality));
+            }
+            world.Tick();
+            foreach (var (key, value) in world.settings.Values)
+            {
+                store[key] = value;
+            }
+        }
+
+        using var again = StartFloor(store);
+        Assert.Equal([("GRAPHICS: AUTO", GraphicsQuality.Auto), ("GRAPHICS: LOW", GraphicsQuality.Low), ("GRAPHICS: HIGH", GraphicsQuality.High),
+            ("GRAPHICS: AUTO", GraphicsQuality.Auto), ("GRAPHICS: LOW", GraphicsQuality.Low)], seen);
+        Assert.Equal(GraphicsQuality.Low, QualitySettings.quality);
+    }
+
+    [Theory]
+    [InlineData(2, GraphicsQuality.High)]
+    [InlineData(7, GraphicsQuality.Auto)]
+    [InlineData(-1, GraphicsQuality.Auto)]
+    public void A_stored_graphics_quality_is_in_effect_from_the_start_and_one_naming_no_level_reads_as_auto(int stored, GraphicsQuality expected)
+    {
+        using var world = StartFloor(new Dictionary<string, int> { [SettingKeys.Level] = 3, [SettingKeys.GraphicsQuality] = stored });
+
+        Assert.Equal(expected, QualitySettings.quality);
+    }
+
+    [Fact]
     public void Escape_on_the_settings_card_returns_to_the_pause_card_and_not_to_play()
     {
         using var world = StartFloor();

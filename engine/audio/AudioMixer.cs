@@ -25,7 +25,8 @@ public sealed class AudioMixer
     private readonly Voice[] voices;
     private readonly float[] sum = new float[MaxBlockFrames * Channels];
     private readonly float[] groupTargets = new float[GroupCount];
-    private float masterApplied = 1f;
+    // NaN until the first block: a run that starts muted is silent from its first sample.
+    private float masterApplied = float.NaN;
     private int nextSlot;
 
     public AudioMixer(int voiceCount = 96)
@@ -166,7 +167,7 @@ public sealed class AudioMixer
                 MixVoice(ref voices[i], mix, frames);
             }
         }
-        Finish(mix, output, masterApplied, master);
+        Finish(mix, output, float.IsNaN(masterApplied) ? master : masterApplied, master);
         masterApplied = master;
     }
 

@@ -95,6 +95,24 @@ public sealed class AudioOutTests : IDisposable
         Assert.Contains("--audio-out", outcome.errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_recording_that_fails_mid_run_is_told_once_and_the_game_plays_on_and_saves()
+    {
+        // A device that is always full: every write to it fails.
+        var wav = folder.File("full.wav");
+        File.CreateSymbolicLink(wav, "/dev/full");
+        var data = folder.File("data");
+
+        var outcome = HeadlessRun.Start($"--headless --frames 120 --scene Game --data-dir {data} --audio-out {wav}");
+
+        Assert.Equal(ExitCodes.Failure, outcome.exitCode);
+        var told = outcome.errors.Split('\n').Where(line => line.Contains("the sound could not be written", StringComparison.Ordinal)).ToList();
+        Assert.Single(told);
+        Assert.Contains("the game plays on without it", told[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("stopped in frame", outcome.errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "settings.json")));
+    }
+
     private (short[] samples, string log) Run(int level, string route, int frames, string extra = "")
     {
         var data = folder.File("data-" + Guid.NewGuid().ToString("N"));

@@ -223,7 +223,7 @@ public sealed class EffectsTests : IDisposable
             world.Tick();
         }
         float turning = motor.volume;
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 60; i++)
         {
             world.Tick();
         }

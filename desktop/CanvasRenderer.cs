@@ -87,9 +87,20 @@ internal sealed class CanvasRenderer
         }
         float size = label.fontSize * scale;
         var measured = painter.Measure(content, size);
+        if (label.shrinkToFit && measured.X > area.Width)
+        {
+            float fitted = FittedSize(size, measured.X, area.Width);
+            measured *= fitted / size;
+            size = fitted;
+        }
         var place = Align(label.alignment, area, measured);
         painter.Draw(content, place, size, ColorBytes.Shaded(label.color, shade));
     }
+
+    /// <summary>The letter size at which a text measured <paramref name="width"/> wide at <paramref name="size"/> fits <paramref name="room"/>.</summary>
+    /// <remarks>The font's width and spacing both grow in proportion to the size.</remarks>
+    internal static float FittedSize(float size, float width, float room) =>
+        width <= room || width <= 0f ? size : size * Math.Max(room, 0f) / width;
 
     internal static Vector2 Align(TextAnchor anchor, Rectangle area, Vector2 size)
     {

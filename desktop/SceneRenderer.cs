@@ -15,7 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Beams: a bright core with a soft glow on both sides, fading to nothing at the outer edge.
     private const float GlowWidthFactor = 4f;
-    private const float GlowAlpha = 0.35f;
+    private const float GlowAlpha = 0.45f;
     // The core runs this far from the beam's colour toward white, so it always outshines its glow.
     private const float CoreWhiteness = 0.6f;
 
@@ -225,7 +225,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else if (item.line != null)
             {
-                DrawBeam(item.line, camera.orthographic ? forward : Vector3.Zero, eye);
+                DrawBeam(item.line, camera, forward, eye);
             }
             else
             {
@@ -234,9 +234,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Each segment as a ribbon facing the camera: a glow on either side of a solid core.</summary>
-    private void DrawBeam(LineRenderer line, Vector3 viewDirection, Vector3 eye)
+    /// <summary>Each segment as a ribbon facing the camera: a glow on either side of a solid core a few pixels wide at least.</summary>
+    private void DrawBeam(LineRenderer line, Camera camera, Vector3 forward, Vector3 eye)
     {
+        var viewDirection = camera.orthographic ? forward : Vector3.Zero;
         int count = line.positionCount;
         for (int i = 0; i + 1 < count; i++)
         {
@@ -251,8 +252,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             side = Vector3.Normalize(side);
-            float w0 = Lerp(line.startWidth, line.endWidth, t0) * 0.5f;
-            float w1 = Lerp(line.startWidth, line.endWidth, t1) * 0.5f;
+            float w0 = BeamWidth.Half(Lerp(line.startWidth, line.endWidth, t0) * 0.5f, BeamWidth.HalfViewHeight(camera, eye, forward, start));
+            float w1 = BeamWidth.Half(Lerp(line.startWidth, line.endWidth, t1) * 0.5f, BeamWidth.HalfViewHeight(camera, eye, forward, end));
             var c0 = Color.Lerp(line.startColor, line.endColor, t0);
             var c1 = Color.Lerp(line.startColor, line.endColor, t1);
             Ribbon(start, end, side, w0, w1, c0, c1);

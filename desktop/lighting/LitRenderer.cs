@@ -27,7 +27,8 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly DepthTarget heightMap = new(LightRig.HeightMapSize);
     private readonly CasterLayers layers = new();
     private bool[] selected = new bool[256];
-    private MapRect[] moverPatches = new MapRect[64];
+    // As long as the selection: every draw item may be a mover (a Plane Hop sky of flying planes is nearly all movers).
+    private MapRect[] moverPatches = new MapRect[256];
     private Bounds mapRegion;
     private readonly OcclusionMap occlusion;
     private readonly PassClock? passes;

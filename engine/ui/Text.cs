@@ -44,6 +44,9 @@ public sealed class Text : Component
     /// <summary>Letter height in pixels.</summary>
     public int fontSize { get; set; } = 24;
 
+    /// <summary>Drawn smaller than <see cref="fontSize"/> where the text would run past its rectangle's sides; never larger.</summary>
+    public bool shrinkToFit { get; set; }
+
     public Color color { get; set; } = Color.FromBytes(50, 50, 50);
 
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;

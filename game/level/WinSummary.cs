@@ -11,7 +11,7 @@ public sealed class WinSummary : Behaviour
     public Text cashLabel = null!;
     public Text totalLabel = null!;
     public Text timeLabel = null!;
-    public AudioClip? fanfare;
+    public AudioClip? chime;
     public Color wonColor = Color.yellow;
     public Color missedColor = Color.white;
 
@@ -58,9 +58,9 @@ public sealed class WinSummary : Behaviour
         {
             sounded = true;
             var voice = GetComponent<AudioSource>();
-            if (voice != null && fanfare != null)
+            if (voice != null && chime != null)
             {
-                SfxPlayer.Play(voice, fanfare);
+                SfxPlayer.Play(voice, chime);
             }
         }
         shownFor += Time.unscaledDeltaTime;
@@ -79,7 +79,7 @@ public sealed class WinSummary : Behaviour
             bool won = i < earned && shownFor >= starGap * (i + 1);
             starLabels[i].text = won ? Filled : Empty;
             starLabels[i].color = won ? wonColor : missedColor;
-            starLabels[i].fontSize = won && shownFor < starGap * (i + 1) + 0.15f ? 72 : 60;
+            starLabels[i].fontSize = won && shownFor < starGap * (i + 1) + 0.15f ? TypeScale.Display + TypeScale.Display / 5 : TypeScale.Display;
         }
     }
 }

@@ -21,10 +21,11 @@ public sealed class ExitDialog : Behaviour
         SceneRefs.RequireSet(messageText, nameof(messageText), this);
         SceneRefs.RequireSet(yesText, nameof(yesText), this);
         SceneRefs.RequireSet(noText, nameof(noText), this);
-        titleText.text = texts.title;
+        // Titles and answers in capitals, as on every card; the question stays a sentence.
+        titleText.text = texts.title.ToUpperInvariant();
         messageText.text = texts.message;
-        yesText.text = texts.yesButton;
-        noText.text = texts.noButton;
+        yesText.text = texts.yesButton.ToUpperInvariant();
+        noText.text = texts.noButton.ToUpperInvariant();
         panel.SetActive(false);
     }
 

@@ -112,6 +112,6 @@ public sealed class SettingsPanel : Behaviour
         musicLabel.text = "MUSIC " + DisplayText.Number(GameSettings.musicVolume);
         effectsLabel.text = "EFFECTS " + DisplayText.Number(GameSettings.effectsVolume);
         steeringLabel.text = GameSettings.turnSteering ? "KEYS: TURN AND WALK" : "KEYS: SCREEN DIRECTIONS";
-        screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN" : "WINDOW";
+        screenLabel.text = Services.DisplayMode.FullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
     }
 }

@@ -4,7 +4,7 @@ namespace Nightfloor.Game;
 /// Frames the floor with the camera its rig carries: the rig eases after the avatar, and this keeps the ground shown
 /// inside the floor's area and its margin (a floor narrower than the view is centred), leads a little the way the
 /// avatar walks, keeps the floor out from under the top bar, pulls back to show the whole floor while the zoom key is
-/// held or a flight is under way, and shakes the view briefly at a catch.
+/// held or a flight is under way.
 /// </summary>
 public sealed class CameraFraming : Behaviour
 {
@@ -29,7 +29,6 @@ public sealed class CameraFraming : Behaviour
     public float zoomSeconds = 0.3f;
 
     private const float LeadEasing = 4f;
-    private const float ShakeFrequency = 31f;
 
     private Camera view = null!;
     private Transform rig = null!;
@@ -41,9 +40,6 @@ public sealed class CameraFraming : Behaviour
     private Vector3 lastAvatarPosition;
     private Vector3 lead;
     private float zoom;
-    private float shakeLeft;
-    private float shakeLength;
-    private float shakeAmplitude;
     private Vector3 flightStart;
     private float flightLeft;
     private float flightSeconds;
@@ -66,13 +62,6 @@ public sealed class CameraFraming : Behaviour
         }
     }
 
-    /// <summary>Shakes the view for <paramref name="seconds"/>, fading from <paramref name="amplitude"/> world units.</summary>
-    public void Shake(float seconds, float amplitude)
-    {
-        shakeLeft = shakeLength = seconds;
-        shakeAmplitude = amplitude;
-    }
-
     /// <summary>
     /// Rests the view on <paramref name="start"/> for <paramref name="holdSeconds"/>, then flies it to the avatar in
     /// <paramref name="seconds"/>, rising to show the whole floor on the way and coming down close at the end.
@@ -89,7 +78,7 @@ public sealed class CameraFraming : Behaviour
 
     public bool isFlying => flightLeft > 0f;
 
-    /// <summary>Where the view is centred on the ground this frame, before any shake.</summary>
+    /// <summary>Where the view is centred on the ground this frame.</summary>
     public Vector3 focus { get; private set; }
 
     /// <summary>How far the view stands back from the close one: 1 close, more when pulled back.</summary>
@@ -106,7 +95,7 @@ public sealed class CameraFraming : Behaviour
             wanted = Clamp(wanted);
         }
         focus = wanted;
-        transform.position = wanted + CurrentOffset() + ShakeOffset();
+        transform.position = wanted + CurrentOffset();
     }
 
     private Vector3 Lead()
@@ -190,16 +179,4 @@ public sealed class CameraFraming : Behaviour
 
     private float BarHeight(RectTransform? bar) =>
         bar == null || !bar.gameObject.activeInHierarchy ? 0f : Math.Clamp(bar.screenRect.height, 0f, 0.4f * view.pixelHeight);
-
-    private Vector3 ShakeOffset()
-    {
-        if (shakeLeft <= 0f)
-        {
-            return Vector3.Zero;
-        }
-        shakeLeft = Math.Max(shakeLeft - Time.deltaTime, 0f);
-        float strength = shakeAmplitude * shakeLeft / shakeLength;
-        float phase = Time.time * ShakeFrequency;
-        return new Vector3(MathF.Sin(phase) * strength, 0f, MathF.Cos(phase * 1.3f) * strength);
-    }
 }

@@ -20,9 +20,9 @@ public static class CharacterSelectionSceneBuilder
         var browser = new GameObject("Character Browser").AddComponent<CharacterBrowser>();
         browser.manager = manager;
         browser.models = models;
-        SceneUi.Label(canvas, "Title", "CHOOSE YOUR CHARACTER", SceneUi.Top, new Vector2(0f, -60f), new Vector2(800f, 60f), 44, ScenePalette.Accent);
-        browser.nameLabel = SceneUi.Label(canvas, "Name Label", "", SceneUi.Top, new Vector2(0f, -125f), new Vector2(500f, 50f), 36, ScenePalette.TextLight);
-        browser.choiceLabel = SceneUi.Label(canvas, "Choice Label", "", SceneUi.Top, new Vector2(0f, -165f), new Vector2(300f, 30f), 20, ScenePalette.Coin);
+        SceneUi.Label(canvas, "Title", "CHOOSE YOUR CHARACTER", SceneUi.Top, new Vector2(0f, -60f), new Vector2(800f, 60f), TypeScale.Title, ScenePalette.Accent);
+        browser.nameLabel = SceneUi.Label(canvas, "Name Label", "", SceneUi.Top, new Vector2(0f, -125f), new Vector2(500f, 50f), TypeScale.Heading, ScenePalette.TextLight);
+        browser.choiceLabel = SceneUi.Label(canvas, "Choice Label", "", SceneUi.Top, new Vector2(0f, -165f), new Vector2(300f, 30f), TypeScale.Caption, ScenePalette.Coin);
         SceneUi.Button(canvas, "Previous Button", "<", SceneUi.Centre, new Vector2(-330f, 0f), ArrowSize, browser.Previous, tapSound, quiet: true);
         SceneUi.Button(canvas, "Next Button", ">", SceneUi.Centre, new Vector2(330f, 0f), ArrowSize, browser.Next, tapSound, quiet: true);
         SceneUi.Button(canvas, "Select Button", "SELECT", new Vector2(0.5f, 0f), new Vector2(110f, 80f), new Vector2(200f, 64f), browser.Select, tapSound);

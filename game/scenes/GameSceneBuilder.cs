@@ -18,6 +18,7 @@ public static class GameSceneBuilder
     private const float PointerCameraHeight = 20f;
     private const float PointerCameraHalfHeight = 8f;
     private const float FadePlaneHeight = 3f;
+    private const int ConfettiPieces = 90;
     // What the floor label's width holds at its letter size.
     private const int TopBarTitleLetters = 18;
 
@@ -66,11 +67,11 @@ public static class GameSceneBuilder
         framing.bottomBar = bottomBar;
         BuildFadePlane(focus);
         BuildJoystick();
+        var manager = BuildLevelManager(floors, level, parSeconds, tapSound, leaveCaption);
         if (playsAFloor)
         {
-            BuildCatchFeedback(framing);
+            BuildCatchFeedback(framing.GetComponent<CameraShake>()!, manager.GameOverUI);
         }
-        var manager = BuildLevelManager(floors, level, parSeconds, tapSound, leaveCaption);
         framing.topBar = manager.GamePanelUI.transform.Find("Top Bar")!.GetComponent<RectTransform>();
         return manager;
     }
@@ -145,27 +146,57 @@ public static class GameSceneBuilder
             rig.AddComponent<cameraMovement>().canFollowPlayer = true;
             cameraObject.AddComponent<FloorOverview>().framing = framing;
         }
+        // Last, so that its late update lays the shake over the framed view.
+        cameraObject.AddComponent<CameraShake>();
         return framing;
     }
 
-    /// <summary>The red flash, the shake and the sting of a catch, over the floor and under the panels.</summary>
-    private static void BuildCatchFeedback(CameraFraming framing)
+    /// <summary>
+    /// The catch as it happens, over the floor and under the panels: the red flash and vignette, the alert mark over what
+    /// caught, the words for it (on the screen, and on the caught panel's line), the shake, the sting and the fade's
+    /// red look.
+    /// </summary>
+    private static void BuildCatchFeedback(CameraShake shake, GameObject caughtPanel)
     {
-        var canvas = UiBuilder.Canvas("Catch Canvas", sortingOrder: 5);
-        var flash = UiBuilder.Panel(canvas, "Catch Flash", ScenePalette.CatchFlash);
-        flash.GetComponent<Image>()!.raycastTarget = false;
+        var canvas = SceneUi.Canvas("Catch Canvas", sortingOrder: 5);
+        var vignette = UiBuilder.Panel(canvas, "Catch Vignette", ScenePalette.CatchVignette).GetComponent<Image>()!;
+        vignette.texture = CatchLooks.Vignette;
+        vignette.raycastTarget = false;
+        var flash = UiBuilder.Panel(canvas, "Catch Flash", ScenePalette.CatchFlash).GetComponent<Image>()!;
+        flash.raycastTarget = false;
+        var mark = UiBuilder.Panel(canvas, "Alert Mark", HazardPalette.Laser, Vector2.Zero, Vector2.Zero, new Vector2(76f, 76f));
+        var markImage = mark.GetComponent<Image>()!;
+        markImage.texture = SceneUi.Disc;
+        markImage.raycastTarget = false;
+        var exclamation = mark.AddComponent<Text>();
+        exclamation.text = "!";
+        exclamation.fontSize = TypeScale.Display;
+        exclamation.color = Color.white;
+        var headline = SceneUi.Label(canvas, "Catch Headline", "", SceneUi.Top, new Vector2(0f, -130f), new Vector2(1000f, 60f), TypeScale.Title, ScenePalette.TextLight);
         var feedback = new GameObject("Catch Feedback");
         feedback.AddComponent<AudioSource>();
         var catchFeedback = feedback.AddComponent<CatchFeedback>();
-        catchFeedback.flash = flash.GetComponent<Image>()!;
-        catchFeedback.framing = framing;
+        catchFeedback.flash = flash;
+        catchFeedback.vignette = vignette;
+        catchFeedback.alertMark = mark.GetComponent<RectTransform>()!;
+        catchFeedback.headline = headline;
+        catchFeedback.shake = shake;
         catchFeedback.sting = GameSounds.Catalogue.catchSting;
+        catchFeedback.caughtLook = CatchLooks.Caught;
+        catchFeedback.panelLine = caughtPanel.transform.Find(caughtPanel.name + " Card")?.Find("Line")?.GetComponent<Text>();
     }
 
-    /// <summary>A white sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade.</summary>
+    /// <summary>
+    /// A flat sheet wide enough to hide the whole floor wherever the camera is, lowered after the fade; the night is its
+    /// look as a floor opens, so a floor comes out of the dark rather than out of a white flash.
+    /// </summary>
     private static void BuildFadePlane(Vector3 focus)
     {
         var plane = Primitives.Create(PrimitiveType.Plane, "Fade Plane", Color.white);
+        var sheet = plane.GetComponent<MeshRenderer>()!;
+        sheet.mesh = CatchLooks.Sheet;
+        sheet.castShadows = false;
+        sheet.material.mainTexture = CatchLooks.Night;
         plane.tag = GameTags.FadePlane;
         plane.transform.position = new Vector3(focus.X, FadePlaneHeight, focus.Z);
         plane.transform.localScale = new Vector3(12f, 1f, 12f);
@@ -213,8 +244,12 @@ public static class GameSceneBuilder
         manager.GameOverUI = EndPanel(canvas, "Game Over Panel", "CAUGHT", "The guards have you. Try the floor again.",
             ("REPLAY", manager.ReloadLevel), (leaveCaption, manager.LoadMenu), tapSound);
         manager.GameWinUI = BuildWinPanel(canvas, manager, stars, tapSound, leaveCaption);
+        var rain = BuildConfettiRain(canvas);
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
-            ("Play again from floor 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
+            ("PLAY AGAIN FROM FLOOR 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
+        // Nothing lies behind it to dim but the night, and the confetti falls in front of the night.
+        manager.AllClearUI.GetComponent<Image>()!.color = Color.clear;
+        rain.shownWith = manager.AllClearUI;
         pause.pausePanel = BuildPausePanel(canvas, pause, tapSound, leaveCaption);
         pause.settings = SettingsKit.Build(canvas, tapSound);
         return manager;
@@ -227,34 +262,53 @@ public static class GameSceneBuilder
     private static GameObject BuildWinPanel(Canvas canvas, GameManager2 manager, FloorStars stars, AudioSource tapSound, string leaveCaption)
     {
         var overlay = SceneUi.Overlay(canvas, "Win Panel", new Vector2(560f, 430f), out var card);
-        SceneUi.Label(card, "Title", "FLOOR CLEARED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
+        SceneUi.Label(card, "Title", "FLOOR CLEARED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         var summary = overlay.AddComponent<WinSummary>();
         overlay.AddComponent<AudioSource>();
         summary.stars = stars;
-        summary.fanfare = GameSounds.Catalogue.fanfare;
+        summary.chime = GameSounds.Catalogue.winChime;
         summary.wonColor = ScenePalette.Coin;
         summary.missedColor = ScenePalette.TextDim;
         summary.starLabels = new Text[FloorStars.Most];
         for (int i = 0; i < summary.starLabels.Length; i++)
         {
-            summary.starLabels[i] = SceneUi.Label(card, "Star " + DisplayText.Number(i + 1), "", SceneUi.Top, new Vector2((i - 1) * 90f, -125f), new Vector2(90f, 80f), 60, ScenePalette.TextDim);
+            summary.starLabels[i] = SceneUi.Label(card, "Star " + DisplayText.Number(i + 1), "", SceneUi.Top, new Vector2((i - 1) * 90f, -125f), new Vector2(90f, 80f), TypeScale.Display, ScenePalette.TextDim);
         }
-        SceneUi.Label(card, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-170f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        summary.cashLabel = SceneUi.Label(card, "Won Cash Label", "+0", SceneUi.Centre, new Vector2(-60f, 20f), new Vector2(100f, 36f), 28, ScenePalette.Coin, TextAnchor.MiddleLeft);
-        SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), 20, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), 28, ScenePalette.TextLight, TextAnchor.MiddleLeft);
-        summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), 20, ScenePalette.TextLight);
+        SceneUi.Label(card, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-170f, 20f), new Vector2(100f, 36f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        summary.cashLabel = SceneUi.Label(card, "Won Cash Label", "+0", SceneUi.Centre, new Vector2(-60f, 20f), new Vector2(100f, 36f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), TypeScale.Heading, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+        summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), TypeScale.Body, ScenePalette.TextLight);
         var next = SceneUi.Button(card, "NEXT Button", "NEXT", SceneUi.Centre, new Vector2(-110f, -120f), new Vector2(200f, 64f), manager.ReloadLevel, tapSound);
         var menu = SceneUi.Button(card, leaveCaption + " Button", leaveCaption, SceneUi.Centre, new Vector2(110f, -120f), new Vector2(200f, 64f), manager.LoadMenu, tapSound, quiet: true);
         SceneUi.KeyboardFocus(overlay, [next, menu], back: menu);
         return overlay;
     }
 
+    /// <summary>Confetti over the whole screen, under the card it is shown with: the building is cleared.</summary>
+    private static ConfettiRain BuildConfettiRain(Canvas canvas)
+    {
+        var layer = SceneUi.Layer(canvas, "Confetti Rain");
+        layer.gameObject.AddComponent<AudioSource>();
+        var rain = layer.gameObject.AddComponent<ConfettiRain>();
+        rain.cheer = GameSounds.Catalogue.fanfare;
+        Color[] colors = [ScenePalette.Confetti, ScenePalette.Coin, ScenePalette.Stairwell, ScenePalette.Exit, ScenePalette.Hint];
+        rain.pieces = new RectTransform[ConfettiPieces];
+        for (int i = 0; i < ConfettiPieces; i++)
+        {
+            var piece = UiBuilder.Panel(layer, "Confetti", colors[i % colors.Length], Vector2.Zero, Vector2.Zero,
+                new Vector2(8f + i % 3 * 3f, 12f + i % 4 * 3f));
+            piece.GetComponent<Image>()!.raycastTarget = false;
+            rain.pieces[i] = piece.GetComponent<RectTransform>()!;
+        }
+        return rain;
+    }
+
     /// <summary>The pause card: Resume first, then Restart floor, Settings and Menu, one under the other.</summary>
     private static GameObject BuildPausePanel(Canvas canvas, PauseMenu pause, AudioSource tapSound, string leaveCaption)
     {
         var overlay = SceneUi.Overlay(canvas, "Pause Panel", new Vector2(420f, 420f), out var card);
-        SceneUi.Label(card, "Pause Title", "PAUSED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(380f, 60f), 44, ScenePalette.Accent);
+        SceneUi.Label(card, "Pause Title", "PAUSED", SceneUi.Top, new Vector2(0f, -50f), new Vector2(380f, 60f), TypeScale.Title, ScenePalette.Accent);
         var size = new Vector2(300f, 58f);
         SceneUi.KeyboardFocus(overlay,
         [
@@ -279,33 +333,29 @@ public static class GameSceneBuilder
         barRect.sizeDelta = new Vector2(0f, 64f);
         bar.GetComponent<Image>()!.raycastTarget = false;
         SceneUi.Button(bar.transform, "Pause Button", "II", SceneUi.Left, new Vector2(38f, 0f), new Vector2(52f, 44f), pause.Pause, tapSound, quiet: true);
-        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 9f), new Vector2(260f, 38f), 30, ScenePalette.Accent);
-        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -20f), new Vector2(260f, 20f), 18, ScenePalette.TextDim);
-        SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
-        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(40f, 0f), new Vector2(100f, 50f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
-        SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), 20, ScenePalette.TextDim);
-        manager.TotalCashText = SceneUi.Label(bar.transform, "Total Label", "0", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(140f, 50f), 30, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 9f), new Vector2(260f, 38f), TypeScale.Heading, ScenePalette.Accent);
+        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -20f), new Vector2(260f, 20f), TypeScale.Caption, ScenePalette.TextDim);
+        SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);
+        manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(40f, 0f), new Vector2(100f, 50f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);
+        manager.TotalCashText = SceneUi.Label(bar.transform, "Total Label", "0", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(140f, 50f), TypeScale.Heading, ScenePalette.TextLight, TextAnchor.MiddleLeft);
         manager.GamePanelUI = panel.gameObject;
     }
 
     private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
         (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound)
     {
-        var overlay = SceneUi.Overlay(canvas, name, new Vector2(560f, 290f), out var card);
-        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), 44, ScenePalette.Accent);
-        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), 22, ScenePalette.TextLight);
+        // A long first answer gets a wider button (and the card a wider face), in the same letters as every button.
         bool longCaption = first.caption.Length > 12;
-        float firstWidth = longCaption ? 300f : 200f;
+        float firstWidth = longCaption ? 440f : 200f;
         const float secondWidth = 200f;
         const float gap = 20f;
         float half = (firstWidth + gap + secondWidth) * 0.5f;
+        var overlay = SceneUi.Overlay(canvas, name, new Vector2(Math.Max(560f, 2f * half + 60f), 290f), out var card);
+        SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
+        SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), TypeScale.Body, ScenePalette.TextLight);
         var buttonSize = new Vector2(firstWidth, 64f);
         var firstButton = SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
-        if (longCaption)
-        {
-            // At the large buttons' size a sentence fills the button edge to edge; the small buttons' size leaves a margin.
-            firstButton.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
-        }
         var secondButton = SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
         SceneUi.KeyboardFocus(overlay, [firstButton, secondButton], back: secondButton);
         return overlay;

@@ -27,14 +27,14 @@ public static class MenuSceneBuilder
         // screen and the column keeps clear of the character and of the panel in the bottom-right corner.
         var column = UiBuilder.Rect(canvas, "Menu Column");
         column.Place(new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(480f, 480f));
-        SceneUi.Label(column, "Title", "NIGHTFLOOR", SceneUi.Top, new Vector2(0f, -40f), new Vector2(480f, 80f), 64, ScenePalette.Accent);
-        SceneUi.Label(column, "Tagline", "Slip out of the building, one floor at a time.", SceneUi.Top, new Vector2(0f, -95f), new Vector2(480f, 30f), 20, ScenePalette.TextDim);
-        manager.CurrentLevelText = SceneUi.Label(column, "Floor Label", "FLOOR 0", SceneUi.Top, new Vector2(0f, -140f), new Vector2(300f, 50f), 36, ScenePalette.TextLight);
-        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-110f, -185f), new Vector2(90f, 36f), 22, ScenePalette.TextDim, TextAnchor.MiddleRight);
-        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(5f, -185f), new Vector2(120f, 36f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(column, "Title", "NIGHTFLOOR", SceneUi.Top, new Vector2(0f, -40f), new Vector2(480f, 80f), TypeScale.Display, ScenePalette.Accent);
+        SceneUi.Label(column, "Tagline", "Slip out of the building, one floor at a time.", SceneUi.Top, new Vector2(0f, -95f), new Vector2(480f, 30f), TypeScale.Body, ScenePalette.TextDim);
+        manager.CurrentLevelText = SceneUi.Label(column, "Floor Label", "FLOOR 0", SceneUi.Top, new Vector2(0f, -140f), new Vector2(300f, 50f), TypeScale.Heading, ScenePalette.TextLight);
+        SceneUi.Label(column, "Cash Caption", "CASH", SceneUi.Top, new Vector2(-110f, -185f), new Vector2(90f, 36f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleRight);
+        manager.Coins = SceneUi.Label(column, "Cash Label", "0", SceneUi.Top, new Vector2(5f, -185f), new Vector2(120f, 36f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
         int floors = building.Floors.Count;
         SceneUi.Label(column, "Stars Label", "\u2605 " + DisplayText.Number(FloorStars.Total(floors)) + " / " + DisplayText.Number(floors * FloorStars.Most),
-            SceneUi.Top, new Vector2(150f, -185f), new Vector2(160f, 36f), 26, ScenePalette.Coin, TextAnchor.MiddleLeft);
+            SceneUi.Top, new Vector2(150f, -185f), new Vector2(160f, 36f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
         // Plane Hop keeps a button of its own: its panel greets only once a launch.
         Button[] buttons =
         [
@@ -60,9 +60,9 @@ public static class MenuSceneBuilder
     private static GameObject BuildPlaneModePanel(Canvas canvas, MenuManager manager, AudioSource tapSound)
     {
         var panel = UiBuilder.Panel(canvas, "Plane Mode Panel", ScenePalette.Panel, new Vector2(1f, 0f), new Vector2(-185f, 80f), new Vector2(340f, 140f));
-        SceneUi.Label(panel.transform, "Heading", "NEW: PLANE HOP", SceneUi.Top, new Vector2(0f, -22f), new Vector2(320f, 30f), 22, ScenePalette.Accent);
-        SceneUi.Label(panel.transform, "Pitch", "Jump from plane to plane", SceneUi.Top, new Vector2(0f, -50f), new Vector2(320f, 22f), 17, ScenePalette.TextLight);
-        SceneUi.Label(panel.transform, "Pitch More", "across rows of flying traffic.", SceneUi.Top, new Vector2(0f, -72f), new Vector2(320f, 22f), 17, ScenePalette.TextLight);
+        SceneUi.Label(panel.transform, "Heading", "NEW: PLANE HOP", SceneUi.Top, new Vector2(0f, -22f), new Vector2(320f, 30f), TypeScale.Body, ScenePalette.Accent);
+        SceneUi.Label(panel.transform, "Pitch", "Jump from plane to plane", SceneUi.Top, new Vector2(0f, -50f), new Vector2(320f, 22f), TypeScale.Caption, ScenePalette.TextLight);
+        SceneUi.Label(panel.transform, "Pitch More", "across rows of flying traffic.", SceneUi.Top, new Vector2(0f, -72f), new Vector2(320f, 22f), TypeScale.Caption, ScenePalette.TextLight);
         SceneUi.Button(panel.transform, "Plane Hop Button", "PLAY", new Vector2(0.5f, 0f), new Vector2(-70f, 26f), new Vector2(120f, 36f), manager.PlayPlaneMode, tapSound);
         SceneUi.Button(panel.transform, "Close Button", "CLOSE", new Vector2(0.5f, 0f), new Vector2(70f, 26f), new Vector2(120f, 36f), () => panel.SetActive(false), tapSound, quiet: true);
         panel.SetActive(false);

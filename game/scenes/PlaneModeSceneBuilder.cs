@@ -17,6 +17,7 @@ public static class PlaneModeSceneBuilder
         firstPlane.AddComponent<FirstPlaneController>().playerController = player;
         var manager = BuildManager(player, firstPlane.transform);
         player.gameManager = manager;
+        BuildLandingMarker(player);
         BuildCharacters();
         var ui = new GameObject("UI Manager").AddComponent<UIManager>();
         ui.scoreManager = manager.scoreManager;
@@ -25,6 +26,15 @@ public static class PlaneModeSceneBuilder
         player.UIManager = ui;
         var camera = BuildCamera(player.transform, manager.gameObject);
         SkyKit.Build(camera);
+    }
+
+    /// <summary>A soft dark disc, the avatar's shadow where the next hop lands; it has no collider for a landing to meet.</summary>
+    private static void BuildLandingMarker(PlayerController player)
+    {
+        var shadow = Primitives.Create(PrimitiveType.Cylinder, "Landing Marker", new Color(0.02f, 0.03f, 0.08f, 0.45f));
+        shadow.transform.localScale = new Vector3(0.9f, 0.01f, 0.9f);
+        shadow.GetComponent<MeshRenderer>()!.castShadows = false;
+        shadow.AddComponent<LandingMarker>().player = player;
     }
 
     private static GameManager BuildManager(PlayerController player, Transform firstPlane)

@@ -63,8 +63,8 @@ public static class PlaygroundSceneBuilder
         barRect.anchoredPosition = new Vector2(BackButtonRoom * 0.5f, 0f);
         barRect.sizeDelta = new Vector2(-BackButtonRoom, CaptionHeight);
         bar.GetComponent<Image>()!.raycastTarget = false;
-        SceneUi.Label(bar.transform, "Caption Title", playground.label, SceneUi.Top, new Vector2(0f, -22f), new Vector2(900f, 34f), 28, ScenePalette.Accent);
-        SceneUi.Label(bar.transform, "Caption", playground.caption, SceneUi.Top, new Vector2(0f, -58f), new Vector2(1040f, 26f), 18, ScenePalette.TextLight);
+        SceneUi.Label(bar.transform, "Caption Title", playground.label, SceneUi.Top, new Vector2(0f, -22f), new Vector2(900f, 34f), TypeScale.Heading, ScenePalette.Accent);
+        SceneUi.Label(bar.transform, "Caption", playground.caption, SceneUi.Top, new Vector2(0f, -58f), new Vector2(1040f, 26f), TypeScale.Caption, ScenePalette.TextLight);
         return barRect;
     }
 }

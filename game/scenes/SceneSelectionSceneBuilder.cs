@@ -12,13 +12,16 @@ public static class SceneSelectionSceneBuilder
     private const float RowStep = 2.3f;
     private static readonly Vector3 TileSize = new(2.1f, 0.3f, 1.3f);
 
+    // A margin each side keeps a tile's caption off its edges.
+    private const float CaptionShare = 0.88f;
+
     public static void Build()
     {
         MusicCue.Build(GameMusic.Catalogue.menuTheme);
         PlaygroundKit.ShowcaseCamera(new Vector3(0f, 10.5f, -8.2f), 55f);
         var canvas = SceneUi.Canvas("Selection Canvas");
-        SceneUi.Label(canvas, "Title", "SCENE SELECTION", SceneUi.Top, new Vector2(0f, -40f), new Vector2(700f, 56f), 40, ScenePalette.Accent);
-        SceneUi.Label(canvas, "Hint", "Tap a tile to open its playground.", SceneUi.Top, new Vector2(0f, -80f), new Vector2(700f, 28f), 20, ScenePalette.TextDim);
+        SceneUi.Label(canvas, "Title", "SCENE SELECTION", SceneUi.Top, new Vector2(0f, -40f), new Vector2(700f, 56f), TypeScale.Title, ScenePalette.Accent);
+        SceneUi.Label(canvas, "Hint", "Tap a tile to open its playground.", SceneUi.Top, new Vector2(0f, -80f), new Vector2(700f, 28f), TypeScale.Body, ScenePalette.TextDim);
         // No collider: a tap beside the tiles meets nothing.
         ScenePieces.Part(null, PrimitiveType.Cube, "Stage", ScenePalette.FloorSlab, new Vector3(0f, -0.1f, 0f), new Vector3(15f, 0.2f, 8.5f));
         for (int i = 0; i < Playgrounds.All.Count; i++)
@@ -39,9 +42,9 @@ public static class SceneSelectionSceneBuilder
         var tile = TapButtonKit.Tappable(null, ObjectNames.SelectionEntries[index], ScenePalette.ButtonQuiet, place, TileSize);
         ScenePieces.Glowing(tile, ScenePalette.FloorTile);
         TapButtonKit.Caption(canvas, tile.transform, ObjectNames.SelectionEntries[index] + " Number", (index + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture),
-            new Vector3(0f, TileSize.Y * 0.5f, 0.1f), new Vector2(80f, 34f), 30, ScenePalette.Accent);
+            new Vector3(0f, TileSize.Y * 0.5f, 0.1f), new Vector2(80f, 34f), TypeScale.Heading, ScenePalette.Accent);
         TapButtonKit.Caption(canvas, tile.transform, ObjectNames.SelectionEntries[index] + " Label", playground.label,
-            new Vector3(0f, TileSize.Y * 0.5f, -0.42f), new Vector2(200f, 22f), 15, ScenePalette.TextLight);
+            new Vector3(0f, TileSize.Y * 0.5f, -0.42f), new Vector2(200f, 22f), TypeScale.Caption, ScenePalette.TextLight, TileSize.X * CaptionShare);
     }
 
     /// <summary>Lamps on the stage's corners and a stack of crates: they turn red when tapped and open nothing.</summary>

@@ -26,15 +26,15 @@ public sealed class AudioOutTests : IDisposable
     }
 
     [Fact]
-    public void A_win_sounds_the_fanfare_as_the_win_card_shows()
+    public void A_win_sounds_the_fanfare_within_two_frames_as_the_gate_opens()
     {
-        var run = Run(0, "00-night-shift", 1500);
+        var run = Run(0, "00-night-shift", 1320);
 
         int wonIn = LastFrameOf(run.log, "Open the door!");
-        // The card shows two seconds after the win.
-        Find(run.samples, Alone(GameSounds.Catalogue.fanfare), (wonIn + 120 - 1) * FramesPerTick, 10 * FramesPerTick, out double match);
+        int fanfareAt = Find(run.samples, Alone(GameSounds.Catalogue.fanfare), (wonIn - 1) * FramesPerTick, 10 * FramesPerTick, out double match);
 
-        Assert.True(match > 0.6, $"The fanfare matches only {match:0.00} when the win card shows.");
+        Assert.True(match > 0.6, $"The fanfare matches only {match:0.00} at the win.");
+        Assert.InRange(fanfareAt - (wonIn - 1) * FramesPerTick, 0, 2 * FramesPerTick);
     }
 
     [Fact]

@@ -150,6 +150,59 @@ public sealed class WindowTests
     }
 
     /// <summary>
+    /// A camera sees the avatar on the floor's first frame, and again after every replay, so whenever the last frame
+    /// falls (the window keeps real time, so that depends on the machine) a catch is under way: its red vignette holds
+    /// the screen's edges, and nowhere does the light cyan show that the restart's colour values alone (red 0.6, the
+    /// plane's green and blue) would give; the plane's look turns them dark red.
+    /// </summary>
+    [DisplayFact]
+    public void A_catch_turns_the_screen_red_not_cyan()
+    {
+        Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");
+        using var folder = new TemporaryDirectory();
+        var floor = folder.File("seen.floor");
+        File.WriteAllText(floor, "name: Floor Seen\nV: security-camera look=left sweep=10 speed=30\n---\n########\n#E######\n#....SV#\n########\n");
+        var shot = folder.File("caught.png");
+
+        var run = DesktopProcess.Run(["--floor", floor, "--frames", "80", "--screenshot", shot, "--data-dir", folder.path, "--mute"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.errors}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var (redEdges, edges) = Count(image, 72, 700, (x, y) => x < 120 || x > 1160 || y > 640, ReadsRed);
+            Assert.True(redEdges > edges * 0.8, $"only {redEdges} of {edges} pixels along the edges read as red");
+            var (cyan, seen) = Count(image, 72, 700, (_, _) => true, pixel => pixel.G > pixel.R + 30 && pixel.B > pixel.R + 30);
+            Assert.True(cyan < seen * 0.02, $"{cyan} of {seen} pixels read as cyan");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool ReadsRed(Raylib_cs.Color pixel) => pixel.R >= 30 && pixel.R >= 1.8f * Math.Max(pixel.G, pixel.B);
+
+    /// <summary>Of the pixels on an 8-pixel grid between the rows <paramref name="top"/> and <paramref name="bottom"/> in <paramref name="area"/>, how many <paramref name="match"/>.</summary>
+    private static (int matching, int seen) Count(Raylib_cs.Image image, int top, int bottom, Func<int, int, bool> area, Func<Raylib_cs.Color, bool> match)
+    {
+        int matching = 0;
+        int seen = 0;
+        for (int y = top; y < bottom; y += 8)
+        {
+            for (int x = 4; x < image.Width; x += 8)
+            {
+                if (area(x, y))
+                {
+                    matching += match(Raylib.GetImageColor(image, x, y)) ? 1 : 0;
+                    seen++;
+                }
+            }
+        }
+        return (matching, seen);
+    }
+
+    /// <summary>
     /// The sandbox has all the window draws: lit solids, a see-through block, a beam, sparks, a sprite, a label and a
     /// button. Its steady frames, drawing included, must leave nothing for the collector.
     /// </summary>

@@ -13,6 +13,9 @@ public static class AvatarKit
     /// <summary>The radius of the avatar's body, the part hazards catch.</summary>
     public const float BodyRadius = 0.3f;
 
+    /// <summary>How far to one side a walk is helped round a corner: 0.3 of a cell.</summary>
+    public const float CornerReach = 0.3f * FloorLayout.CellSize;
+
     private const int FootprintFrames = 4;
     private const int FootprintCell = 32;
 
@@ -72,7 +75,11 @@ public static class AvatarKit
         controller.hitSfx = sounds.hit;
         controller.eatKeySfx = sounds.keyPickups;
         avatar.AddComponent<CharacterKeyboardInput>();
-        avatar.AddComponent<CharacterWalker>();
+        var walker = avatar.AddComponent<CharacterWalker>();
+        // A walk aimed up to this far off a doorway or a junction is slid into it.
+        walker.cornerReach = CornerReach;
+        walker.cornerRadius = BodyRadius;
+        walker.cornerLayers = GameLayers.SolidForAvatar;
         avatar.AddComponent<JoystickWalkCue>();
         AvatarSteering.Apply(avatar, GameSettings.turnSteering);
     }

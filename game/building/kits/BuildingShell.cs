@@ -46,6 +46,11 @@ public static class BuildingShell
         }
         // Walls thin out where they stand between the camera and the avatar.
         Baked(shell.transform, "Walls", walls, castShadows: true).GetComponent<MeshRenderer>()!.cutaway = true;
+        var tops = ScenePieces.Empty("Wall Tops", shell.transform, Vector3.Zero).AddComponent<MeshRenderer>();
+        tops.mesh = CellQuads.Over(layout, (column, row) => IsBuildingWall(layout, column, row), FloorKit.WallHeight + CapHeight);
+        tops.material.mainTexture = Caps(layout);
+        tops.castShadows = false;
+        tops.cutaway = true;
         var windows = ScenePieces.Glowing(Baked(shell.transform, "Windows", panes, castShadows: false), ScenePalette.WindowGlow);
         windows.GetComponent<MeshRenderer>()!.cutaway = true;
         var moon = Baked(shell.transform, "Moonlight", moonlight, castShadows: false).GetComponent<MeshRenderer>()!;
@@ -71,7 +76,6 @@ public static class BuildingShell
         const float height = FloorKit.WallHeight;
         var centre = layout.CellCentre(column, row);
         walls.Part(PrimitiveType.Cube, ScenePalette.Wall, centre + new Vector3(0f, height * 0.5f, 0f), new Vector3(cell, height, cell));
-        walls.Part(PrimitiveType.Cube, ScenePalette.WallCap, centre + new Vector3(0f, height + CapHeight * 0.5f, 0f), new Vector3(cell, CapHeight, cell));
         foreach (var (dc, dr) in Sides)
         {
             // Rows run toward −z: a step down the drawing is a step back in the world.
@@ -108,8 +112,15 @@ public static class BuildingShell
     {
         const float half = FloorLayout.CellSize * 0.5f;
         float top = FloorKit.WallHeight + CapHeight;
-        walls.Part(PrimitiveType.Cube, ScenePalette.Facade, centre + outward * (half + Skin * 0.5f) + new Vector3(0f, (top - FacadeDepth) * 0.5f, 0f),
+        walls.Part(PrimitiveType.Cube, Shaded(ScenePalette.Facade, centre), centre + outward * (half + Skin * 0.5f) + new Vector3(0f, (top - FacadeDepth) * 0.5f, 0f),
             Along(outward, FloorLayout.CellSize + 2f * Skin) + Across(outward, Skin) + new Vector3(0f, top + FacadeDepth, 0f));
+    }
+
+    /// <summary>A colour a shade lighter or darker cell by cell, so a long face reads as panels, not one flat plane.</summary>
+    private static Color Shaded(Color colour, Vector3 cell)
+    {
+        float shade = 1f + MathF.Round(PixelGrain.At((int)(cell.X * 10f), (int)(cell.Z * 10f)) * 2f) * 0.035f;
+        return new Color(colour.r * shade, colour.g * shade, colour.b * shade, 1f);
     }
 
     /// <summary>An outer wall between a room and the night takes a window on every other cell.</summary>
@@ -140,6 +151,24 @@ public static class BuildingShell
     private static Vector3 Along(Vector3 outward, float length) => outward.X != 0f ? new Vector3(0f, 0f, length) : new Vector3(length, 0f, 0f);
 
     private static Vector3 Across(Vector3 outward, float depth) => outward.X != 0f ? new Vector3(depth, 0f, 0f) : new Vector3(0f, 0f, depth);
+
+    /// <summary>The caps' dark top, a little mottled like a roof's slabs so that a wide wall is no flat plane.</summary>
+    private static Texture2D Caps(FloorLayout layout)
+    {
+        const int perCell = 8;
+        var texture = new Texture2D("Wall Tops", layout.Width * perCell, layout.Height * perCell);
+        var cap = ScenePalette.WallCap;
+        for (int y = 0; y < texture.height; y++)
+        {
+            for (int x = 0; x < texture.width; x++)
+            {
+                float shade = 1f + PixelGrain.At(x, y) * 0.07f + PixelGrain.At(x / perCell, y / perCell) * 0.06f;
+                texture.SetPixel(x, y, new Color(cap.r * shade, cap.g * shade, cap.b * shade, 1f));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
 
     /// <summary>One block per horizontal run of the building's wall cells, so a floor has a few dozen colliders, not hundreds.</summary>
     private static void BuildColliders(Transform shell, FloorLayout layout)

@@ -61,11 +61,11 @@ public static class CharacterModels
 
     private static void CrateBot(Transform root)
     {
-        var coral = new Color(0.95f, 0.33f, 0.28f, 1f);
+        var cardboard = new Color(0.8f, 0.62f, 0.38f, 1f);
         var steel = new Color(0.35f, 0.33f, 0.38f, 1f);
         var lamp = new Color(1f, 0.9f, 0.4f, 1f);
-        ScenePieces.Part(root, PrimitiveType.Cube, "Chassis", coral, new Vector3(0f, -0.15f, 0f), new Vector3(0.7f, 0.5f, 0.6f));
-        ScenePieces.Part(root, PrimitiveType.Cube, "Head", coral, new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.35f, 0.45f));
+        ScenePieces.Part(root, PrimitiveType.Cube, "Chassis", cardboard, new Vector3(0f, -0.15f, 0f), new Vector3(0.7f, 0.5f, 0.6f));
+        ScenePieces.Part(root, PrimitiveType.Cube, "Head", cardboard, new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.35f, 0.45f));
         ScenePieces.Glowing(ScenePieces.Part(root, PrimitiveType.Cube, "Visor", lamp, new Vector3(0f, 0.32f, 0.23f), new Vector3(0.34f, 0.1f, 0.04f)), lamp);
         ScenePieces.Part(root, PrimitiveType.Cube, "Pupil L", Pupil, new Vector3(-0.08f, 0.33f, 0.25f), new Vector3(0.06f, 0.06f, 0.02f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Pupil R", Pupil, new Vector3(0.08f, 0.33f, 0.25f), new Vector3(0.06f, 0.06f, 0.02f));
@@ -91,12 +91,12 @@ public static class CharacterModels
 
     private static void Moggy(Transform root)
     {
-        var pink = new Color(1f, 0.45f, 0.62f, 1f);
+        var tabby = new Color(0.9f, 0.8f, 0.6f, 1f);
         var white = new Color(1f, 0.95f, 0.97f, 1f);
-        ScenePieces.Part(root, PrimitiveType.Sphere, "Belly", pink, new Vector3(0f, -0.15f, 0f), new Vector3(0.75f, 0.65f, 0.8f));
-        ScenePieces.Part(root, PrimitiveType.Sphere, "Head", pink, new Vector3(0f, 0.3f, 0.15f), new Vector3(0.5f, 0.45f, 0.45f));
-        ScenePieces.Part(root, PrimitiveType.Sphere, "Ear L", pink, new Vector3(-0.2f, 0.55f, 0.12f), new Vector3(0.2f, 0.2f, 0.12f));
-        ScenePieces.Part(root, PrimitiveType.Sphere, "Ear R", pink, new Vector3(0.2f, 0.55f, 0.12f), new Vector3(0.2f, 0.2f, 0.12f));
+        ScenePieces.Part(root, PrimitiveType.Sphere, "Belly", tabby, new Vector3(0f, -0.15f, 0f), new Vector3(0.75f, 0.65f, 0.8f));
+        ScenePieces.Part(root, PrimitiveType.Sphere, "Head", tabby, new Vector3(0f, 0.3f, 0.15f), new Vector3(0.5f, 0.45f, 0.45f));
+        ScenePieces.Part(root, PrimitiveType.Sphere, "Ear L", tabby, new Vector3(-0.2f, 0.55f, 0.12f), new Vector3(0.2f, 0.2f, 0.12f));
+        ScenePieces.Part(root, PrimitiveType.Sphere, "Ear R", tabby, new Vector3(0.2f, 0.55f, 0.12f), new Vector3(0.2f, 0.2f, 0.12f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Whiskers", white, new Vector3(0f, 0.27f, 0.38f), new Vector3(0.7f, 0.03f, 0.03f));
         ScenePieces.Part(root, PrimitiveType.Sphere, "Nose", white, new Vector3(0f, 0.3f, 0.4f), new Vector3(0.12f, 0.1f, 0.1f));
         Eyes(root, new Vector3(0f, 0.4f, 0.32f), 0.11f, 0.11f);
@@ -104,10 +104,10 @@ public static class CharacterModels
 
     private static void Ninja(Transform root)
     {
-        var crimson = new Color(0.78f, 0.10f, 0.16f, 1f);
+        var teal = new Color(0.16f, 0.5f, 0.54f, 1f);
         var ink = new Color(0.12f, 0.10f, 0.14f, 1f);
         var band = new Color(1f, 0.85f, 0.3f, 1f);
-        ScenePieces.Part(root, PrimitiveType.Capsule, "Suit", crimson, new Vector3(0f, -0.05f, 0f), new Vector3(0.45f, 0.45f, 0.45f));
+        ScenePieces.Part(root, PrimitiveType.Capsule, "Suit", teal, new Vector3(0f, -0.05f, 0f), new Vector3(0.45f, 0.45f, 0.45f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Sash", ink, new Vector3(0f, -0.05f, 0f), new Vector3(0.5f, 0.1f, 0.5f), new Vector3(0f, 45f, 0f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Scarf A", band, new Vector3(-0.12f, 0.3f, -0.5f), new Vector3(0.1f, 0.03f, 0.6f), new Vector3(0f, -12f, 0f));
         ScenePieces.Part(root, PrimitiveType.Cube, "Scarf B", band, new Vector3(0.12f, 0.3f, -0.45f), new Vector3(0.1f, 0.03f, 0.5f), new Vector3(0f, 14f, 0f));

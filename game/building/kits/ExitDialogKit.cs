@@ -12,8 +12,8 @@ public static class ExitDialogKit
         var dialog = holder.AddComponent<ExitDialog>();
         dialog.texts = texts;
         dialog.panel = SceneUi.Overlay(canvas, "Exit Panel", new Vector2(520f, 240f), out var card);
-        dialog.titleText = SceneUi.Label(card, "Exit Title", "", SceneUi.Top, new Vector2(0f, -50f), new Vector2(480f, 50f), 38, ScenePalette.Accent);
-        dialog.messageText = SceneUi.Label(card, "Exit Message", "", SceneUi.Top, new Vector2(0f, -100f), new Vector2(480f, 34f), 22, ScenePalette.TextLight);
+        dialog.titleText = SceneUi.Label(card, "Exit Title", "", SceneUi.Top, new Vector2(0f, -50f), new Vector2(480f, 60f), TypeScale.Title, ScenePalette.Accent);
+        dialog.messageText = SceneUi.Label(card, "Exit Message", "", SceneUi.Top, new Vector2(0f, -100f), new Vector2(480f, 34f), TypeScale.Body, ScenePalette.TextLight);
         var yes = SceneUi.Button(card, "Yes Button", "", SceneUi.Centre, new Vector2(-95f, -60f), AnswerSize, dialog.Yes, tapSound);
         var no = SceneUi.Button(card, "No Button", "", SceneUi.Centre, new Vector2(95f, -60f), AnswerSize, dialog.No, tapSound, quiet: true);
         dialog.yesText = yes.GetComponentInChildren<Text>(includeInactive: true)!;

@@ -31,7 +31,7 @@ public static class FloorKit
         ArgumentNullException.ThrowIfNull(layout);
         var slab = ScenePieces.Empty("Floor Slab", floor, Vector3.Zero);
         var surface = slab.AddComponent<MeshRenderer>();
-        surface.mesh = Footprint(layout);
+        surface.mesh = CellQuads.Over(layout, (column, row) => !layout.IsOutside(column, row), 0f);
         surface.material.mainTexture = FloorSurface.For(layout, chosen);
         // Nothing lies under the floor for it to shade, and it fills the whole shadow map.
         surface.castShadows = false;
@@ -39,47 +39,6 @@ public static class FloorKit
         block.size = new Vector3(layout.Width * FloorLayout.CellSize, 0.2f, layout.Height * FloorLayout.CellSize);
         block.center = layout.Middle + new Vector3(0f, -0.1f, 0f);
         return slab;
-    }
-
-    /// <summary>One quad per row run of the building's cells, its texture coordinates spread over the whole drawing.</summary>
-    private static Mesh Footprint(FloorLayout layout)
-    {
-        const float half = FloorLayout.CellSize * 0.5f;
-        var vertices = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var triangles = new List<int>();
-        var size = new Vector2(layout.Width * FloorLayout.CellSize, layout.Height * FloorLayout.CellSize);
-        for (int row = 0; row < layout.Height; row++)
-        {
-            int column = 0;
-            while (column < layout.Width)
-            {
-                if (layout.IsOutside(column, row))
-                {
-                    column++;
-                    continue;
-                }
-                int start = column;
-                while (column < layout.Width && !layout.IsOutside(column, row))
-                {
-                    column++;
-                }
-                var low = layout.CellCentre(start, row) - new Vector3(half, 0f, half);
-                var high = layout.CellCentre(column - 1, row) + new Vector3(half, 0f, half);
-                int first = vertices.Count;
-                foreach (var corner in (ReadOnlySpan<Vector3>)[low, low with { Z = high.Z }, high, high with { Z = low.Z }])
-                {
-                    vertices.Add(corner);
-                    uv.Add(new Vector2((corner.X + half) / size.X, (corner.Z + half) / size.Y));
-                }
-                triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
-            }
-        }
-        var normals = new Vector3[vertices.Count];
-        Array.Fill(normals, Axes.Up);
-        var mesh = new Mesh("Floor Footprint") { vertices = [.. vertices], normals = normals, uv = [.. uv] };
-        mesh.triangles = [.. triangles];
-        return mesh;
     }
 
     /// <summary>
@@ -163,12 +122,13 @@ public static class FloorKit
         return lamp;
     }
 
-    private static void Glow(Transform parent, string name, Color colour, Vector3 localPosition, float range, float intensity)
+    private static Light Glow(Transform parent, string name, Color colour, Vector3 localPosition, float range, float intensity)
     {
         var light = ScenePieces.Empty(name, parent, localPosition).AddComponent<Light>();
         light.color = colour;
         light.range = range;
         light.intensity = intensity;
+        return light;
     }
 
     /// <summary>A key pickup tagged "key": the avatar counts it and removes it.</summary>
@@ -204,7 +164,8 @@ public static class FloorKit
 
     /// <summary>
     /// The exit: a glowing pad between two wings that swing open, confetti, and a pulse of the whole gate; walking in
-    /// wins the floor. <paramref name="spansX"/> puts the wings along x (the gate is entered along z).
+    /// wins the floor, and then the gate lights up, the fanfare sounds and the avatar walks on through it.
+    /// <paramref name="spansX"/> puts the wings along x (the gate is entered along z).
     /// </summary>
     public static ExitLevel Exit(Transform floor, Vector3 cell, bool spansX)
     {
@@ -214,11 +175,15 @@ public static class FloorKit
         var pad = ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Pad", ScenePalette.Exit, new Vector3(0f, 0.02f, 0f), new Vector3(FloorLayout.CellSize * 0.9f, 0.04f, FloorLayout.CellSize * 0.9f));
         ScenePieces.Glowing(pad, ScenePalette.ExitGlow);
         ScenePieces.Part(gate.transform, PrimitiveType.Cube, "Exit Sign", ScenePalette.ExitFrame, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0f, 45f, 0f));
-        Glow(gate.transform, "Exit Light", ScenePalette.ExitLight, new Vector3(0f, 1f, 0f), ExitLightRange, ExitLightIntensity);
+        var walkIn = gate.AddComponent<WinWalkIn>();
+        gate.AddComponent<AudioSource>();
+        walkIn.pad = pad.GetComponent<MeshRenderer>()!;
+        walkIn.fanfare = GameSounds.Catalogue.fanfare;
+        walkIn.gateLight = Glow(gate.transform, "Exit Light", ScenePalette.ExitLight, new Vector3(0f, 1f, 0f), ExitLightRange, ExitLightIntensity);
         var left = ExitWing(gate.transform, "Exit Wing Left", -1f);
         var right = ExitWing(gate.transform, "Exit Wing Right", 1f);
         var confetti = ScenePieces.Empty("Confetti Blast", gate.transform, new Vector3(0f, 0.8f, 0f));
-        Burst(confetti.transform, "Confetti Pink", confetti.transform.position, ScenePalette.Confetti, count: 40, speed: 4f, size: 0.15f).SetActive(true);
+        Burst(confetti.transform, "Confetti White", confetti.transform.position, ScenePalette.Confetti, count: 40, speed: 4f, size: 0.15f).SetActive(true);
         Burst(confetti.transform, "Confetti Gold", confetti.transform.position, ScenePalette.Coin, count: 40, speed: 3.5f, size: 0.15f).SetActive(true);
         Burst(confetti.transform, "Confetti Mint", confetti.transform.position, ScenePalette.Stairwell, count: 40, speed: 3f, size: 0.15f).SetActive(true);
         confetti.SetActive(false);

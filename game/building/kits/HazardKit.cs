@@ -24,6 +24,19 @@ public static class HazardKit
     private const float WingThickness = 0.25f;
     private const float WingHeight = 1f;
 
+    /// <summary>A strip that fades from opaque at its left to clear at its right.</summary>
+    private static readonly Lazy<Texture2D> FadeAcross = new(() =>
+    {
+        var texture = new Texture2D("Fade Across", 32, 1);
+        for (int x = 0; x < texture.width; x++)
+        {
+            float left = 1f - x / (texture.width - 1f);
+            texture.SetPixel(x, 0, Color.white.WithAlpha(left * left));
+        }
+        texture.Apply();
+        return texture;
+    });
+
     /// <summary>
     /// An emitter sliding between two points of the floor, its beam leaving along <paramref name="beam"/> (a direction
     /// in the floor's plane), with the rail it runs on drawn on the floor.
@@ -58,6 +71,12 @@ public static class HazardKit
         laser.rotationSpeed = rotationSpeed;
         laser.direction = direction;
         laser.laserReach = reach;
+        var ghost = ScenePieces.Empty("Rotary Sweep Ghost", floor, cell);
+        var look = ghost.AddComponent<MeshRenderer>();
+        look.material.color = HazardPalette.SweepGhost;
+        look.material.mainTexture = FadeAcross.Value;
+        look.castShadows = false;
+        ghost.AddComponent<RotarySweepGhost>().laser = laser;
         return laser;
     }
 

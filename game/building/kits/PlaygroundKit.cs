@@ -36,5 +36,5 @@ public static class PlaygroundKit
     }
 
     public static Text Label(Canvas canvas, Transform target, string text, Vector3 offset) =>
-        TapButtonKit.Caption(canvas, target, text + " Label", text, offset, LabelSize, 18, ScenePalette.TextLight);
+        TapButtonKit.Caption(canvas, target, text + " Label", text, offset, LabelSize, TypeScale.Caption, ScenePalette.TextLight);
 }

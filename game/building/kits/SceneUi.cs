@@ -64,7 +64,8 @@ public static class SceneUi
         button.GetComponent<Image>()!.color = quiet ? ScenePalette.ButtonQuiet : ScenePalette.ButtonFace;
         var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.color = quiet ? ScenePalette.TextLight : ScenePalette.ButtonText;
-        text.fontSize = size.Y >= 60f ? 30 : 22;
+        text.fontSize = size.Y >= 60f ? TypeScale.Heading : TypeScale.Body;
+        text.shrinkToFit = true;
         return button;
     }
 

@@ -10,7 +10,7 @@ public static class SettingsKit
     {
         var overlay = SceneUi.Overlay(canvas, "Settings Panel", new Vector2(560f, 580f), out var card);
         var panel = overlay.AddComponent<SettingsPanel>();
-        SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), 40, ScenePalette.Accent);
+        SceneUi.Label(card, "Settings Title", "SETTINGS", SceneUi.Top, new Vector2(0f, -45f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         var sound = Row(card, "Sound Button", 180f, panel.ToggleSound, tapSound);
         panel.soundLabel = CaptionOf(sound);
         var (quieter, louder) = Stepper(card, "Volume", 120f, panel.Quieter, panel.Louder, tapSound, out panel.volumeLabel);
@@ -29,7 +29,7 @@ public static class SettingsKit
     /// <summary>A level with a minus button on its left and a plus on its right.</summary>
     private static (Button quieter, Button louder) Stepper(RectTransform card, string name, float y, Action down, Action up, AudioSource tapSound, out Text label)
     {
-        label = SceneUi.Label(card, name + " Label", name.ToUpperInvariant() + " 10", SceneUi.Centre, new Vector2(0f, y), new Vector2(260f, 54f), 26, ScenePalette.TextLight);
+        label = SceneUi.Label(card, name + " Label", name.ToUpperInvariant() + " 10", SceneUi.Centre, new Vector2(0f, y), new Vector2(260f, 54f), TypeScale.Heading, ScenePalette.TextLight);
         var quieter = SceneUi.Button(card, name + " Quieter Button", "-", SceneUi.Centre, new Vector2(-178f, y), StepSize, down, tapSound, quiet: true);
         var louder = SceneUi.Button(card, name + " Louder Button", "+", SceneUi.Centre, new Vector2(178f, y), StepSize, up, tapSound, quiet: true);
         return (quieter, louder);
@@ -37,9 +37,7 @@ public static class SettingsKit
 
     private static Button Row(RectTransform card, string name, float y, Action change, AudioSource tapSound)
     {
-        var button = SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(0f, y), RowSize, change, tapSound, quiet: true);
-        CaptionOf(button).fontSize = 24;
-        return button;
+        return SceneUi.Button(card, name, "", SceneUi.Centre, new Vector2(0f, y), RowSize, change, tapSound, quiet: true);
     }
 
     private static Text CaptionOf(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;

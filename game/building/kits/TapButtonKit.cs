@@ -19,22 +19,30 @@ public static class TapButtonKit
     {
         var button = Tappable(null, ObjectNames.BackButton, ScenePalette.ButtonQuiet, Vector3.Zero, Vector3.One);
         ScenePieces.Glowing(button, ScenePalette.ButtonQuiet);
+        // It hangs just in front of the camera: a shadow of it would be a dark block on the floor with nothing above.
+        button.GetComponent<MeshRenderer>()!.castShadows = false;
         button.AddComponent<ViewportPin>().scaleWith = canvas;
         button.AddComponent<AudioSource>();
         var back = button.AddComponent<BackToButton>();
         back.backTo = backTo;
         back.tapSfx = GameSounds.Catalogue.click;
-        Caption(canvas, button.transform, "Back Caption", "< BACK", Vector3.Zero, new Vector2(160f, 56f), 24, ScenePalette.TextLight);
+        Caption(canvas, button.transform, "Back Caption", "< BACK", Vector3.Zero, new Vector2(160f, 56f), TypeScale.Body, ScenePalette.TextLight);
         return back;
     }
 
-    /// <summary>A screen label that keeps over a point of the world, <paramref name="offset"/> from <paramref name="target"/>.</summary>
-    public static Text Caption(Canvas canvas, Transform target, string name, string text, Vector3 offset, Vector2 size, int fontSize, Color color)
+    /// <summary>
+    /// A screen label that keeps over a point of the world, <paramref name="offset"/> from <paramref name="target"/>;
+    /// with a <paramref name="fitWorldWidth"/> it never runs wider on the screen than that many world units there.
+    /// </summary>
+    public static Text Caption(Canvas canvas, Transform target, string name, string text, Vector3 offset, Vector2 size, int fontSize, Color color,
+        float fitWorldWidth = 0f)
     {
         var label = SceneUi.Label(canvas, name, text, Vector2.Zero, Vector2.Zero, size, fontSize, color);
         var follow = label.gameObject.AddComponent<WorldLabel>();
         follow.target = target;
         follow.offset = offset;
+        follow.worldWidth = fitWorldWidth;
+        label.shrinkToFit = fitWorldWidth > 0f;
         return label;
     }
 }

@@ -22,6 +22,8 @@ public static class HazardPalette
     public static readonly Color PressStripeOpen = new(0.35f, 0.16f, 0.14f, 1f);
     public static readonly Color Warning = new(1f, 0.62f, 0.15f, 1f);
     public static readonly Color LaserSweep = new(1f, 0.12f, 0.10f, 0.09f);
+    /// <summary>Where a rotary laser's beam is about to sweep: the beam's red, faint, fading toward its leading edge.</summary>
+    public static readonly Color SweepGhost = new(1f, 0.14f, 0.12f, 0.30f);
     public static readonly Color CrushZone = new(1f, 0.20f, 0.15f, 0.35f);
     public static readonly Color CrushBackZone = new(1f, 0.62f, 0.15f, 0.25f);
     public static readonly Color Sight = new(1f, 0.28f, 0.2f, 0.55f);

@@ -9,6 +9,7 @@ public static class ScenePalette
 {
     public static readonly Color Night = new(0.03f, 0.04f, 0.08f, 1f);
     public static readonly Color CatchFlash = new(1f, 0.12f, 0.08f, 0.55f);
+    public static readonly Color CatchVignette = new(0.85f, 0.04f, 0.06f, 1f);
     public static readonly Color FloorSlab = new(0.09f, 0.10f, 0.16f, 1f);
     public static readonly Color FloorTile = new(0.12f, 0.13f, 0.20f, 1f);
 
@@ -59,7 +60,7 @@ public static class ScenePalette
     public static readonly Color StairwellGlow = new(0.15f, 0.42f, 0.45f, 1f);
     public static readonly Color Hint = new(1f, 1f, 0.55f, 1f);
     public static readonly Color HintGlow = new(0.6f, 0.6f, 0.3f, 1f);
-    public static readonly Color Confetti = new(1f, 0.55f, 0.85f, 1f);
+    public static readonly Color Confetti = new(1f, 0.97f, 0.88f, 1f);
     public static readonly Color Sparkle = new(1f, 0.95f, 0.60f, 1f);
 
     public static readonly Color Panel = new(0.05f, 0.06f, 0.12f, 0.88f);

@@ -26,11 +26,11 @@ public static class PlaneModeUi
     {
         var panel = SceneUi.Layer(canvas, "Start Panel").gameObject;
         var card = UiBuilder.Panel(panel.transform, "Start Card", ScenePalette.PanelBar, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(720f, 230f)).transform;
-        SceneUi.Label(card, "Title", "PLANE HOP", SceneUi.Top, new Vector2(0f, -50f), new Vector2(680f, 70f), 60, ScenePalette.Accent);
-        SceneUi.Label(card, "Hint", "Tap, click or press Space to start", SceneUi.Top, new Vector2(0f, -110f), new Vector2(680f, 34f), 26, ScenePalette.TextLight);
-        SceneUi.Label(card, "Rules", "Each tap or Space hops one row ahead. Blue planes give 1, orange 2, red 3.", SceneUi.Top, new Vector2(0f, -150f), new Vector2(680f, 26f), 18, ScenePalette.TextDim);
-        SceneUi.Label(card, "Keys", "Catch the gold coins. Esc pauses.", SceneUi.Top, new Vector2(0f, -176f), new Vector2(680f, 26f), 18, ScenePalette.TextDim);
-        ui.startBestText = SceneUi.Label(card, "Best", "", SceneUi.Top, new Vector2(0f, -206f), new Vector2(680f, 28f), 22, ScenePalette.Coin);
+        SceneUi.Label(card, "Title", "PLANE HOP", SceneUi.Top, new Vector2(0f, -50f), new Vector2(680f, 70f), TypeScale.Display, ScenePalette.Accent);
+        SceneUi.Label(card, "Hint", "Tap, click or press Space to start", SceneUi.Top, new Vector2(0f, -110f), new Vector2(680f, 34f), TypeScale.Body, ScenePalette.TextLight);
+        SceneUi.Label(card, "Rules", "Each tap or Space hops one row ahead. Blue planes give 1, orange 2, red 3.", SceneUi.Top, new Vector2(0f, -150f), new Vector2(680f, 26f), TypeScale.Caption, ScenePalette.TextDim);
+        SceneUi.Label(card, "Keys", "Catch the gold coins. Esc pauses.", SceneUi.Top, new Vector2(0f, -176f), new Vector2(680f, 26f), TypeScale.Caption, ScenePalette.TextDim);
+        ui.startBestText = SceneUi.Label(card, "Best", "", SceneUi.Top, new Vector2(0f, -206f), new Vector2(680f, 28f), TypeScale.Body, ScenePalette.Coin);
         return panel;
     }
 
@@ -41,19 +41,19 @@ public static class PlaneModeUi
         rect.anchorMin = new Vector2(0f, 1f);
         rect.anchorMax = new Vector2(1f, 1f);
         rect.sizeDelta = new Vector2(0f, 80f);
-        SceneUi.Label(bar.transform, "Best Caption", "BEST", TopLeft, new Vector2(70f, -40f), new Vector2(100f, 40f), 22, ScenePalette.TextDim);
-        ui.bestText = SceneUi.Label(bar.transform, "Best Label", "0", TopLeft, new Vector2(170f, -40f), new Vector2(100f, 40f), 30, ScenePalette.TextLight, TextAnchor.MiddleLeft);
-        ui.scoreText = SceneUi.Label(bar.transform, "Score Label", "0", SceneUi.Top, new Vector2(0f, -40f), new Vector2(300f, 70f), 56, ScenePalette.Accent);
-        SceneUi.Label(bar.transform, "Coins Caption", "COINS", TopRight, new Vector2(-190f, -40f), new Vector2(100f, 40f), 22, ScenePalette.TextDim);
-        ui.coinsText = SceneUi.Label(bar.transform, "Coins Label", "0", TopRight, new Vector2(-80f, -40f), new Vector2(100f, 40f), 30, ScenePalette.Coin, TextAnchor.MiddleLeft);
+        SceneUi.Label(bar.transform, "Best Caption", "BEST", TopLeft, new Vector2(70f, -40f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);
+        ui.bestText = SceneUi.Label(bar.transform, "Best Label", "0", TopLeft, new Vector2(170f, -40f), new Vector2(100f, 40f), TypeScale.Heading, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+        ui.scoreText = SceneUi.Label(bar.transform, "Score Label", "0", SceneUi.Top, new Vector2(0f, -40f), new Vector2(300f, 70f), TypeScale.Display, ScenePalette.Accent);
+        SceneUi.Label(bar.transform, "Coins Caption", "COINS", TopRight, new Vector2(-190f, -40f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);
+        ui.coinsText = SceneUi.Label(bar.transform, "Coins Label", "0", TopRight, new Vector2(-80f, -40f), new Vector2(100f, 40f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
         return bar;
     }
 
     private static GameObject PausePanel(Canvas canvas, GameManager manager, AudioSource tapSound)
     {
         var overlay = SceneUi.Overlay(canvas, "Pause Panel", new Vector2(520f, 260f), out var card);
-        SceneUi.Label(card, "Title", "PAUSED", SceneUi.Top, new Vector2(0f, -55f), new Vector2(480f, 60f), 44, ScenePalette.Accent);
-        SceneUi.Label(card, "Line", "Press Esc to fly on", SceneUi.Top, new Vector2(0f, -105f), new Vector2(480f, 34f), 22, ScenePalette.TextLight);
+        SceneUi.Label(card, "Title", "PAUSED", SceneUi.Top, new Vector2(0f, -55f), new Vector2(480f, 60f), TypeScale.Title, ScenePalette.Accent);
+        SceneUi.Label(card, "Line", "Press Esc to fly on", SceneUi.Top, new Vector2(0f, -105f), new Vector2(480f, 34f), TypeScale.Body, ScenePalette.TextLight);
         SceneUi.Button(card, "Resume Button", "RESUME", SceneUi.Centre, new Vector2(-110f, -60f), ButtonSize, manager.TogglePause, tapSound);
         SceneUi.Button(card, "Pause Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -60f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
         return overlay;
@@ -62,19 +62,21 @@ public static class PlaneModeUi
     private static GameObject GameOverPanel(Canvas canvas, UIManager ui, GameManager manager, AudioSource tapSound)
     {
         var overlay = SceneUi.Overlay(canvas, "Game Over Panel", new Vector2(560f, 340f), out var card);
-        SceneUi.Label(card, "Title", "GAME OVER", SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), 48, ScenePalette.Accent);
+        SceneUi.Label(card, "Title", "GAME OVER", SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         ui.finalScoreText = Figure(card, "Score", -125f, -120f, ScenePalette.TextLight);
         ui.finalBestText = Figure(card, "Best", 0f, -120f, ScenePalette.TextLight);
         ui.finalCoinsText = Figure(card, "Coins", 125f, -120f, ScenePalette.Coin);
-        SceneUi.Button(card, "Restart Button", "RESTART", SceneUi.Centre, new Vector2(-110f, -100f), ButtonSize, manager.RestartGame, tapSound);
-        SceneUi.Button(card, "Game Over Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -100f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
+        var restart = SceneUi.Button(card, "Restart Button", "RESTART", SceneUi.Centre, new Vector2(-110f, -100f), ButtonSize, manager.RestartGame, tapSound);
+        var menu = SceneUi.Button(card, "Game Over Menu Button", "MENU", SceneUi.Centre, new Vector2(110f, -100f), ButtonSize, manager.LoadMenu, tapSound, quiet: true);
+        // Enter or Space restarts, as Space started the run; Escape leaves for the menu.
+        SceneUi.KeyboardFocus(overlay, [restart, menu], back: menu);
         return overlay;
     }
 
     /// <summary>A caption over a big number, one of the run's figures on the game-over card.</summary>
     private static Text Figure(RectTransform card, string caption, float x, float y, Color color)
     {
-        SceneUi.Label(card, caption + " Caption", caption.ToUpperInvariant(), SceneUi.Top, new Vector2(x, y), new Vector2(120f, 30f), 20, ScenePalette.TextDim);
-        return SceneUi.Label(card, caption + " Figure", "0", SceneUi.Top, new Vector2(x, y - 42f), new Vector2(120f, 50f), 40, color);
+        SceneUi.Label(card, caption + " Caption", caption.ToUpperInvariant(), SceneUi.Top, new Vector2(x, y), new Vector2(120f, 30f), TypeScale.Caption, ScenePalette.TextDim);
+        return SceneUi.Label(card, caption + " Figure", "0", SceneUi.Top, new Vector2(x, y - 42f), new Vector2(120f, 50f), TypeScale.Title, color);
     }
 }

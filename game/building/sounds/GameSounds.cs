@@ -79,8 +79,11 @@ public sealed class GameSounds
     /// <summary>A security camera's motor while it turns, made to loop: a low buzz over a faint whine.</summary>
     public AudioClip servo { get; } = Servo();
 
-    /// <summary>A floor won: a bright rising arpeggio ending on a held chord tone.</summary>
+    /// <summary>A floor won, as the gate opens: a brassy rising call over a held chord, ending on a long high tone.</summary>
     public AudioClip fanfare { get; } = Fanfare();
+
+    /// <summary>The win card coming up: a light two-note chime, under the stars as they pop in.</summary>
+    public AudioClip winChime { get; } = WinChime();
 
     /// <summary>The sting of a catch: a hard hit sliding down into a low drone.</summary>
     public AudioClip catchSting { get; } = CatchSting();
@@ -98,13 +101,23 @@ public sealed class GameSounds
 
     private static AudioClip Fanfare()
     {
-        var bell = new Envelope(0.005f, 0.12f, 0.5f, 0.15f);
-        var note = new Note { Wave = Waveform.Triangle, Frequency = 523f, Duration = 0.11f, Volume = 0.6f, Envelope = bell };
-        return SoundSynth.Sequence("fanfare",
+        var brass = new Envelope(0.01f, 0.08f, 0.7f, 0.12f);
+        var call = new Note { Wave = Waveform.Saw, Frequency = 392f, Duration = 0.12f, Volume = 0.32f, Envelope = brass };
+        var lead = SoundSynth.Sequence("fanfareLead",
         [
-            note, note with { Frequency = 659f }, note with { Frequency = 784f },
-            note with { Frequency = 1047f, Duration = 0.5f, VibratoRate = 6f, VibratoDepth = 0.2f },
+            call, call with { Frequency = 523f }, call with { Frequency = 659f }, call with { Frequency = 784f, Duration = 0.2f },
+            call with { Frequency = 659f, Duration = 0.1f },
+            call with { Frequency = 1047f, Duration = 0.65f, VibratoRate = 6f, VibratoDepth = 0.15f },
         ]);
+        var pad = new Note { Wave = Waveform.Triangle, Frequency = 262f, Duration = 1.3f, Volume = 0.3f, Envelope = new Envelope(0.05f, 0.3f, 0.6f, 0.3f) };
+        return SoundSynth.Mix("fanfare", lead, SoundSynth.Tone("fanfareRoot", pad), SoundSynth.Tone("fanfareFifth", pad with { Frequency = 392f, Volume = 0.2f }));
+    }
+
+    private static AudioClip WinChime()
+    {
+        var bell = new Envelope(0.005f, 0.12f, 0.5f, 0.15f);
+        var note = new Note { Wave = Waveform.Triangle, Frequency = 1319f, Duration = 0.1f, Volume = 0.45f, Envelope = bell };
+        return SoundSynth.Sequence("winChime", [note, note with { Frequency = 1568f, Duration = 0.3f }]);
     }
 
     private static AudioClip CatchSting()

@@ -73,6 +73,96 @@ public sealed class CharacterWalkerTests
         Assert.Equal(Quaternion.Identity, avatar.transform.rotation);
     }
 
+    private const int AvatarLayer = 8;
+    private const float Cell = 1.5f;
+    private const float GapRadius = 0.3f;
+    private const float WallNear = 2f;
+    private const float Softness = 0.08f;
+
+    /// <summary>
+    /// A wall a cell thick across the walk, its near face at x = 2, with a gap of <paramref name="gapWidth"/> centred on
+    /// z = 0; the walker, helped round corners by up to 0.3 of a cell, starts <paramref name="offset"/> off the gap's
+    /// middle and heads straight for the wall.
+    /// </summary>
+    private static (GameObject avatar, ScriptedCharacterInput input) BuildGap(Runtime runtime, float gapWidth, float offset)
+    {
+        runtime.MakeCurrent();
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        float half = gapWidth * 0.5f;
+        Box("Wall North", new Vector3(WallNear + Cell * 0.5f, 1, half + 10f), new Vector3(Cell, 2, 20f));
+        Box("Wall South", new Vector3(WallNear + Cell * 0.5f, 1, -half - 10f), new Vector3(Cell, 2, 20f));
+        var avatar = new GameObject("Avatar") { layer = AvatarLayer };
+        avatar.transform.position = new Vector3(0, 0.9f, offset);
+        var capsule = avatar.AddComponent<CapsuleCollider>();
+        capsule.radius = GapRadius;
+        capsule.height = 1.8f;
+        AddBody(avatar, kinematic: false);
+        var input = avatar.AddComponent<ScriptedCharacterInput>();
+        var walker = avatar.AddComponent<CharacterWalker>();
+        walker.cornerReach = 0.3f * Cell;
+        walker.cornerRadius = GapRadius;
+        walker.cornerLayers = Physics.DefaultRaycastLayers & ~(1 << AvatarLayer);
+        return (avatar, input);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, true)]
+    [InlineData(0.2f, 1f, true)]
+    [InlineData(-0.2f, 1f, true)]
+    [InlineData(0.4f, 1f, true)]
+    // The body's middle is past the gap's edge: the wall's corner alone would push it away from the gap.
+    [InlineData(0.55f, 1f, true)]
+    [InlineData(-0.55f, 1f, true)]
+    [InlineData(0.75f, 1f, false)]
+    [InlineData(1.2f, 1f, false)]
+    [InlineData(0f, 0.3f, false)]
+    [InlineData(0.9f, 2f, true)]
+    [InlineData(1.35f, 2f, false)]
+    public void A_walk_a_little_off_a_gap_is_slid_into_it_and_never_through_a_wall(float offsetCells, float gapCells, bool through)
+    {
+        using var runtime = new Runtime();
+        float gapHalf = gapCells * Cell * 0.5f;
+        var (avatar, input) = BuildGap(runtime, gapCells * Cell, offsetCells * Cell);
+        input.horizontal = 1f;
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            runtime.Tick(1 / 60.0);
+            var place = avatar.transform.position;
+            // Contacts are a little soft: a body pressed on a wall sinks a few hundredths into it.
+            if (place.X > WallNear - GapRadius + Softness && place.X < WallNear + Cell + GapRadius - Softness)
+            {
+                Assert.True(MathF.Abs(place.Z) <= gapHalf - GapRadius + Softness, $"inside the wall at {place}");
+            }
+        }
+
+        var end = avatar.transform.position;
+        if (through)
+        {
+            Assert.True(end.X > WallNear + Cell + GapRadius, $"stopped at {end}");
+        }
+        else
+        {
+            // Stopped at the wall, or wedged in the mouth of a gap narrower than the body.
+            Assert.True(end.X < WallNear, $"went on to {end}");
+            Assert.InRange(end.Z, offsetCells * Cell - 0.5f, offsetCells * Cell + 0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_walk_far_off_every_axis_is_not_turned()
+    {
+        using var runtime = new Runtime();
+        var (avatar, input) = BuildGap(runtime, Cell, 0.55f * Cell);
+        input.horizontal = 0.7f;
+        input.vertical = -0.7f;
+
+        Steps(runtime, 20);
+
+        var velocity = avatar.GetComponent<Rigidbody>()!.velocity;
+        Assert.Equal(velocity.X, -velocity.Z, 2);
+    }
+
     [Fact]
     public void The_walker_needs_a_rigid_body()
     {

@@ -17,7 +17,7 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByGameOver))]
     public void Walking_into_a_hazard_ends_the_run_with_the_game_over_panel(string floor)
     {
-        var (catchLine, soundFrom, caughtBy) = CatchOf(ShippedFloors.Plan(floor));
+        var (catchLine, soundFrom, caughtBy, said) = CatchOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var manager = GameManager2.instance!;
@@ -37,6 +37,8 @@ public sealed class CaughtRunTests
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
         AssertCaughtOnce(world, caughtBy, level);
         Assert.True(manager.GameOverUI.activeSelf);
+        Assert.Equal(said + ". Try the floor again.", FindText(manager.GameOverUI, "Line"));
+        Assert.Equal(said.ToUpperInvariant(), GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
         Assert.False(manager.GamePanelUI.activeSelf);
         Assert.False(manager.GameWinUI.activeSelf);
         // Caught through the level manager: the same avatar, no fade and replay of the floor.
@@ -48,12 +50,13 @@ public sealed class CaughtRunTests
     [MemberData(nameof(EndedByReplay))]
     public void Being_seen_or_shot_fades_the_screen_and_replays_the_floor(string floor)
     {
-        var (catchLine, catchSound, seenBy, caughtBy) = SightOf(ShippedFloors.Plan(floor));
+        var (catchLine, catchSound, seenBy, caughtBy, said) = SightOf(ShippedFloors.Plan(floor));
         int level = ShippedFloors.LevelOf(floor);
         using var world = Play(floor);
         var firstAvatar = GameObject.FindWithTag(GameTags.Player)!;
         var fade = GameObject.FindWithTag(GameTags.FadePlane)!.GetComponent<Renderer>()!.material;
         int caughtAt = -1;
+        double caughtTime = 0;
         float fullestFade = 0f;
 
         while (!firstAvatar.IsDestroyed && Time.frameCount < 1500)
@@ -62,10 +65,15 @@ public sealed class CaughtRunTests
             if (caughtAt < 0 && world.log.Contains(catchLine))
             {
                 caughtAt = Time.frameCount;
+                caughtTime = Time.time;
                 var voice = firstAvatar.GetComponent<AudioSource>()!;
                 Assert.True(voice.isPlaying);
                 Assert.Equal(catchSound, voice.clip!.name);
                 Assert.Equal(seenBy, GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!.blamed!.name);
+            }
+            if (caughtAt > 0 && Time.frameCount == caughtAt + 2)
+            {
+                Assert.Equal(said.ToUpperInvariant(), GameObject.Find("Catch Headline")!.GetComponent<Text>()!.text);
             }
             if (!firstAvatar.IsDestroyed)
             {
@@ -75,8 +83,10 @@ public sealed class CaughtRunTests
 
         Assert.True(caughtAt > 0, $"The run on {floor} was never caught with \"{catchLine}\".");
         AssertCaughtOnce(world, caughtBy, level);
-        // The fade takes about 0.91 s and the replay follows half a second later.
-        Assert.InRange(Time.frameCount - caughtAt, 80, 90);
+        // On the game's clock the fade takes about 0.91 s and the replay follows half a second later; the world's beat
+        // of stillness at the catch comes on top, on the real clock.
+        Assert.InRange(Time.time - caughtTime, 1.36, 1.46);
+        Assert.InRange(Time.frameCount - caughtAt, 87, 98);
         Assert.True(fullestFade >= 1f);
         Assert.False(GameManager2.instance!.GameOverUI.activeSelf);
         Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
@@ -118,16 +128,16 @@ public sealed class CaughtRunTests
     /// The line and the sounding object of the floor's one kind of hazard: the lasers and the detector sound the
     /// building's alarm, the press its own crush, a barrier the avatar's own clip.
     /// </summary>
-    private static (string line, string soundFrom, string caughtBy) CatchOf(FloorPlan floor)
+    private static (string line, string soundFrom, string caughtBy, string said) CatchOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager, "a sliding laser"),
-            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager, "a turning laser"),
-            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager, "a noise detector"),
-            PressPlacer => (PressMachine.CrushLine, "Press Machine", "a press"),
-            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player", "a laser barrier"),
+            MovingLaserPlacer => (MovingLaser.CatchLine, ObjectNames.AudioManager, "a sliding laser", "The laser got you"),
+            RotaryLaserPlacer => (RotaryLaser.CatchLine, ObjectNames.AudioManager, "a turning laser", "The laser got you"),
+            NoiseDetectorPlacer => (NoiseDetector.CatchLine, ObjectNames.AudioManager, "a noise detector", "The detector heard you"),
+            PressPlacer => (PressMachine.CrushLine, "Press Machine", "a press", "The press caught you"),
+            LaserBarrierPlacer => ("GameOver. detected by staticLaser.", "Player", "a laser barrier", "The laser got you"),
             var other => throw new InvalidOperationException($"No catch is known for a {other.Kind}."),
         };
     }
@@ -136,15 +146,22 @@ public sealed class CaughtRunTests
     /// The line, the avatar's catch sound and the object lit up for the floor's one kind of hazard that catches from
     /// afar: a watcher's sight object, or the turret that fired (not its hidden bullet).
     /// </summary>
-    private static (string line, string sound, string seenBy, string caughtBy) SightOf(FloorPlan floor)
+    private static (string line, string sound, string seenBy, string caughtBy, string said) SightOf(FloorPlan floor)
     {
         Assert.Single(floor.Hazards);
         return floor.Hazards[0].Placer switch
         {
-            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain, "a security camera"),
-            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody, "a police officer's flashlight"),
-            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun", "a machine gun"),
+            SecurityCameraPlacer => (CcCam.CameraCatchLine, "siren", ObjectNames.CcCamMain, "a security camera", "A camera saw you"),
+            PolicePatrolPlacer => (CcCam.FlashlightCatchLine, "alert", ObjectNames.PoliceFlashlightBody, "a police officer's flashlight", "An officer caught you"),
+            MachineGunPlacer => (Bullet.ShotLine, "hit", "Machine Gun", "a machine gun", "Shot by the turret"),
             var other => throw new InvalidOperationException($"No sight is known for a {other.Kind}."),
         };
+    }
+
+    private static string FindText(GameObject panel, string name)
+    {
+        var texts = new List<Text>();
+        panel.GetComponentsInChildren(texts);
+        return texts.Find(text => text.name == name)!.text;
     }
 }

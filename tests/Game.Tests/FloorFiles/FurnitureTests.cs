@@ -75,7 +75,12 @@ public sealed class FurnitureTests
 
         Assert.Equal(crateFace, camera.SightEnd(CcCam.CentreRay).X, 3);
         var fan = GameObject.Find(plan.Name)!.GetComponentInChildren<SightFan>()!;
-        Assert.Equal(crateFace, fan.transform.TransformPoint(fan.mesh.vertices[2]).X, 3);
+        var crate = plan.Layout.CellCentre(4, 2);
+        var corners = fan.mesh.vertices.Select(corner => fan.transform.TransformPoint(corner)).ToList();
+        var behindCrate = corners.Where(corner => MathF.Abs(corner.Z - crate.Z) < FloorLayout.CellSize * 0.5f).ToList();
+        // Cut along its width, not only along the middle ray: every drawn ray that meets the crate stops at its face.
+        Assert.True(behindCrate.Count >= 3, $"{behindCrate.Count} of the fan's rays meet the crate");
+        Assert.All(behindCrate.Skip(1), corner => Assert.Equal(crateFace, corner.X, 3));
     }
 
     private static GameObject PieceAt(FloorPlan plan, int column, int row)

@@ -30,11 +30,11 @@ public sealed class SightFanTests
         var foot = corners[0];
         Assert.All(corners, corner => Assert.Equal(SightFan.FloorHeight, corner.Y, 4));
         Assert.Equal(new Vector3(-0.75f, SightFan.FloorHeight, 0f), foot);
-        Assert.Equal(centreReach, Vector3.Distance(foot, corners[2]), 3);
-        Assert.Equal(3.7f, Vector3.Distance(foot, corners[1]), 3);
-        Assert.Equal(3.7f, Vector3.Distance(foot, corners[3]), 3);
+        Assert.Equal(centreReach, Vector3.Distance(foot, corners[SightFan.CentreCorner]), 3);
+        Assert.Equal(3.7f, Vector3.Distance(foot, corners[SightFan.LeftCorner]), 3);
+        Assert.Equal(3.7f, Vector3.Distance(foot, corners[SightFan.RightCorner]), 3);
         // Left of the gaze is +z.
-        Assert.True(corners[1].Z > 1f && corners[3].Z < -1f);
+        Assert.True(corners[SightFan.LeftCorner].Z > 1f && corners[SightFan.RightCorner].Z < -1f);
     }
 
     [Fact]

@@ -93,8 +93,10 @@ public sealed class PauseAndSettingsTests
         world.Tick();
 
         ScenePlay.Press(world, KeyCode.Escape);
+        world.Frames(10);
 
         Assert.False(Pause.isPaused);
+        // The catch's own beat of stillness has passed, and no pause holds the clock.
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -113,7 +115,9 @@ public sealed class PauseAndSettingsTests
             ScenePlay.Click(world, "Effects Quieter Button");
             ScenePlay.Click(world, "Effects Louder Button");
             ScenePlay.Click(world, "Steering Button");
+            Assert.Equal("FULL SCREEN: OFF", GameObject.Find("Screen Button")!.GetComponentInChildren<Text>()!.text);
             ScenePlay.Click(world, "Screen Button");
+            Assert.Equal("FULL SCREEN: ON", GameObject.Find("Screen Button")!.GetComponentInChildren<Text>()!.text);
             Assert.Equal((0.8f, 0.9f, 0.9f), (AudioListener.volume, AudioListener.musicVolume, AudioListener.effectsVolume));
             Assert.Equal("MUSIC 9", GameObject.Find("Music Label")!.GetComponent<Text>()!.text);
             Assert.Equal(PlayerManager.ControlType.keyboardCtrl, Avatar.GetComponent<PlayerManager>()!.controlMode);

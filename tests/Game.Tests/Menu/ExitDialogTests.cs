@@ -10,7 +10,7 @@ public sealed class ExitDialogTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Escape_on_the_menu_asks_with_the_handlers_texts()
+    public void Escape_on_the_menu_asks_with_the_handlers_texts_its_title_and_answers_in_capitals()
     {
         Assert.Null(GameObject.Find("Exit Panel"));
 
@@ -18,7 +18,7 @@ public sealed class ExitDialogTests : IDisposable
 
         Assert.NotNull(GameObject.Find("Exit Panel"));
         Assert.Equal(
-            ["Exit Game", "Are you sure you want to exit?", "Yes", "No"],
+            ["EXIT GAME", "Are you sure you want to exit?", "YES", "NO"],
             new[] { "Exit Title", "Exit Message", "Yes Button Text", "No Button Text" }.Select(name => GameObject.Find(name)!.GetComponent<Text>()!.text));
     }
 

@@ -95,4 +95,28 @@ public sealed class PlaneHopRouteTests
         Assert.Equal(scene, hop.world.runtime.ActiveSceneName);
         Assert.True(firstManager.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(KeyCode.Return, "PlaneMode")]
+    [InlineData(KeyCode.Space, "PlaneMode")]
+    [InlineData(KeyCode.Escape, "Menu")]
+    public void The_game_over_panel_answers_the_keys_enter_and_space_restart_escape_leaves(KeyCode key, string scene)
+    {
+        using var hop = new PlaneHopWorld(quiet: true);
+        hop.PlayUntilReady();
+        hop.Press();
+        hop.RunFor(0.5);
+        // A key pressed before the card shows does nothing: the run's last hop must not restart it unseen.
+        Scenes.ScenePlay.Press(hop.world, key);
+        Assert.Equal(GameState.GameOver, hop.manager.GameState);
+        Assert.False(hop.manager.IsDestroyed);
+        hop.RunFor(UIManager.GameOverPanelDelay);
+        Assert.NotNull(GameObject.Find("Game Over Panel"));
+        var firstManager = hop.manager;
+
+        Scenes.ScenePlay.Press(hop.world, key);
+
+        Assert.Equal(scene, hop.world.runtime.ActiveSceneName);
+        Assert.True(firstManager.IsDestroyed);
+    }
 }

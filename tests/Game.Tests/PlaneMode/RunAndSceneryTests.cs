@@ -47,6 +47,40 @@ public sealed class RunAndSceneryTests
         Assert.False(hop.player.isTouched);
     }
 
+    /// <summary>The shadow on the row ahead is there exactly while a press now would land on a plane.</summary>
+    [Fact]
+    public void The_landing_marker_lies_on_the_plane_a_hop_ahead_and_only_while_a_hop_would_land()
+    {
+        using var hop = new PlaneHopWorld(quiet: true);
+        var marker = GameObject.Find("Landing Marker")!;
+        var shadow = marker.GetComponent<Renderer>()!;
+        var plane = hop.PlacePlane(PlaneType.One, hop.RowDeck(1));
+        hop.Tick();
+        Assert.False(shadow.enabled);
+
+        hop.PlayUntilReady();
+        Assert.True(shadow.enabled);
+        var ahead = hop.avatar + new Vector3(0f, 0f, hop.manager.jumpDistance);
+        Assert.InRange(marker.transform.position.Z - ahead.Z, -0.01f, 0.01f);
+        Assert.InRange(marker.transform.position.X - ahead.X, -0.01f, 0.01f);
+        Assert.True(marker.transform.position.Y > hop.RowDeck(1).Y && marker.transform.position.Y < hop.avatar.Y + 0.5f);
+
+        plane.transform.position += new Vector3(6f, 0f, 0f);
+        hop.Tick();
+        Assert.False(shadow.enabled);
+        plane.transform.position -= new Vector3(6f, 0f, 0f);
+        hop.Tick();
+        Assert.True(shadow.enabled);
+
+        hop.Press();
+        hop.Tick();
+        Assert.False(shadow.enabled);
+        hop.RunFor(0.7);
+        Assert.Equal(1, hop.player.count);
+        // Nothing lies on the next row: no shadow, and a hop now would fall.
+        Assert.False(shadow.enabled);
+    }
+
     [Fact]
     public void Each_jump_adds_a_row_beyond_the_last_and_from_the_third_on_retires_the_oldest_of_that_side()
     {

@@ -103,4 +103,55 @@ public sealed class CharacterSelectionSceneTests
         Assert.Equal(shown, GameObject.Find("Name Label")!.GetComponent<Text>()!.text);
         return shown!;
     }
+    public static TheoryData<int> Characters()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < CharacterModels.count; i++)
+        {
+            data.Add(i);
+        }
+        return data;
+    }
+
+    /// <summary>Red is danger's alone: no part of a character a player walks the floors with may read as red or pink.</summary>
+    [Theory]
+    [MemberData(nameof(Characters))]
+    public void No_character_wears_red(int index)
+    {
+        using var world = new GameWorld();
+        var model = CharacterModels.Build(index);
+        var renderers = new List<Renderer>();
+        model.GetComponentsInChildren(renderers);
+
+        Assert.NotEmpty(renderers);
+        foreach (var renderer in renderers)
+        {
+            var color = renderer.material.color;
+            Assert.False(ReadsAsRed(color), $"{CharacterModels.NameOf(index)}: '{renderer.name}' is {color}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.95f, 0.33f, 0.28f, true)]
+    [InlineData(0.78f, 0.10f, 0.16f, true)]
+    [InlineData(1f, 0.45f, 0.62f, true)]
+    [InlineData(1f, 0.52f, 0.12f, false)]
+    [InlineData(0.45f, 0.26f, 0.12f, false)]
+    [InlineData(0.12f, 0.10f, 0.14f, false)]
+    public void The_red_check_tells_reds_and_pinks_from_oranges_browns_and_inks(float r, float g, float b, bool red) =>
+        Assert.Equal(red, ReadsAsRed(new Color(r, g, b, 1f)));
+
+    /// <summary>A hue within 20 degrees of red, saturated and bright enough to be seen as a colour.</summary>
+    private static bool ReadsAsRed(Color color)
+    {
+        float max = MathF.Max(color.r, MathF.Max(color.g, color.b));
+        float min = MathF.Min(color.r, MathF.Min(color.g, color.b));
+        if (max < 0.3f || max - min < 0.45f * max || max != color.r)
+        {
+            return false;
+        }
+        float hue = 60f * (color.g - color.b) / (max - min);
+        return hue is > -20f and < 20f;
+    }
 }
+

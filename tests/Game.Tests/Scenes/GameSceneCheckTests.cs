@@ -46,7 +46,7 @@ public sealed class GameSceneCheckTests
 
         Assert.Null(GameObject.FindWithTag(GameTags.Player));
         Assert.NotNull(GameObject.Find("All Clear Panel"));
-        ScenePlay.Click(world, "Play again from floor 0 Button");
+        ScenePlay.Click(world, "PLAY AGAIN FROM FLOOR 0 Button");
 
         Assert.Equal(0, world.Stored(SettingKeys.Level));
         Assert.Equal(90, world.Stored(SettingKeys.Score));

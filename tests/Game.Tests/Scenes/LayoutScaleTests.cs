@@ -66,6 +66,35 @@ public sealed class LayoutScaleTests
         Assert.Equal(small.center.Y * 3f, large.center.Y, 2);
     }
 
+    /// <summary>A tile's caption keeps within the tile's sides on the screen, the far row's narrower tiles included.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_scene_tile_caption_keeps_within_its_tile(int width, int height)
+    {
+        using var world = ScenePlay.Start(SceneNames.SceneSelection);
+        Screen.SetSize(width, height);
+        world.Frames(2);
+        var camera = Camera.main!;
+
+        foreach (var entry in ObjectNames.SelectionEntries)
+        {
+            var label = GameObject.Find(entry + " Label")!;
+            var caption = label.GetComponent<RectTransform>()!.screenRect;
+            var tile = GameObject.Find(entry)!.GetComponent<Renderer>()!.bounds;
+            // The tile's left and right sides on its top face, at the caption's depth in the view.
+            var at = camera.ScreenPointToRay(new Vector3(caption.center.X, caption.center.Y, 0f));
+            float down = (at.origin.Y - tile.max.Y) / -at.direction.Y;
+            var onTop = at.origin + at.direction * down;
+            float left = camera.WorldToScreenPoint(onTop with { X = tile.min.X }).X;
+            float right = camera.WorldToScreenPoint(onTop with { X = tile.max.X }).X;
+
+            Assert.True(label.GetComponent<Text>()!.shrinkToFit, entry);
+            Assert.True(caption.xMin >= left && caption.xMax <= right,
+                $"'{label.GetComponent<Text>()!.text}' spans {caption.xMin:0}..{caption.xMax:0}, its tile {left:0}..{right:0}");
+        }
+    }
+
     private static Rect Rect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.screenRect;
 
     /// <summary>Labels with something to say and buttons, as they stand on the topmost shown layer of each kind.</summary>

@@ -24,6 +24,8 @@ public sealed class PlaygroundSceneTests
         Tap(world, entry);
         world.RunFor(0.6);
         Assert.Equal(scene, world.runtime.ActiveSceneName);
+        // It hangs just before the camera: a shadow of it would lie on the floor with nothing over it.
+        Assert.False(GameObject.Find(ObjectNames.BackButton)!.GetComponent<MeshRenderer>()!.castShadows);
         world.Frames(600);
 
         Assert.Equal(scene, world.runtime.ActiveSceneName);

@@ -45,7 +45,7 @@ public sealed class StoredValueTests
         Assert.Equal(words, LabelText("Title"));
         Assert.Equal(warnings, world.log.CountOf(StoredFloor.DamagedWarning(stored)));
 
-        ScenePlay.Click(world, "Play again from floor 0 Button");
+        ScenePlay.Click(world, "PLAY AGAIN FROM FLOOR 0 Button");
         Assert.Equal((0, 90), (world.Stored(SettingKeys.Level), world.Stored(SettingKeys.Score)));
         Assert.Equal("FLOOR 0", LabelText("Floor Label"));
     }

@@ -88,6 +88,7 @@ public sealed class GameSounds
     /// <summary>The sting of a catch: a hard hit sliding down into a low drone.</summary>
     public AudioClip catchSting { get; } = CatchSting();
 
+    /// <summary>The two key sounds the avatar picks from.</summary>
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
 
     private static AudioClip Servo()

@@ -26,7 +26,20 @@ internal sealed class CanvasRenderer
         // Collected again here so that panels shown or hidden during this frame's updates appear at once.
         runtime.ui.Collect();
         var elements = runtime.ui.elements;
-        int screenHeight = Raylib.GetScreenHeight();
+        var fit = ScreenFit.Current;
+        if (!fit.IsWholeWindow)
+        {
+            Raylib.BeginMode2D(fit.Camera2D);
+        }
+        DrawElements(elements, Screen.height);
+        if (!fit.IsWholeWindow)
+        {
+            Raylib.EndMode2D();
+        }
+    }
+
+    private void DrawElements(IReadOnlyList<UiElement> elements, int screenHeight)
+    {
         for (int i = 0; i < elements.Count; i++)
         {
             var element = elements[i];

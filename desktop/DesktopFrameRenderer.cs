@@ -44,6 +44,11 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         passes?.Lap(RenderPass.Update);
         scene.ShowDebugLines = window.ShowLog || window.ShowDebugLines;
+        if (!ScreenFit.Current.IsWholeWindow)
+        {
+            // A replay's own screen leaves bars beside or above it.
+            Raylib.ClearBackground(RlColor.Black);
+        }
         scene.Draw(runtime);
         canvas.Draw(runtime);
         TellOfReset();

@@ -1,24 +1,31 @@
 
 namespace Nightfloor.Desktop;
 
-/// <summary>The runtime of one run and what it is wired to: settings file, input (devices, replay, recorder), services.</summary>
+/// <summary>
+/// The runtime of one run and what it is wired to: settings file, input (devices, replay, recorder), services, and
+/// the clock: a replay's frame times and screen size when one is played, else the host's.
+/// </summary>
 internal sealed class GameSession
 {
+    private readonly Replay? replay;
     private readonly InputRecorder? recorder;
     private readonly WavCapture? soundRecording;
     private readonly string? recordPath;
     private readonly TextWriter errors;
     private readonly RepeatedLines? echo;
 
-    public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, List<InputEvent>? replay, IInputSource devices,
+    public GameSession(LaunchOptions options, Action<SceneRegistry> registerScenes, Replay? replay, IInputSource devices,
         IAudioBackend? audioBackend, IShareSheet shareSheet, ILinkOpener linkOpener, TextWriter output, TextWriter errors,
         IDisplayMode? displayMode = null)
     {
         this.errors = errors;
-        IInputSource input = replay != null ? new ReplayInput(replay) : devices;
+        this.replay = replay;
+        // A recorded run is replayed with its own seed, so its draws come out the same.
+        int seed = options.Seed ?? replay?.Seed ?? System.Random.Shared.Next();
+        IInputSource input = replay != null ? new ReplayInput(replay.Events) : devices;
         if (options.RecordPath != null)
         {
-            recorder = new InputRecorder(input);
+            recorder = new InputRecorder(input, seed);
             recordPath = options.RecordPath;
             input = recorder;
         }
@@ -41,7 +48,7 @@ internal sealed class GameSession
             LinkOpener = linkOpener,
             DisplayMode = displayMode ?? new RecordingDisplayMode(),
             Log = log,
-            Seed = options.Seed ?? System.Random.Shared.Next(),
+            Seed = seed,
         })
         {
             CatchBehaviourErrors = true,
@@ -57,6 +64,27 @@ internal sealed class GameSession
 
     /// <summary>The desktop shows no advertisements; it only counts the requests (the developer overlay shows them).</summary>
     public RecordingAdvertising Advertising { get; } = new();
+
+    /// <summary>
+    /// The seconds <paramref name="frame"/> (counting from 1) stands for: the replay's, whatever the window's own pace,
+    /// else the host's. Kept in the recording either way.
+    /// </summary>
+    public double FrameTime(int frame, double hostFrameTime)
+    {
+        double seconds = replay?.FrameTime(frame) ?? hostFrameTime;
+        recorder?.RecordFrameTime(seconds);
+        return seconds;
+    }
+
+    /// <summary>While a replay plays, the game sees the screen it was recorded on, whatever the window's size.</summary>
+    public void FollowReplayScreen(int frame)
+    {
+        if (replay != null)
+        {
+            var size = replay.ScreenAt(frame);
+            Screen.SetSize(size.Width, size.Height);
+        }
+    }
 
     /// <summary>Writes stored settings and the recording; false (with the reason written) when the recording is lost.</summary>
     public bool Finish(TextWriter errors)

@@ -1,13 +1,11 @@
 namespace Nightfloor.Desktop;
 
-/// <summary>No window: every frame stands for exactly 1/60 s, so a replay gives the same run every time.</summary>
+/// <summary>No window: every frame stands for exactly 1/60 s (unless a replay says otherwise), so a run is the same every time.</summary>
 internal sealed class HeadlessHost : IFrameHost
 {
-    private const double FixedFrameTime = 1.0 / 60.0;
-
     public bool ShouldClose => false;
 
-    public double FrameTime => FixedFrameTime;
+    public double FrameTime => Replay.FixedFrameTime;
 
     public void SyncScreen(Runtime runtime)
     {

@@ -43,10 +43,11 @@ public sealed class Launcher
             var known = string.Join(", ", scenes.Names.Order(StringComparer.Ordinal));
             return Fail(ExitCodes.Usage, $"there is no scene named '{EchoedText.Cut(options.Scene)}'. Known scenes: {known}");
         }
-        List<InputEvent>? replay = null;
+        Replay? replay = null;
         if (options.InputPath != null && !TryLoadReplay(options.InputPath, out replay, out var unreadable))
         {
-            return Fail(ExitCodes.Usage, unreadable);
+            errors.WriteLine(unreadable);
+            return ExitCodes.Usage;
         }
         if (options.DataDirectory == null)
         {
@@ -56,8 +57,9 @@ public sealed class Launcher
                 errors.WriteLine($"nightfloor: {DataFolder.WithoutProgress(note)}");
             }
         }
-        var problem = (DataDirectory == null ? null : SettingsProblem(DataDirectory)) ?? OutputProblem("--record", options.RecordPath)
-            ?? OutputProblem("--screenshot", options.ScreenshotPath) ?? OutputProblem("--audio-out", options.AudioOutPath);
+        var problem = (DataDirectory == null ? null : SettingsProblem(DataDirectory)) ?? SeedProblem(replay)
+            ?? OutputProblem("--record", options.RecordPath) ?? OutputProblem("--screenshot", options.ScreenshotPath)
+            ?? OutputProblem("--audio-out", options.AudioOutPath);
         if (problem != null)
         {
             return Fail(ExitCodes.Usage, problem);
@@ -112,6 +114,12 @@ public sealed class Launcher
         return problem == null ? null : $"{option}: {problem}";
     }
 
+    /// <summary>A recorded run plays the same only with its own seed; asking for another one is a mistake, told at once.</summary>
+    private string? SeedProblem(Replay? replay) =>
+        replay?.Seed is { } recorded && options.Seed is { } asked && asked != recorded
+            ? $"--seed {asked} differs from the seed {recorded} that '{options.InputPath}' was recorded with; leave --seed out to replay it"
+            : null;
+
     /// <summary>
     /// Any file already in the data folder, and the settings file and lock even before they are made; links followed. A pipe
     /// or a device placed there is written in place, not replaced, so it stays allowed.
@@ -131,46 +139,41 @@ public sealed class Launcher
     /// <summary>Far beyond an hour of busy recorded input; a bigger file is not read into memory.</summary>
     public const int MaxReplayBytes = 64 << 20;
 
-    /// <summary>Reads a replay file, or says which line is wrong.</summary>
-    public static bool TryLoadReplay(string path, out List<InputEvent> events, out string problem)
+    /// <summary>Reads a replay file, or says what is wrong with it: a wrong line as <c>FILE:LINE: problem</c>.</summary>
+    public static bool TryLoadReplay(string path, out Replay replay, out string problem)
     {
         ArgumentNullException.ThrowIfNull(path);
-        events = new List<InputEvent>();
+        replay = Replay.Empty;
         try
         {
             var kind = PathKinds.Of(path);
             if (kind != PathKind.RegularFile)
             {
                 problem = kind == PathKind.Missing
-                    ? $"cannot read replay file '{path}': it does not exist"
-                    : $"replay file '{path}' is not a regular file (a {PathKinds.Describe(kind)}); give a file saved with --record";
+                    ? $"nightfloor: cannot read replay file '{path}': it does not exist"
+                    : $"nightfloor: replay file '{path}' is not a regular file (a {PathKinds.Describe(kind)}); give a file saved with --record";
                 return false;
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var bytes = new byte[Math.Min(stream.Length, MaxReplayBytes) + 1];
-            int length = stream.Length > MaxReplayBytes ? bytes.Length : stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            if (length > MaxReplayBytes)
-            {
-                problem = $"replay file '{path}' is larger than {MaxReplayBytes >> 20} MiB";
-                return false;
-            }
-            var text = bytes.AsSpan(0, length);
-            events = InputScript.Parse(System.Text.Encoding.UTF8.GetString(text.StartsWith(System.Text.Encoding.UTF8.Preamble) ? text[3..] : text));
+            replay = ReplayFile.Read(path, MaxReplayBytes);
             problem = "";
             return true;
         }
         catch (InputScriptException error)
         {
-            problem = $"replay file '{path}': {error.Message}";
+            problem = $"{path}:{error.LineNumber}: {error.Problem}";
+        }
+        catch (InvalidDataException error)
+        {
+            problem = $"nightfloor: replay file '{path}': {error.Message}";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"cannot read replay file '{path}': {error.Message}";
+            problem = $"nightfloor: cannot read replay file '{path}': {error.Message}";
         }
         return false;
     }
 
-    private int RunWindowed(List<InputEvent>? replay)
+    private int RunWindowed(Replay? replay)
     {
         using var window = GameWindow.Open(options, errors);
         if (window == null)
@@ -193,6 +196,7 @@ public sealed class Launcher
         try
         {
             host.SyncScreen(runtime);
+            session.FollowReplayScreen(1);
             runtime.StartScene(options.Scene);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
@@ -212,7 +216,8 @@ public sealed class Launcher
                 }
                 report?.BeforeFrame(frame);
                 host.BeginFrame(runtime);
-                runtime.Tick(host.FrameTime);
+                session.FollowReplayScreen(frame + 1);
+                runtime.Tick(session.FrameTime(frame + 1, host.FrameTime));
                 host.EndFrame();
                 report?.AfterFrame();
             }

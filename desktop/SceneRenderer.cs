@@ -92,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void BeginCamera(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
-        var pixels = camera.pixelRect;
+        var pixels = ScreenFit.Current.ToWindow(camera.pixelRect);
         float scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         float scaleY = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
         int x = (int)MathF.Round(pixels.x * scaleX);

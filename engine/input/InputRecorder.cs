@@ -1,33 +1,57 @@
 namespace Nightfloor.Engine;
 
 /// <summary>
-/// Passes another source's input through and keeps every change as input script events, so that a session can be
-/// written out and replayed.
+/// Passes another source's input through and keeps every change as input script events, with the seconds each frame
+/// stood for, the screen size and the seed, so that a session can be written out and replayed the same anywhere.
 /// </summary>
 public sealed class InputRecorder : IInputSource
 {
     private readonly IInputSource inner;
     private readonly InputFrame last = new();
     private readonly List<InputEvent> recorded = new(256);
+    private readonly List<float> frameTimes = new(4096);
+    private readonly List<ScreenSize> screens = new();
+    private readonly int? seed;
+    private ScreenSize screen = ScreenSize.Headless;
 
-    public InputRecorder(IInputSource inner)
+    public InputRecorder(IInputSource inner, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(inner);
         this.inner = inner;
+        this.seed = seed;
     }
 
     public IReadOnlyList<InputEvent> Events => recorded;
 
+    /// <summary>The recording as a replay: its events, frame times, screen sizes and seed.</summary>
+    public Replay ToReplay() => new(recorded, frameTimes, seed, null, screens, []);
+
     /// <summary>The recording in the input script format.</summary>
-    public string Format() => InputScript.Format(recorded);
+    public string Format() => InputScript.Format(ToReplay());
+
+    /// <summary>
+    /// Keeps the seconds the coming frame stands for; called before each frame. A longer frame than a file may hold is
+    /// kept as the longest, which the clock treats the same.
+    /// </summary>
+    public void RecordFrameTime(double seconds) => frameTimes.Add((float)Math.Clamp(seconds, 0.0, Replay.MaxFrameTime));
 
     public void Poll(int frame, InputFrame state)
     {
         inner.Poll(frame, state);
+        RecordScreen(frame);
         RecordPointer(frame, state);
         RecordKeys(frame, state);
         RecordTouches(frame, state);
         state.CopyTo(last);
+    }
+
+    private void RecordScreen(int frame)
+    {
+        if (Screen.width != screen.Width || Screen.height != screen.Height)
+        {
+            screen = new ScreenSize(frame, Screen.width, Screen.height);
+            screens.Add(screen);
+        }
     }
 
     private void RecordPointer(int frame, InputFrame state)

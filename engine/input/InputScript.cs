@@ -17,11 +17,14 @@ public static class InputScript
 
     private static readonly Dictionary<string, KeyCode> KeysByName = BuildKeyNames();
 
-    public static List<InputEvent> Parse(string text)
+    /// <summary>The input events of a script; its frame times, seed, screen sizes and poses are checked and left out.</summary>
+    public static List<InputEvent> Parse(string text) => [.. Read(text).Events];
+
+    /// <summary>Reads a whole replay file, failing at the first line that is wrong, with its number.</summary>
+    public static Replay Read(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var events = new List<InputEvent>();
-        int lastFrame = 0;
+        var replay = new ReplayBuilder();
         int lineNumber = 0;
         // Lines end at '\n' only (a '\r' before it is dropped), so line numbers match what editors show; form feeds
         // and Unicode line separators are spaces between words.
@@ -32,22 +35,13 @@ public static class InputScript
             {
                 throw new InputScriptException(lineNumber, $"the line is {rawLine.Length} characters long; a line has at most {MaxLineLength}.");
             }
-            var line = StripComment(rawLine.TrimEnd('\r'));
-            var words = line.Split(WordSeparators, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0)
+            var words = StripComment(rawLine.TrimEnd('\r')).Split(WordSeparators, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length > 0)
             {
-                continue;
+                new LineReader(words, lineNumber).ReadInto(replay);
             }
-            var parsed = new LineReader(words, lineNumber).Read();
-            if (parsed.Frame < lastFrame)
-            {
-                throw new InputScriptException(lineNumber,
-                    $"frame {parsed.Frame} comes after frame {lastFrame}; frames must not decrease.");
-            }
-            lastFrame = parsed.Frame;
-            events.Add(parsed);
         }
-        return events;
+        return replay.Finish();
     }
 
     public static string Format(IEnumerable<InputEvent> events)
@@ -61,9 +55,64 @@ public static class InputScript
         return text.ToString();
     }
 
+    /// <summary>A whole replay as text: the header, then every frame's screen size, frame time, events and poses.</summary>
+    public static string Format(Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        var text = new StringBuilder();
+        if (replay.Seed is { } seed)
+        {
+            text.Append("0 seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+        if (replay.Content is { } content)
+        {
+            text.Append("0 content ").Append(content).Append('\n');
+        }
+        int screen = 0, frameTime = 0, inputEvent = 0, pose = 0;
+        while (true)
+        {
+            int frame = Math.Min(
+                Math.Min(screen < replay.Screens.Count ? replay.Screens[screen].Frame : int.MaxValue, frameTime < replay.FrameTimes.Count ? frameTime + 1 : int.MaxValue),
+                Math.Min(inputEvent < replay.Events.Count ? replay.Events[inputEvent].Frame : int.MaxValue, pose < replay.Poses.Count ? replay.Poses[pose].Frame : int.MaxValue));
+            if (frame == int.MaxValue)
+            {
+                return text.ToString();
+            }
+            for (; screen < replay.Screens.Count && replay.Screens[screen].Frame == frame; screen++)
+            {
+                AppendLine(text, replay.Screens[screen]);
+            }
+            if (frameTime < replay.FrameTimes.Count && frameTime + 1 == frame)
+            {
+                AppendFrame(text, frame).Append(" frame-time ").Append(Number(replay.FrameTimes[frameTime++])).Append('\n');
+            }
+            for (; inputEvent < replay.Events.Count && replay.Events[inputEvent].Frame == frame; inputEvent++)
+            {
+                AppendLine(text, replay.Events[inputEvent]);
+            }
+            for (; pose < replay.Poses.Count && replay.Poses[pose].Frame == frame; pose++)
+            {
+                AppendLine(text, replay.Poses[pose]);
+            }
+        }
+    }
+
+    private static StringBuilder AppendFrame(StringBuilder text, int frame) => text.Append(frame.ToString(CultureInfo.InvariantCulture));
+
+    // The shortest text that reads back as the same float, so a replay reproduces a recording exactly.
+    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static void AppendLine(StringBuilder text, ScreenSize size) =>
+        AppendFrame(text, size.Frame).Append(" screen ").Append(size.Width.ToString(CultureInfo.InvariantCulture))
+            .Append(' ').Append(size.Height.ToString(CultureInfo.InvariantCulture)).Append('\n');
+
+    private static void AppendLine(StringBuilder text, ReplayPose pose) =>
+        AppendFrame(text, pose.Frame).Append(" pose ").Append(Number(pose.Time)).Append(' ').Append(Number(pose.X))
+            .Append(' ').Append(Number(pose.Z)).Append(' ').Append(Number(pose.Yaw)).Append('\n');
+
     private static void AppendLine(StringBuilder text, InputEvent e)
     {
-        text.Append(e.Frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(NameOf(e.Kind));
+        AppendFrame(text, e.Frame).Append(' ').Append(NameOf(e.Kind));
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
@@ -86,12 +135,8 @@ public static class InputScript
         text.Append('\n');
     }
 
-    private static void AppendPosition(StringBuilder text, Vector2 position)
-    {
-        // The shortest text that reads back as the same float, so a replay reproduces a recording exactly.
-        text.Append(' ').Append(position.X.ToString("R", CultureInfo.InvariantCulture))
-            .Append(' ').Append(position.Y.ToString("R", CultureInfo.InvariantCulture));
-    }
+    private static void AppendPosition(StringBuilder text, Vector2 position) =>
+        text.Append(' ').Append(Number(position.X)).Append(' ').Append(Number(position.Y));
 
     private static string NameOf(InputEventKind kind) => kind switch
     {
@@ -133,7 +178,7 @@ public static class InputScript
     /// <summary>Reads the words of one line, failing with the line number and what is wrong.</summary>
     private readonly struct LineReader(string[] words, int lineNumber)
     {
-        public InputEvent Read()
+        public void ReadInto(ReplayBuilder replay)
         {
             int frame = ReadCount(0, "frame");
             if (words.Length < 2)
@@ -141,21 +186,60 @@ public static class InputScript
                 throw Fail("an event name is missing after the frame.");
             }
             var name = words[1];
-            return name switch
+            Check(replay.Begin(frame, lineNumber, name == "frame-time"));
+            switch (name)
             {
-                "pointer-down" => Expect(2, name, InputEvent.PointerDown(frame, ReadPosition(2))),
-                "pointer-move" => Expect(2, name, InputEvent.PointerMove(frame, ReadPosition(2))),
-                "pointer-up" => Expect(0, name, InputEvent.PointerUp(frame)),
-                "key-down" => Expect(1, name, InputEvent.KeyDown(frame, ReadKey(2))),
-                "key-up" => Expect(1, name, InputEvent.KeyUp(frame, ReadKey(2))),
-                "touch-down" => Expect(3, name, InputEvent.TouchDown(frame, ReadCount(2, "touch id"), ReadPosition(3))),
-                "touch-move" => Expect(3, name, InputEvent.TouchMove(frame, ReadCount(2, "touch id"), ReadPosition(3))),
-                "touch-up" => Expect(1, name, InputEvent.TouchUp(frame, ReadCount(2, "touch id"))),
-                _ => throw Fail($"unknown event '{Shown(name)}'; expected pointer-down, pointer-move, pointer-up, key-down, key-up, touch-down, touch-move or touch-up."),
-            };
+                case "frame-time":
+                    Expect(1, name);
+                    Check(replay.AddFrameTime(frame, ReadFrameTime(2)));
+                    break;
+                case "seed":
+                    Expect(1, name);
+                    Check(replay.SetSeed(frame, ReadSeed(2)));
+                    break;
+                case "content":
+                    Expect(1, name);
+                    Check(replay.SetContent(frame, ReadFingerprint(2)));
+                    break;
+                case "screen":
+                    Expect(2, name);
+                    replay.AddScreen(new ScreenSize(frame, ReadSide(2, "width"), ReadSide(3, "height")));
+                    break;
+                case "pose":
+                    Expect(4, name);
+                    Check(replay.AddPose(new ReplayPose(frame, ReadPoseTime(2), ReadCoordinate(3, "x coordinate"),
+                        ReadCoordinate(4, "z coordinate"), ReadCoordinate(5, "yaw"))));
+                    break;
+                default:
+                    replay.AddEvent(ReadEvent(frame, name));
+                    break;
+            }
         }
 
-        private InputEvent Expect(int argumentCount, string name, InputEvent parsed)
+        private InputEvent ReadEvent(int frame, string name) => name switch
+        {
+            "pointer-down" => Expect(2, name, InputEvent.PointerDown(frame, ReadPosition(2))),
+            "pointer-move" => Expect(2, name, InputEvent.PointerMove(frame, ReadPosition(2))),
+            "pointer-up" => Expect(0, name, InputEvent.PointerUp(frame)),
+            "key-down" => Expect(1, name, InputEvent.KeyDown(frame, ReadKey(2))),
+            "key-up" => Expect(1, name, InputEvent.KeyUp(frame, ReadKey(2))),
+            "touch-down" => Expect(3, name, InputEvent.TouchDown(frame, ReadCount(2, "touch id"), ReadPosition(3))),
+            "touch-move" => Expect(3, name, InputEvent.TouchMove(frame, ReadCount(2, "touch id"), ReadPosition(3))),
+            "touch-up" => Expect(1, name, InputEvent.TouchUp(frame, ReadCount(2, "touch id"))),
+            _ => throw Fail($"unknown event '{Shown(name)}'; expected pointer-down, pointer-move, pointer-up, key-down, key-up, touch-down, touch-move, touch-up, frame-time, screen, pose, seed or content."),
+        };
+
+        private void Check(string? problem)
+        {
+            if (problem != null)
+            {
+                throw Fail(problem);
+            }
+        }
+
+        private void Expect(int argumentCount, string name) => Expect(argumentCount, name, 0);
+
+        private T Expect<T>(int argumentCount, string name, T parsed)
         {
             if (words.Length - 2 != argumentCount)
             {
@@ -187,6 +271,57 @@ public static class InputScript
                 throw Fail($"the {what} '{Shown(word)}' is not a number.");
             }
             return float.IsFinite(value) ? value : throw Fail($"the {what} '{Shown(word)}' is out of range.");
+        }
+
+        private float ReadFrameTime(int index)
+        {
+            var word = Word(index, "frame time");
+            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds))
+            {
+                throw Fail($"the frame time '{Shown(word)}' is not a number of seconds.");
+            }
+            if (seconds < 0f)
+            {
+                throw Fail($"the frame time '{Shown(word)}' is negative.");
+            }
+            return seconds <= Replay.MaxFrameTime
+                ? seconds
+                : throw Fail($"the frame time '{Shown(word)}' is longer than {Replay.MaxFrameTime.ToString(CultureInfo.InvariantCulture)} s.");
+        }
+
+        private float ReadPoseTime(int index)
+        {
+            float seconds = ReadCoordinate(index, "pose time");
+            return seconds >= 0f ? seconds : throw Fail($"the pose time '{Shown(words[index])}' is negative.");
+        }
+
+        private int ReadSeed(int index)
+        {
+            var word = Word(index, "seed");
+            return int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+                ? seed
+                : throw Fail($"the seed '{Shown(word)}' is not a whole number from {int.MinValue} to {int.MaxValue}.");
+        }
+
+        private int ReadSide(int index, string what)
+        {
+            int side = ReadCount(index, what);
+            return side is >= 1 and <= ScreenSize.MaxSide
+                ? side
+                : throw Fail($"the screen {what} {side} is not from 1 to {ScreenSize.MaxSide} pixels.");
+        }
+
+        private string ReadFingerprint(int index)
+        {
+            var word = Word(index, "content fingerprint");
+            foreach (char c in word)
+            {
+                if (!char.IsAsciiLetterOrDigit(c))
+                {
+                    throw Fail($"the content fingerprint '{Shown(word)}' holds other than letters and digits.");
+                }
+            }
+            return word.Length <= ShownWordLength ? word : throw Fail($"the content fingerprint is {word.Length} characters long; at most {ShownWordLength}.");
         }
 
         private static bool IsDigits(string word)

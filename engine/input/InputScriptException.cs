@@ -21,7 +21,11 @@ public sealed class InputScriptException : FormatException
         : base($"Input script line {lineNumber}: {problem}")
     {
         this.LineNumber = lineNumber;
+        this.Problem = problem;
     }
 
     public int LineNumber { get; }
+
+    /// <summary>What is wrong with the line, without its number.</summary>
+    public string Problem { get; } = "";
 }

@@ -30,11 +30,13 @@ public sealed class OutputFileTests
         // The reader must be there before the game opens the pipe for writing.
         var received = Task.Run(() => File.ReadAllText(pipe));
 
-        var run = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "5", "--input", script, "--record", pipe,
-            "--data-dir", folder.path]);
+        var run = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "5", "--seed", "4", "--input", script,
+            "--record", pipe, "--data-dir", folder.path]);
 
         Assert.Equal((ExitCodes.Ok, ""), (run.exitCode, run.errors));
-        Assert.Equal("2 key-down Space\n3 key-up Space\n", await received.WaitAsync(DesktopProcess.Timeout));
+        var recorded = InputScript.Read(await received.WaitAsync(DesktopProcess.Timeout));
+        Assert.Equal(InputScript.Parse("2 key-down Space\n3 key-up Space\n"), recorded.Events);
+        Assert.Equal((4, 5), (recorded.Seed, recorded.FrameTimes.Count));
         Assert.Equal(PathKind.Fifo, PathKinds.Of(pipe));
     }
 

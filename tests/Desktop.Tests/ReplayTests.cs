@@ -27,23 +27,31 @@ public sealed class ReplayTests
         System.IO.File.WriteAllText(folder.File("replay.txt"), text);
 
         Assert.True(Launcher.TryLoadReplay(folder.File("replay.txt"), out var parsed, out var problem), problem);
-        Assert.Equal(events, parsed.Count);
+        Assert.Equal(events, parsed.Events.Count);
     }
 
     [Theory]
-    [InlineData("1 pointer-down 10 20\n2 pointer-jump 3 4", "line 2")]
-    [InlineData("1 key-down Space\n\n# fine so far\n4 key-down NoSuchKey", "line 4")]
-    [InlineData("5 key-down A\n3 key-up A", "line 2")]
-    [InlineData("x pointer-up", "line 1")]
-    [InlineData("1 pointer-down 10", "line 1")]
-    public void Names_the_line_of_a_malformed_replay(string text, string where)
+    [InlineData("1 pointer-down 10 20\n2 pointer-jump 3 4", 2, "unknown event 'pointer-jump'")]
+    [InlineData("1 key-down Space\n\n# fine so far\n4 key-down NoSuchKey", 4, "'NoSuchKey' is not a key name")]
+    [InlineData("5 key-down A\n3 key-up A", 2, "frame 3 comes after frame 5")]
+    [InlineData("x pointer-up", 1, "the frame 'x' is not a whole number")]
+    [InlineData("1 pointer-down 10", 1, "the y coordinate is missing")]
+    [InlineData("1 frame-time 0.016\n2 frame-time fast", 2, "the frame time 'fast' is not a number of seconds")]
+    [InlineData("1 frame-time -0.016", 1, "the frame time '-0.016' is negative")]
+    [InlineData("1 frame-time 1e30", 1, "the frame time '1e30' is longer than 1 s")]
+    [InlineData("1 frame-time 0.016\n3 frame-time 0.016", 2, "frame 2 has no frame time")]
+    [InlineData("1 frame-time 0.016\n2 frame-time 0.016\n2 frame-time 0.017", 3, "frame 2 has a second frame time")]
+    [InlineData("1 frame-time 0.016\n2 key-down A", 2, "frame 2 has no frame time")]
+    [InlineData("1 key-down A\n0 seed 5", 2, "frame 0 comes after frame 1")]
+    public void Names_the_file_and_line_of_a_malformed_replay(string text, int line, string problem)
     {
         using var folder = new TemporaryDirectory();
-        System.IO.File.WriteAllText(folder.File("replay.txt"), text);
+        var path = folder.File("replay.txt");
+        System.IO.File.WriteAllText(path, text);
 
-        Assert.False(Launcher.TryLoadReplay(folder.File("replay.txt"), out _, out var problem));
-        Assert.Contains(where, problem, StringComparison.Ordinal);
-        Assert.Contains("replay.txt", problem, StringComparison.Ordinal);
+        Assert.False(Launcher.TryLoadReplay(path, out _, out var message));
+        Assert.StartsWith($"{path}:{line}: ", message, StringComparison.Ordinal);
+        Assert.Contains(problem, message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -51,7 +59,7 @@ public sealed class ReplayTests
     [InlineData("fifo", "is not a regular file (a named pipe)")]
     [InlineData("folder", "is not a regular file (a folder)")]
     [InlineData("huge", "is larger than 64 MiB")]
-    [InlineData("long word", "line 2: the line is 10000011 characters long; a line has at most 1000")]
+    [InlineData("long word", "replay.txt:2: the line is 10000011 characters long; a line has at most 1000")]
     public void A_replay_that_cannot_be_one_is_refused_at_once_with_a_short_message(string kind, string message)
     {
         using var folder = new TemporaryDirectory();
@@ -87,17 +95,19 @@ public sealed class ReplayTests
         return path;
     }
 
-    [Fact]
-    public void A_malformed_replay_stops_the_program_before_it_runs()
+    [Theory]
+    [InlineData("1 pointer-down 1 2\n2 wiggle\n", "bad.txt:2: unknown event 'wiggle'")]
+    [InlineData("0 seed 3\n1 frame-time 0.0166\n2 frame-time -1\n", "bad.txt:3: the frame time '-1' is negative.")]
+    public void A_malformed_replay_stops_the_program_before_it_runs(string text, string firstLine)
     {
         using var folder = new TemporaryDirectory();
-        System.IO.File.WriteAllText(folder.File("bad.txt"), "1 pointer-down 1 2\n2 wiggle\n");
+        System.IO.File.WriteAllText(folder.File("bad.txt"), text);
 
         var outcome = DesktopProcess.Run(["--scene", "Sandbox", "--headless", "--frames", "3", "--input", folder.File("bad.txt"),
             "--data-dir", folder.path]);
 
         Assert.Equal(ExitCodes.Usage, outcome.exitCode);
-        Assert.Contains("line 2", outcome.errors, StringComparison.Ordinal);
+        Assert.StartsWith(Path.Combine(folder.path, firstLine), outcome.errors, StringComparison.Ordinal);
         Assert.False(System.IO.File.Exists(folder.File("settings.json")));
     }
 

@@ -48,7 +48,7 @@ public sealed class WindowTests
         var recording = folder.File("session.txt");
         using var run = await RunningProgram.StartAsync(["--scene", "Menu", "--windowed", "640x360", "--frames", "2000000000", "--log",
             "--mute", "--record", recording, "--data-dir", folder.path], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-        using var pointer = new FakePointer(display.Name);
+        using var pointer = new FakeDevices(display.Name);
 
         // From outside the window, centred on the 800x600 screen, into its middle; then frames see the pointer there.
         pointer.MoveTo(5, 5);

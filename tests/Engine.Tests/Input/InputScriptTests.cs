@@ -73,6 +73,26 @@ public sealed class InputScriptTests
     [InlineData("1 key-up A\f\n2 key-up A\u2028\r\n3 jump", 3, "unknown event 'jump'")]
     [InlineData("1 key-down A\u2028\u2029\u0085\n2 jump", 2, "unknown event 'jump'")]
     [InlineData("1 key-down aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", 1, "'aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa… (50 characters)' is not a key name")]
+    [InlineData("1 frame-time", 1, "'frame-time' takes 1 argument(s) but the line has 0")]
+    [InlineData("1 frame-time NaN", 1, "the frame time 'NaN' is not a number of seconds")]
+    [InlineData("1 frame-time Infinity", 1, "the frame time 'Infinity' is not a number of seconds")]
+    [InlineData("1 frame-time 1.5", 1, "the frame time '1.5' is longer than 1 s")]
+    [InlineData("1 frame-time -0.01", 1, "the frame time '-0.01' is negative")]
+    [InlineData("0 frame-time 0.01", 1, "frame times start at frame 1")]
+    [InlineData("4 frame-time 0.01", 1, "frames 1 to 3 have no frame time")]
+    [InlineData("1 frame-time 0.01\n1 frame-time 0.02", 2, "frame 1 has a second frame time")]
+    [InlineData("1 frame-time 0.01\n2 frame-time 0.01\n5 pointer-up", 3, "frames 3 to 4 have no frame time")]
+    [InlineData("1 frame-time 0.01\n1 key-down A\n2 key-up A", 3, "frame 2 has no frame time")]
+    [InlineData("0 seed 1\n0 seed 2", 2, "a second seed")]
+    [InlineData("1 seed 1", 1, "the seed belongs at frame 0, before every other line")]
+    [InlineData("0 key-down A\n0 seed 1", 2, "the seed belongs at frame 0, before every other line")]
+    [InlineData("0 seed 1.5", 1, "the seed '1.5' is not a whole number")]
+    [InlineData("0 content ab-cd", 1, "the content fingerprint 'ab-cd' holds other than letters and digits")]
+    [InlineData("1 screen 0 720", 1, "the screen width 0 is not from 1 to 16384 pixels")]
+    [InlineData("1 screen 1280 99999", 1, "the screen height 99999 is not from 1 to 16384 pixels")]
+    [InlineData("1 pose -1 0 0 0", 1, "the pose time '-1' is negative")]
+    [InlineData("1 pose 2 0 0 0\n2 pose 1 0 0 0", 2, "the pose at 1 s comes after one at 2 s")]
+    [InlineData("1 pose 1 0 NaN 0", 1, "the z coordinate 'NaN' is not a number")]
     public void A_malformed_line_is_reported_with_its_line_number(string text, int line, string problem)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
@@ -80,6 +100,41 @@ public sealed class InputScriptTests
         Assert.Equal(line, error.LineNumber);
         Assert.StartsWith($"Input script line {line}: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_whole_replay_reads_back_as_it_was_written()
+    {
+        var written = new Replay(
+            [InputEvent.PointerDown(1, new Vector2(640.5f, 360)), InputEvent.KeyDown(3, KeyCode.Space), InputEvent.PointerUp(3)],
+            [1f / 60f, 0.0123456f, 0f, 1f],
+            -42,
+            "f00d",
+            [new ScreenSize(1, 800, 500), new ScreenSize(3, 1920, 1080)],
+            [new ReplayPose(2, 0.25f, 1.5f, -2f, 90f), new ReplayPose(4, 0.5f, 1.75f, -2f, 180f)]);
+
+        var text = InputScript.Format(written);
+        var read = InputScript.Read(text);
+
+        Assert.StartsWith("0 seed -42\n0 content f00d\n1 screen 800 500\n1 frame-time ", text, StringComparison.Ordinal);
+        Assert.Equal(written.Events, read.Events);
+        Assert.Equal(written.FrameTimes, read.FrameTimes);
+        Assert.Equal((written.Seed, written.Content), (read.Seed, read.Content));
+        Assert.Equal(written.Screens, read.Screens);
+        Assert.Equal(written.Poses, read.Poses);
+    }
+
+    [Fact]
+    public void A_file_without_frame_times_plays_at_a_sixtieth_and_at_the_headless_screen()
+    {
+        var route = InputScript.Read("5 pointer-down 640 360\n80 pointer-up\n");
+        var recorded = InputScript.Read("1 frame-time 0.02\n2 screen 800 500\n2 frame-time 0.5\n");
+
+        Assert.Equal((Replay.FixedFrameTime, Replay.FixedFrameTime), (route.FrameTime(1), route.FrameTime(500)));
+        Assert.Equal(ScreenSize.Headless, route.ScreenAt(80));
+        Assert.Equal((0.02f, 0.5f, Replay.FixedFrameTime), ((float)recorded.FrameTime(1), (float)recorded.FrameTime(2), recorded.FrameTime(3)));
+        Assert.Equal((1280, 800), (recorded.ScreenAt(1).Width, recorded.ScreenAt(9).Width));
     }
 
     [Fact]

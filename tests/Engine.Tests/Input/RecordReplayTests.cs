@@ -74,4 +74,39 @@ public sealed class RecordReplayTests
 
         Assert.Equal(new[] { InputEvent.KeyDown(3, KeyCode.Space) }, recorder.Events);
     }
+
+    [Fact]
+    public void Uneven_frames_recorded_replay_to_the_same_clock_and_screen()
+    {
+        double[] uneven = [1.0 / 60, 0.05, 0.001, 0.2, 2.5, 0.0, 1.0 / 30];
+        var live = new ScriptedInput();
+        var recorder = new InputRecorder(live, seed: 9);
+        var recordedClock = new List<(float, double, int)>();
+        using (var runtime = new Runtime(new RuntimeServices { Input = recorder }))
+        {
+            for (int frame = 1; frame <= uneven.Length; frame++)
+            {
+                Screen.SetSize(frame < 4 ? 1280 : 800, frame < 4 ? 720 : 500);
+                recorder.RecordFrameTime(uneven[frame - 1]);
+                runtime.Tick(uneven[frame - 1]);
+                recordedClock.Add((Time.deltaTime, Time.time, Time.frameCount));
+            }
+        }
+
+        var replay = InputScript.Read(recorder.Format());
+        var replayedClock = new List<(float, double, int)>();
+        using (var runtime = new Runtime(new RuntimeServices { Input = new ReplayInput(replay.Events) }))
+        {
+            for (int frame = 1; frame <= uneven.Length; frame++)
+            {
+                runtime.Tick(replay.FrameTime(frame));
+                replayedClock.Add((Time.deltaTime, Time.time, Time.frameCount));
+            }
+        }
+
+        Assert.Equal(recordedClock, replayedClock);
+        Assert.Equal(9, replay.Seed);
+        Assert.Equal([new ScreenSize(4, 800, 500)], replay.Screens);
+        Assert.Equal(Replay.MaxFrameTime, replay.FrameTimes[4]);
+    }
 }

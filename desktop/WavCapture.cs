@@ -92,7 +92,15 @@ internal sealed class WavCapture : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        stream?.Dispose();
+        try
+        {
+            // Closing writes what is still buffered, and that can fail as the writes before it did.
+            stream?.Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Problem ??= Described(error);
+        }
         stream = null;
         DropTemporary();
     }
@@ -128,9 +136,11 @@ internal sealed class WavCapture : IAudioBackend, IDisposable
 
     private void Fail(Exception error)
     {
-        Problem = $"the sound could not be written to '{path}': {error.Message}; the game plays on without it";
+        Problem = Described(error);
         Dispose();
     }
+
+    private string Described(Exception error) => $"the sound could not be written to '{path}': {error.Message}; the game plays on without it";
 
     private void DropTemporary()
     {

@@ -25,7 +25,8 @@ public sealed class AudioMixer
     private readonly Voice[] voices;
     private readonly float[] sum = new float[MaxBlockFrames * Channels];
     private readonly float[] groupTargets = new float[GroupCount];
-    private float masterApplied = 1f;
+    // NaN until the first block: a run that starts muted is silent from its first sample.
+    private float masterApplied = float.NaN;
     private int nextSlot;
 
     public AudioMixer(int voiceCount = 96)
@@ -36,15 +37,13 @@ public sealed class AudioMixer
     }
 
     /// <summary>Scales the whole mix, 0 to 1; a change glides over one block.</summary>
-    public float masterGain { get; set; } = 1f;
+    public float MasterGain { get; set; } = 1f;
 
     /// <summary>While set every voice holds where it is and the mix is silence.</summary>
-    public bool paused { get; set; }
-
-    public int voiceCount => voices.Length;
+    public bool Paused { get; set; }
 
     /// <summary>Voices sounding or waiting to start.</summary>
-    public int activeVoices
+    public int ActiveVoices
     {
         get
         {
@@ -152,8 +151,8 @@ public sealed class AudioMixer
         }
         var mix = sum.AsSpan(0, frames * Channels);
         mix.Clear();
-        float master = masterGain;
-        if (paused || frames == 0)
+        float master = MasterGain;
+        if (Paused || frames == 0)
         {
             output.Clear();
             return;
@@ -166,7 +165,7 @@ public sealed class AudioMixer
                 MixVoice(ref voices[i], mix, frames);
             }
         }
-        Finish(mix, output, masterApplied, master);
+        Finish(mix, output, float.IsNaN(masterApplied) ? master : masterApplied, master);
         masterApplied = master;
     }
 

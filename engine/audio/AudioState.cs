@@ -88,8 +88,8 @@ internal sealed class AudioState
             music.Schedule(mixer, frames, musicLevel);
         }
         mixer.SetGroupGain(0, effectsLevel);
-        mixer.masterGain = muted ? 0f : listenerVolume;
-        mixer.paused = paused;
+        mixer.MasterGain = muted ? 0f : listenerVolume;
+        mixer.Paused = paused;
         var mixed = block.AsSpan(0, frames * AudioMixer.Channels);
         mixer.Render(mixed);
         // A muted run never wakes the sound device (it may say why it stays shut); once open it is kept fed, silence included.

@@ -12,12 +12,14 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>Level from 0 to 1 at <paramref name="t"/> seconds into a note of <paramref name="duration"/> seconds.</summary>
     public float LevelAt(float t, float duration)
     {
-        float releaseStart = Math.Max(0f, duration - Release);
+        // A note shorter than its release still rises first: released from its start it would never be heard.
+        float releaseStart = Math.Max(Math.Min(Attack, duration), duration - Release);
         if (t < releaseStart)
         {
             return HeldLevel(t);
         }
-        float fade = Release <= 0f ? 0f : 1f - (t - releaseStart) / Release;
+        float releaseLength = duration - releaseStart;
+        float fade = releaseLength <= 0f ? 0f : 1f - (t - releaseStart) / releaseLength;
         return HeldLevel(releaseStart) * Math.Clamp(fade, 0f, 1f);
     }
 

@@ -17,8 +17,6 @@ public static class Music
 
     public static void Play(MusicPiece piece) => State.PlayMusic(piece);
 
-    public static void Stop() => State.music.Stop();
-
     /// <summary>Brings a layer of the current piece in or takes it out, gliding.</summary>
     public static void SetLayer(int layer, bool on) => State.music.SetLayer(layer, on);
 

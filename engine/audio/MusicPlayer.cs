@@ -46,12 +46,6 @@ internal sealed class MusicPlayer
         fresh.Begin(next, crossfade ? 0f : 1f);
     }
 
-    /// <summary>Fades the music out.</summary>
-    public void Stop()
-    {
-        decks[current].fadeTarget = 0f;
-    }
-
     public void SetLayer(int layer, bool on)
     {
         var deck = decks[current];

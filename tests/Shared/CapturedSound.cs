@@ -71,6 +71,4 @@ internal sealed class CapturedSound : Nightfloor.Engine.IAudioBackend
         }
         return to > from ? Math.Sqrt(sum / (to - from)) : 0;
     }
-
-    public void Clear() => samples.Clear();
 }

@@ -38,6 +38,7 @@ public static class WatcherKit
         var camera = ScenePieces.Empty(ObjectNames.CcCamMain, mount.transform, Vector3.Zero);
         CameraModel(camera.transform);
         PlacedSound.Add(camera);
+        ServoHum.Build(camera.transform, GameSounds.Catalogue.servo, rotateSpeed);
         var sight = camera.AddComponent<CcCam>();
         sight.rotationAngle = sweep;
         sight.ccCamRotateSpeed = rotateSpeed;

@@ -76,6 +76,9 @@ public sealed class GameSounds
     /// <summary>A laser barrier shutting down: a falling zap, then a bright rising two-note chime.</summary>
     public AudioClip barrierOpen { get; }
 
+    /// <summary>A security camera's motor while it turns, made to loop: a low buzz over a faint whine.</summary>
+    public AudioClip servo { get; } = Servo();
+
     /// <summary>A floor won, as the gate opens: a brassy rising call over a held chord, ending on a long high tone.</summary>
     public AudioClip fanfare { get; } = Fanfare();
 
@@ -87,6 +90,15 @@ public sealed class GameSounds
 
     /// <summary>The two key sounds the avatar picks from.</summary>
     public AudioClip[] keyPickups => [keyPickupLow, keyPickupHigh];
+
+    private static AudioClip Servo()
+    {
+        // Whole cycles of every tone fit the half second, so the loop joins without a click.
+        var steady = new Envelope(0f, 0f, 1f, 0f);
+        var buzz = SoundSynth.Tone("servoBuzz", new Note { Wave = Waveform.Square, Frequency = 96f, Duration = 0.5f, Volume = 0.25f, Duty = 0.3f, Envelope = steady });
+        var whine = SoundSynth.Tone("servoWhine", new Note { Wave = Waveform.Sine, Frequency = 1200f, Duration = 0.5f, Volume = 0.12f, Envelope = steady });
+        return SoundSynth.Mix("servo", buzz, whine);
+    }
 
     private static AudioClip Fanfare()
     {

@@ -95,7 +95,7 @@ public sealed class AudioSourceTests : IDisposable
         // Removed at the end of the frame, its voice fades out over the next.
         runtime.Step(2);
 
-        Assert.Equal(0, runtime.audio.mixer.activeVoices);
+        Assert.Equal(0, runtime.audio.mixer.ActiveVoices);
         Assert.Empty(runtime.audio.sources);
     }
 
@@ -106,7 +106,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
 
         Assert.False(source.isPlaying);
-        Assert.Equal(0, runtime.audio.mixer.activeVoices);
+        Assert.Equal(0, runtime.audio.mixer.ActiveVoices);
         Assert.Contains(runtime.Services.Log.Entries(), e => e.Level == LogLevel.Warning && e.Message.Contains("'speaker'", StringComparison.Ordinal));
     }
 

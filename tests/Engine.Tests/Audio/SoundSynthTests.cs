@@ -82,6 +82,17 @@ public sealed class SoundSynthTests
         Assert.Equal(expected, envelope.LevelAt(t, duration: 0.8f), 4);
     }
 
+    [Theory]
+    [InlineData(0.005f, 1f)]
+    [InlineData(0.0575f, 0.5f)]
+    [InlineData(0.11f, 0f)]
+    public void A_note_shorter_than_its_release_rises_and_then_fades_over_the_rest(float t, float expected)
+    {
+        var envelope = new Envelope(Attack: 0.005f, Decay: 0f, Sustain: 1f, Release: 0.15f);
+
+        Assert.Equal(expected, envelope.LevelAt(t, duration: 0.11f), 3);
+    }
+
     [Fact]
     public void A_sequence_plays_its_notes_one_after_another()
     {

@@ -208,4 +208,28 @@ public sealed class EffectsTests : IDisposable
         Assert.All(heights, height => Assert.InRange(height, 0.2f, 0.2f + 0.06f + 1e-4f));
         Assert.Equal(0.2f, model.transform.localPosition.Y, 5);
     }
+
+    [Fact]
+    public void A_servo_hums_while_its_parent_turns_and_falls_silent_while_it_holds()
+    {
+        var turret = new GameObject("turning");
+        var hum = ServoHum.Build(turret.transform, GameSounds.Catalogue.servo, fullSpeed: 30f);
+        var motor = hum.GetComponent<AudioSource>()!;
+        world.Tick();
+
+        for (int i = 0; i < 30; i++)
+        {
+            turret.transform.Rotate(0f, 0.5f, 0f);
+            world.Tick();
+        }
+        float turning = motor.volume;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Tick();
+        }
+
+        Assert.True(motor.isPlaying && motor.loop && motor.spatial);
+        Assert.InRange(turning, hum.loudest * 0.9f, hum.loudest);
+        Assert.Equal(0f, motor.volume, 2);
+    }
 }

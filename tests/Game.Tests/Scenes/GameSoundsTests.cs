@@ -7,7 +7,7 @@ public sealed class GameSoundsTests
     {
         var sounds = GameSounds.Catalogue;
         AudioClip[] clips = [sounds.alert, sounds.siren, sounds.hit, sounds.keyPickupLow, sounds.keyPickupHigh, sounds.alarm, sounds.click, sounds.door,
-            sounds.crush, sounds.laserHum, sounds.chatterLow, sounds.chatterHigh, sounds.policeSiren, sounds.gunFire, sounds.barrierOpen];
+            sounds.crush, sounds.laserHum, sounds.chatterLow, sounds.chatterHigh, sounds.policeSiren, sounds.gunFire, sounds.barrierOpen, sounds.servo];
 
         Assert.Same(sounds, GameSounds.Catalogue);
         for (int i = 0; i < clips.Length; i++)

@@ -17,6 +17,10 @@ public static class GameSettings
 
     public static bool fullScreen => PlayerPrefs.GetInt(SettingKeys.FullScreen, 0) == 1;
 
+    public static bool ghostOn => PlayerPrefs.GetInt(SettingKeys.Ghost, 1) != 0;
+
+    public static void SetGhostOn(bool on) => PlayerPrefs.SetInt(SettingKeys.Ghost, on ? 1 : 0);
+
     /// <summary>
     /// Brings the stored sound settings into effect, and full screen when it is stored on (a window made full screen
     /// some other way, by F11 or the command line, is left as it is).

@@ -30,4 +30,7 @@ public static class SettingKeys
 
     /// <summary>1: the game fills the screen.</summary>
     public const string FullScreen = "FullScreen";
+
+    /// <summary>0 hides the ghost of a floor's best run; shown when absent.</summary>
+    public const string Ghost = "Ghost";
 }

@@ -12,6 +12,7 @@ public sealed class SettingsPanel : Behaviour
     public Text effectsLabel = null!;
     public Text steeringLabel = null!;
     public Text screenLabel = null!;
+    public Text ghostLabel = null!;
 
     /// <summary>Shown again when the settings close.</summary>
     public GameObject? returnTo;
@@ -27,6 +28,7 @@ public sealed class SettingsPanel : Behaviour
         SceneRefs.RequireSet(effectsLabel, nameof(effectsLabel), this);
         SceneRefs.RequireSet(steeringLabel, nameof(steeringLabel), this);
         SceneRefs.RequireSet(screenLabel, nameof(screenLabel), this);
+        SceneRefs.RequireSet(ghostLabel, nameof(ghostLabel), this);
         Refresh();
     }
 
@@ -95,6 +97,12 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleFullScreen()
     {
         GameSettings.SetFullScreen(!Services.DisplayMode.FullScreen);
+        Refresh();
+    }
+
+    public void ToggleGhost()
+    {
+        GameSettings.SetGhostOn(!GameSettings.ghostOn);
         Refresh();
     }
 

@@ -20,9 +20,11 @@ public static class SettingsKit
         panel.steeringLabel = CaptionOf(steering);
         var screen = Row(card, "Screen Button", -130f, panel.ToggleFullScreen, tapSound);
         panel.screenLabel = CaptionOf(screen);
-        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -220f), new Vector2(200f, 60f), panel.Close, tapSound);
+        var ghost = Row(card, "Ghost Button", -190f, panel.ToggleGhost, tapSound);
+        panel.ghostLabel = CaptionOf(ghost);
+        var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -252f), new Vector2(200f, 60f), panel.Close, tapSound);
         // Escape is the card's own way back; the focus starts on the first row.
-        SceneUi.KeyboardFocus(overlay, [sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, back]);
+        SceneUi.KeyboardFocus(overlay, [sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, ghost, back]);
         return panel;
     }
 

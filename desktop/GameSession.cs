@@ -49,6 +49,7 @@ internal sealed class GameSession
             DisplayMode = displayMode ?? new RecordingDisplayMode(),
             Log = log,
             Seed = seed,
+            Replays = options.DataDirectory == null ? new MemoryReplayStore() : new FileReplayStore(Path.Combine(options.DataDirectory, GhostFolder)),
         })
         {
             CatchBehaviourErrors = true,
@@ -56,6 +57,9 @@ internal sealed class GameSession
         registerScenes(Runtime.Scenes);
         AudioListener.mute = options.Mute;
     }
+
+    /// <summary>Where the floors' best runs are kept, in the data folder.</summary>
+    public const string GhostFolder = "ghosts";
 
     public Runtime Runtime { get; }
 

@@ -96,6 +96,8 @@ internal sealed class RenderingState
             case MeshRenderer mesh: meshRendererList.Add(mesh); break;
             case LineRenderer line: lineList.Add(line); break;
         }
+        // Every renderer may come into or go out of view in one frame (a camera's cut): room is made as they come.
+        changes.EnsureCapacity(meshRendererList.Count + lineList.Count);
     }
 
     /// <summary>A renderer switched off or hidden while in view is reported out of view at the next pass.</summary>

@@ -172,32 +172,5 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     /// <summary>Moves the damaged file to a name no earlier damaged file has, and returns that name.</summary>
-    private string MoveAside()
-    {
-        var damaged = AtomicFile.FinalTarget(FilePath);
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var first = $"{damaged}.corrupt-{stamp}";
-        for (int attempt = 1; attempt <= 1000; attempt++)
-        {
-            var aside = attempt == 1 ? first : $"{first}-{attempt.ToString(CultureInfo.InvariantCulture)}";
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-            try
-            {
-                File.Move(damaged, aside, overwrite: false);
-                return aside;
-            }
-            catch (IOException) when (File.Exists(aside))
-            {
-                // Another run took this name in the meantime; try the next.
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                return $"(not moved: {error.Message})";
-            }
-        }
-        return "(not moved: every kept-aside name is taken)";
-    }
+    private string MoveAside() => AsideFile.Move(FilePath, "corrupt");
 }

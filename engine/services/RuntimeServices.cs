@@ -15,6 +15,9 @@ public sealed class RuntimeServices
 
     public IDisplayMode DisplayMode { get; init; } = new RecordingDisplayMode();
 
+    /// <summary>Replays kept with the player's data: the floors' best runs.</summary>
+    public IReplayStore Replays { get; init; } = new MemoryReplayStore();
+
     /// <summary>The sound device; none when headless.</summary>
     public IAudioBackend? AudioBackend { get; init; }
 

@@ -12,4 +12,6 @@ public static class Services
     public static IDisplayMode DisplayMode => Runtime.Require().Services.DisplayMode;
 
     public static DebugLog Log => Runtime.Require().Services.Log;
+
+    public static IReplayStore Replays => Runtime.Require().Services.Replays;
 }

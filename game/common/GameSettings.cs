@@ -51,6 +51,10 @@ public static class GameSettings
             _ => GraphicsQuality.Auto,
         };
 
+    public static bool ghostOn => PlayerPrefs.GetInt(SettingKeys.Ghost, 1) != 0;
+
+    public static void SetGhostOn(bool on) => PlayerPrefs.SetInt(SettingKeys.Ghost, on ? 1 : 0);
+
     /// <summary>
     /// Brings the stored sound and graphics settings into effect, and full screen when it is stored on (a window made
     /// full screen some other way, by F11 or the command line, is left as it is).

@@ -45,4 +45,7 @@ public static class SettingKeys
 
     /// <summary>The graphics quality: 0 (the default) Auto, 1 Low, 2 High.</summary>
     public const string GraphicsQuality = "GraphicsQuality";
+
+    /// <summary>0 hides the ghost of a floor's best run; shown when absent.</summary>
+    public const string Ghost = "Ghost";
 }

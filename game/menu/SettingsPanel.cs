@@ -2,7 +2,7 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// The settings card: sound on or off, loudness overall and of the music and the other sounds, how the keys steer, full
-/// screen, graphics quality. Every change is stored at once and
+/// screen, graphics quality, the best run's ghost. Every change is stored at once and
 /// takes effect at once, on the avatar of a floor being played too; Back (or Escape) returns to the card it came from.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
@@ -14,6 +14,7 @@ public sealed class SettingsPanel : Behaviour
     public Text steeringLabel = null!;
     public Text screenLabel = null!;
     public Text graphicsLabel = null!;
+    public Text ghostLabel = null!;
 
     /// <summary>Shown again when the settings close.</summary>
     public GameObject? returnTo;
@@ -32,6 +33,7 @@ public sealed class SettingsPanel : Behaviour
         SceneRefs.RequireSet(steeringLabel, nameof(steeringLabel), this);
         SceneRefs.RequireSet(screenLabel, nameof(screenLabel), this);
         SceneRefs.RequireSet(graphicsLabel, nameof(graphicsLabel), this);
+        SceneRefs.RequireSet(ghostLabel, nameof(ghostLabel), this);
         shownAtFrame = Time.frameCount;
         Refresh();
     }
@@ -111,6 +113,12 @@ public sealed class SettingsPanel : Behaviour
         Refresh();
     }
 
+    public void ToggleGhost()
+    {
+        GameSettings.SetGhostOn(!GameSettings.ghostOn);
+        Refresh();
+    }
+
     public void Close()
     {
         closedAtFrame = Time.frameCount;
@@ -132,5 +140,6 @@ public sealed class SettingsPanel : Behaviour
             GraphicsQuality.High => "GRAPHICS: HIGH",
             _ => "GRAPHICS: AUTO",
         };
+        ghostLabel.text = GameSettings.ghostOn ? "GHOST: ON" : "GHOST: OFF";
     }
 }

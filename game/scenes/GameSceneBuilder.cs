@@ -32,6 +32,11 @@ public static class GameSceneBuilder
         {
             manager.floorTitle = TopBarTitle(plan.Name);
         }
+        if (!building.NamesFloors && plan != null)
+        {
+            // A floor file tried from disk keeps no ghost, as it keeps no progress.
+            GhostKit.Build(plan);
+        }
         BuildAudioManager();
         BuildSceneCheck();
     }

@@ -22,6 +22,7 @@ internal sealed class GameWorld : IDisposable
             LinkOpener = links,
             Log = log,
             Seed = 5,
+            Replays = replays,
         });
     }
 
@@ -38,6 +39,8 @@ internal sealed class GameWorld : IDisposable
     public RecordingLinkOpener links { get; } = new();
 
     public DebugLog log { get; } = new();
+
+    public MemoryReplayStore replays { get; } = new();
 
     public void Tick(double frameTime = Frame) => runtime.Tick(frameTime);
 

@@ -46,7 +46,12 @@ public static class FloorFile
     {
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(text);
-        return new FloorFileReader(fileName, text, legend ?? FloorLegend.Standard).Read();
+        var load = new FloorFileReader(fileName, text, legend ?? FloorLegend.Standard).Read();
+        if (load.Plan != null)
+        {
+            load.Plan.Fingerprint = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8);
+        }
+        return load;
     }
 
     /// <summary>The answer for a file longer than <see cref="MaxBytes"/>, for a reader that stops reading there.</summary>

@@ -21,6 +21,9 @@ public sealed class FloorPlan
     /// <summary>The file it was read from, as the loader was given it ("04-laser-hall.floor").</summary>
     public string FileName { get; }
 
+    /// <summary>A short digest of the file's text: a run made on another version of the floor has another one.</summary>
+    public string Fingerprint { get; internal set; } = "";
+
     public FloorLayout Layout { get; }
 
     /// <summary>The hazard letters in the order of their header lines, which is the order they are built in.</summary>

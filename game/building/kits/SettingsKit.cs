@@ -25,9 +25,12 @@ public static class SettingsKit
         panel.screenLabel = CaptionOf(screen);
         var graphics = Row(card, "Graphics Button", -180f, panel.NextGraphicsQuality, tapSound);
         panel.graphicsLabel = CaptionOf(graphics);
+        // The ghost's row stands under the accessibility rows, where the left column has room.
+        var ghost = Row(Half(page, "Play Column", AccessibilityKit.ColumnX), "Ghost Button", -165f, panel.ToggleGhost, tapSound);
+        panel.ghostLabel = CaptionOf(ghost);
         var back = SceneUi.Button(card, "Settings Back Button", "BACK", SceneUi.Centre, new Vector2(0f, -245f), new Vector2(200f, 60f), panel.Close, tapSound);
         // Escape is the card's own way back; the focus starts on the first row.
-        SceneUi.KeyboardFocus(overlay, [.. first, sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, graphics, back]);
+        SceneUi.KeyboardFocus(overlay, [.. first, ghost, sound, quieter, louder, quieterMusic, louderMusic, quieterEffects, louderEffects, steering, screen, graphics, back]);
         return panel;
     }
 

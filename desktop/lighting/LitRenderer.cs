@@ -27,8 +27,13 @@ internal sealed unsafe class LitRenderer : IDisposable
     private readonly LitUniforms flatUniforms;
     private readonly LitUniforms depthUniforms;
     private GraphicsQuality quality = GraphicsQuality.High;
-    private LayeredDepthMap shadowMap = new(LightRig.ShadowMapSize);
-    private DepthTarget heightMap = new(LightRig.HeightMapSize);
+    // Both levels' maps are made up front, so that Auto stepping down mid-play makes nothing.
+    private readonly LayeredDepthMap highShadowMap = new(LightRig.ShadowMapSize);
+    private readonly DepthTarget highHeightMap = new(LightRig.HeightMapSize);
+    private readonly LayeredDepthMap lowShadowMap = new(LightRig.ShadowMapSize / 2);
+    private readonly DepthTarget lowHeightMap = new(LightRig.HeightMapSize / 2);
+    private LayeredDepthMap shadowMap;
+    private DepthTarget heightMap;
     private readonly CasterLayers layers = new();
     private bool[] selected = new bool[256];
     // As long as the selection: every draw item may be a mover (a Plane Hop sky of flying planes is nearly all movers).
@@ -50,6 +55,8 @@ internal sealed unsafe class LitRenderer : IDisposable
     {
         this.occlusion = occlusion;
         this.passes = passes;
+        shadowMap = highShadowMap;
+        heightMap = highHeightMap;
         list = new OpaqueDrawList(meshes, textures);
         this.softLit = softLit;
         this.hardLit = hardLit;
@@ -164,11 +171,9 @@ internal sealed unsafe class LitRenderer : IDisposable
             return;
         }
         quality = wanted;
-        int divisor = quality == GraphicsQuality.Low ? 2 : 1;
-        shadowMap.Dispose();
-        heightMap.Dispose();
-        shadowMap = new LayeredDepthMap(LightRig.ShadowMapSize / divisor);
-        heightMap = new DepthTarget(LightRig.HeightMapSize / divisor);
+        bool low = quality == GraphicsQuality.Low;
+        shadowMap = low ? lowShadowMap : highShadowMap;
+        heightMap = low ? lowHeightMap : highHeightMap;
         mapRegion = default;
     }
 
@@ -277,8 +282,10 @@ internal sealed unsafe class LitRenderer : IDisposable
     {
         list.Instances.Dispose();
         meshes.Dispose();
-        shadowMap.Dispose();
-        heightMap.Dispose();
+        highShadowMap.Dispose();
+        highHeightMap.Dispose();
+        lowShadowMap.Dispose();
+        lowHeightMap.Dispose();
         occlusion.Dispose();
         softLit.Dispose();
         hardLit.Dispose();

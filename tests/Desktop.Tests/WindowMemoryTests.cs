@@ -22,6 +22,25 @@ public sealed class WindowMemoryTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>Auto steps down whenever the frames stop keeping up, which may be mid-play: the switch makes nothing.</summary>
+    [DisplayFact]
+    public void Switching_the_graphics_quality_mid_play_allocates_nothing()
+    {
+        using var window = new WindowedRun("Game");
+        QualitySettings.quality = GraphicsQuality.High;
+        window.Run(300);
+
+        long allocated = AllocationMeter.BytesDuring(() =>
+        {
+            QualitySettings.quality = GraphicsQuality.Low;
+            window.Run(30);
+            QualitySettings.quality = GraphicsQuality.High;
+            window.Run(30);
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     [DisplayFact]
     public void A_floor_walked_again_in_the_window_allocates_nothing_on_its_way_to_the_exit()
     {

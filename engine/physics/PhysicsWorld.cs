@@ -28,6 +28,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
         Comparer<Rigidbody>.Create((first, second) => first.joinOrder.CompareTo(second.joinOrder));
     private readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     private readonly ContactReporter reporter;
+    private readonly JitterReserve reserve;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private World? world;
     private int nextColliderId;
@@ -37,6 +38,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     public PhysicsWorld(Runtime runtime)
     {
         reporter = new ContactReporter(runtime, colliders, stepped, shapesById);
+        reserve = new JitterReserve(runtime.Services.Log);
         rayFilter = AcceptsRay;
     }
 
@@ -48,7 +50,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
             if (world == null)
             {
                 world = new World { BroadPhaseFilter = this, SubstepCount = 2 };
-                JitterReserve.ForWorld(world);
+                reserve.ForWorld(world);
             }
             return world;
         }
@@ -230,7 +232,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter, IDisposable
     private RigidBody NewBody()
     {
         var body = jitter.CreateRigidBody();
-        JitterReserve.ForBody(body);
+        reserve.ForBody(body);
         return body;
     }
 

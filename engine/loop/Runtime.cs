@@ -25,7 +25,7 @@ public sealed partial class Runtime : IDisposable
         View = new RenderView(rendering, ui);
         audio = new AudioState(Services.AudioBackend, Services.AudioCapture, Services.Log);
         input = new InputState(Services.Input);
-        prefs = new PreferenceState(Services.Settings, Services.Log);
+        prefs = new PreferenceState(Services.Settings, Services.Log, Services.SaveSettingsInBackground);
         MakeCurrent();
     }
 

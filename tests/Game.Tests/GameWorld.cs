@@ -81,11 +81,7 @@ internal sealed class GameWorld : IDisposable
 
     private static void ResetStatics()
     {
-        GameManager2.instance = null;
-        CharacterManager.Instance = null;
-        PlayerManager.totalKeyFound = 0;
-        PlayerManager.playerIsSilent = true;
+        GameStatics.Reset();
         OncePerLaunch.Forget();
-        MachineGun.isHit = false;
     }
 }

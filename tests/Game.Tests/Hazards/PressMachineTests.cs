@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PressMachineTests
 {
     private static readonly Vector3 FarAway = new(50f, 0f, 0f);

@@ -5,7 +5,7 @@ namespace Nightfloor.Game.Tests.Effects;
 /// <summary>What a player sees and hears the moment a hazard catches the avatar, in the real "Game" scene.</summary>
 public sealed class CatchFeedbackTests
 {
-    private const int LaserFloor = 4;
+    private const int LaserFloor = 6;
 
     private static CatchFeedback Feedback => GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!;
 

@@ -9,7 +9,10 @@ public static class AsideFile
     public static string Move(string path, string label)
     {
         var damaged = AtomicFile.FinalTarget(path);
+        // The name tells the player when the file was set aside: a date on the calendar, not a game time.
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var first = $"{damaged}.{label}-{stamp}";
         for (int attempt = 1; attempt <= 1000; attempt++)
         {

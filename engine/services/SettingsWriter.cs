@@ -49,7 +49,10 @@ internal sealed class SettingsWriter
             finishing = true;
             Monitor.Pulse(gate);
         }
+        // The one wait allowed: the run is over, and its last values must be on the disk before the process ends.
+#pragma warning disable RS0030
         thread?.Join();
+#pragma warning restore RS0030
         thread = null;
     }
 
@@ -86,7 +89,10 @@ internal sealed class SettingsWriter
         {
             while (!pending && !finishing)
             {
+                // The writer's own thread waits here for work, never a frame.
+#pragma warning disable RS0030
                 Monitor.Wait(gate);
+#pragma warning restore RS0030
             }
             if (!pending)
             {

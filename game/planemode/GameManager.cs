@@ -31,16 +31,29 @@ public sealed class GameManager : Behaviour
         remove => gameStateChanged -= value;
     }
 
-    /// <summary>Deactivated planes kept for reuse; made afresh by each scene's manager.</summary>
-    // One per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see GameStatics.
+    // One of each pool per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see
+    // GameStatics. A thread's first look makes its pool.
     [ThreadStatic]
-    public static List<GameObject> freePlanes = null!;
+    private static List<GameObject>? planePool;
+
+    [ThreadStatic]
+    private static List<SpawnerController>? spawnerPool;
+
+    /// <summary>Deactivated planes kept for reuse; made afresh by each scene's manager.</summary>
+    public static List<GameObject> freePlanes
+    {
+        get => planePool ??= new List<GameObject>(maxFreePlanes);
+        set => planePool = value;
+    }
 
     public static int maxFreePlanes = 20;
 
     /// <summary>Spawners of retired rows, kept for the rows still to come.</summary>
-    [ThreadStatic]
-    public static List<SpawnerController> freeSpawners = null!;
+    public static List<SpawnerController> freeSpawners
+    {
+        get => spawnerPool ??= new List<SpawnerController>(maxFreeSpawners);
+        set => spawnerPool = value;
+    }
 
     public static int maxFreeSpawners = 10;
 

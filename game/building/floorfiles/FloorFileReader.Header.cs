@@ -171,7 +171,7 @@ internal sealed partial class FloorFileReader
         }
         var word = content[(colon + 1)..].Trim();
         // Only the lower-case names: an enum would take "Marble" or "4" as well.
-        if (word != word.ToLowerInvariant() || !word.All(char.IsLetter) || !Enum.TryParse<FloorMaterial>(word, ignoreCase: true, out var material))
+        if (!word.All(char.IsAsciiLetterLower) || !Enum.TryParse<FloorMaterial>(word, ignoreCase: true, out var material))
         {
             Problem(line, column + content.IndexOf(word, colon, StringComparison.Ordinal), $"'{word}' is no floor material: {MaterialNames()}");
             return;

@@ -98,7 +98,7 @@ public static class GameSceneBuilder
     {
         var audioManager = new GameObject(ObjectNames.AudioManager);
         audioManager.AddComponent<MusicCue>().piece = GameMusic.Catalogue.sneakLoop;
-        audioManager.AddComponent<DangerMusic>();
+        audioManager.AddComponent<DangerMusic>().nearDistance = 3f * FloorLayout.CellSize;
         var alarm = audioManager.AddComponent<AudioSource>();
         alarm.clip = GameSounds.Catalogue.alarm;
         alarm.loop = true;

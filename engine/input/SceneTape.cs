@@ -27,6 +27,9 @@ internal sealed class SceneTape : IInputSource
     private ReplayInput? playback;
     private int startFrame;
     private int played;
+
+    // The devices are polled once a host frame, numbered as such: the frames a skip runs at once never reach them.
+    private int liveFrame;
     private int length;
     private bool full;
     private bool holdingBack;
@@ -100,11 +103,14 @@ internal sealed class SceneTape : IInputSource
     {
         if (playback != null)
         {
-            WatchDevices(frame);
+            if (!skipAsked)
+            {
+                WatchDevices();
+            }
             playback.Poll(startFrame + played, state);
             return;
         }
-        live.Poll(frame, state);
+        live.Poll(++liveFrame, state);
         state.CopyTo(liveNow);
         if (holdingBack)
         {
@@ -116,10 +122,10 @@ internal sealed class SceneTape : IInputSource
         }
     }
 
-    private void WatchDevices(int frame)
+    private void WatchDevices()
     {
         liveNow.CopyTo(liveBefore);
-        live.Poll(frame, liveNow);
+        live.Poll(++liveFrame, liveNow);
         skipAsked |= NewPress(liveBefore, liveNow);
     }
 

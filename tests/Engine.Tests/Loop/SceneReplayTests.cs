@@ -78,6 +78,29 @@ public sealed class SceneReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_skip_reads_the_devices_once_a_frame_so_a_replay_file_keeps_its_frames()
+    {
+        var file = new ReplayInput(InputScript.Parse("6 key-down Space\n7 key-up Space\n9 key-down D\n"));
+        using var replayed = new Runtime(new RuntimeServices { Input = file });
+        replayed.Scenes.Register("Walk", () => new GameObject("walker").AddComponent<Walker>());
+        replayed.StartScene("Walk");
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            replayed.Tick(0.016);
+        }
+        SceneReplay.Watch();
+        replayed.Tick(0.016);
+
+        replayed.Tick(0.016);
+        Assert.False(SceneReplay.isWatching);
+        replayed.Tick(0.016);
+        replayed.Tick(0.016);
+        Assert.False(Input.GetKey(KeyCode.D));
+        replayed.Tick(0.016);
+        Assert.True(Input.GetKeyDown(KeyCode.D));
+    }
+
+    [Fact]
     public void Nothing_can_be_watched_before_a_frame_while_watching_or_past_the_tapes_length()
     {
         Assert.False(SceneReplay.canWatch);

@@ -15,6 +15,9 @@ public sealed class ChoiceSetting : FloorSetting
 
     public override object Default => choices[0];
 
+    /// <summary>The words it takes, the default first.</summary>
+    public IReadOnlyList<string> Choices => choices;
+
     public override string Accepts => string.Join(" or ", choices);
 
     public override bool TryParse(string text, out object value, out string problem)

@@ -57,6 +57,41 @@ internal static class FloorFileText
         return last;
     }
 
+    /// <summary>The size of the drawing in a floor file's text, in cells (0 by 0 when it has none), however wrong the rest.</summary>
+    public static (int width, int height) DrawingSize(string text)
+    {
+        var lines = Lines(text);
+        int first = Array.FindIndex(lines, line => KindOf(line.Trim()) == HeaderLineKind.DrawingStart) + 1;
+        if (first == 0)
+        {
+            return (0, 0);
+        }
+        int last = LastDrawingLine(lines, first);
+        int width = 0;
+        for (int i = first; i <= last; i++)
+        {
+            width = Math.Max(width, DrawingRow(lines[i]).Length);
+        }
+        return (width, Math.Max(0, last - first + 1));
+    }
+
+    /// <summary>The value of the header's first name line, however wrong the rest; empty when there is none.</summary>
+    public static string NameIn(string text)
+    {
+        foreach (var line in Lines(text))
+        {
+            var content = line.Trim();
+            switch (KindOf(content))
+            {
+                case HeaderLineKind.Name:
+                    return content[NameWord.Length..].Trim();
+                case HeaderLineKind.DrawingStart:
+                    return "";
+            }
+        }
+        return "";
+    }
+
     /// <summary>A drawing's row as written: spaces and tabs at its end are no cells.</summary>
     public static string DrawingRow(string line) => line.TrimEnd(' ', '\t');
 

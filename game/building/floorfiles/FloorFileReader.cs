@@ -11,6 +11,8 @@ internal sealed partial class FloorFileReader
     // Enough to see what is wrong; a file of junk would otherwise list a problem for every byte.
     private const int MostProblems = 100;
 
+    private static readonly List<(int column, int row)> NoCells = [];
+
     private readonly string fileName;
     private readonly FloorLegend legend;
     private readonly string[] lines;
@@ -27,6 +29,7 @@ internal sealed partial class FloorFileReader
     private bool unknownLetters;
     private int drawingFirstLine;
     private FloorLayout? layout;
+    private Dictionary<char, List<(int column, int row)>>? cellsByLetter;
 
     public FloorFileReader(string fileName, string text, FloorLegend legend)
     {
@@ -85,7 +88,27 @@ internal sealed partial class FloorFileReader
         return new FloorLoad(new FloorPlan(name!, fileName, layout!, lines, tuned, roomFloors), []);
     }
 
-    private List<(int column, int row)> CellsOf(char letter) => layout!.CellsOf(letter);
+    /// <summary>The cells of a letter, found in one pass over the drawing for every letter: the checks ask for each letter of the legend, often more than once.</summary>
+    private List<(int column, int row)> CellsOf(char letter)
+    {
+        if (cellsByLetter == null)
+        {
+            cellsByLetter = new Dictionary<char, List<(int column, int row)>>();
+            for (int row = 0; row < drawing.Count; row++)
+            {
+                var text = drawing[row];
+                for (int column = 0; column < text.Length; column++)
+                {
+                    if (!cellsByLetter.TryGetValue(text[column], out var cells))
+                    {
+                        cellsByLetter[text[column]] = cells = new List<(int column, int row)>();
+                    }
+                    cells.Add((column, row));
+                }
+            }
+        }
+        return cellsByLetter.TryGetValue(letter, out var found) ? found : NoCells;
+    }
 
     private void ProblemAt((int column, int row) cell, string message) =>
         Problem(drawingFirstLine + cell.row, cell.column + 1, message, new DrawingCell(cell.column, cell.row));

@@ -123,7 +123,7 @@ public sealed class FloorEditor
         }
         Change(() =>
         {
-            foreach (char mark in Draft.Setting(hazard, marks.Name) ?? (string)marks.Default)
+            foreach (char mark in Draft.Setting(hazard, marks.Name) ?? marks.Default)
             {
                 Draft.ReplaceAll(mark, FloorLegend.Floor);
             }
@@ -175,7 +175,7 @@ public sealed class FloorEditor
     public string SettingText(char letter, FloorSetting setting)
     {
         ArgumentNullException.ThrowIfNull(setting);
-        return Draft.Setting(letter, setting.Name) ?? SettingSteps.Written(setting.Default);
+        return Draft.Setting(letter, setting.Name) ?? setting.DefaultText;
     }
 
     /// <summary>Gives a setting a value; null when it was taken, else what is wrong with it (out of range, not a word it takes).</summary>
@@ -183,7 +183,7 @@ public sealed class FloorEditor
     {
         ArgumentNullException.ThrowIfNull(setting);
         ArgumentNullException.ThrowIfNull(text);
-        if (!setting.TryParse(text, out var value, out var problem))
+        if (setting.ProblemWith(text) is { } problem)
         {
             return problem;
         }
@@ -191,7 +191,7 @@ public sealed class FloorEditor
         {
             var before = Draft.Setting(letter, setting.Name);
             // A value equal to the default is left out, so the header line says only what differs.
-            var written = SettingSteps.Written(value) == SettingSteps.Written(setting.Default) ? null : text;
+            var written = text == setting.DefaultText ? null : text;
             Draft.SetSetting(letter, setting.Name, written);
             return before != written;
         });
@@ -341,7 +341,7 @@ public sealed class FloorEditor
     /// <summary>A mark neither drawn nor named by any hazard: the setting's own default first (a laser's 'l'), then the waypoints.</summary>
     private char? NextFreeMark(MarksSetting marks)
     {
-        foreach (char mark in (string)marks.Default + "123456789")
+        foreach (char mark in marks.Default + "123456789")
         {
             if (legend.Find(mark) is { IsMark: true } && Draft.Count(mark) == 0 && !NamedByAnyHazard(mark))
             {
@@ -376,7 +376,7 @@ public sealed class FloorEditor
         return true;
     }
 
-    private string RouteMarks(char hazard, MarksSetting marks) => Draft.Setting(hazard, marks.Name) ?? (string)marks.Default;
+    private string RouteMarks(char hazard, MarksSetting marks) => Draft.Setting(hazard, marks.Name) ?? marks.Default;
 
     private MarksSetting? MarksSettingOf(char letter)
     {

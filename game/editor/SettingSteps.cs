@@ -5,13 +5,6 @@ namespace Nightfloor.Game;
 /// <summary>How the settings panel moves a value: numbers by a step that suits their range, words round their list.</summary>
 public static class SettingSteps
 {
-    /// <summary>A value as a header line writes it (a point, never a comma).</summary>
-    public static string Written(object value) => value switch
-    {
-        float number => number.ToString("0.###", CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
-
     /// <summary>The step a number moves by: fine for a short range, coarse for a long one.</summary>
     public static float StepOf(NumberSetting setting)
     {
@@ -24,27 +17,27 @@ public static class SettingSteps
     public static string? Step(FloorSetting setting, string current, int steps)
     {
         ArgumentNullException.ThrowIfNull(setting);
-        switch (setting)
+        if (setting is NumberSetting number)
         {
-            case NumberSetting number:
-                float value = float.TryParse(current, NumberStyles.Float, CultureInfo.InvariantCulture, out float read) ? read : (float)number.Default;
-                float step = StepOf(number);
-                float moved = MathF.Round((value + steps * step) / step) * step;
-                return Written(Math.Clamp(moved, number.Min, number.Max));
-            case ChoiceSetting choice:
-                int at = Math.Max(0, IndexOf(choice.Choices, current));
-                int count = choice.Choices.Count;
-                return choice.Choices[((at + steps) % count + count) % count];
-            default:
-                return null;
+            float value = number.TryParse(current, out float read, out _) ? read : number.Default;
+            float step = StepOf(number);
+            float moved = MathF.Round((value + steps * step) / step) * step;
+            return number.Format(MathF.Round(Math.Clamp(moved, number.Min, number.Max), 3));
         }
+        var words = setting.Words;
+        if (words.Count == 0)
+        {
+            return null;
+        }
+        int at = Math.Max(0, IndexOf(words, current));
+        return words[((at + steps) % words.Count + words.Count) % words.Count];
     }
 
-    private static int IndexOf(IReadOnlyList<string> choices, string word)
+    private static int IndexOf(IReadOnlyList<string> words, string word)
     {
-        for (int i = 0; i < choices.Count; i++)
+        for (int i = 0; i < words.Count; i++)
         {
-            if (choices[i] == word)
+            if (words[i] == word)
             {
                 return i;
             }

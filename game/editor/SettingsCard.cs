@@ -87,6 +87,6 @@ public sealed class SettingsCard : Behaviour
         }
         bool any = settings.Count > 0;
         hint.text = any ? settings[selected].Meaning : "Enter on a piece, or a click on a placed one";
-        range.text = any ? settings[selected].Accepts + ", default " + SettingSteps.Written(settings[selected].Default) : "with that piece chosen, opens its settings.";
+        range.text = any ? settings[selected].Accepts + ", default " + settings[selected].DefaultText : "with that piece chosen, opens its settings.";
     }
 }

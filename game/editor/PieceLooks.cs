@@ -25,7 +25,7 @@ public static class PieceLooks
                 return look;
             }
         }
-        return new PieceLook(letter, HazardRed, ScenePalette.TextLight, "unknown letter");
+        return new PieceLook(letter, ScenePalette.Ink, HazardRed, "unknown letter");
     }
 
     public static PieceLook[] Build(FloorLegend legend)

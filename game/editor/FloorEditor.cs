@@ -191,7 +191,7 @@ public sealed class FloorEditor
         {
             var before = Draft.Setting(letter, setting.Name);
             // A value equal to the default is left out, so the header line says only what differs.
-            var written = text == setting.DefaultText ? null : text;
+            var written = setting.IsDefault(text) ? null : text;
             Draft.SetSetting(letter, setting.Name, written);
             return before != written;
         });

@@ -5,6 +5,9 @@ namespace Nightfloor.Game;
 /// <summary>How the settings panel moves a value: numbers by a step that suits their range, words round their list.</summary>
 public static class SettingSteps
 {
+    /// <summary>A number as a header line writes it (a point, never a comma), without the float's rounding dust.</summary>
+    public static string Written(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
     /// <summary>The step a number moves by: fine for a short range, coarse for a long one.</summary>
     public static float StepOf(NumberSetting setting)
     {
@@ -17,27 +20,27 @@ public static class SettingSteps
     public static string? Step(FloorSetting setting, string current, int steps)
     {
         ArgumentNullException.ThrowIfNull(setting);
-        if (setting is NumberSetting number)
+        switch (setting)
         {
-            float value = number.TryParse(current, out float read, out _) ? read : number.Default;
-            float step = StepOf(number);
-            float moved = MathF.Round((value + steps * step) / step) * step;
-            return number.Format(MathF.Round(Math.Clamp(moved, number.Min, number.Max), 3));
+            case NumberSetting number:
+                float value = float.TryParse(current, NumberStyles.Float, CultureInfo.InvariantCulture, out float read) ? read : number.Default;
+                float step = StepOf(number);
+                float moved = MathF.Round((value + steps * step) / step) * step;
+                return Written(Math.Clamp(moved, number.Min, number.Max));
+            case { Words.Count: > 0 }:
+                var words = setting.Words;
+                int at = Math.Max(0, IndexOf(words, current));
+                return words[((at + steps) % words.Count + words.Count) % words.Count];
+            default:
+                return null;
         }
-        var words = setting.Words;
-        if (words.Count == 0)
-        {
-            return null;
-        }
-        int at = Math.Max(0, IndexOf(words, current));
-        return words[((at + steps) % words.Count + words.Count) % words.Count];
     }
 
-    private static int IndexOf(IReadOnlyList<string> words, string word)
+    private static int IndexOf(IReadOnlyList<string> choices, string word)
     {
-        for (int i = 0; i < words.Count; i++)
+        for (int i = 0; i < choices.Count; i++)
         {
-            if (words[i] == word)
+            if (choices[i] == word)
             {
                 return i;
             }

@@ -21,7 +21,7 @@ public sealed class DraftTextTests
         Assert.True(load.Ok, load.Report());
         Assert.Equal(original.Name, load.Plan!.Name);
         Assert.Equal(Cells(original.Layout), Cells(load.Plan.Layout));
-        Assert.Equal(Lines(original, text), Lines(load.Plan, written));
+        Assert.Equal(Lines(original), Lines(load.Plan));
         Assert.StartsWith(DraftText.MadeHere + "\n", written, StringComparison.Ordinal);
         Assert.Equal(written, DraftText.Write(DraftText.Read(written)));
     }
@@ -66,10 +66,12 @@ public sealed class DraftTextTests
         return text.ToString();
     }
 
-    /// <summary>Each hazard's letter, kind and settings as the header line gives them, in building order.</summary>
-    private static string[] Lines(FloorPlan plan, string text)
+    private static string[] Lines(FloorPlan plan) =>
+        plan.Hazards.Select(h => h.Letter + ":" + h.Placer.Kind + ":" + string.Join(",", h.Placer.Settings.Select(s => SettingValue(h, s)))).ToArray();
+
+    private static string SettingValue(HazardLine line, FloorSetting setting) => setting switch
     {
-        var draft = DraftText.Read(text);
-        return plan.Hazards.Select(h => h.Letter + ":" + h.Placer.Kind + ":" + string.Join(",", draft.SettingsOf(h.Letter))).ToArray();
-    }
+        MarksSetting marks => line.Settings.Cells(marks).Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => Convert.ToString(line.Settings.ValueOf(setting), System.Globalization.CultureInfo.InvariantCulture) ?? "",
+    };
 }

@@ -210,7 +210,7 @@ public sealed class EditorGridView : Behaviour
         {
             used = DrawLeg(route[leg - 1], route[leg], used);
         }
-        return used;
+        return route.Count > 2 ? DrawLeg(route[^1], route[0], used) : used;
     }
 
     private int DrawLeg((int column, int row) from, (int column, int row) to, int used)

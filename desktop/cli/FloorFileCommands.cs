@@ -8,6 +8,45 @@ internal static class FloorFileCommands
     /// <summary>Reads a floor file from disk: a regular file, no longer than a floor file may be, read by the game's loader.</summary>
     public static FloorLoad Load(string path) => FloorFileDisk.Read(path, RegularFile.Problem).Load;
 
+    /// <summary>
+    /// Opens a floor file for the editor (--edit): a missing one is a new floor saved there later; a damaged one opens as
+    /// far as it reads, with its problems; anything but a regular file no longer than a floor file may be is refused
+    /// (the error says why) and nothing is run.
+    /// </summary>
+    public static EditorSession? OpenForEditing(string path, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        error = null;
+        var problem = RegularFile.Problem(path);
+        if (problem == "no such file")
+        {
+            return EditorSession.Open(path, null);
+        }
+        if (problem != null)
+        {
+            error = $"nightfloor: --edit: {path}: {problem}";
+            return null;
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[FloorFile.MaxBytes + 1];
+            int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (read > FloorFile.MaxBytes)
+            {
+                error = $"nightfloor: --edit: {FloorFile.TooLarge(path, stream.Length).Report()}; it is left as it is";
+                return null;
+            }
+            // Bytes that are not UTF-8 show as U+FFFD, which the checks name as unknown letters; the file stays as it is until saved.
+            return EditorSession.Open(path, System.Text.Encoding.UTF8.GetString(bytes, 0, read));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            error = $"nightfloor: --edit: {path}: cannot be read: {failure.Message}";
+            return null;
+        }
+    }
+
     /// <summary>Checks each file, printing "FILE: ok" or its problems; 0 when every file is good, else the usage code.</summary>
     public static int Check(IReadOnlyList<string> paths, TextWriter output, TextWriter errors)
     {

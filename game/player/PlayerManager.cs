@@ -171,7 +171,7 @@ public sealed class PlayerManager : Behaviour
         while (t < 1f);
         yield return AfterFade;
         isReloading = false;
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        SceneManager.LoadScene(GameManager2.instance?.sceneAfterCatch ?? SceneManager.GetActiveScene().name);
     }
 
     /// <summary>

@@ -188,7 +188,7 @@ public sealed class FloorEditorTests
     public void A_setting_takes_only_values_within_its_range(char letter, string name, string value, string? problem, string? stored)
     {
         var editor = new FloorEditor(EditorDrafts.Room());
-        var setting = ((SettingsPlacer)FloorLegend.Standard.Find(letter)!.Placer!).FindSetting(name)!;
+        var setting = SettingOf(letter, name);
 
         Assert.Equal(problem, editor.SetSetting(letter, setting, value));
         Assert.Equal(stored, editor.Draft.Setting(letter, name));
@@ -204,7 +204,7 @@ public sealed class FloorEditorTests
     public void Stepping_a_setting_stays_in_range_and_words_go_round(string name, int steps, string value)
     {
         var editor = new FloorEditor(EditorDrafts.Room());
-        var setting = ((SettingsPlacer)FloorLegend.Standard.Find('V')!.Placer!).FindSetting(name)!;
+        var setting = SettingOf('V', name);
 
         editor.StepSetting('V', setting, steps);
 
@@ -219,7 +219,7 @@ public sealed class FloorEditorTests
     {
         var editor = new FloorEditor(EditorDrafts.Room());
         var before = State(editor.Draft);
-        var camera = ((SettingsPlacer)FloorLegend.Standard.Find('V')!.Placer!).FindSetting("sweep")!;
+        var camera = SettingOf('V', "sweep");
         editor.Choose(change == "route" ? 'G' : '$');
         Action act = change switch
         {
@@ -238,6 +238,12 @@ public sealed class FloorEditorTests
         Assert.Equal(before, State(editor.Draft));
         Assert.True(editor.Redo());
         Assert.Equal(after, State(editor.Draft));
+    }
+
+    private static FloorSetting SettingOf(char letter, string name)
+    {
+        var placer = (SettingsPlacer)FloorLegend.Standard.Find(letter)!.Placer!;
+        return placer.Settings[placer.IndexOfSetting(name)];
     }
 
     /// <summary>The file's text and every letter's settings, written or not: all that a change can touch.</summary>

@@ -17,34 +17,19 @@ internal static class FloorFileCommands
     {
         ArgumentNullException.ThrowIfNull(path);
         error = null;
-        var problem = RegularFile.Problem(path);
-        if (problem == "no such file")
+        if (!Path.Exists(path))
         {
             return EditorSession.Open(path, null);
         }
-        if (problem != null)
+        var opened = FloorFileDisk.Read(path, RegularFile.Problem);
+        // A file read only in part is refused rather than opened short: saving it would cut the rest off.
+        if (opened.Text.Length == 0 && !opened.IsWhole)
         {
-            error = $"nightfloor: --edit: {path}: {problem}";
+            error = $"nightfloor: --edit: {opened.Load.Report()}{(opened.Problems[0].Line > 0 ? "; it is left as it is" : "")}";
             return null;
         }
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = new byte[FloorFile.MaxBytes + 1];
-            int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            if (read > FloorFile.MaxBytes)
-            {
-                error = $"nightfloor: --edit: {FloorFile.TooLarge(path, stream.Length).Report()}; it is left as it is";
-                return null;
-            }
-            // Bytes that are not UTF-8 show as U+FFFD, which the checks name as unknown letters; the file stays as it is until saved.
-            return EditorSession.Open(path, System.Text.Encoding.UTF8.GetString(bytes, 0, read));
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            error = $"nightfloor: --edit: {path}: cannot be read: {failure.Message}";
-            return null;
-        }
+        // Bytes that are not UTF-8 show as U+FFFD, which the checks name as unknown letters; the file stays as it is until saved.
+        return EditorSession.Open(path, opened.Text);
     }
 
     /// <summary>Checks each file, printing "FILE: ok" or its problems; 0 when every file is good, else the usage code.</summary>

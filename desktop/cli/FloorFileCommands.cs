@@ -19,7 +19,7 @@ internal static class FloorFileCommands
         error = null;
         if (!Path.Exists(path))
         {
-            return EditorSession.Open(path, null);
+            return EditorSession.Open(path, OpenedFloor.New());
         }
         var opened = FloorFileDisk.Read(path, RegularFile.Problem);
         // A file read only in part is refused rather than opened short: saving it would cut the rest off.
@@ -29,7 +29,7 @@ internal static class FloorFileCommands
             return null;
         }
         // Bytes that are not UTF-8 show as U+FFFD, which the checks name as unknown letters; the file stays as it is until saved.
-        return EditorSession.Open(path, opened.Text);
+        return EditorSession.Open(path, opened);
     }
 
     /// <summary>Checks each file, printing "FILE: ok" or its problems; 0 when every file is good, else the usage code.</summary>

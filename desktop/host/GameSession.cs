@@ -56,16 +56,13 @@ internal sealed class GameSession
             CatchBehaviourErrors = true,
         };
         // Floors drawn in the editor are kept beside the settings; without a data folder they are kept nowhere.
-        EditorSession.floorsFolder = options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, FloorsFolder);
+        EditorSession.shelf = new FloorShelf(options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, FloorShelf.FolderName), RegularFile.Problem);
         registerScenes(Runtime.Scenes);
         AudioListener.mute = options.Mute;
     }
 
     /// <summary>Where the floors' best runs are kept, in the data folder.</summary>
     public const string GhostFolder = "ghosts";
-
-    /// <summary>Where the player's own floors are kept, in the data folder.</summary>
-    public const string FloorsFolder = "floors";
 
     public Runtime Runtime { get; }
 

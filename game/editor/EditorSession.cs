@@ -12,11 +12,14 @@ public sealed class EditorSession
     /// <summary>The floor the "Editor" scene shows; a new one is begun when there is none.</summary>
     public static EditorSession? current;
 
-    /// <summary>The data folder's floors/, where a floor without a file of its own is saved; none keeps nothing.</summary>
-    public static string? floorsFolder;
+    /// <summary>The player's floors: where a floor without a file of its own is saved, and how every save is made.</summary>
+    public static FloorShelf shelf = FloorShelf.WithoutFolder;
 
     private IReadOnlyList<DraftProblem> problems = [];
     private int checkedVersion = -1;
+
+    // Set for a file that opened damaged or in part: the first save over it keeps the old file aside, since the draft may not hold all of it.
+    private bool keepOldAside;
 
     public EditorSession(FloorEditor editor, string? filePath, string status)
     {
@@ -28,7 +31,7 @@ public sealed class EditorSession
 
     public readonly FloorEditor editor;
 
-    /// <summary>Where saving writes; none until a new floor is first saved into <see cref="floorsFolder"/>.</summary>
+    /// <summary>Where saving writes; none until a new floor is first saved into the <see cref="shelf"/>'s folder.</summary>
     public string? filePath { get; private set; }
 
     public string status;
@@ -61,15 +64,19 @@ public sealed class EditorSession
 
     public static EditorSession New() => new(new FloorEditor(FloorDraft.Blank()), null, "A new floor: paint with the pieces on the left, then PLAY (F5).");
 
-    /// <summary>Opens a floor file's text; its problems show at once, and the file is written only when the player saves.</summary>
-    public static EditorSession Open(string path, string? text)
+    /// <summary>Opens a floor file as read; its problems show at once, and the file is written only when the player saves.</summary>
+    public static EditorSession Open(string path, OpenedFloor opened)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        if (text == null)
+        ArgumentNullException.ThrowIfNull(opened);
+        if (opened.IsNew)
         {
             return new EditorSession(new FloorEditor(FloorDraft.Blank()), path, $"A new floor: {Path.GetFileName(path)} is made when you save (Ctrl+S).");
         }
-        var session = new EditorSession(new FloorEditor(DraftText.Read(text)), path, "Opened " + Path.GetFileName(path) + ".");
+        var session = new EditorSession(new FloorEditor(DraftText.Read(opened.Text)), path, "Opened " + Path.GetFileName(path) + ".")
+        {
+            keepOldAside = !opened.IsWhole || !opened.Load.Ok,
+        };
         if (session.Problems.Count > 0)
         {
             session.status = $"Opened {Path.GetFileName(path)}: it has {Count(session.Problems.Count, "problem")}, listed on the right. Nothing is written until you save.";
@@ -80,32 +87,23 @@ public sealed class EditorSession
     /// <summary>Writes the floor, problems and all, all at once; says on the status line where it went or why it could not.</summary>
     public bool Save()
     {
-        var text = DraftText.Write(editor.Draft);
-        var path = filePath ?? NewFileIn(floorsFolder);
+        var path = filePath ?? NewFileIn(shelf.Folder);
         if (path == null)
         {
             status = "Not saved: there is no data folder to keep floors in (see the console). The floor stays here while the game runs.";
             return false;
         }
-        try
+        if (shelf.Save(path, DraftText.Write(editor.Draft), keepOldAside) is { } problem)
         {
-            if (filePath == null)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            }
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            status = $"Not saved to {path}: {error.Message} Nothing is lost: the floor stays here, try again or free some room.";
+            status = $"{char.ToUpperInvariant(problem[0])}{problem[1..]}. Nothing is lost: the floor stays here; mend it or try again.";
             return false;
         }
-        filePath = path;
-        editor.MarkSaved();
-        int bytes = Encoding.UTF8.GetByteCount(text);
-        status = bytes > FloorFile.MaxBytes
-            ? $"Saved to {path}, but it is {bytes} bytes: a floor file is at most {FloorFile.MaxBytes}, so it cannot be played until it is smaller."
+        status = keepOldAside
+            ? $"Saved to {path}; the file as it was is kept beside it ({FloorShelf.KeptAsideLabel})."
             : Problems.Count > 0 ? $"Saved to {path}, with {Count(Problems.Count, "problem")} to mend before it can be played." : "Saved to " + path + ".";
+        filePath = path;
+        keepOldAside = false;
+        editor.MarkSaved();
         return true;
     }
 
@@ -143,20 +141,11 @@ public sealed class EditorSession
             return;
         }
         provenVersion = editor.Version;
-        var proof = ProofPath(filePath!);
-        try
-        {
-            AtomicFile.Write(proof, Encoding.UTF8.GetBytes(InputScript.Format(run)));
-            status = $"Won in {FloorReport.WholeSeconds(trial.wonAfterSeconds)} s: the floor is proven, and the winning run is kept as {Path.GetFileName(proof)}.";
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            status = $"Won, and the floor is saved, but its winning run could not be kept at {proof}: {error.Message}";
-        }
+        var proof = FloorShelf.ProofPathOf(filePath!);
+        status = shelf.SaveProof(filePath!, run) is { } problem
+            ? $"Won, and the floor is saved, but its winning run could not be kept at {proof}: {problem}"
+            : $"Won in {FloorReport.WholeSeconds(trial.wonAfterSeconds)} s: the floor is proven, and the winning run is kept as {Path.GetFileName(proof)}.";
     }
-
-    /// <summary>Where a floor's winning run is kept: beside it, under its own name.</summary>
-    public static string ProofPath(string floorPath) => Path.ChangeExtension(floorPath, ".proof.replay");
 
     /// <summary>A file name made of the floor's name (letters, digits and dashes only, so no name leads elsewhere), not yet taken.</summary>
     private string? NewFileIn(string? folder)

@@ -24,17 +24,19 @@ public sealed class FloorShelf
 
     private readonly Func<string, string?> pathProblem;
 
-    /// <param name="folder">The floors' folder, made at the first save.</param>
+    /// <param name="folder">The floors' folder, made at the first save; null for a run that keeps no data, whose floors are saved only to paths of their own.</param>
     /// <param name="pathProblem">What is wrong with what a path names before it is opened (a folder, a pipe); null for a regular file or nothing.</param>
-    public FloorShelf(string folder, Func<string, string?> pathProblem)
+    public FloorShelf(string? folder, Func<string, string?> pathProblem)
     {
-        ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(pathProblem);
         Folder = folder;
         this.pathProblem = pathProblem;
     }
 
-    public string Folder { get; }
+    /// <summary>For a run without a data folder, and for tests: no folder, and every path taken as a regular file.</summary>
+    public static FloorShelf WithoutFolder { get; } = new(null, static _ => null);
+
+    public string? Folder { get; }
 
     /// <summary>
     /// What is wrong with <paramref name="name"/> as the name of a floor file in the folder (without its extension), or
@@ -72,7 +74,7 @@ public sealed class FloorShelf
         {
             throw new ArgumentException(problem, nameof(name));
         }
-        return Path.Combine(Folder, name + FloorFile.Extension);
+        return Path.Combine(Folder ?? throw new InvalidOperationException(NoFolder), name + FloorFile.Extension);
     }
 
     /// <summary>Where a floor's winning run is kept: beside it, "NAME.proof.replay".</summary>
@@ -93,7 +95,8 @@ public sealed class FloorShelf
     }
 
     /// <summary>Saves into the folder under <paramref name="name"/> (see <see cref="NameProblem"/>); null when saved, else why not.</summary>
-    public string? SaveAs(string name, string text) => NameProblem(name) ?? Save(PathOf(name), text, keepOldAside: false);
+    public string? SaveAs(string name, string text) =>
+        Folder == null ? "not saved: " + NoFolder : NameProblem(name) ?? Save(PathOf(name), text, keepOldAside: false);
 
     /// <summary>
     /// Writes <paramref name="text"/> to <paramref name="path"/> all at once; null when it is saved, else why not, and
@@ -148,11 +151,11 @@ public sealed class FloorShelf
     /// <summary>The floor files in the folder, by name; none when there is no folder yet. <paramref name="problem"/> says why a folder could not be read.</summary>
     public IReadOnlyList<ShelfFloor> List(out string? problem)
     {
-        problem = null;
+        problem = Folder == null ? NoFolder : null;
         var floors = new List<ShelfFloor>();
         try
         {
-            if (!Directory.Exists(Folder))
+            if (Folder == null || !Directory.Exists(Folder))
             {
                 return floors;
             }
@@ -167,6 +170,8 @@ public sealed class FloorShelf
         }
         return floors;
     }
+
+    private const string NoFolder = "there is no data folder to keep floors in";
 
     private ShelfFloor Describe(string path)
     {

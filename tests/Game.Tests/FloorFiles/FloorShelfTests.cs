@@ -25,7 +25,7 @@ public sealed class FloorShelfTests : IDisposable
         Assert.Equal(Hall, opened.Text);
         Assert.True(opened.Load.Ok, opened.Load.Report());
         // Nothing but the floor is left in the folder: no temporary file.
-        Assert.Equal(["my hall.floor"], Directory.GetFiles(Shelf.Folder).Select(Path.GetFileName));
+        Assert.Equal(["my hall.floor"], Directory.GetFiles(Shelf.Folder!).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -141,7 +141,7 @@ public sealed class FloorShelfTests : IDisposable
         Assert.Equal(
             [("broken", "Broken", 5, 4, false, false), ("changed", "Hall", 5, 3, false, true), ("hall", "Hall", 5, 3, true, true)],
             floors.Select(f => (f.FileName, f.Name, f.Width, f.Height, f.Proven, f.Playable)));
-        Assert.True(File.Exists(Path.Combine(shelf.Folder, "hall" + FloorShelf.ProofExtension)));
+        Assert.True(File.Exists(Path.Combine(shelf.Folder!, "hall" + FloorShelf.ProofExtension)));
     }
 
     [Fact]
@@ -149,6 +149,19 @@ public sealed class FloorShelfTests : IDisposable
     {
         Assert.Empty(Shelf.List(out var problem));
         Assert.Null(problem);
+    }
+
+    [Fact]
+    public void A_run_without_a_data_folder_saves_only_to_paths_of_their_own()
+    {
+        var shelf = FloorShelf.WithoutFolder;
+        var path = Path.Combine(folder, "own.floor");
+
+        Assert.Equal("not saved: there is no data folder to keep floors in", shelf.SaveAs("hall", Hall));
+        Assert.Empty(shelf.List(out var problem));
+        Assert.Equal("there is no data folder to keep floors in", problem);
+        Assert.Null(shelf.Save(path, Hall, keepOldAside: false));
+        Assert.Equal(Hall, File.ReadAllText(path));
     }
 
     private static string? NoPathProblem(string path) => null;

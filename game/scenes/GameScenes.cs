@@ -37,6 +37,7 @@ public static class GameScenes
         Register(registry, SceneNames.Editor, EditorSceneBuilder.Build);
         Register(registry, SceneNames.PlaneMode, PlaneModeSceneBuilder.Build);
         Register(registry, SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.FloorMap, () => FloorMapSceneBuilder.Build(building()));
         foreach (var playground in Playgrounds.All)
         {
             Register(registry, playground.scene, () => PlaygroundSceneBuilder.Build(playground));

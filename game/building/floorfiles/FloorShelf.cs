@@ -171,6 +171,17 @@ public sealed class FloorShelf
         return floors;
     }
 
+    private static bool IsReadOnly(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        return OperatingSystem.IsWindows()
+            ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly)
+            : (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0;
+    }
+
     private const string NoFolder = "there is no data folder to keep floors in";
 
     private ShelfFloor Describe(string path)
@@ -203,6 +214,11 @@ public sealed class FloorShelf
         if (Path.Exists(path) && pathProblem(path) is { } problem)
         {
             return $"not saved: '{path}' {problem}";
+        }
+        if (IsReadOnly(path))
+        {
+            // The rename would replace it all the same: a file made read-only is one its owner wants kept.
+            return $"not saved: '{path}' is read-only";
         }
         try
         {

@@ -76,6 +76,18 @@ public sealed class FloorShelfTests : IDisposable
     }
 
     [Fact]
+    public void A_file_made_read_only_is_not_saved_over()
+    {
+        var path = Path.Combine(folder, "kept.floor");
+        File.WriteAllText(path, Hall);
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+
+        Assert.Equal($"not saved: '{path}' is read-only", Shelf.Save(path, Hall.Replace("Hall", "Other", StringComparison.Ordinal), keepOldAside: false));
+        Assert.Equal(Hall, File.ReadAllText(path));
+        File.SetAttributes(path, FileAttributes.Normal);
+    }
+
+    [Fact]
     public void A_damaged_file_opens_with_its_problems_and_is_copied_aside_before_it_is_saved_over()
     {
         var path = Path.Combine(folder, "broken.floor");

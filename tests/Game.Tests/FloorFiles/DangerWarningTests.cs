@@ -19,12 +19,8 @@ public sealed class DangerWarningTests
     public void Every_danger_is_on_the_screen_a_second_before_it_can_reach_the_avatar(string floor)
     {
         var events = ShippedFloors.ReadRoute(floor);
-        int level = ShippedFloors.LevelOf(floor);
         // The opening overview is a look round, not play: sampled is the view that follows the avatar.
-        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = level, [FloorOverview.KeyOf(level)] = 1 }, new ReplayInput(events));
-        GameScenes.RegisterAll(world.runtime.Scenes);
-        world.runtime.StartScene(SceneNames.Game);
-        world.Tick();
+        using var world = ShippedFloors.PlaySeen(floor, events);
         var avatar = GameObject.FindWithTag(GameTags.Player)!;
         var floorRoot = avatar.transform.parent!.gameObject;
         var bounds = floorRoot.GetComponent<FloorArea>()!.worldBounds;

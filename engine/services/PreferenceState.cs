@@ -12,6 +12,9 @@ internal sealed class PreferenceState
     private Dictionary<string, int>? values;
     private bool changed;
 
+    // The stored values themselves while a scene is played back on a copy of what it started with.
+    private Dictionary<string, int>? keptAside;
+
     // A write that failed is not repeated every frame: it waits for the next change, or the end of the run.
     private bool waitingForChange;
 
@@ -56,10 +59,32 @@ internal sealed class PreferenceState
         }
     }
 
+    /// <summary>A copy of every value as it stands.</summary>
+    public Dictionary<string, int> Snapshot() => new(Values);
+
+    /// <summary>
+    /// From now on reads and writes go to a copy of <paramref name="start"/>, and nothing is written to the store, until
+    /// <see cref="EndPlayBack"/> puts the stored values back as they were.
+    /// </summary>
+    public void PlayBack(Dictionary<string, int> start)
+    {
+        keptAside ??= Values;
+        values = new Dictionary<string, int>(start);
+    }
+
+    public void EndPlayBack()
+    {
+        if (keptAside != null)
+        {
+            values = keptAside;
+            keptAside = null;
+        }
+    }
+
     public void FlushIfChanged()
     {
         ReportWriterFailure();
-        if (!changed || waitingForChange)
+        if (!changed || waitingForChange || keptAside != null)
         {
             return;
         }
@@ -75,6 +100,7 @@ internal sealed class PreferenceState
     /// <summary>The last chance to keep unsaved values, tried even when the latest write failed.</summary>
     public void FlushAtExit()
     {
+        EndPlayBack();
         if (writer != null)
         {
             writer.Finish();
@@ -118,6 +144,10 @@ internal sealed class PreferenceState
 
     private void MarkChanged()
     {
+        if (keptAside != null)
+        {
+            return;
+        }
         changed = true;
         waitingForChange = false;
     }

@@ -17,7 +17,7 @@ public sealed class DangerMusicTests
         while (!avatar.isStoppedDead && Time.frameCount < 1500)
         {
             world.Tick();
-            levels.Add(Music.LayerLevel(GameMusic.Near));
+            levels.Add(Music.LayerLevel(MusicLayers.Near));
             loudestNear = Math.Max(loudestNear, levels[^1]);
         }
         world.Tick();

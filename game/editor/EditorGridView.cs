@@ -18,7 +18,7 @@ public sealed class EditorGridView : Behaviour
     private const int ProblemMarks = 120;
     private const float DotSpacing = 0.34f;
 
-    private static readonly Color ProblemTint = new(1f, 0.15f, 0.12f, 0.55f);
+    private static readonly Color ProblemColour = new(1f, 0.2f, 0.85f, 1f);
     private static readonly Color RouteColour = new(1f, 0.85f, 0.45f, 0.95f);
     private static readonly Color CursorColour = new(1f, 1f, 1f, 0.95f);
     private static readonly string[] Glyphs = MakeGlyphs();
@@ -30,7 +30,8 @@ public sealed class EditorGridView : Behaviour
     private Text[] letters = [];
     private Image[] dots = [];
     private Image[] marks = [];
-    private readonly Image[] cursorEdges = new Image[4];
+    private Image[] cursorEdges = [];
+    private readonly List<(int column, int row)> routeCells = new(10);
     private int poolColumns;
     private int poolRows;
     private int shownVersion = -1;
@@ -54,11 +55,9 @@ public sealed class EditorGridView : Behaviour
             (cells[i], letters[i]) = MakeCell(i);
         }
         dots = MakeSquares("Route Dot", RouteDots, RouteColour);
-        marks = MakeSquares("Problem Mark", ProblemMarks, ProblemTint);
-        for (int i = 0; i < cursorEdges.Length; i++)
-        {
-            cursorEdges[i] = MakeSquares("Cursor Edge", 1, CursorColour)[0];
-        }
+        // Problem cells are framed, not filled, so a red hazard with a problem still shows both.
+        marks = MakeSquares("Problem Edge", ProblemMarks * 4, ProblemColour);
+        cursorEdges = MakeSquares("Cursor Edge", 4, CursorColour);
     }
 
     public override void Start() => session = EditorSession.Current;
@@ -193,11 +192,13 @@ public sealed class EditorGridView : Behaviour
     private void DrawRoutes()
     {
         int used = 0;
-        foreach (var row in session.editor.Legend.Rows)
+        var rows = session.editor.Legend.Rows;
+        for (int i = 0; i < rows.Count; i++)
         {
-            if (row.AsHazard is { HasMarks: true })
+            if (rows[i].AsHazard is { HasMarks: true })
             {
-                used = DrawRoute(session.editor.RouteCells(row.Letter), used);
+                session.editor.RouteCells(rows[i].Letter, routeCells);
+                used = DrawRoute(routeCells, used);
             }
         }
         Hide(dots, used);
@@ -235,15 +236,19 @@ public sealed class EditorGridView : Behaviour
     private void DrawProblems()
     {
         int used = 0;
-        foreach (var problem in session.Problems)
+        var problems = session.Problems;
+        for (int p = 0; p < problems.Count; p++)
         {
-            foreach (var (column, row) in problem.Cells)
+            var cells = problems[p].Cells;
+            for (int c = 0; c < cells.Count; c++)
             {
+                var (column, row) = cells[c];
                 int shownColumn = column - session.viewColumn;
                 int shownRow = row - session.viewRow;
                 if (used < marks.Length && shownColumn >= 0 && shownRow >= 0 && shownColumn < poolColumns && shownRow < poolRows)
                 {
-                    Place(marks[used++], shownColumn * cellSize, shownRow * cellSize, cellSize - 1f, cellSize - 1f);
+                    Frame(marks, used, shownColumn * cellSize, shownRow * cellSize, MathF.Max(2f, cellSize * 0.12f));
+                    used += 4;
                 }
             }
         }
@@ -253,18 +258,21 @@ public sealed class EditorGridView : Behaviour
     private void DrawCursor()
     {
         var editor = session.editor;
-        float x = (editor.CursorColumn - session.viewColumn) * cellSize;
-        float y = (editor.CursorRow - session.viewRow) * cellSize;
-        float edge = MathF.Max(2f, cellSize * 0.1f);
-        Place(cursorEdges[0], x, y, cellSize, edge);
-        Place(cursorEdges[1], x, y + cellSize - edge, cellSize, edge);
-        Place(cursorEdges[2], x, y, edge, cellSize);
-        Place(cursorEdges[3], x + cellSize - edge, y, edge, cellSize);
+        Frame(cursorEdges, 0, (editor.CursorColumn - session.viewColumn) * cellSize, (editor.CursorRow - session.viewRow) * cellSize, MathF.Max(2f, cellSize * 0.1f));
         var colour = editor.RouteOf != null ? RouteColour : CursorColour;
-        foreach (var image in cursorEdges)
+        for (int i = 0; i < cursorEdges.Length; i++)
         {
-            image.color = colour;
+            cursorEdges[i].color = colour;
         }
+    }
+
+    /// <summary>Four edges from <paramref name="first"/> on, framing the cell whose top-left corner is at (x, y).</summary>
+    private void Frame(Image[] edges, int first, float x, float y, float thickness)
+    {
+        Place(edges[first], x, y, cellSize, thickness);
+        Place(edges[first + 1], x, y + cellSize - thickness, cellSize, thickness);
+        Place(edges[first + 2], x, y, thickness, cellSize);
+        Place(edges[first + 3], x + cellSize - thickness, y, thickness, cellSize);
     }
 
     /// <summary>A square of the grid's overlays, placed from the grid's top-left corner.</summary>

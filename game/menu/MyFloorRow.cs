@@ -3,9 +3,6 @@ namespace Nightfloor.Game;
 /// <summary>One floor on the list of the player's own: name, size, proof or problems, and its Play and Edit buttons.</summary>
 public sealed class MyFloorRow : Behaviour
 {
-    private static readonly Color Proven = new(0.45f, 0.95f, 0.55f, 1f);
-    private static readonly Color Wrong = new(1f, 0.55f, 0.50f, 1f);
-
     public Text nameLabel = null!;
     public Text sizeLabel = null!;
     public Text stateLabel = null!;
@@ -30,7 +27,7 @@ public sealed class MyFloorRow : Behaviour
         sizeLabel.text = $"{shown.Width} x {shown.Height}";
         stateLabel.text = !shown.Playable ? (shown.Problems.Count == 1 ? "1 PROBLEM" : shown.Problems.Count + " PROBLEMS")
             : shown.Proven ? "PROVEN" : "NOT PROVEN";
-        stateLabel.color = !shown.Playable ? Wrong : shown.Proven ? Proven : ScenePalette.TextDim;
+        stateLabel.color = !shown.Playable ? ScenePalette.TextWrong : shown.Proven ? ScenePalette.TextGood : ScenePalette.TextDim;
         play.interactable = shown.Playable;
         // A floor with problems cannot be played: its Play button goes quiet, and Edit is the way to mend it.
         playFace = shown.Playable ? ScenePalette.ButtonFace : ScenePalette.ButtonQuiet;

@@ -46,4 +46,13 @@ public sealed class DraftCheckTests
         Assert.Contains("keys", problem.Message, StringComparison.Ordinal);
         Assert.Equal([(2, 1), (2, 3)], problem.Cells);
     }
+
+    [Theory]
+    [InlineData("the drawing has no exit 'E'", 44, new[] { "the drawing has no exit 'E'" })]
+    [InlineData("one two three four", 9, new[] { "one two", "  three", "  four" })]
+    [InlineData("averyveryverylongword and more", 10, new[] { "averyveryverylongword", "  and more" })]
+    public void A_problem_too_long_for_a_line_is_cut_at_its_spaces(string message, int letters, string[] lines)
+    {
+        Assert.Equal(lines, ProblemList.Wrap(message, letters));
+    }
 }

@@ -2,9 +2,8 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// The floor being edited, seen from above on a grid: each cell in its piece's colours with its letter, the routes of
-/// patrols and sliding lasers drawn as dotted paths, problem cells marked red, and the keyboard cursor framed. The
-/// cells are a fixed pool laid out once, so a floor larger than the view scrolls under it and a frame that changes
-/// nothing costs nothing. The pointer paints, drags, picks and lays routes here.
+/// patrols and sliding lasers drawn as dotted paths, problem cells framed, and the keyboard cursor framed. The view
+/// is drawn again only when something changed, from pools made once; a floor larger than the view scrolls under it. The pointer paints, drags, picks and lays routes here.
 /// </summary>
 public sealed class EditorGridView : Behaviour
 {
@@ -15,6 +14,7 @@ public sealed class EditorGridView : Behaviour
     public const float LargestCell = 44f;
 
     private const int RouteDots = 600;
+    private const int Letters = 800;
     private const int ProblemMarks = 120;
     private const float DotSpacing = 0.34f;
 
@@ -26,14 +26,14 @@ public sealed class EditorGridView : Behaviour
     public RectTransform area = null!;
 
     private EditorSession session = null!;
-    private Image[] cells = [];
+    private Image floorImage = null!;
+    private Texture2D? floorTexture;
     private Text[] letters = [];
+    private Image[] gridLines = [];
     private Image[] dots = [];
     private Image[] marks = [];
     private Image[] cursorEdges = [];
     private readonly List<(int column, int row)> routeCells = new(10);
-    private int poolColumns;
-    private int poolRows;
     private int shownVersion = -1;
     private (int column, int row, int width, int height, int cursorColumn, int cursorRow, char? route) shownView;
     private (int column, int row)? lastPainted;
@@ -46,13 +46,15 @@ public sealed class EditorGridView : Behaviour
     {
         SceneRefs.RequireSet(area, nameof(area), this);
         var size = area.sizeDelta;
-        poolColumns = (int)(size.X / SmallestCell);
-        poolRows = (int)(size.Y / SmallestCell);
-        cells = new Image[poolColumns * poolRows];
-        letters = new Text[cells.Length];
-        for (int i = 0; i < cells.Length; i++)
+        // The cells' colours are one texture, a pixel a cell; the gaps between them are lines, and only the pieces
+        // carry a letter, so a frame draws a few hundred things, not one per cell.
+        floorImage = TopLeft(UiBuilder.Rect(area, "Floor")).gameObject.AddComponent<Image>();
+        floorImage.raycastTarget = false;
+        gridLines = MakeSquares("Grid Line", (int)(size.X / SmallestCell) + (int)(size.Y / SmallestCell) + 2, ScenePalette.Night);
+        letters = new Text[Letters];
+        for (int i = 0; i < letters.Length; i++)
         {
-            (cells[i], letters[i]) = MakeCell(i);
+            letters[i] = MakeLetter(i);
         }
         dots = MakeSquares("Route Dot", RouteDots, RouteColour);
         // Problem cells are framed, not filled, so a red hazard with a problem still shows both.
@@ -84,8 +86,7 @@ public sealed class EditorGridView : Behaviour
         float pixels = cellSize * area.canvasScale;
         int column = (int)MathF.Floor((screenPoint.X - rect.x) / pixels);
         int row = (int)MathF.Floor((rect.y + rect.height - screenPoint.Y) / pixels);
-        int shownColumns = Math.Min(session.editor.Draft.Width - session.viewColumn, poolColumns);
-        int shownRows = Math.Min(session.editor.Draft.Height - session.viewRow, poolRows);
+        var (shownColumns, shownRows) = Shown();
         if (screenPoint.X < rect.x || screenPoint.Y > rect.y + rect.height || column >= shownColumns || row >= shownRows || column < 0 || row < 0)
         {
             return null;
@@ -137,8 +138,9 @@ public sealed class EditorGridView : Behaviour
     private void FollowCursor()
     {
         var editor = session.editor;
-        session.viewColumn = Follow(session.viewColumn, editor.CursorColumn, poolColumns, editor.Draft.Width);
-        session.viewRow = Follow(session.viewRow, editor.CursorRow, poolRows, editor.Draft.Height);
+        var size = area.sizeDelta;
+        session.viewColumn = Follow(session.viewColumn, editor.CursorColumn, (int)(size.X / cellSize), editor.Draft.Width);
+        session.viewRow = Follow(session.viewRow, editor.CursorRow, (int)(size.Y / cellSize), editor.Draft.Height);
     }
 
     private static int Follow(int first, int cursor, int shown, int total)
@@ -152,41 +154,92 @@ public sealed class EditorGridView : Behaviour
         var draft = session.editor.Draft;
         var size = area.sizeDelta;
         cellSize = Math.Clamp(MathF.Min(size.X / draft.Width, size.Y / draft.Height), SmallestCell, LargestCell);
-        int shownColumns = Math.Min(draft.Width - session.viewColumn, poolColumns);
-        int shownRows = Math.Min(draft.Height - session.viewRow, poolRows);
-        for (int i = 0; i < cells.Length; i++)
-        {
-            int column = i % poolColumns;
-            int row = i / poolColumns;
-            bool shown = column < shownColumns && row < shownRows;
-            cells[i].gameObject.SetActive(shown);
-            if (shown)
-            {
-                DrawCell(i, column, row, draft[column + session.viewColumn, row + session.viewRow]);
-            }
-        }
+        var (shownColumns, shownRows) = Shown();
+        DrawFloor(shownColumns, shownRows);
+        DrawGridLines(shownColumns, shownRows);
+        DrawLetters(shownColumns, shownRows);
         DrawRoutes();
         DrawProblems();
         DrawCursor();
     }
 
-    private void DrawCell(int index, int column, int row, char letter)
+    /// <summary>How many columns and rows of the floor the view shows from its first ones.</summary>
+    private (int columns, int rows) Shown()
     {
-        var look = PieceLooks.Of(letter);
-        var rect = cells[index].GetComponent<RectTransform>()!;
-        rect.anchoredPosition = new Vector2(column * cellSize, -row * cellSize);
-        // A hair's gap between cells draws the grid.
-        rect.sizeDelta = new Vector2(cellSize - 1f, cellSize - 1f);
-        cells[index].color = look.Colour;
-        var text = letters[index];
-        bool plain = letter is FloorLegend.Wall or FloorLegend.Floor;
-        text.gameObject.SetActive(!plain);
-        if (!plain)
+        var draft = session.editor.Draft;
+        var size = area.sizeDelta;
+        return (Math.Min(draft.Width - session.viewColumn, (int)(size.X / cellSize)), Math.Min(draft.Height - session.viewRow, (int)(size.Y / cellSize)));
+    }
+
+    /// <summary>Every shown cell's colour as one pixel of the floor's texture (made anew only when the shown size changes).</summary>
+    private void DrawFloor(int columns, int rows)
+    {
+        if (floorTexture == null || floorTexture.width != columns || floorTexture.height != rows)
         {
-            text.text = letter < Glyphs.Length ? Glyphs[letter] : "?";
-            text.color = look.Ink;
-            text.fontSize = (int)(cellSize * 0.7f);
+            floorTexture = new Texture2D("Editor Floor", columns, rows) { filterPoint = true };
+            floorImage.texture = floorTexture;
         }
+        var draft = session.editor.Draft;
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                // A texture's rows run from the bottom up.
+                floorTexture.SetPixel(column, rows - 1 - row, PieceLooks.Of(draft[column + session.viewColumn, row + session.viewRow]).Colour);
+            }
+        }
+        floorTexture.Apply();
+        Place(floorImage, 0f, 0f, columns * cellSize, rows * cellSize);
+    }
+
+    private void DrawGridLines(int columns, int rows)
+    {
+        int used = 0;
+        for (int column = 0; column <= columns; column++)
+        {
+            Place(gridLines[used++], column * cellSize - 0.5f, 0f, 1f, rows * cellSize);
+        }
+        for (int row = 0; row <= rows; row++)
+        {
+            Place(gridLines[used++], 0f, row * cellSize - 0.5f, columns * cellSize, 1f);
+        }
+        Hide(gridLines, used);
+    }
+
+    /// <summary>The letter of every shown piece (walls and plain floor have none), as many as the pool holds.</summary>
+    private void DrawLetters(int columns, int rows)
+    {
+        var draft = session.editor.Draft;
+        int used = 0;
+        for (int row = 0; row < rows && used < letters.Length; row++)
+        {
+            for (int column = 0; column < columns && used < letters.Length; column++)
+            {
+                char letter = draft[column + session.viewColumn, row + session.viewRow];
+                if (letter is not (FloorLegend.Wall or FloorLegend.Floor))
+                {
+                    DrawLetter(letters[used++], column, row, letter);
+                }
+            }
+        }
+        for (int i = used; i < letters.Length; i++)
+        {
+            if (letters[i].gameObject.activeSelf)
+            {
+                letters[i].gameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void DrawLetter(Text text, int column, int row, char letter)
+    {
+        text.gameObject.SetActive(true);
+        var rect = text.GetComponent<RectTransform>()!;
+        rect.anchoredPosition = new Vector2(column * cellSize, -row * cellSize);
+        rect.sizeDelta = new Vector2(cellSize, cellSize);
+        text.text = letter < Glyphs.Length ? Glyphs[letter] : "?";
+        text.color = PieceLooks.Of(letter).Ink;
+        text.fontSize = (int)(cellSize * 0.7f);
     }
 
     private void DrawRoutes()
@@ -216,6 +269,7 @@ public sealed class EditorGridView : Behaviour
 
     private int DrawLeg((int column, int row) from, (int column, int row) to, int used)
     {
+        var shown = Shown();
         float length = MathF.Sqrt((to.column - from.column) * (to.column - from.column) + (to.row - from.row) * (to.row - from.row));
         int steps = Math.Max(1, (int)(length / DotSpacing));
         for (int step = 0; step <= steps && used < dots.Length; step++)
@@ -223,7 +277,7 @@ public sealed class EditorGridView : Behaviour
             float t = step / (float)steps;
             float column = from.column + (to.column - from.column) * t - session.viewColumn;
             float row = from.row + (to.row - from.row) * t - session.viewRow;
-            if (column < 0 || row < 0 || column >= poolColumns || row >= poolRows)
+            if (column < 0 || row < 0 || column >= shown.columns || row >= shown.rows)
             {
                 continue;
             }
@@ -237,6 +291,7 @@ public sealed class EditorGridView : Behaviour
     {
         int used = 0;
         var problems = session.Problems;
+        var shown = Shown();
         for (int p = 0; p < problems.Count; p++)
         {
             var cells = problems[p].Cells;
@@ -245,7 +300,7 @@ public sealed class EditorGridView : Behaviour
                 var (column, row) = cells[c];
                 int shownColumn = column - session.viewColumn;
                 int shownRow = row - session.viewRow;
-                if (used < marks.Length && shownColumn >= 0 && shownRow >= 0 && shownColumn < poolColumns && shownRow < poolRows)
+                if (used < marks.Length && shownColumn >= 0 && shownRow >= 0 && shownColumn < shown.columns && shownRow < shown.rows)
                 {
                     Frame(marks, used, shownColumn * cellSize, shownRow * cellSize, MathF.Max(2f, cellSize * 0.12f));
                     used += 4;
@@ -295,17 +350,13 @@ public sealed class EditorGridView : Behaviour
         }
     }
 
-    private (Image cell, Text letter) MakeCell(int index)
+    private Text MakeLetter(int index)
     {
-        var rect = TopLeft(UiBuilder.Rect(area, "Cell " + index));
-        var image = rect.gameObject.AddComponent<Image>();
-        image.raycastTarget = false;
-        var label = UiBuilder.Rect(rect, "Letter");
-        label.Stretch();
-        var text = label.gameObject.AddComponent<Text>();
+        var rect = TopLeft(UiBuilder.Rect(area, "Letter " + index));
+        var text = rect.gameObject.AddComponent<Text>();
         text.alignment = TextAnchor.MiddleCenter;
         rect.gameObject.SetActive(false);
-        return (image, text);
+        return text;
     }
 
     private Image[] MakeSquares(string name, int count, Color colour)

@@ -20,7 +20,7 @@ public class HazardFloorBenchmarks
 
     private Runtime runtime = null!;
 
-    [Params("08-vault.floor", "11-guard-post.floor", "12-shift-change.floor")]
+    [Params("17-vault.floor", "24-guard-post.floor", "22-shift-change.floor")]
     public string Floor { get; set; } = "";
 
     [Params(1, 4, 16)]

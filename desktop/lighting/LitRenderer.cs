@@ -106,22 +106,22 @@ internal sealed unsafe class LitRenderer : IDisposable
     /// Once a frame, before any camera: gathers the opaque meshes and lamps, draws the still layer of the shadow and
     /// height maps again where it changed (and the occlusion worked out from it), then the movers over it.
     /// </summary>
-    public void Prepare(RenderingState rendering)
+    public void Prepare(RenderView view)
     {
-        DrawAt(rendering.drawnQuality);
-        list.Build(rendering.meshRenderers);
+        DrawAt(view.DrawnQuality);
+        list.Build(view.MeshRenderers);
         if (list.VisibleCount == 0)
         {
             return;
         }
-        GatherLamps(rendering.lights, list.Focus);
+        GatherLamps(view.Lights, list.Focus);
         layers.Update(list.All);
         if (selected.Length < list.All.Length)
         {
             selected = new bool[list.All.Length * 2];
             moverPatches = new MapRect[list.All.Length * 2];
         }
-        var region = MapRegion.Of(list.Everything, rendering.cameras);
+        var region = MapRegion.Of(list.Everything, view.Cameras);
         bool moved = region != mapRegion;
         if (moved)
         {

@@ -18,7 +18,9 @@ public sealed class Transform : Component
     private Vector3 worldScale = Vector3.One;
 
     /// <summary>Bumped on every change of this transform's world pose, so that followers (physics) can notice.</summary>
-    internal int poseVersion;
+    public int poseVersion => poseChanges;
+
+    private int poseChanges;
 
     internal List<Transform> childList => children;
 
@@ -313,7 +315,7 @@ public sealed class Transform : Component
 
     private void MarkDirty(bool turned)
     {
-        poseVersion++;
+        poseChanges++;
         worldDirty = true;
         turnDirty |= turned;
         for (int i = 0; i < children.Count; i++)

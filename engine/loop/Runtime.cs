@@ -22,6 +22,7 @@ public sealed partial class Runtime : IDisposable
         physics = new PhysicsWorld(this);
         rendering = new RenderingState(this);
         ui = new UiState(this);
+        View = new RenderView(rendering, ui);
         audio = new AudioState(Services.AudioBackend, Services.AudioCapture, Services.Log);
         input = new InputState(Services.Input);
         prefs = new PreferenceState(Services.Settings, Services.Log);
@@ -39,6 +40,9 @@ public sealed partial class Runtime : IDisposable
     internal RenderingState rendering { get; }
 
     internal UiState ui { get; }
+
+    /// <summary>What there is to draw, for the backend.</summary>
+    public RenderView View { get; }
 
     internal AudioState audio { get; }
 
@@ -62,6 +66,9 @@ public sealed partial class Runtime : IDisposable
     public bool QuitRequested { get; private set; }
 
     public int ObjectCount => objects.Count;
+
+    /// <summary>Frames run so far, this one included (<see cref="Time.frameCount"/> without needing the runtime current).</summary>
+    public int FrameCount => time.frameCount;
 
     internal bool isBuilding => buildDepth > 0;
 

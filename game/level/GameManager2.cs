@@ -90,7 +90,7 @@ public sealed class GameManager2 : Behaviour
         }
         instance = this;
         RequireDesignerReferences();
-        CurrentLevel = storesProgress ? PlayerPrefs.GetInt(SettingKeys.Level, 0) : 0;
+        CurrentLevel = storesProgress ? StoredFloor.toPlay : 0;
         hasFloor = StoredFloor.NamesAFloor(CurrentLevel, Level.Length);
         if (hasFloor)
         {
@@ -156,7 +156,10 @@ public sealed class GameManager2 : Behaviour
         StartCoroutine(GameOver());
     }
 
-    /// <summary>Stores the next floor at once; the win panel follows two seconds later.</summary>
+    /// <summary>
+    /// Stores the next floor at once (the highest floor reached only ever rises: a floor replayed from the floor map
+    /// leaves it); the win panel follows two seconds later.
+    /// </summary>
     public void StartGameWin()
     {
         if (!hasWon)
@@ -167,7 +170,7 @@ public sealed class GameManager2 : Behaviour
         }
         if (storesProgress)
         {
-            PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
+            StoredFloor.RecordWin(CurrentLevel);
         }
         // A second win while the kept sequence still waits gets a sequence of its own, and both run.
         var sequence = keptWinRun.isFinished ? win : NewWinSequence();
@@ -194,10 +197,17 @@ public sealed class GameManager2 : Behaviour
     /// <summary>Only the building's own floors move progress on; a playground or a trial leaves it as it was.</summary>
     private bool storesProgress => !isPlayground && trial == null;
 
-    /// <summary>The all-clear panel's choice: start over from the first floor, keeping the cash total.</summary>
+    /// <summary>
+    /// The all-clear panel's choice: play from the first floor, keeping the cash total. A cleared building stays
+    /// cleared (its floors are played again as from the floor map); a damaged record starts afresh.
+    /// </summary>
     public void PlayFromFirstFloor()
     {
-        PlayerPrefs.SetInt(SettingKeys.Level, 0);
+        if (CurrentLevel < 0)
+        {
+            PlayerPrefs.SetInt(SettingKeys.Level, 0);
+        }
+        StoredFloor.Choose(0);
         ReloadLevel();
     }
 

@@ -64,7 +64,7 @@ public static class GameSceneBuilder
     public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound, float parSeconds = 60f)
     {
         ArgumentNullException.ThrowIfNull(floors);
-        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        int level = StoredFloor.toPlay;
         return BuildArea(floors, level, StoredFloor.NamesAFloor(level, floors.Length), focus, straightDown: false, parSeconds, tapSound, "MENU");
     }
 
@@ -117,7 +117,7 @@ public static class GameSceneBuilder
     {
         var audioManager = new GameObject(ObjectNames.AudioManager);
         audioManager.AddComponent<MusicCue>().piece = GameMusic.Catalogue.sneakLoop;
-        audioManager.AddComponent<DangerMusic>();
+        audioManager.AddComponent<DangerMusic>().nearDistance = 3f * FloorLayout.CellSize;
         var alarm = audioManager.AddComponent<AudioSource>();
         alarm.clip = GameSounds.Catalogue.alarm;
         alarm.loop = true;
@@ -131,7 +131,7 @@ public static class GameSceneBuilder
     /// <summary>The plan of the floor about to be played, so the camera starts over its spawn; none past the last floor.</summary>
     private static FloorPlan? PlanOfStoredFloor(Building building)
     {
-        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        int level = StoredFloor.toPlay;
         return StoredFloor.NamesAFloor(level, building.Floors.Count) ? building.Floors[level] : null;
     }
 
@@ -269,8 +269,14 @@ public static class GameSceneBuilder
             ("REPLAY", manager.ReloadLevel), (leaveCaption, manager.LoadMenu), tapSound);
         manager.GameWinUI = BuildWinPanel(canvas, manager, stars, tapSound, leaveCaption);
         var rain = BuildConfettiRain(canvas);
+        bool cleared = storedLevel >= floors.Length;
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
-            ("PLAY AGAIN FROM FLOOR 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
+            ("PLAY AGAIN FROM FLOOR 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound,
+            cleared ? ClosingTotalsHeight : 0f, out var allClearCard);
+        if (cleared)
+        {
+            BuildClosingTotals(allClearCard, floors.Length);
+        }
         // Nothing lies behind it to dim but the night, and the confetti falls in front of the night.
         manager.AllClearUI.GetComponent<Image>()!.color = Color.clear;
         rain.shownWith = manager.AllClearUI;
@@ -367,8 +373,32 @@ public static class GameSceneBuilder
         manager.GamePanelUI = panel.gameObject;
     }
 
+    /// <summary>
+    /// The closing screen's totals over the whole building, between its line and its buttons: the best stars, the
+    /// cash, and the best times added up.
+    /// </summary>
+    private static void BuildClosingTotals(RectTransform card, int floors)
+    {
+        var row = new Vector2(0f, 8f);
+        var size = new Vector2(200f, 44f);
+        SceneUi.Label(card, "Total Stars", "\u2605 " + DisplayText.Number(FloorStars.Total(floors)) + " / " + DisplayText.Number(floors * FloorStars.Most),
+            SceneUi.Centre, row + new Vector2(-200f, 0f), size, TypeScale.Heading, ScenePalette.Coin);
+        SceneUi.Label(card, "Total Cash", "CASH " + DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0)),
+            SceneUi.Centre, row, size, TypeScale.Heading, ScenePalette.Coin);
+        SceneUi.Label(card, "Total Time", "TIME " + FloorStars.Clock(FloorStars.TotalSeconds(floors)),
+            SceneUi.Centre, row + new Vector2(200f, 0f), size, TypeScale.Heading, ScenePalette.TextLight);
+    }
+
+    private const float ClosingTotalsHeight = 80f;
+
     private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
-        (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound)
+        (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound) =>
+        EndPanel(canvas, name, title, line, first, second, tapSound, 0f, out _);
+
+    /// <summary>A card with a title, a line and two answers; <paramref name="bodyHeight"/> makes room between the line and the answers.</summary>
+    private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
+        (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound,
+        float bodyHeight, out RectTransform card)
     {
         // A long first answer gets a wider button (and the card a wider face), in the same letters as every button.
         bool longCaption = first.caption.Length > 12;
@@ -376,12 +406,13 @@ public static class GameSceneBuilder
         const float secondWidth = 200f;
         const float gap = 20f;
         float half = (firstWidth + gap + secondWidth) * 0.5f;
-        var overlay = SceneUi.Overlay(canvas, name, new Vector2(Math.Max(560f, 2f * half + 60f), 290f), out var card);
+        var overlay = SceneUi.Overlay(canvas, name, new Vector2(Math.Max(560f, 2f * half + 60f), 290f + bodyHeight), out card);
+        float buttonsY = -60f - bodyHeight * 0.5f;
         SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), TypeScale.Body, ScenePalette.TextLight);
         var buttonSize = new Vector2(firstWidth, 64f);
-        var firstButton = SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
-        var secondButton = SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
+        var firstButton = SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, buttonsY), buttonSize, first.action, tapSound);
+        var secondButton = SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, buttonsY), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
         SceneUi.KeyboardFocus(overlay, [firstButton, secondButton], back: secondButton);
         return overlay;
     }

@@ -38,6 +38,7 @@ public static class GameScenes
         Register(registry, SceneNames.MyFloors, MyFloorsSceneBuilder.Build);
         Register(registry, SceneNames.PlaneMode, PlaneModeSceneBuilder.Build);
         Register(registry, SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.FloorMap, () => FloorMapSceneBuilder.Build(building()));
         foreach (var playground in Playgrounds.All)
         {
             Register(registry, playground.scene, () => PlaygroundSceneBuilder.Build(playground));

@@ -1,7 +1,7 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>
-/// The building's floor files as test cases, by the file name without its extension ("04-laser-hall"), with the
+/// The building's floor files as test cases, by the file name without its extension ("06-laser-hall"), with the
 /// replays named after them beside the tests: NAME.txt walks the floor to its exit, NAME.caught.txt walks into its hazard.
 /// </summary>
 internal static class ShippedFloors

@@ -34,6 +34,9 @@ public sealed class EditorGridView : Behaviour
     private Image[] marks = [];
     private Image[] cursorEdges = [];
     private readonly List<(int column, int row)> routeCells = new(10);
+
+    // The letters that walk a route (patrols, sliding lasers), found once.
+    private char[] routeLetters = [];
     private int shownVersion = -1;
     private (int column, int row, int width, int height, int cursorColumn, int cursorRow, char? route) shownView;
     private (int column, int row)? lastPainted;
@@ -62,7 +65,19 @@ public sealed class EditorGridView : Behaviour
         cursorEdges = MakeSquares("Cursor Edge", 4, CursorColour);
     }
 
-    public override void Start() => session = EditorSession.Current;
+    public override void Start()
+    {
+        session = EditorSession.Current;
+        var routed = new List<char>();
+        foreach (var row in session.editor.Legend.Rows)
+        {
+            if (row.AsHazard is { HasMarks: true })
+            {
+                routed.Add(row.Letter);
+            }
+        }
+        routeLetters = routed.ToArray();
+    }
 
     public override void Update()
     {
@@ -245,14 +260,10 @@ public sealed class EditorGridView : Behaviour
     private void DrawRoutes()
     {
         int used = 0;
-        var rows = session.editor.Legend.Rows;
-        for (int i = 0; i < rows.Count; i++)
+        foreach (char hazard in routeLetters)
         {
-            if (rows[i].AsHazard is { HasMarks: true })
-            {
-                session.editor.RouteCells(rows[i].Letter, routeCells);
-                used = DrawRoute(routeCells, used);
-            }
+            session.editor.RouteCells(hazard, routeCells);
+            used = DrawRoute(routeCells, used);
         }
         Hide(dots, used);
     }

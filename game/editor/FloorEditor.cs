@@ -392,9 +392,11 @@ public sealed class FloorEditor
         {
             return null;
         }
-        foreach (var setting in placer.Settings)
+        // Indexed, not walked with foreach: the view asks this while it draws, and an interface's enumerator is garbage.
+        var settings = placer.Settings;
+        for (int i = 0; i < settings.Count; i++)
         {
-            if (setting is MarksSetting marks)
+            if (settings[i] is MarksSetting marks)
             {
                 return marks;
             }

@@ -149,7 +149,9 @@ public sealed class FloorShelfTests : IDisposable
         var proof = new Replay([], [], 7, plan.Fingerprint, [], []);
         Assert.Null(shelf.SaveProof(shelf.PathOf("hall"), proof));
         Assert.Null(shelf.SaveProof(shelf.PathOf("changed"), proof));
-        shelf.Save(shelf.PathOf("changed"), Hall.Replace("#S.E#", "#SE.#", StringComparison.Ordinal), keepOldAside: false);
+        shelf.Save(shelf.PathOf("changed"), Hall.Replace("#S.E#", "#SE.#", StringComparison.Ordinal), keepOldAside: true);
+        // What lies beside the floors (kept-aside copies, proofs, folders) is no floor of the list.
+        Directory.CreateDirectory(Path.Combine(shelf.Folder!, "folder.floor"));
 
         var floors = shelf.List(out var problem);
 
@@ -158,6 +160,7 @@ public sealed class FloorShelfTests : IDisposable
             [("broken", "Broken", 5, 4, false, false), ("changed", "Hall", 5, 3, false, true), ("hall", "Hall", 5, 3, true, true)],
             floors.Select(f => (f.FileName, f.Name, f.Width, f.Height, f.Proven, f.Playable)));
         Assert.True(File.Exists(Path.Combine(shelf.Folder!, "hall" + FloorShelf.ProofExtension)));
+        Assert.Single(Directory.GetFiles(shelf.Folder!, "changed.floor." + FloorShelf.KeptAsideLabel + "-*"));
     }
 
     [Fact]

@@ -65,7 +65,11 @@ public sealed class FloorShelf
                 return $"'{name}' holds {FloorFileText.Shown(letter)}: a floor's file name has letters, digits, spaces, dashes and underscores only";
             }
         }
-        return name != name.Trim() ? $"'{name}' starts or ends with a space" : null;
+        if (name != name.Trim())
+        {
+            return $"'{name}' starts or ends with a space";
+        }
+        return IsDeviceName(name) ? $"'{name}' is the name of a device on some systems" : null;
     }
 
     /// <summary>The path of the floor file named <paramref name="name"/> in the folder; the name must pass <see cref="NameProblem"/>.</summary>
@@ -217,8 +221,15 @@ public sealed class FloorShelf
         }
         var word = stem.ToString().Trim('-');
         // Room left for "-NN" within the longest file name.
-        return word.Length == 0 ? "floor" : word[..Math.Min(word.Length, MaxFileNameLength - 4)].TrimEnd('-');
+        word = word.Length == 0 ? "floor" : word[..Math.Min(word.Length, MaxFileNameLength - 10)].TrimEnd('-');
+        return IsDeviceName(word) ? word + "-floor" : word;
     }
+
+    /// <summary>CON, NUL, COM1 and the like name a device on some systems whatever their extension, so a floor never takes one.</summary>
+    private static bool IsDeviceName(string name) =>
+        name.ToUpperInvariant() is "CON" or "PRN" or "AUX" or "NUL"
+        || (name.Length == 4 && (name.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || name.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
+            && name[3] is >= '1' and <= '9');
 
     private const string NoFolder = "there is no data folder to keep floors in";
 

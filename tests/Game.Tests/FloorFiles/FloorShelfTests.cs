@@ -29,6 +29,7 @@ public sealed class FloorShelfTests : IDisposable
         Assert.True(opened.Load.Ok, opened.Load.Report());
         Assert.Equal(("back-office-2nd.floor", "back-office-2nd-2.floor"), (Path.GetFileName(first), Path.GetFileName(second)));
         Assert.Equal("floor.floor", Path.GetFileName(shelf.NewPathFor("***")));
+        Assert.Equal("con-floor.floor", Path.GetFileName(shelf.NewPathFor("Con")));
         // Nothing but the floor is left in the folder: no temporary file.
         Assert.Equal(["back-office-2nd.floor"], Directory.GetFiles(shelf.Folder!).Select(Path.GetFileName));
     }
@@ -42,6 +43,8 @@ public sealed class FloorShelfTests : IDisposable
     [InlineData("", "a floor needs a file name")]
     [InlineData(" padded", "starts or ends with a space")]
     [InlineData("new\nline", "holds U+000A")]
+    [InlineData("nul", "the name of a device on some systems")]
+    [InlineData("Com3", "the name of a device on some systems")]
     public void A_name_that_could_lead_elsewhere_or_hide_is_refused(string name, string problem)
     {
         Assert.Contains(problem, FloorShelf.NameProblem(name), StringComparison.Ordinal);

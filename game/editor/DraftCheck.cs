@@ -10,35 +10,26 @@ public static class DraftCheck
     {
         ArgumentNullException.ThrowIfNull(draft);
         legend ??= FloorLegend.Standard;
-        var text = DraftText.Write(draft, legend, out var lines);
-        var load = FloorFile.Parse("draft", text, legend);
+        var load = FloorFile.Parse("draft", DraftText.Write(draft, legend), legend);
         var problems = new List<DraftProblem>(load.Problems.Count);
         foreach (var problem in load.Problems)
         {
-            problems.Add(new DraftProblem(problem.Message, CellsOf(draft, lines, problem)));
+            problems.Add(new DraftProblem(problem.Message, CellsOf(draft, problem)));
         }
         return problems;
     }
 
-    private static List<(int column, int row)> CellsOf(FloorDraft draft, DraftLines lines, FloorProblem problem)
+    /// <summary>The problem's own cell; for one on a letter's header line, every cell of that letter; else none (the name, a kept line).</summary>
+    private static List<(int column, int row)> CellsOf(FloorDraft draft, FloorProblem problem)
     {
         var cells = new List<(int column, int row)>();
-        int row = problem.Line - lines.DrawingFirstLine;
-        if (row >= 0 && row < draft.Height)
+        if (problem.Cell is { } cell)
         {
-            // A problem of the drawing as a whole (no exit) is told on its first line, column 1: it has no cell.
-            if (!(row == 0 && problem.Column == 1 && problem.Message.StartsWith("the drawing", StringComparison.Ordinal)))
-            {
-                cells.Add((Math.Min(problem.Column - 1, draft.Width - 1), row));
-            }
-            return cells;
+            cells.Add((cell.Column, cell.Row));
         }
-        foreach (var (letter, line) in lines.LetterLines)
+        else if (problem.Letter is { } letter)
         {
-            if (line == problem.Line)
-            {
-                AddCellsOf(draft, letter, cells);
-            }
+            AddCellsOf(draft, letter, cells);
         }
         return cells;
     }

@@ -11,40 +11,30 @@ namespace Nightfloor.Game;
 public static class DraftText
 {
     public const string MadeHere = "# Made in the Nightfloor floor editor.";
-    private const string RoomWord = "room ";
 
-    public static string Write(FloorDraft draft) => Write(draft, FloorLegend.Standard, out _);
+    public static string Write(FloorDraft draft) => Write(draft, FloorLegend.Standard);
 
-    public static string Write(FloorDraft draft, FloorLegend legend, out DraftLines lines)
+    public static string Write(FloorDraft draft, FloorLegend legend)
     {
         ArgumentNullException.ThrowIfNull(draft);
         ArgumentNullException.ThrowIfNull(legend);
         var text = new StringBuilder();
-        var letters = new Dictionary<char, int>();
-        int line = 0;
-        void Add(string content)
-        {
-            text.Append(content).Append('\n');
-            line++;
-        }
+        void Add(string content) => text.Append(content).Append('\n');
         Add(MadeHere);
         foreach (var kept in draft.KeptLines)
         {
             Add(kept);
         }
         Add("name: " + draft.Name);
-        int nameLine = line;
         foreach (char letter in HeaderLetters(draft, legend))
         {
             Add(HeaderLine(draft, letter, ((SettingsPlacer)legend.Find(letter)!.Placer!).Kind));
-            letters[letter] = line;
         }
         foreach (var room in draft.Rooms)
         {
-            Add(string.Create(CultureInfo.InvariantCulture, $"{RoomWord}{room.Column + 1},{room.Row + 1}: {room.Material}"));
+            Add(string.Create(CultureInfo.InvariantCulture, $"{FloorFileText.RoomWord}{room.Column + 1},{room.Row + 1}: {room.Material}"));
         }
         Add(FloorFile.DrawingStart);
-        int drawingFirst = line + 1;
         var row = new StringBuilder(draft.Width);
         for (int r = 0; r < draft.Height; r++)
         {
@@ -55,7 +45,6 @@ public static class DraftText
             }
             Add(row.ToString());
         }
-        lines = new DraftLines(nameLine, letters, drawingFirst);
         return text.ToString();
     }
 
@@ -154,20 +143,11 @@ public static class DraftText
 
     private static bool TryReadRoom(FloorDraft draft, string content)
     {
-        if (!content.StartsWith(RoomWord, StringComparison.Ordinal))
+        if (FloorFileText.KindOf(content) != HeaderLineKind.Room || !FloorFileText.TryRoomCell(content, out int column, out int row, out _, out var material))
         {
             return false;
         }
-        int colon = content.IndexOf(':', StringComparison.Ordinal);
-        var parts = colon < 0 ? [] : content[RoomWord.Length..colon].Split(',');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int column)
-            || !int.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int row)
-            || column < 1 || row < 1)
-        {
-            return false;
-        }
-        draft.Rooms.Add(new DraftRoom(column - 1, row - 1, content[(colon + 1)..].Trim()));
+        draft.Rooms.Add(new DraftRoom(column - 1, row - 1, material));
         return true;
     }
 

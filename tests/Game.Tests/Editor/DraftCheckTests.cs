@@ -47,6 +47,18 @@ public sealed class DraftCheckTests
         Assert.Equal([(2, 1), (2, 3)], problem.Cells);
     }
 
+    [Fact]
+    public void A_room_line_on_a_wall_marks_that_cell()
+    {
+        var draft = EditorDrafts.Room();
+        draft.Rooms.Add(new DraftRoom(0, 0, "wood"));
+
+        var problem = Assert.Single(DraftCheck.Run(draft));
+
+        Assert.Equal("room 1,1: that cell is wall, not a room's floor", problem.Message);
+        Assert.Equal([(0, 0)], problem.Cells);
+    }
+
     [Theory]
     [InlineData("the drawing has no exit 'E'", 44, new[] { "the drawing has no exit 'E'" })]
     [InlineData("one two three four", 9, new[] { "one two", "  three", "  four" })]

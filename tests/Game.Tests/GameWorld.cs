@@ -83,5 +83,8 @@ internal sealed class GameWorld : IDisposable
     {
         GameStatics.Reset();
         OncePerLaunch.Forget();
+        FloorTrial.current = null;
+        EditorSession.current = null;
+        EditorSession.shelf = FloorShelf.WithoutFolder;
     }
 }

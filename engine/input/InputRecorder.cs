@@ -35,8 +35,8 @@ public sealed class InputRecorder : IInputSource
 
     public IReadOnlyList<InputEvent> Events => recorded;
 
-    /// <summary>The recording as a replay: its events, frame times, screen sizes and seed.</summary>
-    public Replay ToReplay() => new(recorded, frameTimes, seed, null, screens, []);
+    /// <summary>The recording as a replay: its events, frame times, screen sizes and seed, and what it was made on when told.</summary>
+    public Replay ToReplay(string? content = null) => new(recorded, frameTimes, seed, content, screens, []);
 
     /// <summary>The recording in the input script format.</summary>
     public string Format() => InputScript.Format(ToReplay());

@@ -38,6 +38,12 @@ public sealed class GameManager2 : Behaviour
     /// </summary>
     public bool isPlayground;
 
+    /// <summary>
+    /// Set when the floor is tried from the editor or the player's own floors: it plays its one floor, a win stores
+    /// nothing, and the way out leads back to where the trial started.
+    /// </summary>
+    public FloorTrial? trial;
+
     /// <summary>Shown on the top bar instead of "FLOOR " and the index when set: the name of a floor a player drew.</summary>
     public string? floorTitle;
 
@@ -84,7 +90,7 @@ public sealed class GameManager2 : Behaviour
         }
         instance = this;
         RequireDesignerReferences();
-        CurrentLevel = isPlayground ? 0 : StoredFloor.toPlay;
+        CurrentLevel = storesProgress ? StoredFloor.toPlay : 0;
         hasFloor = StoredFloor.NamesAFloor(CurrentLevel, Level.Length);
         if (hasFloor)
         {
@@ -162,7 +168,7 @@ public sealed class GameManager2 : Behaviour
             wonAfterSeconds = Time.timeSinceLevelLoad;
             Debug.Log(wonLine, FloorReport.WholeSeconds(wonAfterSeconds), FloorReport.StarsTail(stars?.earned ?? 1));
         }
-        if (!isPlayground)
+        if (storesProgress)
         {
             StoredFloor.RecordWin(CurrentLevel);
         }
@@ -186,7 +192,13 @@ public sealed class GameManager2 : Behaviour
 
     public void ReloadLevel() => SceneManager.LoadScene(isPlayground ? SceneManager.GetActiveScene().name : SceneNames.Game);
 
-    public void LoadMenu() => SceneManager.LoadScene(isPlayground ? SceneNames.SceneSelection : SceneNames.Menu);
+    public void LoadMenu() => SceneManager.LoadScene(trial?.returnScene ?? (isPlayground ? SceneNames.SceneSelection : SceneNames.Menu));
+
+    /// <summary>The scene a catch loads once the screen has faded: this one again, or, for a test-play, the editor.</summary>
+    public string sceneAfterCatch => trial is { catchReturns: true } ? trial.returnScene : SceneManager.GetActiveScene().name;
+
+    /// <summary>Only the building's own floors move progress on; a playground or a trial leaves it as it was.</summary>
+    private bool storesProgress => !isPlayground && trial == null;
 
     /// <summary>
     /// The all-clear panel's choice: play from the first floor, keeping the cash total. A cleared building stays
@@ -220,7 +232,7 @@ public sealed class GameManager2 : Behaviour
     {
         audio.Stop();
         GamePanelUI.SetActive(false);
-        if (!isPlayground)
+        if (storesProgress)
         {
             totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
             PlayerPrefs.SetInt(SettingKeys.Score, GameMath.AddCapped(totalCash, currentCash));

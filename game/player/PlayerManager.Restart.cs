@@ -44,7 +44,7 @@ public sealed partial class PlayerManager
         while (t < 1f);
         yield return AfterFade;
         isReloading = false;
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        SceneManager.LoadScene(GameManager2.instance?.sceneAfterCatch ?? SceneManager.GetActiveScene().name);
     }
 
     private AudioClip? CatchSound(int state) => state switch

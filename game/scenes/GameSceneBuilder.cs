@@ -41,6 +41,25 @@ public static class GameSceneBuilder
         BuildSceneCheck();
     }
 
+    /// <summary>
+    /// A floor tried from the editor or the player's own floors: its one floor whatever the stored progress, named on
+    /// the top bar, its runs recorded so a win can be kept as the floor's proof.
+    /// </summary>
+    public static void BuildTrial(FloorTrial trial)
+    {
+        ArgumentNullException.ThrowIfNull(trial);
+        // Every run of a trial draws the same numbers, as the recorded win does when it is replayed with its seed.
+        Random.InitState(trial.seed);
+        var plan = trial.plan;
+        var manager = BuildArea([plan.Template()], 0, playsAFloor: true, plan.Layout.Spawn, straightDown: false, ParTime.Of(plan.Layout),
+            SceneUi.TapSound(), trial.leaveCaption);
+        manager.trial = trial;
+        manager.floorTitle = TopBarTitle(plan.Name);
+        manager.gameObject.AddComponent<RunRecorder>().trial = trial;
+        BuildAudioManager();
+        BuildSceneCheck();
+    }
+
     /// <summary>Everything but the alarm and the check: camera, fade plane, joystick, panels and the level manager.</summary>
     public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound, float parSeconds = 60f)
     {

@@ -8,17 +8,29 @@ public sealed class InputRecorder : IInputSource
 {
     private readonly IInputSource inner;
     private readonly InputFrame last = new();
-    private readonly List<InputEvent> recorded = new(256);
+    private readonly List<InputEvent> recorded;
     private readonly List<float> frameTimes = new(4096);
     private readonly List<ScreenSize> screens = new();
     private readonly int? seed;
     private ScreenSize screen = ScreenSize.Headless;
 
-    public InputRecorder(IInputSource inner, int? seed = null)
+    /// <param name="eventRoom">Events kept before the list first grows: a recorder that must not allocate while it plays sets it high.</param>
+    public InputRecorder(IInputSource inner, int? seed = null, int eventRoom = 256)
     {
         ArgumentNullException.ThrowIfNull(inner);
         this.inner = inner;
         this.seed = seed;
+        recorded = new List<InputEvent>(eventRoom);
+    }
+
+    /// <summary>Forgets everything recorded and starts again as if new: the first poll records the whole input as changes.</summary>
+    public void Restart()
+    {
+        recorded.Clear();
+        frameTimes.Clear();
+        screens.Clear();
+        screen = ScreenSize.Headless;
+        last.Clear();
     }
 
     public IReadOnlyList<InputEvent> Events => recorded;

@@ -24,7 +24,9 @@ public sealed partial class Runtime : IDisposable
         ui = new UiState(this);
         View = new RenderView(rendering, ui);
         audio = new AudioState(Services.AudioBackend, Services.AudioCapture, Services.Log);
-        input = new InputState(Services.Input);
+        tape = new SceneTape(Services.Input);
+        input = new InputState(tape);
+        inputAtStart = new InputState(tape);
         prefs = new PreferenceState(Services.Settings, Services.Log);
         MakeCurrent();
     }
@@ -81,6 +83,7 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Flushing ends a watch's play-back first: only the stored values themselves are written.
         prefs.FlushAtExit();
         physics.Dispose();
         if (current == this)

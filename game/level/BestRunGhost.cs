@@ -32,6 +32,7 @@ public sealed class BestRunGhost : Behaviour
     private int runLength;
     private float nextSample;
     private bool runOver;
+    private bool watched;
     private IReadOnlyList<ReplayPose> best = [];
     private int cursor;
     private Transform avatar = null!;
@@ -47,7 +48,9 @@ public sealed class BestRunGhost : Behaviour
         manager = GameManager2.Require(this);
         avatar = SceneRefs.RequireWithTag(GameTags.Player, this).transform;
         facing = avatar.GetComponentInChildren<ModelFacing>()?.transform ?? avatar;
-        best = GhostStore.ReadBest(ghostName, fingerprint);
+        // A run watched back is the run itself: no ghost walks beside it, and it keeps none.
+        watched = SceneReplay.isWatching;
+        best = watched ? [] : GhostStore.ReadBest(ghostName, fingerprint);
         figureHeight = figure.position.Y;
         Show(IsShown(0f));
     }
@@ -55,7 +58,7 @@ public sealed class BestRunGhost : Behaviour
     public override void LateUpdate()
     {
         float now = Time.timeSinceLevelLoad;
-        if (!runOver)
+        if (!runOver && !watched)
         {
             Sample(now);
         }

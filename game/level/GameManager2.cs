@@ -181,6 +181,9 @@ public sealed class GameManager2 : Behaviour
         }
     }
 
+    /// <summary>The win panel's Watch: the run just made plays back from the floor's start, then the panel returns.</summary>
+    public void WatchRun() => SceneReplay.Watch();
+
     public void AddScore()
     {
         currentCash += CashPerPickup;

@@ -11,6 +11,9 @@ public sealed class WinSummary : Behaviour
     public Text cashLabel = null!;
     public Text totalLabel = null!;
     public Text timeLabel = null!;
+
+    /// <summary>Watch: open while the run can be watched back (and while it is, as it was when pressed).</summary>
+    public Button? watchButton;
     public AudioClip? chime;
     public Color wonColor = Color.yellow;
     public Color missedColor = Color.white;
@@ -70,6 +73,10 @@ public sealed class WinSummary : Behaviour
             }
         }
         shownFor += Time.unscaledDeltaTime;
+        if (watchButton != null)
+        {
+            watchButton.interactable = SceneReplay.isWatching || SceneReplay.canWatch;
+        }
         Paint();
     }
 

@@ -281,6 +281,7 @@ public static class GameSceneBuilder
         manager.AllClearUI.GetComponent<Image>()!.color = Color.clear;
         rain.shownWith = manager.AllClearUI;
         pause.pausePanel = BuildPausePanel(canvas, pause, tapSound, leaveCaption);
+        BuildWatchBanner(canvas);
         pause.settings = SettingsKit.Build(canvas, tapSound);
         return manager;
     }
@@ -309,10 +310,23 @@ public static class GameSceneBuilder
         SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleRight);
         summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), TypeScale.Heading, ScenePalette.TextLight, TextAnchor.MiddleLeft);
         summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), TypeScale.Body, ScenePalette.TextLight);
-        var next = SceneUi.Button(card, "NEXT Button", "NEXT", SceneUi.Centre, new Vector2(-110f, -120f), new Vector2(200f, 64f), manager.ReloadLevel, tapSound);
-        var menu = SceneUi.Button(card, leaveCaption + " Button", leaveCaption, SceneUi.Centre, new Vector2(110f, -120f), new Vector2(200f, 64f), manager.LoadMenu, tapSound, quiet: true);
-        SceneUi.KeyboardFocus(overlay, [next, menu], back: menu);
+        var size = new Vector2(160f, 64f);
+        var next = SceneUi.Button(card, "NEXT Button", "NEXT", SceneUi.Centre, new Vector2(-175f, -120f), size, manager.ReloadLevel, tapSound);
+        var watch = SceneUi.Button(card, "WATCH Button", "WATCH", SceneUi.Centre, new Vector2(0f, -120f), size, manager.WatchRun, tapSound, quiet: true);
+        var menu = SceneUi.Button(card, leaveCaption + " Button", leaveCaption, SceneUi.Centre, new Vector2(175f, -120f), size, manager.LoadMenu, tapSound, quiet: true);
+        summary.watchButton = watch;
+        SceneUi.KeyboardFocus(overlay, [next, watch, menu], back: menu);
         return overlay;
+    }
+
+    /// <summary>Along the bottom while a run is watched back: what this is, and how to leave it.</summary>
+    private static void BuildWatchBanner(Canvas canvas)
+    {
+        var holder = new GameObject("Watch Banner");
+        var banner = holder.AddComponent<WatchBanner>();
+        banner.label = SceneUi.Label(canvas, "Watch Label", "WATCHING YOUR RUN  \u00b7  ANY KEY OR CLICK SKIPS", new Vector2(0.5f, 0f),
+            new Vector2(0f, 40f), new Vector2(900f, 44f), TypeScale.Heading, ScenePalette.Accent).gameObject;
+        banner.label.SetActive(false);
     }
 
     /// <summary>Confetti over the whole screen, under the card it is shown with: the building is cleared.</summary>

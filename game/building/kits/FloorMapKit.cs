@@ -15,6 +15,7 @@ public static class FloorMapKit
     private const float Gap = 8f;
     private const float WidestTile = 200f;
     private const float TallestTile = 112f;
+    private const float NarrowTile = 150f;
     private const int MostColumns = 10;
 
     // Wider than tall: a row of floors reads across, and 40 floors take four rows of ten.
@@ -81,7 +82,8 @@ public static class FloorMapKit
         var ink = floor == reached ? ScenePalette.ButtonText : open ? ScenePalette.TextLight : ScenePalette.TextDim;
         float width = size.X - 10f;
         Line(tile, "Number", DisplayText.Floor(floor), size.Y * 0.33f, width, TypeScale.Caption, floor == reached ? ink : ScenePalette.TextDim);
-        Line(tile, "Name", ShownName(name), size.Y * 0.08f, width, TypeScale.Body, ink);
+        // Narrow tiles take every name a size smaller, so that long names shrink less and the rows read alike.
+        Line(tile, "Name", ShownName(name), size.Y * 0.08f, width, size.X < NarrowTile ? TypeScale.Caption : TypeScale.Body, ink);
         if (!open)
         {
             Line(tile, "Locked", "LOCKED", -size.Y * 0.25f, width, TypeScale.Caption, ScenePalette.TextDim);

@@ -27,7 +27,7 @@ public sealed class BuildingPlanTests
     [InlineData("17-vault", 25f)]
     [InlineData("18-camera-corner", 10f)]
     [InlineData("19-reading-room", 20f)]
-    [InlineData("20-watched-lock", 25f)]
+    [InlineData("20-watched-lock", 20f)]
     [InlineData("21-night-patrol", 15f)]
     [InlineData("22-shift-change", 10f)]
     [InlineData("23-crossing", 20f)]

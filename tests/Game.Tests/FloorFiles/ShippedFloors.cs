@@ -54,6 +54,20 @@ internal static class ShippedFloors
 
     public static List<InputEvent> ReadRoute(string name, string suffix = "") => InputScript.Parse(File.ReadAllText(Route(name, suffix)));
 
+    /// <summary>
+    /// The floor started with <paramref name="route"/> as its input and its first frame run, opening as a floor seen
+    /// before does: on the avatar, without the look round, so what follows is the view that follows the avatar.
+    /// </summary>
+    public static GameWorld PlaySeen(string name, List<InputEvent> route)
+    {
+        int level = LevelOf(name);
+        var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = level, [FloorOverview.KeyOf(level)] = 1 }, new ReplayInput(route));
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.Game);
+        world.Tick();
+        return world;
+    }
+
     public static int KeyDoors(FloorLayout layout)
     {
         int doors = 0;

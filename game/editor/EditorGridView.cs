@@ -209,14 +209,16 @@ public sealed class EditorGridView : Behaviour
 
     private void DrawGridLines(int columns, int rows)
     {
+        // At least a whole pixel of the window, or a small window loses some lines and not others.
+        float width = MathF.Max(1f, 1f / area.canvasScale);
         int used = 0;
         for (int column = 0; column <= columns; column++)
         {
-            Place(gridLines[used++], column * cellSize - 0.5f, 0f, 1f, rows * cellSize);
+            Place(gridLines[used++], column * cellSize - width * 0.5f, 0f, width, rows * cellSize);
         }
         for (int row = 0; row <= rows; row++)
         {
-            Place(gridLines[used++], 0f, row * cellSize - 0.5f, columns * cellSize, 1f);
+            Place(gridLines[used++], 0f, row * cellSize - width * 0.5f, columns * cellSize, width);
         }
         Hide(gridLines, used);
     }

@@ -64,6 +64,21 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_catch_in_a_test_play_comes_back_to_the_editor()
+    {
+        using var world = ScenePlay.Start(SceneNames.Editor);
+        ScenePlay.Press(world, KeyCode.F5);
+        var avatar = GameObject.FindWithTag(GameTags.Player)!.GetComponent<PlayerManager>()!;
+
+        // The restart every catch runs (a camera's, a patrol's, a bullet's), here with the alert's sound.
+        avatar.StartCoroutine(avatar.reload(0));
+        world.RunFor(3);
+
+        Assert.Equal(SceneNames.Editor, world.runtime.ActiveSceneName);
+        Assert.Equal("Back from the test-play. Press F5 to try again.", EditorSession.Current.status);
+    }
+
+    [Fact]
     public void A_floor_with_problems_is_not_played()
     {
         using var world = ScenePlay.Start(SceneNames.Editor);

@@ -44,12 +44,18 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(FloorLegend.Cash, editor.Draft[3, 2]);
     }
 
-    [Fact]
-    public void F5_plays_the_floor_and_Escape_comes_back_to_the_editor_as_it_was()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F5_plays_the_floor_and_Escape_comes_back_to_the_editor_as_it_was(bool settingsOpen)
     {
         using var world = ScenePlay.Start(SceneNames.Editor);
         var session = EditorSession.Current;
         session.editor.MoveCursor(3, 2);
+        if (settingsOpen)
+        {
+            session.editor.OpenSettings(FloorLegend.SecurityCamera);
+        }
 
         ScenePlay.Press(world, KeyCode.F5);
         Assert.Equal(SceneNames.Game, world.runtime.ActiveSceneName);

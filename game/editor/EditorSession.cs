@@ -69,6 +69,19 @@ public sealed class EditorSession
     /// <summary>The session the editor shows, begun as a blank floor when none is under way.</summary>
     public static EditorSession Current => current ??= New();
 
+    /// <summary>
+    /// MAKE A FLOOR: a new blank floor, unless the floor last edited has changes not yet saved, which it goes back to, so
+    /// no work is lost by leaving the editor.
+    /// </summary>
+    public static void MakeAFloor()
+    {
+        if (current is not { editor.HasUnsavedChanges: true })
+        {
+            current = New();
+        }
+        SceneManager.LoadScene(SceneNames.Editor);
+    }
+
     public static EditorSession New() => new(new FloorEditor(FloorDraft.Blank()), null, "A new floor: paint with the pieces on the left, then PLAY (F5).");
 
     /// <summary>Opens a floor file as read; its problems show at once, and the file is written only when the player saves.</summary>

@@ -70,6 +70,9 @@ internal sealed unsafe class LitRenderer : IDisposable
         BindMaps(hardLit);
     }
 
+    /// <summary>How many meshes are on the graphics card now.</summary>
+    public int MeshCount => meshes.Count;
+
     private ShaderProgram Lit => quality == GraphicsQuality.Low ? hardLit : softLit;
 
     private LitUniforms LitUniforms => quality == GraphicsQuality.Low ? hardLitUniforms : softLitUniforms;
@@ -108,6 +111,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     /// </summary>
     public void Prepare(RenderingState rendering)
     {
+        meshes.EndFrame();
         DrawAt(rendering.drawnQuality);
         list.Build(rendering.meshRenderers);
         if (list.VisibleCount == 0)

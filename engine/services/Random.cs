@@ -3,9 +3,9 @@ namespace Nightfloor.Engine;
 /// <summary>The current runtime's seedable random draws.</summary>
 public static class Random
 {
-    private static System.Random Source => Runtime.Require().Services.random;
+    private static RandomSequence Source => Runtime.Require().Services.random;
 
-    public static void InitState(int seed) => Runtime.Require().Services.random = new System.Random(seed);
+    public static void InitState(int seed) => Runtime.Require().Services.random = new RandomSequence(seed);
 
     /// <summary>A uniform float in the closed range [min, max].</summary>
     public static float Range(float min, float max)

@@ -26,10 +26,10 @@ public sealed class RuntimeServices
 
     public DebugLog Log { get; init; } = new();
 
-    internal System.Random random { get; set; } = new System.Random(0);
+    internal RandomSequence random { get; set; } = new(0);
 
     public int Seed
     {
-        init => random = new System.Random(value);
+        init => random = new RandomSequence(value);
     }
 }

@@ -1,13 +1,15 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// One named setting a hazard's header line may give as <c>name=value</c>: its meaning, its default and what values
-/// it takes. The loader parses every kind alike through <see cref="TryParse"/>, so a new kind of setting is a new
-/// subclass and nothing else.
+/// One named setting a header line may give as <c>name=value</c>: its meaning, its default and the values it takes.
+/// Each placer declares its settings once, as typed fields (<see cref="FloorSetting{T}"/>); the reader parses every kind
+/// alike, the placer reads its values through the same fields, and the format's documentation and the editor read the
+/// declaration.
 /// </summary>
 public abstract class FloorSetting
 {
-    protected FloorSetting(string name, string meaning)
+    // Only the typed settings derive from this; their values are read back through them.
+    private protected FloorSetting(string name, string meaning)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentException.ThrowIfNullOrEmpty(meaning);
@@ -17,15 +19,23 @@ public abstract class FloorSetting
 
     public string Name { get; }
 
-    /// <summary>What the setting does, for the documentation of the format.</summary>
+    /// <summary>What the setting does, for the documentation of the format and the editor.</summary>
     public string Meaning { get; }
 
-    /// <summary>The value a header line that leaves the setting out gets.</summary>
-    public abstract object Default { get; }
-
-    /// <summary>The values it takes, as a reader would write them ("0.1 to 10", "x or z").</summary>
+    /// <summary>The values it takes, as a reader would write them ("0.1 to 10", "up, down, left or right").</summary>
     public abstract string Accepts { get; }
 
-    /// <summary>Reads a value as written after the '='; on failure says what is wrong, naming the setting.</summary>
-    public abstract bool TryParse(string text, out object value, out string problem);
+    /// <summary>The default as a header line writes it ("1", "clockwise", "l").</summary>
+    public abstract string DefaultText { get; }
+
+    /// <summary>What is wrong with <paramref name="text"/> as this setting's value, naming the setting; null when it is good.</summary>
+    public string? ProblemWith(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return TryRead(text, out _, out var problem) ? null : problem;
+    }
+
+    internal abstract object? DefaultValue { get; }
+
+    internal abstract bool TryRead(string text, out object? value, out string problem);
 }

@@ -1,44 +1,61 @@
 namespace Nightfloor.Game;
 
 /// <summary>
-/// The settings of one hazard letter as its header line gave them (the defaults filling in the rest), read by its
-/// placer by name. Asking for a name the placer did not declare is a fault of the placer, not of the file.
+/// The settings of one letter as its header line gave them (the defaults filling in the rest), read by its placer
+/// through the fields that declare them. Asking for a setting the placer did not declare is a fault of the placer, not
+/// of the file.
 /// </summary>
 public sealed class HazardSettings
 {
-    private readonly Dictionary<string, object> values;
-    private readonly Dictionary<string, IReadOnlyList<Vector3>> marked;
+    private readonly IReadOnlyList<FloorSetting> declared;
+    private readonly object?[] values;
+    private readonly IReadOnlyDictionary<MarksSetting, IReadOnlyList<Vector3>> marked;
 
-    internal HazardSettings(Dictionary<string, object> values, Dictionary<string, IReadOnlyList<Vector3>> marked)
+    internal HazardSettings(IReadOnlyList<FloorSetting> declared, object?[] values, IReadOnlyDictionary<MarksSetting, IReadOnlyList<Vector3>> marked)
     {
+        this.declared = declared;
         this.values = values;
         this.marked = marked;
     }
 
-    public static HazardSettings None { get; } = new(new Dictionary<string, object>(), new Dictionary<string, IReadOnlyList<Vector3>>());
+    public static HazardSettings None { get; } = new([], [], new Dictionary<MarksSetting, IReadOnlyList<Vector3>>());
 
     /// <summary>Every setting of <paramref name="placer"/> at its default, for a letter drawn without a header line.</summary>
     public static HazardSettings Defaults(SettingsPlacer placer)
     {
-        var values = new Dictionary<string, object>();
-        foreach (var setting in placer.Settings)
-        {
-            values[setting.Name] = setting.Default;
-        }
-        return new HazardSettings(values, new Dictionary<string, IReadOnlyList<Vector3>>());
+        ArgumentNullException.ThrowIfNull(placer);
+        return new HazardSettings(placer.Settings, DefaultValues(placer.Settings), new Dictionary<MarksSetting, IReadOnlyList<Vector3>>());
     }
 
-    public float Number(string name) => Get<float>(name);
-
-    public string Choice(string name) => Get<string>(name);
+    public T Get<T>(FloorSetting<T> setting) => (T)values[IndexOf(setting)]!;
 
     /// <summary>The centres of the cells a <see cref="MarksSetting"/> names, in the order its marks are written.</summary>
-    public IReadOnlyList<Vector3> Cells(string name) =>
-        marked.TryGetValue(name, out var cells) ? cells : throw Undeclared(name);
+    public IReadOnlyList<Vector3> Cells(MarksSetting setting)
+    {
+        IndexOf(setting);
+        return marked.TryGetValue(setting, out var cells) ? cells : [];
+    }
 
-    private T Get<T>(string name) =>
-        values.TryGetValue(name, out var value) && value is T typed ? typed : throw Undeclared(name);
+    internal static object?[] DefaultValues(IReadOnlyList<FloorSetting> settings)
+    {
+        var values = new object?[settings.Count];
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = settings[i].DefaultValue;
+        }
+        return values;
+    }
 
-    private static InvalidOperationException Undeclared(string name) =>
-        new($"No setting '{name}' of that kind is declared by this hazard's placer.");
+    private int IndexOf(FloorSetting setting)
+    {
+        ArgumentNullException.ThrowIfNull(setting);
+        for (int i = 0; i < declared.Count; i++)
+        {
+            if (ReferenceEquals(declared[i], setting))
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException($"No setting '{setting.Name}' is declared by this letter's placer.");
+    }
 }

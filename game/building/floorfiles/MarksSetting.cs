@@ -4,14 +4,12 @@ namespace Nightfloor.Game;
 /// Cells of the drawing a hazard uses besides its own, named in order by the mark letters drawn on them: a moving
 /// laser's track end (<c>end=l</c>), a patrol's waypoints (<c>route=1234</c>). The loader checks that every mark named
 /// is a mark of the legend, drawn exactly once and named by one hazard only, and hands the placer the cells in the
-/// order written.
+/// order written (<see cref="HazardSettings.Cells"/>).
 /// </summary>
-public sealed class MarksSetting : FloorSetting
+public sealed class MarksSetting : FloorSetting<string>
 {
-    private readonly string defaultMarks;
-
     public MarksSetting(string name, string meaning, string defaultMarks, int minCount, int maxCount)
-        : base(name, meaning)
+        : base(name, meaning, defaultMarks)
     {
         ArgumentNullException.ThrowIfNull(defaultMarks);
         ArgumentOutOfRangeException.ThrowIfLessThan(minCount, 1);
@@ -20,7 +18,6 @@ public sealed class MarksSetting : FloorSetting
         {
             throw new ArgumentOutOfRangeException(nameof(defaultMarks), $"The default of '{name}' has {defaultMarks.Length} marks, not {minCount} to {maxCount}.");
         }
-        this.defaultMarks = defaultMarks;
         MinCount = minCount;
         MaxCount = maxCount;
     }
@@ -29,15 +26,14 @@ public sealed class MarksSetting : FloorSetting
 
     public int MaxCount { get; }
 
-    public override object Default => defaultMarks;
-
     public override string Accepts => MinCount == MaxCount
         ? $"{MinCount} mark letter{(MinCount == 1 ? "" : "s")}"
         : $"{MinCount} to {MaxCount} mark letters";
 
-    public override bool TryParse(string text, out object value, out string problem)
+    public override bool TryParse(string text, out string value, out string problem)
     {
-        value = defaultMarks;
+        ArgumentNullException.ThrowIfNull(text);
+        value = Default;
         if (text.Length < MinCount || text.Length > MaxCount)
         {
             problem = $"'{Name}' takes {Accepts}, not '{text}'";
@@ -47,4 +43,6 @@ public sealed class MarksSetting : FloorSetting
         problem = "";
         return true;
     }
+
+    public override string Format(string value) => value;
 }

@@ -3,18 +3,15 @@ using System.Globalization;
 namespace Nightfloor.Game;
 
 /// <summary>A decimal number within a range, written with a point (<c>speed=1.5</c>).</summary>
-public sealed class NumberSetting : FloorSetting
+public sealed class NumberSetting : FloorSetting<float>
 {
-    private readonly float defaultValue;
-
     public NumberSetting(string name, string meaning, float defaultValue, float min, float max)
-        : base(name, meaning)
+        : base(name, meaning, defaultValue)
     {
         if (!(min <= defaultValue && defaultValue <= max))
         {
             throw new ArgumentOutOfRangeException(nameof(defaultValue), $"The default of '{name}' lies outside {min} to {max}.");
         }
-        this.defaultValue = defaultValue;
         Min = min;
         Max = max;
     }
@@ -23,17 +20,16 @@ public sealed class NumberSetting : FloorSetting
 
     public float Max { get; }
 
-    public override object Default => defaultValue;
-
     public override string Accepts => $"{Format(Min)} to {Format(Max)}";
 
-    public override bool TryParse(string text, out object value, out string problem)
+    public override bool TryParse(string text, out float value, out string problem)
     {
-        value = defaultValue;
+        ArgumentNullException.ThrowIfNull(text);
+        value = Default;
         if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float number)
             || !float.IsFinite(number))
         {
-            problem = $"'{Name}' needs a number such as {Format(defaultValue)}, not '{text}'";
+            problem = $"'{Name}' needs a number such as {Format(Default)}, not '{text}'";
             return false;
         }
         if (number < Min || number > Max)
@@ -46,5 +42,5 @@ public sealed class NumberSetting : FloorSetting
         return true;
     }
 
-    private static string Format(float number) => number.ToString(CultureInfo.InvariantCulture);
+    public override string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

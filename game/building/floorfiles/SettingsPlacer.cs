@@ -36,15 +36,17 @@ public abstract class SettingsPlacer : CellPlacer
     /// </summary>
     public virtual PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings) => null;
 
-    public FloorSetting? FindSetting(string name)
+    /// <summary>Where the setting named <paramref name="name"/> stands in <see cref="Settings"/>; −1 when the kind has none of that name.</summary>
+    public int IndexOfSetting(string name)
     {
-        foreach (var setting in Settings)
+        var settings = Settings;
+        for (int i = 0; i < settings.Count; i++)
         {
-            if (setting.Name == name)
+            if (settings[i].Name == name)
             {
-                return setting;
+                return i;
             }
         }
-        return null;
+        return -1;
     }
 }

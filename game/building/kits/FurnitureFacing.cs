@@ -10,18 +10,18 @@ public static class FurnitureFacing
     private static readonly (int dc, int dr)[] Steps = [(0, 1), (1, 0), (-1, 0), (0, -1)];
 
     /// <summary>
-    /// The front of the piece on (column, row): the way <paramref name="choice"/> names, or for "auto" toward a
+    /// The front of the piece on (column, row): the way <paramref name="front"/> names, or for auto toward a
     /// neighbour of the kind it turns to, else toward open floor with a wall or furniture at its back, else any open floor.
     /// </summary>
-    public static Vector3 Of(FloorLayout layout, int column, int row, string choice, string? turnsToward)
+    public static Vector3 Of(FloorLayout layout, int column, int row, FurnitureFront front, string? turnsToward)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        switch (choice)
+        switch (front)
         {
-            case "up": return Vector3.UnitZ;
-            case "down": return Down;
-            case "left": return -Vector3.UnitX;
-            case "right": return Vector3.UnitX;
+            case FurnitureFront.Up: return Vector3.UnitZ;
+            case FurnitureFront.Down: return Down;
+            case FurnitureFront.Left: return -Vector3.UnitX;
+            case FurnitureFront.Right: return Vector3.UnitX;
         }
         if (turnsToward != null && FindStep(layout, column, row, (c, r) => KindAt(layout, c, r) == turnsToward) is { } partner)
         {

@@ -6,14 +6,11 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class FurniturePlacer : SettingsPlacer
 {
-    public const string Facing = "facing";
-    public const string Auto = "auto";
+    public static readonly ChoiceSetting<FurnitureFront> Facing = new("facing",
+        "the way its front looks on the drawing; auto turns it to its partner (a chair to its desk) or away from the wall behind it",
+        FurnitureFront.Auto);
 
-    private static readonly FloorSetting[] FacingSetting =
-    [
-        new ChoiceSetting(Facing, "the way its front looks on the drawing; auto turns it to its partner (a chair to its desk) or away from the wall behind it",
-            Auto, "up", "down", "left", "right"),
-    ];
+    private static readonly FloorSetting[] FacingSetting = [Facing];
 
     public FurniturePlacer(FurnitureKind furniture)
     {
@@ -33,7 +30,7 @@ public sealed class FurniturePlacer : SettingsPlacer
     {
         ArgumentNullException.ThrowIfNull(cell);
         var front = Furniture.Faces
-            ? FurnitureFacing.Of(cell.Layout, cell.Column, cell.Row, cell.Settings.Choice(Facing), Furniture.TurnsToward)
+            ? FurnitureFacing.Of(cell.Layout, cell.Column, cell.Row, cell.Settings.Get(Facing), Furniture.TurnsToward)
             : FurnitureFacing.Down;
         FurnitureKit.Place(cell.Floor, cell.Centre, Furniture, front);
     }

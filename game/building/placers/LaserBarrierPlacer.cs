@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Nightfloor.Game;
 
 /// <summary>
@@ -8,37 +6,35 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class LaserBarrierPlacer : HazardPlacer
 {
-    private const string Never = "never";
-    private const int MostKeys = 9;
+    public static readonly NumberSetting On = new("on", "seconds the beam is on in each cycle", 1f, 0.1f, 60f);
+    public static readonly NumberSetting Off = new("off", "shortest off time, seconds", 3f, 0f, 60f);
+    public static readonly NumberSetting OffSpread =
+        new("off-spread", "the off time is drawn once, between off and off + off-spread seconds", 2f, 0f, 60f);
+    public static readonly NumberSetting StartDelay = new("start-delay", "seconds before the first cycle", 0.5f, 0f, 60f);
+    public static readonly CountSetting Keys = new("keys", "keys found that shut the beam down (never: keys do not)", "never", 9);
 
     public override string Kind => "laser-barrier";
 
-    public override IReadOnlyList<FloorSetting> Settings { get; } =
-    [
-        new NumberSetting("on", "seconds the beam is on in each cycle", 1f, 0.1f, 60f),
-        new NumberSetting("off", "shortest off time, seconds", 3f, 0f, 60f),
-        new NumberSetting("off-spread", "the off time is drawn once, between off and off + off-spread seconds", 2f, 0f, 60f),
-        new NumberSetting("start-delay", "seconds before the first cycle", 0.5f, 0f, 60f),
-        new ChoiceSetting("keys", "keys found that shut the beam down (never: keys do not)", KeyChoices()),
-    ];
+    public override IReadOnlyList<FloorSetting> Settings { get; } = [On, Off, OffSpread, StartDelay, Keys];
 
     public override void Place(FloorCell cell)
     {
         var settings = cell.Settings;
-        float off = settings.Number("off");
-        string keys = settings.Choice("keys");
-        BarrierKit.Barrier(cell.Floor, cell.Centre, cell.SpansX, settings.Number("on"), off, off + settings.Number("off-spread"),
-            settings.Number("start-delay"), keys == Never ? null : int.Parse(keys, CultureInfo.InvariantCulture));
+        float off = settings.Get(Off);
+        BarrierKit.Barrier(cell.Floor, cell.Centre, cell.SpansX, settings.Get(On), off, off + settings.Get(OffSpread),
+            settings.Get(StartDelay), settings.Get(Keys));
     }
 
     /// <summary>A barrier waiting for more keys than the floor holds never shuts down: a mistake, not a rule.</summary>
     public override PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings)
     {
-        string keys = settings.Choice("keys");
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(settings);
+        var keys = settings.Get(Keys);
         int held = KeysOn(layout);
-        return keys == Never || int.Parse(keys, CultureInfo.InvariantCulture) <= held
+        return keys is not { } needed || needed <= held
             ? null
-            : new PlacementProblem($"'keys={keys}': the floor holds {held} key{(held == 1 ? "" : "s")}, so the barrier would never shut down", "keys");
+            : new PlacementProblem($"'{Keys.Name}={Keys.Format(keys)}': the floor holds {held} key{(held == 1 ? "" : "s")}, so the barrier would never shut down", Keys);
     }
 
     private static int KeysOn(FloorLayout layout)
@@ -49,16 +45,5 @@ public sealed class LaserBarrierPlacer : HazardPlacer
             count += layout.Count(key);
         }
         return count;
-    }
-
-    private static string[] KeyChoices()
-    {
-        var choices = new string[MostKeys + 2];
-        choices[0] = Never;
-        for (int keys = 0; keys <= MostKeys; keys++)
-        {
-            choices[keys + 1] = keys.ToString(CultureInfo.InvariantCulture);
-        }
-        return choices;
     }
 }

@@ -3,13 +3,14 @@ namespace Nightfloor.Game;
 /// <summary>A machine-gun turret on its cell, facing its starting heading, its range drawn on the floor.</summary>
 public sealed class MachineGunPlacer : HazardPlacer
 {
+    public static readonly NumberSetting StartYaw =
+        new("start-yaw", "heading of the gun at the start, degrees (0 toward +z, 90 toward +x)", 0f, 0f, 360f);
+    public static readonly NumberSetting Range =
+        new("range", "how near the character must be to be tracked, world units; also the reach of its aim", 5f, 1f, 20f);
+
     public override string Kind => "machine-gun";
 
-    public override IReadOnlyList<FloorSetting> Settings { get; } =
-    [
-        new NumberSetting("start-yaw", "heading of the gun at the start, degrees (0 toward +z, 90 toward +x)", 0f, 0f, 360f),
-        new NumberSetting("range", "how near the character must be to be tracked, world units; also the reach of its aim", 5f, 1f, 20f),
-    ];
+    public override IReadOnlyList<FloorSetting> Settings { get; } = [StartYaw, Range];
 
     public override void Place(FloorCell cell)
     {
@@ -17,6 +18,6 @@ public sealed class MachineGunPlacer : HazardPlacer
         const float half = FloorLayout.CellSize * 0.5f;
         var layout = cell.Layout;
         var area = new Rect(-half, -half, layout.Width * FloorLayout.CellSize, layout.Height * FloorLayout.CellSize);
-        TurretKit.Turret(cell.Floor, cell.Centre, cell.Settings.Number("start-yaw"), cell.Settings.Number("range"), area);
+        TurretKit.Turret(cell.Floor, cell.Centre, cell.Settings.Get(StartYaw), cell.Settings.Get(Range), area);
     }
 }

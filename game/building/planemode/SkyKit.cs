@@ -67,7 +67,7 @@ public static class SkyKit
         material.color = new Color(0.97f, 0.98f, 1f, 1f);
         material.emission = new Color(0.25f, 0.25f, 0.28f, 1f);
         // A fixed draw of its own, so the sky looks the same every run and leaves the game's draws alone.
-        var random = new System.Random(17);
+        var random = new RandomSequence(17);
         for (int i = 0; i < CloudCount; i++)
         {
             var cloud = ScenePieces.Empty("Cloud", clouds.transform, new Vector3(
@@ -88,7 +88,7 @@ public static class SkyKit
         const int size = 128;
         const int patch = 4;
         var texture = new Texture2D("Fields", size, size) { filterPoint = true };
-        var random = new System.Random(3);
+        var random = new RandomSequence(3);
         for (int py = 0; py < size / patch; py++)
         {
             for (int px = 0; px < size / patch; px++)

@@ -27,7 +27,7 @@ public sealed class ScoreWriter
     private readonly List<MusicNote> ending = new();
     private readonly int root;
     private readonly int[] scale;
-    private readonly System.Random choices;
+    private readonly RandomSequence choices;
     private int melodyDegree;
 
     /// <param name="root">MIDI pitch of the key's tonic in the melody's octave.</param>
@@ -41,7 +41,7 @@ public sealed class ScoreWriter
         }
         this.root = root;
         this.scale = scale;
-        choices = new System.Random(seed);
+        choices = new RandomSequence(seed);
         melodyDegree = 7;
     }
 

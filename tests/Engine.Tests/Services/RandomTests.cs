@@ -78,4 +78,38 @@ public sealed class RandomTests : IDisposable
         Assert.Equal(Draws(9), Draws(9));
         runtime.MakeCurrent();
     }
+
+    // Routes, replays and stored best runs depend on these: a change here breaks every one of them.
+    [Fact]
+    public void The_sequence_of_a_seed_is_pinned()
+    {
+        var zero = new RandomSequence(0);
+        var fortyTwo = new RandomSequence(42);
+
+        Assert.Equal(new[] { 1559595546, 1755192844, 1649316166, 1198642031, 442452829 },
+            Enumerable.Range(0, 5).Select(_ => zero.Next(0, int.MaxValue)));
+        Assert.Equal(new[] { 0.6681064659115423, 0.14090729837348093, 0.12551828945312568, 0.5227642760252413, 0.16843422416990353 },
+            Enumerable.Range(0, 5).Select(_ => fortyTwo.NextDouble()));
+    }
+
+    [Theory]
+    [InlineData(-7, 7)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    public void A_negative_seed_draws_as_its_absolute_value(int negative, int positive)
+    {
+        var a = new RandomSequence(negative);
+        var b = new RandomSequence(positive);
+
+        Assert.Equal(Enumerable.Range(0, 8).Select(_ => b.Next(100)), Enumerable.Range(0, 8).Select(_ => a.Next(100)));
+    }
+
+    [Fact]
+    public void A_range_wider_than_an_int_reaches_both_halves()
+    {
+        var sequence = new RandomSequence(11);
+        var draws = Enumerable.Range(0, 200).Select(_ => sequence.Next(int.MinValue, int.MaxValue)).ToArray();
+
+        Assert.Contains(draws, d => d < -1_000_000_000);
+        Assert.Contains(draws, d => d > 1_000_000_000);
+    }
 }

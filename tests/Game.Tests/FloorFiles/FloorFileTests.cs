@@ -56,7 +56,7 @@ public sealed class FloorFileTests
         { "name: Watch\nW: security-camera look=right\n---\n#####\n#S.E#\n#.W.#\n#####\n", ["bad.floor:6:3: security camera 'W' looks right, so it hangs on the wall to the left of its cell, and that cell is no wall: draw one there or turn the camera"] },
         { "name: Press\nP: press\n---\n#######\n#S.P.E#\n#######\n", ["bad.floor:5:4: press 'P' closes along z, so its wings rest in the cells above and below it, and both are walls: open a bay there or set along=x"] },
         { "name: Rounds\nG: police-patrol route=11\n---\n#######\n#SG.1E#\n#######\n", ["bad.floor:2:18: 'route=11' names the mark '1' twice; each mark is one letter standing on one cell, named once"] },
-        { "name: Office\nt: desk facing=north\n---\n#StE#\n#...#\n", ["bad.floor:2:9: 'facing' is auto or up or down or left or right, not 'north'"] },
+        { "name: Office\nt: desk facing=north\n---\n#StE#\n#...#\n", ["bad.floor:2:9: 'facing' is auto, up, down, left or right, not 'north'"] },
         { "name: Office\np: plant facing=up\n---\n#SpE#\n#...#\n", ["bad.floor:2:10: a plant has no setting 'facing'; its settings are none"] },
         { "name: Office\nt: chair\n---\n#StE#\n#...#\n", ["bad.floor:2:4: 't' is a desk, not 'chair'"] },
         { "name: Office\nt: desk\n---\n#S.E#\n", ["bad.floor:2:1: 't' has a header line but is not on the drawing"] },
@@ -134,8 +134,8 @@ public sealed class FloorFileTests
 
         Assert.Equal("Small hall", plan.Name);
         Assert.Equal((7, 3), (plan.Layout.Width, plan.Layout.Height));
-        Assert.Equal(2.5f, plan.Hazards.Single().Settings.Number("rate"));
-        Assert.Equal(1f, plan.Hazards.Single().Settings.Number("grow-speed"));
+        Assert.Equal(2.5f, plan.Hazards.Single().Settings.Get(NoiseDetectorPlacer.Rate));
+        Assert.Equal(1f, plan.Hazards.Single().Settings.Get(NoiseDetectorPlacer.GrowSpeed));
     }
 
     [Fact]

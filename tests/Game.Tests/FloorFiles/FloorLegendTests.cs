@@ -22,8 +22,8 @@ public sealed class FloorLegendTests
         Assert.True(load.Ok, load.Report());
         var settings = load.Plan!.Hazards.Single().Settings;
         var layout = load.Plan.Layout;
-        Assert.Equal(2.5f, settings.Number("pace"));
-        Assert.Equal([layout.CellCentre(5, 2), layout.CellCentre(3, 1), layout.CellCentre(3, 2)], settings.Cells("route"));
+        Assert.Equal(2.5f, settings.Get(PatrolPlacer.Pace));
+        Assert.Equal([layout.CellCentre(5, 2), layout.CellCentre(3, 1), layout.CellCentre(3, 2)], settings.Cells(PatrolPlacer.Route));
     }
 
     [Theory]
@@ -52,13 +52,12 @@ public sealed class FloorLegendTests
     /// <summary>A stand-in patrol: a pace and a route of two to four waypoints; it places nothing.</summary>
     private sealed class PatrolPlacer : HazardPlacer
     {
+        public static readonly NumberSetting Pace = new("pace", "walking speed", 1f, 0.5f, 5f);
+        public static readonly MarksSetting Route = new("route", "waypoints in the order walked", "12", 2, 4);
+
         public override string Kind => "patrol";
 
-        public override IReadOnlyList<FloorSetting> Settings { get; } =
-        [
-            new NumberSetting("pace", "walking speed", 1f, 0.5f, 5f),
-            new MarksSetting("route", "waypoints in the order walked", "12", 2, 4),
-        ];
+        public override IReadOnlyList<FloorSetting> Settings { get; } = [Pace, Route];
 
         public override void Place(FloorCell cell)
         {

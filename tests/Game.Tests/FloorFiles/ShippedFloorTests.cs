@@ -61,55 +61,55 @@ public sealed class ShippedFloorTests
         {
             case MovingLaserPlacer:
                 Assert.All(Found<MovingLaser>(root), laser => Assert.Equal(
-                    (settings.Number("speed"), settings.Number("reach"), settings.Cells("end")[0].X),
+                    (settings.Get(MovingLaserPlacer.Speed), settings.Get(MovingLaserPlacer.Reach), settings.Cells(MovingLaserPlacer.End)[0].X),
                     (laser.speed, laser.laserEffectiveDistance, laser.dummyEndPos.position.X)));
                 break;
             case RotaryLaserPlacer:
                 Assert.All(Found<RotaryLaser>(root), laser => Assert.Equal(
-                    (settings.Number("start-yaw"), settings.Number("speed"), settings.Number("reach")),
+                    (settings.Get(RotaryLaserPlacer.StartYaw), settings.Get(RotaryLaserPlacer.Speed), settings.Get(RotaryLaserPlacer.Reach)),
                     (laser.startingRotationY, laser.rotationSpeed, laser.laserReach)));
                 break;
             case NoiseDetectorPlacer:
                 Assert.All(Found<NoiseDetector>(root), detector => Assert.Equal(
-                    (settings.Number("rate"), settings.Number("grow-speed")), (detector.detectionRate, detector.growSpeed)));
+                    (settings.Get(NoiseDetectorPlacer.Rate), settings.Get(NoiseDetectorPlacer.GrowSpeed)), (detector.detectionRate, detector.growSpeed)));
                 break;
             case PressPlacer:
                 var presses = Found<PressMachine>(root);
                 for (int i = 0; i < presses.Count; i++)
                 {
-                    Assert.Equal(settings.Number("start-delay") + i * settings.Number("stagger"), presses[i].startDelay);
+                    Assert.Equal(settings.Get(PressPlacer.StartDelay) + i * settings.Get(PressPlacer.Stagger), presses[i].startDelay);
                 }
                 break;
             case LaserBarrierPlacer:
                 var barriers = Found<StaticLaser>(root).Where(barrier => OnCellOf(layout, hazard, barrier.transform)).ToList();
                 Assert.NotEmpty(barriers);
-                string keys = settings.Choice("keys");
+                var keys = settings.Get(LaserBarrierPlacer.Keys);
                 Assert.All(barriers, barrier => Assert.Equal(
-                    (settings.Number("on"), settings.Number("off"), settings.Number("off") + settings.Number("off-spread"), settings.Number("start-delay"), keys != "never", keys == "never" ? 0 : int.Parse(keys)),
+                    (settings.Get(LaserBarrierPlacer.On), settings.Get(LaserBarrierPlacer.Off), settings.Get(LaserBarrierPlacer.Off) + settings.Get(LaserBarrierPlacer.OffSpread), settings.Get(LaserBarrierPlacer.StartDelay), keys != null, keys ?? 0),
                     (barrier.laserOnTime, barrier.laserOffTimeMin, barrier.laserOffTimeMax, barrier.startDelay, barrier.requireKeyToShutdown, barrier.howManyKeyRequired)));
                 break;
             case MachineGunPlacer:
                 Assert.All(Found<MachineGun>(root), gun =>
                 {
-                    Assert.Equal(settings.Number("range"), gun.detectionRange);
+                    Assert.Equal(settings.Get(MachineGunPlacer.Range), gun.detectionRange);
                     // Nothing is in range on the first frame, so the gun still faces its starting heading.
-                    Assert.Equal(settings.Number("start-yaw") % 360f, gun.transform.eulerAngles.Y, 2);
+                    Assert.Equal(settings.Get(MachineGunPlacer.StartYaw) % 360f, gun.transform.eulerAngles.Y, 2);
                 });
                 break;
             case SecurityCameraPlacer:
                 Assert.All(Cameras(root), camera => Assert.Equal(
-                    (settings.Number("sweep"), settings.Number("speed"), settings.Number("pause"), settings.Number("reach"), settings.Choice("swing") == "no"),
+                    (settings.Get(SecurityCameraPlacer.Sweep), settings.Get(SecurityCameraPlacer.Speed), settings.Get(SecurityCameraPlacer.Pause), settings.Get(SecurityCameraPlacer.Reach), settings.Get(SecurityCameraPlacer.Swing) == YesOrNo.No),
                     (camera.rotationAngle, camera.ccCamRotateSpeed, camera.sideReachWait, camera.rayLength, camera.isStatic)));
                 break;
             case PolicePatrolPlacer:
-                var route = settings.Cells("route");
+                var route = settings.Cells(PolicePatrolPlacer.Route);
                 // The officers of this letter: those whose round starts on one of its cells.
                 var own = Found<PolicePathManager>(root).FindAll(patrol => layout.Find(hazard.Letter).Exists(cell =>
                     cell.X == patrol.route[0].transform.position.X && cell.Z == patrol.route[0].transform.position.Z));
                 Assert.Equal(layout.Count(hazard.Letter), own.Count);
                 Assert.All(own, patrol =>
                 {
-                    Assert.Equal((settings.Number("speed"), settings.Number("start-delay")), (patrol.speed, patrol.startDelay));
+                    Assert.Equal((settings.Get(PolicePatrolPlacer.Speed), settings.Get(PolicePatrolPlacer.StartDelay)), (patrol.speed, patrol.startDelay));
                     // Its own cell, then the route's marks in the order written.
                     Assert.Equal(route.Count + 1, patrol.route.Count);
                     var last = patrol.route[^1].transform.position;

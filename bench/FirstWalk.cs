@@ -6,7 +6,7 @@ namespace Nightfloor.Bench;
 /// <summary>
 /// A floor's first walk in a fresh process beside its steady walk, the figure the benchmarks report: a session's first
 /// floor runs on code still being compiled, and only a process that has walked nothing else shows what that costs.
-/// Run it as <c>bench first-walk 08-vault [walks] [--paced]</c>; each run is one fresh process, so run it several times.
+/// Run it as <c>bench first-walk 17-vault [walks] [--paced]</c>; each run is one fresh process, so run it several times.
 /// </summary>
 internal static class FirstWalk
 {
@@ -20,7 +20,7 @@ internal static class FirstWalk
         var script = args.Length > 1 ? FloorRoute.ScriptOf(args[1]) : null;
         if (script == null)
         {
-            Console.Error.WriteLine($"usage: bench {Command} ROUTE [WALKS] [{PacedOption}], ROUTE one of the routes in tests/Game.Tests/routes (08-vault)");
+            Console.Error.WriteLine($"usage: bench {Command} ROUTE [WALKS] [{PacedOption}], ROUTE one of the routes in tests/Game.Tests/routes (17-vault)");
             return 2;
         }
         int walks = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out int count) && count > 0 ? count : 10;

@@ -75,7 +75,7 @@ public class FloorRenderBenchmarks
         var floors = Building.Shipped.Floors;
         for (int level = 0; level < floors.Count; level++)
         {
-            if (floors[level].FileName == "08-vault.floor")
+            if (floors[level].FileName == "17-vault.floor")
             {
                 return level;
             }

@@ -5,8 +5,8 @@ using Nightfloor.Game;
 namespace Nightfloor.Bench;
 
 /// <summary>
-/// One floor's winning route, as recorded beside the game's tests and named after the floor's file ("08-vault.txt"
-/// walks "08-vault.floor"), and the number of frames its walk takes from the floor's first frame to the win.
+/// One floor's winning route, as recorded beside the game's tests and named after the floor's file ("17-vault.txt"
+/// walks "17-vault.floor"), and the number of frames its walk takes from the floor's first frame to the win.
 /// </summary>
 public sealed partial class FloorRoute
 {
@@ -77,7 +77,7 @@ public sealed partial class FloorRoute
         return reader.ReadToEnd();
     }
 
-    /// <summary>"08-vault.txt" walks a floor to its exit; "07-press-line.caught.txt", a scripted catch, does not.</summary>
+    /// <summary>"17-vault.txt" walks a floor to its exit; "14-press-line.caught.txt", a scripted catch, does not.</summary>
     [GeneratedRegex(@"^routes/(?<name>[^/.]+)\.txt$")]
     private static partial Regex WinningRoute();
 }

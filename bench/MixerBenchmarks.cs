@@ -38,8 +38,8 @@ public class MixerBenchmarks
             source.Play();
         }
         Music.Play(GameMusic.Catalogue.sneakLoop);
-        Music.SetLayer(GameMusic.Near, true);
-        Music.SetLayer(GameMusic.Urgent, true);
+        Music.SetLayer(MusicLayers.Near, true);
+        Music.SetLayer(MusicLayers.Urgent, true);
         audio = runtime.audio;
         // Past the music's first bars, so that its voices are as many as they get.
         for (int i = 0; i < 600; i++)

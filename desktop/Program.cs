@@ -43,6 +43,15 @@ internal static class Program
             var building = Building.OfOwnFloor(load.Plan);
             registerScenes = scenes => RegisterScenes(scenes, building);
         }
+        if (parsed.Options.EditPath != null)
+        {
+            EditorSession.current = FloorFileCommands.OpenForEditing(parsed.Options.EditPath, out var error);
+            if (error != null)
+            {
+                errors.WriteLine(error);
+                return ExitCodes.Usage;
+            }
+        }
         var launcher = new Launcher(parsed.Options, output, errors, registerScenes);
         Console.CancelKeyPress += (_, e) =>
         {

@@ -26,6 +26,7 @@ public static class CommandLine
           --record FILE      write this session's input to FILE in the replay format
           --audio-out FILE   write what the game plays to FILE.wav (16-bit stereo, 48 kHz), headless too
           --floor FILE       play the floor file FILE in the Game scene (progress is not stored)
+          --edit FILE        open the floor file FILE in the floor editor (a new floor when it does not exist)
           --check-floor FILE...
                              check floor files and exit: 0 when all are good, 2 otherwise
           --help             show this text
@@ -92,7 +93,8 @@ public static class CommandLine
         {
             return CommandLineResult.Failure(conflict);
         }
-        return CommandLineResult.Success(options.FloorPath != null ? options with { Scene = SceneNames.Game } : options);
+        return CommandLineResult.Success(options.FloorPath != null ? options with { Scene = SceneNames.Game }
+            : options.EditPath != null ? options with { Scene = SceneNames.Editor } : options);
     }
 
     /// <summary>Every word after --check-floor up to the next option is a file to check.</summary>
@@ -127,13 +129,13 @@ public static class CommandLine
 
     private const string CheckFloorOption = "--check-floor";
 
-    private static bool IsPath(string name) => name is "--data-dir" or "--screenshot" or "--input" or "--record" or "--floor";
+    private static bool IsPath(string name) => name is "--data-dir" or "--screenshot" or "--input" or "--record" or "--floor" or "--edit";
 
     private static string TooLong(string name, string path) =>
         $"{name}: the path '{EchoedText.Cut(path)}' is longer than any path the system opens ({MaxPathLength} characters at most)";
 
     private static bool TakesValue(string name) => name is "--scene" or "--data-dir" or "--frames" or "--screenshot"
-        or "--seed" or "--windowed" or "--input" or "--record" or "--audio-out" or "--floor";
+        or "--seed" or "--windowed" or "--input" or "--record" or "--audio-out" or "--floor" or "--edit";
 
     private static (LaunchOptions, string?) ApplyFlag(LaunchOptions options, string name) => name switch
     {
@@ -159,6 +161,7 @@ public static class CommandLine
             case "--record": return (options with { RecordPath = value }, null);
             case "--audio-out": return (options with { AudioOutPath = value }, null);
             case "--floor": return (options with { FloorPath = value }, null);
+            case "--edit": return (options with { EditPath = value }, null);
             case "--frames":
                 return TryPositive(value, out int frames)
                     ? (options with { Frames = frames }, null)
@@ -198,6 +201,10 @@ public static class CommandLine
         if (options.FloorPath != null && seen.Contains("--scene") && options.Scene != SceneNames.Game)
         {
             return $"--floor plays in the {SceneNames.Game} scene and cannot be used with --scene {EchoedText.Cut(options.Scene)}";
+        }
+        if (options.EditPath != null && (options.FloorPath != null || seen.Contains("--scene") && options.Scene != SceneNames.Editor))
+        {
+            return $"--edit opens the {SceneNames.Editor} scene and cannot be used with --floor or another --scene";
         }
         if (options.Headless && options.Frames == null)
         {

@@ -6,27 +6,30 @@ namespace Nightfloor.Desktop;
 internal static class FloorFileCommands
 {
     /// <summary>Reads a floor file from disk: a regular file, no longer than a floor file may be, read by the game's loader.</summary>
-    public static FloorLoad Load(string path)
+    public static FloorLoad Load(string path) => FloorFileDisk.Read(path, RegularFile.Problem).Load;
+
+    /// <summary>
+    /// Opens a floor file for the editor (--edit): a missing one is a new floor saved there later; a damaged one opens as
+    /// far as it reads, with its problems; anything but a regular file no longer than a floor file may be is refused
+    /// (the error says why) and nothing is run.
+    /// </summary>
+    public static EditorSession? OpenForEditing(string path, out string? error)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var problem = RegularFile.Problem(path);
-        if (problem != null)
+        error = null;
+        if (!Path.Exists(path))
         {
-            return FloorFile.Unreadable(path, problem);
+            return EditorSession.Open(path, OpenedFloor.New());
         }
-        try
+        var opened = FloorFileDisk.Read(path, RegularFile.Problem);
+        // A file read only in part is refused rather than opened short: saving it would cut the rest off.
+        if (opened.Text.Length == 0 && !opened.IsWhole)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = new byte[FloorFile.MaxBytes + 1];
-            int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            return read > FloorFile.MaxBytes
-                ? FloorFile.TooLarge(path, stream.Length)
-                : FloorFile.Read(path, bytes.AsSpan(0, read));
+            error = $"nightfloor: --edit: {opened.Load.Report()}{(opened.Problems[0].Line > 0 ? "; it is left as it is" : "")}";
+            return null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return FloorFile.Unreadable(path, "cannot be read: " + error.Message);
-        }
+        // Bytes that are not UTF-8 show as U+FFFD, which the checks name as unknown letters; the file stays as it is until saved.
+        return EditorSession.Open(path, opened);
     }
 
     /// <summary>Checks each file, printing "FILE: ok" or its problems; 0 when every file is good, else the usage code.</summary>

@@ -49,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>A floor file to play as a building of one floor; stored settings are read but not written.</summary>
     public string? FloorPath { get; init; }
 
+    /// <summary>The floor file --edit opens in the editor; it need not exist yet.</summary>
+    public string? EditPath { get; init; }
+
     /// <summary>Floor files to check, without opening a window or running a frame.</summary>
     public IReadOnlyList<string>? CheckFloors { get; init; }
 

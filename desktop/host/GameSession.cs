@@ -1,3 +1,4 @@
+using Nightfloor.Game;
 
 namespace Nightfloor.Desktop;
 
@@ -54,6 +55,8 @@ internal sealed class GameSession
         {
             CatchBehaviourErrors = true,
         };
+        // Floors drawn in the editor are kept beside the settings; without a data folder they are kept nowhere.
+        EditorSession.shelf = new FloorShelf(options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, FloorShelf.FolderName), RegularFile.Problem);
         registerScenes(Runtime.Scenes);
         AudioListener.mute = options.Mute;
     }

@@ -230,7 +230,7 @@ public sealed class Launcher
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             session.Finish(errors);
-            return Fail(ExitCodes.Failure, $"the game stopped in frame {runtime.time.frameCount}: {error.Message}");
+            return Fail(ExitCodes.Failure, $"the game stopped in frame {runtime.FrameCount}: {error.Message}");
         }
         bool finished = session.Finish(errors);
         if (session.Settings?.SaveProblem != null)

@@ -37,6 +37,9 @@ internal static class KeyMap
         pairs.Add((KeyboardKey.RightShift, KeyCode.RightShift));
         pairs.Add((KeyboardKey.LeftControl, KeyCode.LeftControl));
         pairs.Add((KeyboardKey.RightControl, KeyCode.RightControl));
+        pairs.Add((KeyboardKey.Period, KeyCode.Period));
+        pairs.Add((KeyboardKey.Equal, KeyCode.Equals));
+        pairs.Add((KeyboardKey.Delete, KeyCode.Delete));
         return pairs.ToArray();
     }
 }

@@ -4,7 +4,7 @@ namespace Nightfloor.Desktop;
 
 /// <summary>
 /// The window's mouse, keyboard, gamepad and touch screen as the engine reads them: positions with the origin at the
-/// bottom-left, the left button as the primary one. The first gamepad's buttons are keys of their own (the game binds
+/// bottom-left, the left button as the primary one and the right one as a key of its own. The first gamepad's buttons are keys of their own (the game binds
 /// them to its actions); the left stick is the D-pad.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
@@ -38,6 +38,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             }
         }
         ReadTaps(keys);
+        keys[(int)KeyCode.SecondaryButton] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         ReadGamepad(keys);
         ReadTouches(state, height);
     }

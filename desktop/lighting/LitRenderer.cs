@@ -112,23 +112,23 @@ internal sealed unsafe class LitRenderer : IDisposable
     /// height maps again where it changed (and the ground's light worked out from it, again too when the lamps changed),
     /// then the movers over it.
     /// </summary>
-    public void Prepare(RenderingState rendering)
+    public void Prepare(RenderView view)
     {
         meshes.EndFrame();
-        DrawAt(rendering.drawnQuality);
-        list.Build(rendering.meshRenderers);
+        DrawAt(view.DrawnQuality);
+        list.Build(view.MeshRenderers);
         if (list.VisibleCount == 0)
         {
             return;
         }
-        GatherLamps(rendering.lights, list.Focus);
+        GatherLamps(view.Lights, list.Focus);
         layers.Update(list.All);
         if (selected.Length < list.All.Length)
         {
             selected = new bool[list.All.Length * 2];
             moverPatches = new MapRect[list.All.Length * 2];
         }
-        var region = MapRegion.Of(list.Everything, rendering.cameras);
+        var region = MapRegion.Of(list.Everything, view.Cameras);
         bool moved = region != mapRegion;
         if (moved)
         {

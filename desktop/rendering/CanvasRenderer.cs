@@ -23,9 +23,7 @@ internal sealed class CanvasRenderer
 
     public void Draw(Runtime runtime)
     {
-        // Collected again here so that panels shown or hidden during this frame's updates appear at once.
-        runtime.ui.Collect();
-        var elements = runtime.ui.elements;
+        var elements = runtime.View.CollectUi();
         var fit = ScreenFit.Current;
         if (!fit.IsWholeWindow)
         {
@@ -43,19 +41,19 @@ internal sealed class CanvasRenderer
         for (int i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
-            var area = ToWindow(element.rect.screenRect, screenHeight);
-            float shade = Shade(element.button);
-            if (element.button is { isPressed: true })
+            var area = ToWindow(element.Rect.screenRect, screenHeight);
+            float shade = Shade(element.Button);
+            if (element.Button is { isPressed: true })
             {
                 area.Y += PressedSink;
             }
-            if (element.image != null)
+            if (element.Image != null)
             {
-                DrawImage(element.image, area, shade);
+                DrawImage(element.Image, area, shade);
             }
-            if (element.text != null)
+            if (element.Text != null)
             {
-                DrawText(element.text, area, shade, element.rect.canvasScale * element.rect.canvasTextScale);
+                DrawText(element.Text, area, shade, element.Rect.canvasScale * element.Rect.canvasTextScale);
             }
         }
     }

@@ -47,8 +47,8 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         passes?.Lap(RenderPass.Update);
-        var rendering = runtime.rendering;
-        rendering.drawnQuality = quality.Drawn(rendering.quality, window.FrameTime);
+        var view = runtime.View;
+        view.ReportDrawnQuality(quality.Drawn(view.ChosenQuality, window.FrameTime));
         scene.ShowDebugLines = window.ShowLog || window.ShowDebugLines;
         if (!ScreenFit.Current.IsWholeWindow)
         {

@@ -35,7 +35,7 @@ internal sealed class DeveloperOverlay
         int fps = Raylib.GetFPS();
         float milliseconds = Raylib.GetFrameTime() * 1000f;
         var text = line.AsSpan();
-        text.TryWrite($"{fps} fps   {milliseconds:0.0} ms   frame {runtime.time.frameCount}   ads asked {advertising.Requests}", out int length);
+        text.TryWrite($"{fps} fps   {milliseconds:0.0} ms   frame {runtime.FrameCount}   ads asked {advertising.Requests}", out int length);
         var span = text[..length];
         var size = painter.Measure(span, TextSize);
         float x = Raylib.GetScreenWidth() - size.X - Margin * 2;

@@ -42,18 +42,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        var rendering = runtime.rendering;
-        SortCameras(rendering.cameras);
+        var view = runtime.View;
+        SortCameras(view.Cameras);
         if (sortedCameras.Count == 0)
         {
             Raylib.ClearBackground(ColorBytes.From(NoCameraColor));
             return;
         }
-        lit?.Prepare(rendering);
+        lit?.Prepare(view);
         passes?.Lap(RenderPass.ShadowMaps);
         for (int i = 0; i < sortedCameras.Count; i++)
         {
-            DrawCamera(rendering, sortedCameras[i]);
+            DrawCamera(view, sortedCameras[i]);
         }
     }
 
@@ -63,7 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         cutout.Dispose();
     }
 
-    private void DrawCamera(RenderingState rendering, Camera camera)
+    private void DrawCamera(RenderView view, Camera camera)
     {
         BeginCamera(camera);
         var eye = camera.transform.position;
@@ -74,10 +74,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            DrawOpaque(rendering.meshRenderers);
+            DrawOpaque(view.MeshRenderers);
             passes?.Lap(RenderPass.LitPass);
         }
-        CollectTransparent(rendering, eye, forward);
+        CollectTransparent(view, eye, forward);
         Rlgl.DrawRenderBatchActive();
         // Blended things are seen through, so they must not hide what is drawn after them.
         Rlgl.DisableDepthMask();
@@ -87,7 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         passes?.Lap(RenderPass.Transparent);
         if (ShowDebugLines)
         {
-            DrawDebugLines(rendering.debugLines);
+            DrawDebugLines(view.DebugLines);
         }
         EndCamera();
     }
@@ -158,10 +158,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batch.Mesh(renderer.mesh!, world, material, textures.IdOf(material.mainTexture));
     }
 
-    private void CollectTransparent(RenderingState rendering, Vector3 eye, Vector3 forward)
+    private void CollectTransparent(RenderView view, Vector3 eye, Vector3 forward)
     {
         transparent.Clear();
-        var meshes = rendering.meshRenderers;
+        var meshes = view.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
         {
             if (meshes[i].mesh != null && meshes[i].isVisible && ShowsThrough(meshes[i].drawMaterial))
@@ -169,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add(new DepthItem(Depth(meshes[i].bounds.center, eye, forward), meshes[i], null, null));
             }
         }
-        var lines = rendering.lines;
+        var lines = view.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
             if (!lines[i].isVisible || (lines[i].startColor.a <= 0f && lines[i].endColor.a <= 0f))
@@ -178,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             transparent.Add(new DepthItem(Depth(lines[i].bounds.center, eye, forward), null, lines[i], null));
         }
-        var particles = rendering.particleSystems;
+        var particles = view.ParticleSystems;
         for (int i = 0; i < particles.Count; i++)
         {
             if (particles[i].particleCount > 0)
@@ -299,7 +299,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         for (int i = 0; i < lines.Count; i++)
         {
-            TriangleBatch.Line(lines[i].start, lines[i].end, lines[i].color);
+            TriangleBatch.Line(lines[i].Start, lines[i].End, lines[i].Color);
         }
     }
 

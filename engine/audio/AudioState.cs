@@ -56,6 +56,9 @@ internal sealed class AudioState
 
     public bool paused { get; set; }
 
+    /// <summary>While frames are run faster than they last (a watch skipped to its end): mixed, but not heard or recorded.</summary>
+    public bool catchingUp { get; set; }
+
     /// <summary>Frames of sound mixed since the runtime began.</summary>
     public long framesMixed => mixedFrames;
 
@@ -92,6 +95,10 @@ internal sealed class AudioState
         mixer.Paused = paused;
         var mixed = block.AsSpan(0, frames * AudioMixer.Channels);
         mixer.Render(mixed);
+        if (catchingUp)
+        {
+            return;
+        }
         // A muted run never wakes the sound device (it may say why it stays shut); once open it is kept fed, silence included.
         if (!muted || deviceOutput == Output.Open)
         {

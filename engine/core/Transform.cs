@@ -18,7 +18,9 @@ public sealed class Transform : Component
     private Vector3 worldScale = Vector3.One;
 
     /// <summary>Bumped on every change of this transform's world pose, so that followers (physics) can notice.</summary>
-    internal int poseVersion;
+    public int poseVersion => poseChanges;
+
+    private int poseChanges;
 
     /// <summary>Bumped only when the world rotation or scale may have changed; a pose that only moved keeps it.</summary>
     internal int turnVersion;
@@ -316,7 +318,7 @@ public sealed class Transform : Component
 
     private void MarkDirty(bool turned)
     {
-        poseVersion++;
+        poseChanges++;
         if (turned)
         {
             turnVersion++;

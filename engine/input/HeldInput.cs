@@ -45,7 +45,7 @@ public sealed class HeldInput
     /// <summary>Nothing held, nothing waiting.</summary>
     public void Clear()
     {
-        new InputFrame().CopyTo(state);
+        state.Clear();
         ForgetPresses();
         lateReleases.Clear();
     }

@@ -31,14 +31,27 @@ public static class Input
         }
     }
 
-    /// <summary>Only button 0 (the primary button, or the first finger) exists; other buttons read as up.</summary>
-    public static bool GetMouseButton(int button) => button == 0 && State.mouseButton;
+    /// <summary>Button 0 is the primary button (or the first finger), 1 the secondary one; other buttons read as up.</summary>
+    public static bool GetMouseButton(int button) => button == 0 ? State.mouseButton : button == 1 && State.Key(KeyCode.SecondaryButton);
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.mouseButtonDown;
+    public static bool GetMouseButtonDown(int button) => button == 0 ? State.mouseButtonDown : button == 1 && State.KeyDown(KeyCode.SecondaryButton);
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.mouseButtonUp;
+    public static bool GetMouseButtonUp(int button) => button == 0 ? State.mouseButtonUp : button == 1 && State.KeyUp(KeyCode.SecondaryButton);
 
     public static bool GetKey(KeyCode key) => State.Key(key);
+
+    /// <summary>
+    /// Set while the game reads letter keys as text (the floor editor), so that the host's own one-letter shortcuts
+    /// (M for sound) leave them alone.
+    /// </summary>
+    public static bool takesText
+    {
+        get => State.takesText;
+        set => State.takesText = value;
+    }
+
+    /// <summary>This frame's raw input as the source gave it, for recording a run from inside the game; read only.</summary>
+    public static InputFrame currentFrame => State.current;
 
     public static bool GetKeyDown(KeyCode key) => State.KeyDown(key);
 

@@ -20,6 +20,15 @@ public sealed class InputFrame
 
     public List<TouchPoint> Touches { get; } = new(4);
 
+    /// <summary>Nothing held, the pointer at the origin.</summary>
+    public void Clear()
+    {
+        Pointer = Vector2.Zero;
+        PrimaryHeld = false;
+        Array.Clear(Keys);
+        Touches.Clear();
+    }
+
     public void CopyTo(InputFrame target)
     {
         ArgumentNullException.ThrowIfNull(target);

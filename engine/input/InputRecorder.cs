@@ -8,23 +8,35 @@ public sealed class InputRecorder : IInputSource
 {
     private readonly IInputSource inner;
     private readonly InputFrame last = new();
-    private readonly List<InputEvent> recorded = new(256);
+    private readonly List<InputEvent> recorded;
     private readonly List<float> frameTimes = new(4096);
     private readonly List<ScreenSize> screens = new();
     private readonly int? seed;
     private ScreenSize screen = ScreenSize.Headless;
 
-    public InputRecorder(IInputSource inner, int? seed = null)
+    /// <param name="eventRoom">Events kept before the list first grows: a recorder that must not allocate while it records sets it high.</param>
+    public InputRecorder(IInputSource inner, int? seed = null, int eventRoom = 256)
     {
         ArgumentNullException.ThrowIfNull(inner);
         this.inner = inner;
         this.seed = seed;
+        recorded = new List<InputEvent>(eventRoom);
+    }
+
+    /// <summary>Forgets everything recorded and starts again as if new: the first poll records the whole input as changes.</summary>
+    public void Restart()
+    {
+        recorded.Clear();
+        frameTimes.Clear();
+        screens.Clear();
+        screen = ScreenSize.Headless;
+        last.Clear();
     }
 
     public IReadOnlyList<InputEvent> Events => recorded;
 
-    /// <summary>The recording as a replay: its events, frame times, screen sizes and seed.</summary>
-    public Replay ToReplay() => new(recorded, frameTimes, seed, null, screens, []);
+    /// <summary>The recording as a replay: its events, frame times, screen sizes and seed, and what it was made on when told.</summary>
+    public Replay ToReplay(string? content = null) => new(recorded, frameTimes, seed, content, screens, []);
 
     /// <summary>The recording in the input script format.</summary>
     public string Format() => InputScript.Format(ToReplay());

@@ -24,6 +24,9 @@ internal sealed class InputState
 
     public InputFrame current => currentFrame;
 
+    /// <summary>How many frames have polled the source so far.</summary>
+    public int framesPolled => frame;
+
     public IReadOnlyList<Touch> touches => touchList;
 
     public bool mouseButton => mouseHeld;
@@ -34,9 +37,28 @@ internal sealed class InputState
 
     public Vector2 mousePosition => mousePoint;
 
+    public bool takesText { get; set; }
+
     public float horizontalAxis => horizontal;
 
     public float verticalAxis => vertical;
+
+    /// <summary>
+    /// Gives <paramref name="target"/> this input as it stands between two frames (held keys, pointer, touches, axes),
+    /// so that the next frame reads presses and releases there as it would here. The frame count stays each one's own.
+    /// </summary>
+    public void CopyTo(InputState target)
+    {
+        currentFrame.CopyTo(target.currentFrame);
+        previousFrame.CopyTo(target.previousFrame);
+        target.touchList.Clear();
+        target.touchList.AddRange(touchList);
+        target.mouseHeld = mouseHeld;
+        target.mouseWasHeld = mouseWasHeld;
+        target.mousePoint = mousePoint;
+        target.horizontal = horizontal;
+        target.vertical = vertical;
+    }
 
     public void BeginFrame(float deltaTime)
     {

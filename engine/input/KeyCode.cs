@@ -15,4 +15,8 @@ public enum KeyCode
     PadUp, PadDown, PadLeft, PadRight,
     PadSouth, PadEast, PadWest, PadNorth,
     PadStart, PadSelect, PadLeftShoulder, PadRightShoulder,
+
+    // Added after the pad's buttons so that stored bindings keep their numbers: keys the floor editor types with, and
+    // the mouse's secondary (right) button, a key of its own as the pad's buttons are.
+    Period, Equals, Delete, SecondaryButton,
 }

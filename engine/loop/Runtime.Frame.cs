@@ -3,10 +3,29 @@ namespace Nightfloor.Engine;
 // The order of one frame: fixed steps, input, updates, sequences, visibility, rendering, removals, scene load.
 public sealed partial class Runtime
 {
-    /// <summary>Runs one frame: fixed steps, input, updates, sequences, visibility, rendering, removals, scene load.</summary>
+    /// <summary>
+    /// Runs one frame: fixed steps, input, updates, sequences, visibility, rendering, removals, scene load. While the
+    /// scene is watched back, the frame is the tape's next one, whatever <paramref name="frameTime"/> the host measured.
+    /// </summary>
     public void Tick(double frameTime)
     {
         MakeCurrent();
+        if (tape.isPlaying)
+        {
+            RunFrame(NextTapedFrame(), drawn: true);
+            FinishWatchWhenDone();
+            return;
+        }
+        tape.TapeFrameTime(frameTime);
+        RunFrame(frameTime, drawn: true);
+        if (watchAsked)
+        {
+            BeginWatch();
+        }
+    }
+
+    private void RunFrame(double frameTime, bool drawn)
+    {
         time.BeginFrame(frameTime);
         RunPendingStarts();
         RunFixedSteps(time.TakeFixedSteps());
@@ -18,7 +37,10 @@ public sealed partial class Runtime
         Walk(lateUpdates, BehaviourCalls.LateUpdate);
         audio.EndFrame(Math.Clamp(frameTime, 0.0, time.maximumDeltaTime));
         rendering.UpdateVisibility();
-        Renderer?.Render(this);
+        if (drawn)
+        {
+            Renderer?.Render(this);
+        }
         scheduler.ResumeEndOfFrame();
         RunPendingDestroys();
         if (pendingScene != null)

@@ -21,6 +21,7 @@ public sealed partial class Runtime
         // A scene that switched layer pairs off (a playground showing it) must not leave them off for the next one.
         Physics.RestoreLayerCollisions();
         activeScene = new Scene(sceneName, activeScene.buildIndex + 1);
+        BeginSceneTape();
         time.RestartLevelClock();
         BeginBuild();
         try

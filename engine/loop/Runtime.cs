@@ -22,8 +22,11 @@ public sealed partial class Runtime : IDisposable
         physics = new PhysicsWorld(this);
         rendering = new RenderingState(this);
         ui = new UiState(this);
+        View = new RenderView(rendering, ui);
         audio = new AudioState(Services.AudioBackend, Services.AudioCapture, Services.Log);
-        input = new InputState(Services.Input);
+        tape = new SceneTape(Services.Input);
+        input = new InputState(tape);
+        inputAtStart = new InputState(tape);
         prefs = new PreferenceState(Services.Settings, Services.Log);
         MakeCurrent();
     }
@@ -39,6 +42,9 @@ public sealed partial class Runtime : IDisposable
     internal RenderingState rendering { get; }
 
     internal UiState ui { get; }
+
+    /// <summary>What there is to draw, for the backend.</summary>
+    public RenderView View { get; }
 
     internal AudioState audio { get; }
 
@@ -63,6 +69,9 @@ public sealed partial class Runtime : IDisposable
 
     public int ObjectCount => objects.Count;
 
+    /// <summary>Frames run so far, this one included (<see cref="Time.frameCount"/> without needing the runtime current).</summary>
+    public int FrameCount => time.frameCount;
+
     internal bool isBuilding => buildDepth > 0;
 
     internal static Runtime Require() =>
@@ -74,6 +83,7 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Flushing ends a watch's play-back first: only the stored values themselves are written.
         prefs.FlushAtExit();
         physics.Dispose();
         if (current == this)

@@ -50,7 +50,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>What the backend draws with; never makes a copy.</summary>
-    internal Material drawMaterial => slot ?? Material.Default;
+    public Material drawMaterial => slot ?? Material.Default;
 
     /// <summary>World-space box around what is drawn.</summary>
     public abstract Bounds bounds { get; }

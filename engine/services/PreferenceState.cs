@@ -8,6 +8,9 @@ internal sealed class PreferenceState
     private Dictionary<string, int>? values;
     private bool changed;
 
+    // The stored values themselves while a scene is played back on a copy of what it started with.
+    private Dictionary<string, int>? keptAside;
+
     // A write that failed is not repeated every frame: it waits for the next change, or the end of the run.
     private bool waitingForChange;
 
@@ -51,9 +54,31 @@ internal sealed class PreferenceState
         }
     }
 
+    /// <summary>A copy of every value as it stands.</summary>
+    public Dictionary<string, int> Snapshot() => new(Values);
+
+    /// <summary>
+    /// From now on reads and writes go to a copy of <paramref name="start"/>, and nothing is written to the store, until
+    /// <see cref="EndPlayBack"/> puts the stored values back as they were.
+    /// </summary>
+    public void PlayBack(Dictionary<string, int> start)
+    {
+        keptAside ??= Values;
+        values = new Dictionary<string, int>(start);
+    }
+
+    public void EndPlayBack()
+    {
+        if (keptAside != null)
+        {
+            values = keptAside;
+            keptAside = null;
+        }
+    }
+
     public void FlushIfChanged()
     {
-        if (!changed || waitingForChange)
+        if (!changed || waitingForChange || keptAside != null)
         {
             return;
         }
@@ -72,12 +97,17 @@ internal sealed class PreferenceState
     /// <summary>The last chance to keep unsaved values, tried even when the latest write failed.</summary>
     public void FlushAtExit()
     {
+        EndPlayBack();
         waitingForChange = false;
         FlushIfChanged();
     }
 
     private void MarkChanged()
     {
+        if (keptAside != null)
+        {
+            return;
+        }
         changed = true;
         waitingForChange = false;
     }

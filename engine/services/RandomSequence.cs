@@ -40,6 +40,15 @@ public sealed class RandomSequence
         }
     }
 
+    /// <summary>Puts <paramref name="target"/> where this sequence stands, so it draws the same from here on.</summary>
+    public void CopyTo(RandomSequence target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Array.Copy(state, target.state, state.Length);
+        target.next = next;
+        target.lagged = lagged;
+    }
+
     /// <summary>A uniform double in [0, 1).</summary>
     public double NextDouble() => NextRaw() * (1.0 / Modulus);
 

@@ -118,11 +118,11 @@ internal sealed class UiState
         for (int i = elementList.Count - 1; i >= 0; i--)
         {
             var element = elementList[i];
-            bool catches = element.image is { raycastTarget: true }
-                || (element.button != null && element.button.gameObject == element.rect.gameObject);
-            if (catches && element.rect.screenRect.Contains(position))
+            bool catches = element.Image is { raycastTarget: true }
+                || (element.Button != null && element.Button.gameObject == element.Rect.gameObject);
+            if (catches && element.Rect.screenRect.Contains(position))
             {
-                return element.button;
+                return element.Button;
             }
         }
         return null;

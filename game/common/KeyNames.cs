@@ -43,6 +43,9 @@ public static class KeyNames
         KeyCode.PadSelect => "PAD SELECT",
         KeyCode.PadLeftShoulder => "PAD LB",
         KeyCode.PadRightShoulder => "PAD RB",
+        KeyCode.Period => ".",
+        KeyCode.Equals => "=",
+        KeyCode.SecondaryButton => "RIGHT BUTTON",
         _ => key.ToString().ToUpperInvariant(),
     };
 }

@@ -8,6 +8,9 @@ public static class SceneNames
     public const string CharacterSelection = "CharacterSelection";
     public const string PlaneMode = "PlaneMode";
     public const string SceneSelection = "SceneSelection";
+    public const string Editor = "Editor";
+    public const string MyFloors = "MyFloors";
+    public const string FloorMap = "FloorMap";
 
     /// <summary>The scenes the selection screen's entries open, in entry order ("Example-01" opens the first).</summary>
     public static IReadOnlyList<string> Examples { get; } =

@@ -13,6 +13,15 @@ public static class SettingKeys
     /// <summary>The best stars won on a floor: the floor's index follows the prefix ("Stars0", "Stars1", ...).</summary>
     public const string StarsPrefix = "Stars";
 
+    /// <summary>The fastest win of a floor in milliseconds: the floor's index follows the prefix ("BestTime0", ...).</summary>
+    public const string BestTimePrefix = "BestTime";
+
+    /// <summary>
+    /// A floor below "Level" picked on the floor map to play again; absent, the "Game" scene plays "Level". Progress
+    /// itself never goes down by replaying.
+    /// </summary>
+    public const string ChosenFloor = "ChosenFloor";
+
     /// <summary>1 once a floor's opening overview has been shown: the floor's index follows the prefix ("Seen0", ...).</summary>
     public const string SeenPrefix = "Seen";
 

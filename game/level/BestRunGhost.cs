@@ -14,7 +14,7 @@ public sealed class BestRunGhost : Behaviour
     /// <summary>Ten minutes of poses: a longer win is not kept, so a ghost file stays small.</summary>
     public const int MaxPoses = 6000;
 
-    /// <summary>The floor file's name without its extension ("17-armoury"), the ghost's name in the store.</summary>
+    /// <summary>The floor file's name without its extension ("29-armoury"), the ghost's name in the store.</summary>
     public string ghostName = "";
 
     /// <summary>What the floor file said when the run was made; a ghost of another version of the floor is not shown.</summary>
@@ -32,6 +32,7 @@ public sealed class BestRunGhost : Behaviour
     private int runLength;
     private float nextSample;
     private bool runOver;
+    private bool watched;
     private IReadOnlyList<ReplayPose> best = [];
     private int cursor;
     private Transform avatar = null!;
@@ -47,7 +48,9 @@ public sealed class BestRunGhost : Behaviour
         manager = GameManager2.Require(this);
         avatar = SceneRefs.RequireWithTag(GameTags.Player, this).transform;
         facing = avatar.GetComponentInChildren<ModelFacing>()?.transform ?? avatar;
-        best = GhostStore.ReadBest(ghostName, fingerprint);
+        // A run watched back is the run itself: no ghost walks beside it, and it keeps none.
+        watched = SceneReplay.isWatching;
+        best = watched ? [] : GhostStore.ReadBest(ghostName, fingerprint);
         figureHeight = figure.position.Y;
         Show(IsShown(0f));
     }
@@ -55,7 +58,7 @@ public sealed class BestRunGhost : Behaviour
     public override void LateUpdate()
     {
         float now = Time.timeSinceLevelLoad;
-        if (!runOver)
+        if (!runOver && !watched)
         {
             Sample(now);
         }

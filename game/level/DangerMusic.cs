@@ -8,8 +8,8 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class DangerMusic : Behaviour
 {
-    /// <summary>How close counts as near: three cells.</summary>
-    public float nearDistance = 3f * FloorLayout.CellSize;
+    /// <summary>How close counts as near: three cells, as the scene sets it.</summary>
+    public float nearDistance;
 
     /// <summary>Seconds before a barrier lights up again in which its dark spell counts as running out.</summary>
     public float urgentSeconds = 2f;
@@ -53,15 +53,15 @@ public sealed class DangerMusic : Behaviour
             return;
         }
         var at = avatar.transform.position;
-        Music.SetLayer(GameMusic.Near, WatcherNear(at));
-        Music.SetLayer(GameMusic.Urgent, TrapAboutToShut(at));
+        Music.SetLayer(MusicLayers.Near, WatcherNear(at));
+        Music.SetLayer(MusicLayers.Urgent, TrapAboutToShut(at));
     }
 
     private void End(bool caught)
     {
         ended = true;
-        Music.SetLayer(GameMusic.Near, false);
-        Music.SetLayer(GameMusic.Urgent, false);
+        Music.SetLayer(MusicLayers.Near, false);
+        Music.SetLayer(MusicLayers.Urgent, false);
         if (caught)
         {
             Music.Duck(duckSeconds);

@@ -38,6 +38,12 @@ public sealed class GameManager2 : Behaviour
     /// </summary>
     public bool isPlayground;
 
+    /// <summary>
+    /// Set when the floor is tried from the editor or the player's own floors: it plays its one floor, a win stores
+    /// nothing, and the way out leads back to where the trial started.
+    /// </summary>
+    public FloorTrial? trial;
+
     /// <summary>Shown on the top bar instead of "FLOOR " and the index when set: the name of a floor a player drew.</summary>
     public string? floorTitle;
 
@@ -84,7 +90,7 @@ public sealed class GameManager2 : Behaviour
         }
         instance = this;
         RequireDesignerReferences();
-        CurrentLevel = isPlayground ? 0 : PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        CurrentLevel = storesProgress ? StoredFloor.toPlay : 0;
         hasFloor = StoredFloor.NamesAFloor(CurrentLevel, Level.Length);
         if (hasFloor)
         {
@@ -150,7 +156,10 @@ public sealed class GameManager2 : Behaviour
         StartCoroutine(GameOver());
     }
 
-    /// <summary>Stores the next floor at once; the win panel follows two seconds later.</summary>
+    /// <summary>
+    /// Stores the next floor at once (the highest floor reached only ever rises: a floor replayed from the floor map
+    /// leaves it); the win panel follows two seconds later.
+    /// </summary>
     public void StartGameWin()
     {
         if (!hasWon)
@@ -159,9 +168,9 @@ public sealed class GameManager2 : Behaviour
             wonAfterSeconds = Time.timeSinceLevelLoad;
             Debug.Log(wonLine, FloorReport.WholeSeconds(wonAfterSeconds), FloorReport.StarsTail(stars?.earned ?? 1));
         }
-        if (!isPlayground)
+        if (storesProgress)
         {
-            PlayerPrefs.SetInt(SettingKeys.Level, CurrentLevel + 1);
+            StoredFloor.RecordWin(CurrentLevel);
         }
         // A second win while the kept sequence still waits gets a sequence of its own, and both run.
         var sequence = keptWinRun.isFinished ? win : NewWinSequence();
@@ -172,6 +181,9 @@ public sealed class GameManager2 : Behaviour
         }
     }
 
+    /// <summary>The win panel's Watch: the run just made plays back from the floor's start, then the panel returns.</summary>
+    public void WatchRun() => SceneReplay.Watch();
+
     public void AddScore()
     {
         currentCash += CashPerPickup;
@@ -180,12 +192,25 @@ public sealed class GameManager2 : Behaviour
 
     public void ReloadLevel() => SceneManager.LoadScene(isPlayground ? SceneManager.GetActiveScene().name : SceneNames.Game);
 
-    public void LoadMenu() => SceneManager.LoadScene(isPlayground ? SceneNames.SceneSelection : SceneNames.Menu);
+    public void LoadMenu() => SceneManager.LoadScene(trial?.returnScene ?? (isPlayground ? SceneNames.SceneSelection : SceneNames.Menu));
 
-    /// <summary>The all-clear panel's choice: start over from the first floor, keeping the cash total.</summary>
+    /// <summary>The scene a catch loads once the screen has faded: this one again, or, for a test-play, the editor.</summary>
+    public string sceneAfterCatch => trial is { catchReturns: true } ? trial.returnScene : SceneManager.GetActiveScene().name;
+
+    /// <summary>Only the building's own floors move progress on; a playground or a trial leaves it as it was.</summary>
+    private bool storesProgress => !isPlayground && trial == null;
+
+    /// <summary>
+    /// The all-clear panel's choice: play from the first floor, keeping the cash total. A cleared building stays
+    /// cleared (its floors are played again as from the floor map); a damaged record starts afresh.
+    /// </summary>
     public void PlayFromFirstFloor()
     {
-        PlayerPrefs.SetInt(SettingKeys.Level, 0);
+        if (CurrentLevel < 0)
+        {
+            PlayerPrefs.SetInt(SettingKeys.Level, 0);
+        }
+        StoredFloor.Choose(0);
         ReloadLevel();
     }
 
@@ -207,7 +232,7 @@ public sealed class GameManager2 : Behaviour
     {
         audio.Stop();
         GamePanelUI.SetActive(false);
-        if (!isPlayground)
+        if (storesProgress)
         {
             totalCash = PlayerPrefs.GetInt(SettingKeys.Score, 0);
             PlayerPrefs.SetInt(SettingKeys.Score, GameMath.AddCapped(totalCash, currentCash));

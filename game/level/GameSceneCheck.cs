@@ -28,7 +28,7 @@ public sealed class GameSceneCheck : Behaviour
         {
             return true;
         }
-        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        int level = StoredFloor.toPlay;
         return level >= 0 && level < manager.Level.Length;
     }
 }

@@ -39,6 +39,12 @@ public sealed class PauseMenu : Behaviour
         {
             return;
         }
+        // A test-play has no pause: the key goes straight back to the editor.
+        if (manager.trial is { catchReturns: true })
+        {
+            manager.LoadMenu();
+            return;
+        }
         if (!paused)
         {
             Pause();

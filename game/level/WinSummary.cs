@@ -11,6 +11,9 @@ public sealed class WinSummary : Behaviour
     public Text cashLabel = null!;
     public Text totalLabel = null!;
     public Text timeLabel = null!;
+
+    /// <summary>Watch: open while the run can be watched back (and while it is, as it was when pressed).</summary>
+    public Button? watchButton;
     public AudioClip? chime;
     public Color wonColor = Color.yellow;
     public Color missedColor = Color.white;
@@ -25,6 +28,8 @@ public sealed class WinSummary : Behaviour
     private const string Empty = "\u2606";
 
     private GameManager2 manager = null!;
+    // The stars' size as the card was built; a star popping in grows by a fifth for a moment.
+    private int starSize;
     private int totalBefore;
     private int earned;
     private float shownFor;
@@ -35,6 +40,10 @@ public sealed class WinSummary : Behaviour
         SceneRefs.RequireSet(stars, nameof(stars), this);
         manager = GameManager2.Require(this);
         earned = stars.earned;
+        if (starSize == 0 && starLabels.Length > 0)
+        {
+            starSize = starLabels[0].fontSize;
+        }
         stars.StoreBest();
         totalBefore = PlayerPrefs.GetInt(SettingKeys.Score, 0) - manager.runCash;
         var cash = new ComposedLine(stackalloc char[LineRoom]);
@@ -64,6 +73,10 @@ public sealed class WinSummary : Behaviour
             }
         }
         shownFor += Time.unscaledDeltaTime;
+        if (watchButton != null)
+        {
+            watchButton.interactable = SceneReplay.isWatching || SceneReplay.canWatch;
+        }
         Paint();
     }
 
@@ -79,7 +92,7 @@ public sealed class WinSummary : Behaviour
             bool won = i < earned && shownFor >= starGap * (i + 1);
             starLabels[i].text = won ? Filled : Empty;
             starLabels[i].color = won ? wonColor : missedColor;
-            starLabels[i].fontSize = won && shownFor < starGap * (i + 1) + 0.15f ? TypeScale.Display + TypeScale.Display / 5 : TypeScale.Display;
+            starLabels[i].fontSize = won && shownFor < starGap * (i + 1) + 0.15f ? starSize + starSize / 5 : starSize;
         }
     }
 }

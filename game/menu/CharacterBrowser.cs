@@ -9,6 +9,10 @@ public sealed class CharacterBrowser : Behaviour
 {
     public CharacterManager manager = null!;
     public GameObject[] models = [];
+
+    /// <summary>The shown name of each model, in the same order.</summary>
+    public string[] names = [];
+
     public Text nameLabel = null!;
     public Text choiceLabel = null!;
 
@@ -67,7 +71,7 @@ public sealed class CharacterBrowser : Behaviour
         {
             models[i].SetActive(i == shown);
         }
-        nameLabel.text = CharacterModels.NameOf(shown);
+        nameLabel.text = shown < names.Length ? names[shown] : "";
         choiceLabel.text = shown == manager.CurrentCharacterIndex ? "CURRENT" : "";
     }
 }

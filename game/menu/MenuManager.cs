@@ -38,9 +38,16 @@ public sealed class MenuManager : Behaviour
         Debug.Log(CurrentCharPrefix + DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.CurrentCharacter, 0)));
     }
 
-    public void LoadLevel() => SceneManager.LoadScene(SceneNames.Game);
+    /// <summary>Plays the highest floor reached: a floor picked on the floor map before is forgotten.</summary>
+    public void LoadLevel()
+    {
+        StoredFloor.Choose(StoredFloor.reached);
+        SceneManager.LoadScene(SceneNames.Game);
+    }
 
-    public void Restart() => SceneManager.LoadScene(SceneNames.Game);
+    public void Restart() => LoadLevel();
+
+    public void Floors() => SceneManager.LoadScene(SceneNames.FloorMap);
 
     public void Home() => SceneManager.LoadScene(SceneNames.Menu);
 

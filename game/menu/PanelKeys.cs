@@ -25,6 +25,16 @@ public sealed class PanelKeys : Behaviour
     /// <summary>A panel over this one that takes the keys while it is shown.</summary>
     public GameObject? blockedBy;
 
+    /// <summary>
+    /// Buttons laid out in rows of this many, in focus order from the bottom row up, as the floors of a building: up
+    /// and down move a row, left and right one button, and the focus stops at the ends. 0 is a plain list, where every
+    /// walking key steps and the focus wraps.
+    /// </summary>
+    public int columns;
+
+    /// <summary>The button focused when the panel shows.</summary>
+    public int focusOnShow;
+
     private const float FocusLightening = 0.35f;
 
     private Color[] faces = [];
@@ -43,7 +53,7 @@ public sealed class PanelKeys : Behaviour
 
     public override void OnEnable()
     {
-        focus = 0;
+        focus = Math.Clamp(focusOnShow, 0, Math.Max(0, buttons.Length - 1));
         shownAtFrame = Time.frameCount;
         Paint();
     }
@@ -63,19 +73,29 @@ public sealed class PanelKeys : Behaviour
         {
             Press(backButton);
         }
-        else if (Controls.WasPressed(GameAction.WalkRight) || Controls.WasPressed(GameAction.WalkDown) || Input.GetKeyDown(KeyCode.Tab))
+        else if (Controls.WasPressed(GameAction.WalkRight) || Input.GetKeyDown(KeyCode.Tab))
         {
             MoveFocus(1);
         }
-        else if (Controls.WasPressed(GameAction.WalkLeft) || Controls.WasPressed(GameAction.WalkUp))
+        else if (Controls.WasPressed(GameAction.WalkLeft))
         {
             MoveFocus(-1);
+        }
+        else if (Controls.WasPressed(GameAction.WalkDown))
+        {
+            MoveFocus(columns > 0 ? -columns : 1);
+        }
+        else if (Controls.WasPressed(GameAction.WalkUp))
+        {
+            MoveFocus(columns > 0 ? columns : -1);
         }
     }
 
     private void MoveFocus(int step)
     {
-        focus = (focus + step + buttons.Length) % buttons.Length;
+        focus = columns > 0
+            ? Math.Clamp(focus + step, 0, buttons.Length - 1)
+            : (focus + step + buttons.Length) % buttons.Length;
         Paint();
     }
 

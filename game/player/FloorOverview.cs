@@ -21,7 +21,7 @@ public sealed class FloorOverview : Behaviour
         SceneRefs.RequireSet(framing, nameof(framing), this);
         var manager = GameManager2.Require(this);
         var exit = GameObject.FindWithTag(GameTags.Player)?.transform.parent?.GetComponentInChildren<ExitLevel>();
-        string seenKey = KeyOf(PlayerPrefs.GetInt(SettingKeys.Level, 0));
+        string seenKey = KeyOf(manager.floor);
         if (manager.isPlayground || exit == null || PlayerPrefs.GetInt(seenKey, 0) != 0)
         {
             enabled = false;

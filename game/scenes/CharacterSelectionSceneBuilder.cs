@@ -20,6 +20,7 @@ public static class CharacterSelectionSceneBuilder
         var browser = new GameObject("Character Browser").AddComponent<CharacterBrowser>();
         browser.manager = manager;
         browser.models = models;
+        browser.names = Enumerable.Range(0, models.Length).Select(CharacterModels.NameOf).ToArray();
         SceneUi.Label(canvas, "Title", "CHOOSE YOUR CHARACTER", SceneUi.Top, new Vector2(0f, -60f), new Vector2(800f, 60f), TypeScale.Title, ScenePalette.Accent);
         browser.nameLabel = SceneUi.Label(canvas, "Name Label", "", SceneUi.Top, new Vector2(0f, -125f), new Vector2(500f, 50f), TypeScale.Heading, ScenePalette.TextLight);
         browser.choiceLabel = SceneUi.Label(canvas, "Choice Label", "", SceneUi.Top, new Vector2(0f, -165f), new Vector2(300f, 30f), TypeScale.Caption, ScenePalette.Coin);

@@ -41,11 +41,30 @@ public static class GameSceneBuilder
         BuildSceneCheck();
     }
 
+    /// <summary>
+    /// A floor tried from the editor or the player's own floors: its one floor whatever the stored progress, named on
+    /// the top bar, its runs recorded so a win can be kept as the floor's proof.
+    /// </summary>
+    public static void BuildTrial(FloorTrial trial)
+    {
+        ArgumentNullException.ThrowIfNull(trial);
+        // Every run of a trial draws the same numbers, as the recorded win does when it is replayed with its seed.
+        Random.InitState(trial.seed);
+        var plan = trial.plan;
+        var manager = BuildArea([plan.Template()], 0, playsAFloor: true, plan.Layout.Spawn, straightDown: false, ParTime.Of(plan.Layout),
+            SceneUi.TapSound(), trial.leaveCaption);
+        manager.trial = trial;
+        manager.floorTitle = TopBarTitle(plan.Name);
+        manager.gameObject.AddComponent<RunRecorder>().trial = trial;
+        BuildAudioManager();
+        BuildSceneCheck();
+    }
+
     /// <summary>Everything but the alarm and the check: camera, fade plane, joystick, panels and the level manager.</summary>
     public static GameManager2 BuildPlayArea(ObjectTemplate[] floors, Vector3 focus, AudioSource tapSound, float parSeconds = 60f)
     {
         ArgumentNullException.ThrowIfNull(floors);
-        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        int level = StoredFloor.toPlay;
         return BuildArea(floors, level, StoredFloor.NamesAFloor(level, floors.Length), focus, straightDown: false, parSeconds, tapSound, "MENU");
     }
 
@@ -98,7 +117,7 @@ public static class GameSceneBuilder
     {
         var audioManager = new GameObject(ObjectNames.AudioManager);
         audioManager.AddComponent<MusicCue>().piece = GameMusic.Catalogue.sneakLoop;
-        audioManager.AddComponent<DangerMusic>();
+        audioManager.AddComponent<DangerMusic>().nearDistance = 3f * FloorLayout.CellSize;
         var alarm = audioManager.AddComponent<AudioSource>();
         alarm.clip = GameSounds.Catalogue.alarm;
         alarm.loop = true;
@@ -112,7 +131,7 @@ public static class GameSceneBuilder
     /// <summary>The plan of the floor about to be played, so the camera starts over its spawn; none past the last floor.</summary>
     private static FloorPlan? PlanOfStoredFloor(Building building)
     {
-        int level = PlayerPrefs.GetInt(SettingKeys.Level, 0);
+        int level = StoredFloor.toPlay;
         return StoredFloor.NamesAFloor(level, building.Floors.Count) ? building.Floors[level] : null;
     }
 
@@ -250,12 +269,19 @@ public static class GameSceneBuilder
             ("REPLAY", manager.ReloadLevel), (leaveCaption, manager.LoadMenu), tapSound);
         manager.GameWinUI = BuildWinPanel(canvas, manager, stars, tapSound, leaveCaption);
         var rain = BuildConfettiRain(canvas);
+        bool cleared = storedLevel >= floors.Length;
         manager.AllClearUI = EndPanel(canvas, "All Clear Panel", StoredFloor.Title(storedLevel), StoredFloor.Line(storedLevel),
-            ("PLAY AGAIN FROM FLOOR 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound);
+            ("PLAY AGAIN FROM FLOOR 0", manager.PlayFromFirstFloor), (leaveCaption, manager.LoadMenu), tapSound,
+            cleared ? ClosingTotalsHeight : 0f, out var allClearCard);
+        if (cleared)
+        {
+            BuildClosingTotals(allClearCard, floors.Length);
+        }
         // Nothing lies behind it to dim but the night, and the confetti falls in front of the night.
         manager.AllClearUI.GetComponent<Image>()!.color = Color.clear;
         rain.shownWith = manager.AllClearUI;
         pause.pausePanel = BuildPausePanel(canvas, pause, tapSound, leaveCaption);
+        BuildWatchBanner(canvas);
         pause.settings = SettingsKit.Build(canvas, tapSound);
         return manager;
     }
@@ -284,10 +310,23 @@ public static class GameSceneBuilder
         SceneUi.Label(card, "Total Caption", "TOTAL", SceneUi.Centre, new Vector2(50f, 20f), new Vector2(100f, 36f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleRight);
         summary.totalLabel = SceneUi.Label(card, "Won Total Label", "0", SceneUi.Centre, new Vector2(170f, 20f), new Vector2(120f, 36f), TypeScale.Heading, ScenePalette.TextLight, TextAnchor.MiddleLeft);
         summary.timeLabel = SceneUi.Label(card, "Time Label", "", SceneUi.Centre, new Vector2(0f, -25f), new Vector2(480f, 30f), TypeScale.Body, ScenePalette.TextLight);
-        var next = SceneUi.Button(card, "NEXT Button", "NEXT", SceneUi.Centre, new Vector2(-110f, -120f), new Vector2(200f, 64f), manager.ReloadLevel, tapSound);
-        var menu = SceneUi.Button(card, leaveCaption + " Button", leaveCaption, SceneUi.Centre, new Vector2(110f, -120f), new Vector2(200f, 64f), manager.LoadMenu, tapSound, quiet: true);
-        SceneUi.KeyboardFocus(overlay, [next, menu], back: menu);
+        var size = new Vector2(160f, 64f);
+        var next = SceneUi.Button(card, "NEXT Button", "NEXT", SceneUi.Centre, new Vector2(-175f, -120f), size, manager.ReloadLevel, tapSound);
+        var watch = SceneUi.Button(card, "WATCH Button", "WATCH", SceneUi.Centre, new Vector2(0f, -120f), size, manager.WatchRun, tapSound, quiet: true);
+        var menu = SceneUi.Button(card, leaveCaption + " Button", leaveCaption, SceneUi.Centre, new Vector2(175f, -120f), size, manager.LoadMenu, tapSound, quiet: true);
+        summary.watchButton = watch;
+        SceneUi.KeyboardFocus(overlay, [next, watch, menu], back: menu);
         return overlay;
+    }
+
+    /// <summary>Along the bottom while a run is watched back: what this is, and how to leave it.</summary>
+    private static void BuildWatchBanner(Canvas canvas)
+    {
+        var holder = new GameObject("Watch Banner");
+        var banner = holder.AddComponent<WatchBanner>();
+        banner.label = SceneUi.Label(canvas, "Watch Label", "WATCHING YOUR RUN  \u00b7  ANY KEY OR CLICK SKIPS", new Vector2(0.5f, 0f),
+            new Vector2(0f, 40f), new Vector2(900f, 44f), TypeScale.Heading, ScenePalette.Accent).gameObject;
+        banner.label.SetActive(false);
     }
 
     /// <summary>Confetti over the whole screen, under the card it is shown with: the building is cleared.</summary>
@@ -348,8 +387,32 @@ public static class GameSceneBuilder
         manager.GamePanelUI = panel.gameObject;
     }
 
+    /// <summary>
+    /// The closing screen's totals over the whole building, between its line and its buttons: the best stars, the
+    /// cash, and the best times added up.
+    /// </summary>
+    private static void BuildClosingTotals(RectTransform card, int floors)
+    {
+        var row = new Vector2(0f, 8f);
+        var size = new Vector2(200f, 44f);
+        SceneUi.Label(card, "Total Stars", "\u2605 " + DisplayText.Number(FloorStars.Total(floors)) + " / " + DisplayText.Number(floors * FloorStars.Most),
+            SceneUi.Centre, row + new Vector2(-200f, 0f), size, TypeScale.Heading, ScenePalette.Coin);
+        SceneUi.Label(card, "Total Cash", "CASH " + DisplayText.Number(PlayerPrefs.GetInt(SettingKeys.Score, 0)),
+            SceneUi.Centre, row, size, TypeScale.Heading, ScenePalette.Coin);
+        SceneUi.Label(card, "Total Time", "TIME " + FloorStars.Clock(FloorStars.TotalSeconds(floors)),
+            SceneUi.Centre, row + new Vector2(200f, 0f), size, TypeScale.Heading, ScenePalette.TextLight);
+    }
+
+    private const float ClosingTotalsHeight = 80f;
+
     private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
-        (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound)
+        (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound) =>
+        EndPanel(canvas, name, title, line, first, second, tapSound, 0f, out _);
+
+    /// <summary>A card with a title, a line and two answers; <paramref name="bodyHeight"/> makes room between the line and the answers.</summary>
+    private static GameObject EndPanel(Canvas canvas, string name, string title, string line,
+        (string caption, Action action) first, (string caption, Action action) second, AudioSource tapSound,
+        float bodyHeight, out RectTransform card)
     {
         // A long first answer gets a wider button (and the card a wider face), in the same letters as every button.
         bool longCaption = first.caption.Length > 12;
@@ -357,12 +420,13 @@ public static class GameSceneBuilder
         const float secondWidth = 200f;
         const float gap = 20f;
         float half = (firstWidth + gap + secondWidth) * 0.5f;
-        var overlay = SceneUi.Overlay(canvas, name, new Vector2(Math.Max(560f, 2f * half + 60f), 290f), out var card);
+        var overlay = SceneUi.Overlay(canvas, name, new Vector2(Math.Max(560f, 2f * half + 60f), 290f + bodyHeight), out card);
+        float buttonsY = -60f - bodyHeight * 0.5f;
         SceneUi.Label(card, "Title", title, SceneUi.Top, new Vector2(0f, -55f), new Vector2(520f, 60f), TypeScale.Title, ScenePalette.Accent);
         SceneUi.Label(card, "Line", line, SceneUi.Top, new Vector2(0f, -110f), new Vector2(520f, 40f), TypeScale.Body, ScenePalette.TextLight);
         var buttonSize = new Vector2(firstWidth, 64f);
-        var firstButton = SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, -60f), buttonSize, first.action, tapSound);
-        var secondButton = SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, -60f), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
+        var firstButton = SceneUi.Button(card, first.caption + " Button", first.caption, SceneUi.Centre, new Vector2(-half + firstWidth * 0.5f, buttonsY), buttonSize, first.action, tapSound);
+        var secondButton = SceneUi.Button(card, second.caption + " Button", second.caption, SceneUi.Centre, new Vector2(half - secondWidth * 0.5f, buttonsY), new Vector2(secondWidth, 64f), second.action, tapSound, quiet: true);
         SceneUi.KeyboardFocus(overlay, [firstButton, secondButton], back: secondButton);
         return overlay;
     }

@@ -16,11 +16,29 @@ public static class GameScenes
     private static void RegisterAll(SceneRegistry registry, Func<Building> building)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        Register(registry, SceneNames.Menu, () => MenuSceneBuilder.Build(building()));
-        Register(registry, SceneNames.Game, () => GameSceneBuilder.Build(building()));
+        Register(registry, SceneNames.Menu, () =>
+        {
+            // Whatever way the player came back, the next "Game" plays the building again.
+            FloorTrial.TakeFinished();
+            MenuSceneBuilder.Build(building());
+        });
+        Register(registry, SceneNames.Game, () =>
+        {
+            if (FloorTrial.current is { } trial)
+            {
+                GameSceneBuilder.BuildTrial(trial);
+            }
+            else
+            {
+                GameSceneBuilder.Build(building());
+            }
+        });
         Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.Editor, EditorSceneBuilder.Build);
+        Register(registry, SceneNames.MyFloors, MyFloorsSceneBuilder.Build);
         Register(registry, SceneNames.PlaneMode, PlaneModeSceneBuilder.Build);
         Register(registry, SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
+        Register(registry, SceneNames.FloorMap, () => FloorMapSceneBuilder.Build(building()));
         foreach (var playground in Playgrounds.All)
         {
             Register(registry, playground.scene, () => PlaygroundSceneBuilder.Build(playground));

@@ -6,7 +6,7 @@ namespace Nightfloor.Game;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    private static readonly Vector2 ButtonSize = new(300f, 62f);
+    private static readonly Vector2 PlayRowButtonSize = new(146f, 62f);
     private static readonly Vector2 SmallButtonSize = new(146f, 52f);
     private static readonly Vector2 RowButtonSize = new(146f, 58f);
 
@@ -38,13 +38,16 @@ public static class MenuSceneBuilder
         // Plane Hop keeps a button of its own: its panel greets only once a launch.
         Button[] buttons =
         [
-            SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(0f, -250f), ButtonSize, manager.LoadLevel, tapSound),
+            SceneUi.Button(column, "Play Button", "PLAY", SceneUi.Top, new Vector2(-77f, -250f), PlayRowButtonSize, manager.LoadLevel, tapSound),
+            SceneUi.Button(column, "Floors Button", "FLOORS", SceneUi.Top, new Vector2(77f, -250f), PlayRowButtonSize, manager.Floors, tapSound, quiet: true),
             SceneUi.Button(column, "Characters Button", "CHARACTERS", SceneUi.Top, new Vector2(-77f, -318f), RowButtonSize, manager.Shop, tapSound, quiet: true),
             SceneUi.Button(column, "Plane Hop Menu Button", "PLANE HOP", SceneUi.Top, new Vector2(77f, -318f), RowButtonSize, manager.PlayPlaneMode, tapSound, quiet: true),
             SceneUi.Button(column, "Rate Button", "RATE", SceneUi.Top, new Vector2(-77f, -385f), SmallButtonSize, manager.RateUs, tapSound, quiet: true),
             SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true),
             SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(-77f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true),
             SceneUi.Button(column, "Scenes Button", "SCENES", SceneUi.Top, new Vector2(77f, -445f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.SceneSelection), tapSound, quiet: true),
+            SceneUi.Button(column, "Make A Floor Button", "MAKE A FLOOR", SceneUi.Top, new Vector2(-77f, -505f), SmallButtonSize, EditorSession.MakeAFloor, tapSound, quiet: true),
+            SceneUi.Button(column, "My Floors Button", "MY FLOORS", SceneUi.Top, new Vector2(77f, -505f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.MyFloors), tapSound, quiet: true),
         ];
         manager.CustomAds = BuildPlaneModePanel(canvas, manager, tapSound);
         manager.CustomAds.AddComponent<OncePerLaunch>();

@@ -16,7 +16,7 @@ public sealed class AudioOutTests : IDisposable
     [Fact]
     public void A_catch_sounds_the_sting_within_two_frames_of_the_catch()
     {
-        var run = Run(9, "09-camera-corner.caught", 420);
+        var run = Run(18, "18-camera-corner.caught", 420);
 
         int caughtIn = FirstFrameOf(run.log, "gameOver. catch by ccCam");
         int stingAt = Find(run.samples, Alone(GameSounds.Catalogue.catchSting), (caughtIn - 1) * FramesPerTick, 10 * FramesPerTick, out double match);
@@ -54,7 +54,7 @@ public sealed class AudioOutTests : IDisposable
     [Fact]
     public void A_muted_run_records_silence_of_the_run_s_length()
     {
-        var run = Run(9, "09-camera-corner.caught", 300, "--mute");
+        var run = Run(18, "18-camera-corner.caught", 300, "--mute");
 
         Assert.Equal(300 * FramesPerTick, run.samples.Length / 2);
         Assert.All(run.samples, sample => Assert.Equal(0, sample));

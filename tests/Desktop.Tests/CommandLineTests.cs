@@ -19,6 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--version", "scene=Menu version")]
     [InlineData("--floor my.floor --headless --frames 5", "scene=Game headless frames=5 floor=my.floor")]
     [InlineData("--scene Game --floor=my.floor", "scene=Game floor=my.floor")]
+    [InlineData("--edit new.floor --headless --frames 5", "scene=Editor headless frames=5 edit=new.floor")]
     [InlineData("--check-floor a.floor b.floor", "scene=Menu check=a.floor,b.floor")]
     [InlineData("--check-floor=a.floor", "scene=Menu check=a.floor")]
     public void Reads_the_options(string line, string expected)
@@ -52,6 +53,8 @@ public sealed class CommandLineTests
     [InlineData("--version --bogus", "unknown option '--bogus'")]
     [InlineData("--floor", "option '--floor' needs a value")]
     [InlineData("--floor my.floor --scene Menu", "--floor plays in the Game scene and cannot be used with --scene Menu")]
+    [InlineData("--edit a.floor --floor b.floor", "--edit opens the Editor scene and cannot be used with --floor or another --scene")]
+    [InlineData("--edit a.floor --scene Menu", "--edit opens the Editor scene and cannot be used with --floor or another --scene")]
     [InlineData("--check-floor", "option '--check-floor' needs at least one file")]
     [InlineData("--check-floor a.floor --headless --frames 3", "--check-floor takes only floor files and no other option")]
     public void Rejects_what_it_cannot_use(string line, string error)
@@ -73,6 +76,8 @@ public sealed class CommandLineTests
     [InlineData("--windowed 99999x99999 --frames 1", 2, "err", "--windowed needs a size such as 1280x720, up to 16384x16384")]
     [InlineData("--scene Sandbox --headless --frames 2 --record /proc/nightfloor/session.txt", 2, "err", "--record: the folder of '/proc/nightfloor/session.txt' does not exist")]
     [InlineData("--scene Sandbox --headless --frames 2 --record /proc", 2, "err", "--record: '/proc' is a folder, not a file; it is not replaced")]
+    [InlineData("--edit /proc --headless --frames 1", 2, "err", "--edit: /proc: is a directory")]
+    [InlineData("--edit /proc/nightfloor/none.floor --headless --frames 2", 0, "err", "")]
     [InlineData("--scene Sandbox --headless --frames 2", 0, "err", "")]
     public void Exits_with_a_clear_outcome(string line, int exitCode, string stream, string text)
     {
@@ -133,6 +138,7 @@ public sealed class CommandLineTests
         Append(text, o.Mute, "mute");
         Append(text, o.Log, "log");
         Append(text, o.FloorPath != null, $"floor={o.FloorPath}");
+        Append(text, o.EditPath != null, $"edit={o.EditPath}");
         Append(text, o.CheckFloors != null, $"check={string.Join(',', o.CheckFloors ?? [])}");
         Append(text, o.ShowHelp, "help");
         Append(text, o.ShowVersion, "version");

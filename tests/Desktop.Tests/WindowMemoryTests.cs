@@ -44,8 +44,8 @@ public sealed class WindowMemoryTests
     [DisplayFact]
     public void A_floor_walked_again_in_the_window_allocates_nothing_on_its_way_to_the_exit()
     {
-        const int CameraCorner = 9;
-        var route = new ReplayInput(InputScript.Parse(File.ReadAllText(Repository.Route("09-camera-corner"))));
+        const int CameraCorner = 18;
+        var route = new ReplayInput(InputScript.Parse(File.ReadAllText(Repository.Route("18-camera-corner"))));
         using var window = new WindowedRun("Game", route);
         window.LoadFloor(route, CameraCorner);
         int toTheExit = window.WalkToTheExit(1200);

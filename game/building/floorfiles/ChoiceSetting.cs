@@ -20,7 +20,7 @@ public sealed class ChoiceSetting<T> : FloorSetting<T>
     }
 
     /// <summary>The words it takes, in the order of the members.</summary>
-    public IReadOnlyList<string> Words { get; }
+    public override IReadOnlyList<string> Words { get; }
 
     public override string Accepts => string.Join(", ", Words.Take(Words.Count - 1)) + " or " + Words[^1];
 

@@ -12,7 +12,17 @@ public sealed class CountSetting : FloorSetting<int?>
         ArgumentOutOfRangeException.ThrowIfNegative(max);
         None = none;
         Max = max;
+        var words = new string[max + 2];
+        words[0] = none;
+        for (int count = 0; count <= max; count++)
+        {
+            words[count + 1] = Format(count);
+        }
+        Words = words;
     }
+
+    /// <summary>The word for none, then every count from 0.</summary>
+    public override IReadOnlyList<string> Words { get; }
 
     /// <summary>The word for no count, the default.</summary>
     public string None { get; }

@@ -14,7 +14,7 @@ public static class FloorBuilder
         var layout = plan.Layout;
         var root = new GameObject(plan.Name);
         var floor = root.transform;
-        root.AddComponent<FloorArea>().bounds = FloorArea.Of(layout);
+        root.AddComponent<FloorArea>().bounds = AreaOf(layout);
         NightOutside.Build(floor, layout);
         FloorKit.Slab(floor, layout, plan.RoomFloors);
         BuildingShell.Build(floor, layout);
@@ -26,6 +26,15 @@ public static class FloorBuilder
         FloorKit.ExitHint(floor, layout.Spawn, firstStep).gameObject.AddComponent<WayHint>().grid = layout.Ways();
         BuildHazards(floor, plan);
         return root;
+    }
+
+    /// <summary>The rectangle of every cell of <paramref name="layout"/>, from the floor up to the top of its walls.</summary>
+    private static Bounds AreaOf(FloorLayout layout)
+    {
+        var half = new Vector3(FloorLayout.CellSize * 0.5f, 0f, FloorLayout.CellSize * 0.5f);
+        var low = layout.CellCentre(0, layout.Height - 1) - half;
+        var high = layout.CellCentre(layout.Width - 1, 0) + half + new Vector3(0f, FloorKit.WallHeight, 0f);
+        return Bounds.FromMinMax(low, high);
     }
 
     /// <summary>

@@ -129,11 +129,13 @@ internal sealed partial class FloorFileReader
             }
             else if (rooms[room.column, room.row] is int number && number < 0)
             {
-                Problem(room.line, room.at, $"room {room.column + 1},{room.row + 1}: that cell is {layout.Legend.Find(layout[room.column, room.row])?.Meaning ?? "unknown"}, not a room's floor");
+                Problem(room.line, room.at, $"room {room.column + 1},{room.row + 1}: that cell is {layout.Legend.Find(layout[room.column, room.row])?.Meaning ?? "unknown"}, not a room's floor",
+                    new DrawingCell(room.column, room.row));
             }
             else if (!givenOn.TryAdd(number, room.line))
             {
-                Problem(room.line, room.at, $"room {room.column + 1},{room.row + 1}: that room's floor is given on line {givenOn[number]} already");
+                Problem(room.line, room.at, $"room {room.column + 1},{room.row + 1}: that room's floor is given on line {givenOn[number]} already",
+                    new DrawingCell(room.column, room.row));
             }
             else
             {

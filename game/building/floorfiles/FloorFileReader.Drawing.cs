@@ -9,11 +9,7 @@ internal sealed partial class FloorFileReader
     private bool ReadDrawing(int first)
     {
         drawingFirstLine = first + 1;
-        int last = lines.Length - 1;
-        while (last >= first && lines[last].Trim().Length == 0)
-        {
-            last--;
-        }
+        int last = FloorFileText.LastDrawingLine(lines, first);
         if (last < first)
         {
             Problem(first + 1, 1, "the drawing is empty: its rows follow the line '---'");
@@ -21,7 +17,7 @@ internal sealed partial class FloorFileReader
         }
         for (int i = first; i <= last; i++)
         {
-            var row = lines[i].TrimEnd(' ', '\t');
+            var row = FloorFileText.DrawingRow(lines[i]);
             if (row.Length == 0)
             {
                 Problem(i + 1, 1, "a blank line inside the drawing");
@@ -54,7 +50,7 @@ internal sealed partial class FloorFileReader
                 length = StringInfo.GetNextTextElementLength(text, column);
                 if (length > 1 || legend.Find(text[column]) == null)
                 {
-                    Problem(drawingFirstLine + row, column + 1, $"unknown letter {Shown(text.Substring(column, length))}");
+                    ProblemAt((column, row), $"unknown letter {FloorFileText.Shown(text.Substring(column, length))}");
                     unknownLetters = true;
                 }
             }

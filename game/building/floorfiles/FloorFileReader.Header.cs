@@ -12,35 +12,35 @@ internal sealed partial class FloorFileReader
             var line = lines[i];
             var content = line.Trim();
             int column = line.Length - line.TrimStart().Length + 1;
-            if (content == FloorFile.DrawingStart)
+            var kind = FloorFileText.KindOf(content);
+            if (kind == HeaderLineKind.DrawingStart)
             {
                 return i;
             }
-            if (content.Length == 0 || content[0] == '#')
+            if (kind == HeaderLineKind.Comment)
             {
                 continue;
             }
-            bool isName = content.StartsWith("name:", StringComparison.Ordinal);
             if (!IsPrintable(content, i + 1, column))
             {
-                nameSeen |= isName;
+                nameSeen |= kind == HeaderLineKind.Name;
                 continue;
             }
-            if (isName)
+            if (kind == HeaderLineKind.Name)
             {
-                ReadName(content["name:".Length..].Trim(), i + 1, column);
+                ReadName(content[FloorFileText.NameWord.Length..].Trim(), i + 1, column);
             }
-            else if (content.StartsWith(RoomWord, StringComparison.Ordinal))
+            else if (kind == HeaderLineKind.Room)
             {
                 ReadRoomLine(content, i + 1, column);
             }
-            else if (content.Length >= 2 && content[1] == ':')
+            else if (kind == HeaderLineKind.Letter)
             {
                 ReadHazardLine(content, i + 1, column);
             }
             else
             {
-                Problem(i + 1, column, $"'{FirstWord(content)}' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', one for any furniture letter to be turned, such as 't: desk facing=left', and room floors, such as 'room 3,2: marble'");
+                Problem(i + 1, column, $"'{FloorFileText.FirstWord(content)}' is not a header line: the header holds 'name: ...', a line for each hazard letter, such as 'L: moving-laser speed=2', one for any furniture letter to be turned, such as 't: desk facing=left', and room floors, such as 'room 3,2: marble'");
             }
         }
         return -1;
@@ -71,12 +71,13 @@ internal sealed partial class FloorFileReader
     private void ReadHazardLine(string content, int line, int column)
     {
         char letter = content[0];
+        letterLines[line] = letter;
         var row = legend.Find(letter);
-        var words = Words(content, 2, column);
+        var words = FloorFileText.Words(content, 2, column);
         if (row?.Placer is not SettingsPlacer placer)
         {
             Problem(line, column, row == null
-                ? $"{Shown(letter)} is not a letter of the legend"
+                ? $"{FloorFileText.Shown(letter)} is not a letter of the legend"
                 : $"'{letter}' is {row.Meaning}, not a hazard or furniture: only their letters have a header line");
             return;
         }
@@ -149,7 +150,7 @@ internal sealed partial class FloorFileReader
             length = StringInfo.GetNextTextElementLength(marks, i);
             if (length > 1 || legend.Find(marks[i]) is not { IsMark: true })
             {
-                Problem(line, column, $"'{word}': {Shown(marks.Substring(i, length))} is not a mark; the marks are {MarkLetters()}");
+                Problem(line, column, $"'{word}': {FloorFileText.Shown(marks.Substring(i, length))} is not a mark; the marks are {MarkLetters()}");
                 return false;
             }
         }
@@ -159,21 +160,14 @@ internal sealed partial class FloorFileReader
     /// <summary>"room C,R: material": the floor of the room holding the cell in column C of the drawing's row R, both from 1.</summary>
     private void ReadRoomLine(string content, int line, int column)
     {
-        int colon = content.IndexOf(':', StringComparison.Ordinal);
-        var cell = colon < 0 ? "" : content[RoomWord.Length..colon].Trim();
-        var parts = cell.Split(',');
-        if (colon < 0 || parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int c)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int r) || c < 1 || r < 1)
+        if (!FloorFileText.TryRoomCell(content, out int c, out int r, out var cell, out var word))
         {
-            Problem(line, column, $"'{(colon < 0 ? FirstWord(content[RoomWord.Length..].TrimStart()) : cell)}' is no cell: a room line is 'room COLUMN,ROW: MATERIAL', such as 'room 3,2: marble'");
+            Problem(line, column, $"'{cell}' is no cell: a room line is 'room COLUMN,ROW: MATERIAL', such as 'room 3,2: marble'");
             return;
         }
-        var word = content[(colon + 1)..].Trim();
-        // Only the lower-case names: an enum would take "Marble" or "4" as well.
-        if (word != word.ToLowerInvariant() || !word.All(char.IsLetter) || !Enum.TryParse<FloorMaterial>(word, ignoreCase: true, out var material))
+        if (!FloorFileText.TryMaterial(word, out var material))
         {
-            Problem(line, column + content.IndexOf(word, colon, StringComparison.Ordinal), $"'{word}' is no floor material: {MaterialNames()}");
+            Problem(line, column + content.IndexOf(word, content.IndexOf(':', StringComparison.Ordinal), StringComparison.Ordinal), $"'{word}' is no floor material: {MaterialNames()}");
             return;
         }
         roomLines.Add(new RoomLine(c - 1, r - 1, material, line, column));
@@ -187,7 +181,7 @@ internal sealed partial class FloorFileReader
         {
             if (char.IsControl(content[i]) && content[i] != '\t')
             {
-                Problem(line, column + i, $"unexpected control character {Shown(content[i])}");
+                Problem(line, column + i, $"unexpected control character {FloorFileText.Shown(content[i])}");
                 return false;
             }
         }
@@ -196,8 +190,6 @@ internal sealed partial class FloorFileReader
 
     private static string SettingNames(SettingsPlacer placer) =>
         placer.Settings.Count == 0 ? "none" : string.Join(", ", placer.Settings.Select(s => s.Name));
-
-    private const string RoomWord = "room ";
 
     private sealed record RoomLine(int column, int row, FloorMaterial material, int line, int at);
 }

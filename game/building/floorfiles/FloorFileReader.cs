@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
 
 namespace Nightfloor.Game;
 
@@ -13,6 +11,8 @@ internal sealed partial class FloorFileReader
     // Enough to see what is wrong; a file of junk would otherwise list a problem for every byte.
     private const int MostProblems = 100;
 
+    private static readonly List<(int column, int row)> NoCells = [];
+
     private readonly string fileName;
     private readonly FloorLegend legend;
     private readonly string[] lines;
@@ -21,21 +21,21 @@ internal sealed partial class FloorFileReader
     private readonly List<string> drawing = new();
     private readonly List<RoomLine> roomLines = new();
     private readonly Dictionary<int, FloorMaterial> roomFloors = new();
+
+    // The letter of each hazard or furniture line by its line number, so that its problems name it.
+    private readonly Dictionary<int, char> letterLines = new();
     private string? name;
     private bool nameSeen;
     private bool unknownLetters;
     private int drawingFirstLine;
     private FloorLayout? layout;
+    private Dictionary<char, List<(int column, int row)>>? cellsByLetter;
 
     public FloorFileReader(string fileName, string text, FloorLegend legend)
     {
         this.fileName = fileName;
         this.legend = legend;
-        lines = text.TrimStart('\uFEFF').Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-        {
-            lines[i] = lines[i].TrimEnd('\r');
-        }
+        lines = FloorFileText.Lines(text);
     }
 
     public FloorLoad Read()
@@ -88,14 +88,38 @@ internal sealed partial class FloorFileReader
         return new FloorLoad(new FloorPlan(name!, fileName, layout!, lines, tuned, roomFloors), []);
     }
 
-    private List<(int column, int row)> CellsOf(char letter) => layout!.CellsOf(letter);
+    /// <summary>The cells of a letter, found in one pass over the drawing for every letter: the checks ask for each letter of the legend, often more than once.</summary>
+    private List<(int column, int row)> CellsOf(char letter)
+    {
+        if (cellsByLetter == null)
+        {
+            cellsByLetter = new Dictionary<char, List<(int column, int row)>>();
+            for (int row = 0; row < drawing.Count; row++)
+            {
+                var text = drawing[row];
+                for (int column = 0; column < text.Length; column++)
+                {
+                    if (!cellsByLetter.TryGetValue(text[column], out var cells))
+                    {
+                        cellsByLetter[text[column]] = cells = new List<(int column, int row)>();
+                    }
+                    cells.Add((column, row));
+                }
+            }
+        }
+        return cellsByLetter.TryGetValue(letter, out var found) ? found : NoCells;
+    }
 
     private void ProblemAt((int column, int row) cell, string message) =>
-        Problem(drawingFirstLine + cell.row, cell.column + 1, message);
+        Problem(drawingFirstLine + cell.row, cell.column + 1, message, new DrawingCell(cell.column, cell.row));
 
     /// <summary>A problem at a line and a column counted in chars, reported at the column a reader counts.</summary>
-    private void Problem(int line, int column, string message) =>
-        problems.Add(new FloorProblem(fileName, line, ReaderColumn(line, column), message));
+    private void Problem(int line, int column, string message, DrawingCell? cell = null) =>
+        problems.Add(new FloorProblem(fileName, line, ReaderColumn(line, column), message)
+        {
+            Cell = cell,
+            Letter = letterLines.TryGetValue(line, out char letter) ? letter : null,
+        });
 
     /// <summary>The column as a reader counts it: one per letter seen, however many chars the letters before it take.</summary>
     private int ReaderColumn(int line, int column)
@@ -112,45 +136,6 @@ internal sealed partial class FloorFileReader
             letters++;
         }
         return letters + 1 + Math.Max(0, column - 1 - text.Length);
-    }
-
-    private static List<(string text, int column)> Words(string content, int from, int firstColumn)
-    {
-        var words = new List<(string text, int column)>();
-        int i = from;
-        while (i < content.Length)
-        {
-            if (content[i] == ' ' || content[i] == '\t')
-            {
-                i++;
-                continue;
-            }
-            int start = i;
-            while (i < content.Length && content[i] != ' ' && content[i] != '\t')
-            {
-                i++;
-            }
-            words.Add((content[start..i], firstColumn + start));
-        }
-        return words;
-    }
-
-    private static string FirstWord(string content)
-    {
-        int end = content.IndexOfAny([' ', '\t']);
-        return end < 0 ? content : content[..end];
-    }
-
-    private static string Shown(char letter) => Shown(letter.ToString());
-
-    /// <summary>A letter as a message shows it: quoted when printable, its code point when not.</summary>
-    private static string Shown(string letter)
-    {
-        // Half a surrogate pair prints as nothing readable: it is shown by its code.
-        int code = Rune.DecodeFromUtf16(letter, out var rune, out _) == OperationStatus.Done ? rune.Value : letter[0];
-        return code > ' ' && code != 0x7f && rune.Value == code && !Rune.IsControl(rune) && !Rune.IsWhiteSpace(rune)
-            ? $"'{letter}'"
-            : "U+" + code.ToString("X4", CultureInfo.InvariantCulture);
     }
 
     /// <summary>A hazard's or a piece of furniture's header line as read so far.</summary>

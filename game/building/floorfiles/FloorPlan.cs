@@ -18,7 +18,7 @@ public sealed class FloorPlan
 
     public string Name { get; }
 
-    /// <summary>The file it was read from, as the loader was given it ("04-laser-hall.floor").</summary>
+    /// <summary>The file it was read from, as the loader was given it ("06-laser-hall.floor").</summary>
     public string FileName { get; }
 
     /// <summary>A short digest of the file's text: a run made on another version of the floor has another one.</summary>

@@ -25,6 +25,9 @@ public abstract class FloorSetting
     /// <summary>The values it takes, as a reader would write them ("0.1 to 10", "up, down, left or right").</summary>
     public abstract string Accepts { get; }
 
+    /// <summary>The words it takes when it takes a fixed few (a choice, a count), in order; empty for a number or marks.</summary>
+    public virtual IReadOnlyList<string> Words => [];
+
     /// <summary>The default as a header line writes it ("1", "clockwise", "l").</summary>
     public abstract string DefaultText { get; }
 
@@ -33,6 +36,13 @@ public abstract class FloorSetting
     {
         ArgumentNullException.ThrowIfNull(text);
         return TryRead(text, out _, out var problem) ? null : problem;
+    }
+
+    /// <summary>True when <paramref name="text"/> is a good value equal to the default, one a header line may as well leave out.</summary>
+    public bool IsDefault(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return TryRead(text, out var value, out _) && Equals(value, DefaultValue);
     }
 
     internal abstract object? DefaultValue { get; }

@@ -36,6 +36,9 @@ public sealed class HazardSettings
         return marked.TryGetValue(setting, out var cells) ? cells : [];
     }
 
+    /// <summary>The value of a declared setting, whatever its type, for code that handles every setting alike.</summary>
+    internal object? ValueOf(FloorSetting setting) => values[IndexOf(setting)];
+
     internal static object?[] DefaultValues(IReadOnlyList<FloorSetting> settings)
     {
         var values = new object?[settings.Count];

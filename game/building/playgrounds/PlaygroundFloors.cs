@@ -10,7 +10,7 @@ public static class PlaygroundFloors
 
     private static readonly Lazy<Building> Rooms = new(() => Building.FromResources("playgrounds/"));
 
-    /// <summary>The floor of <paramref name="fileName"/>: a playground room ("yard.floor") or a building's floor ("04-laser-hall.floor").</summary>
+    /// <summary>The floor of <paramref name="fileName"/>: a playground room ("yard.floor") or a building's floor ("06-laser-hall.floor").</summary>
     public static FloorPlan Plan(string fileName)
     {
         ArgumentNullException.ThrowIfNull(fileName);

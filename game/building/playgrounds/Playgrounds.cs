@@ -9,21 +9,21 @@ public static class Playgrounds
     public static IReadOnlyList<Playground> All { get; } =
     [
         new("ExampleScene-01", "MOVING LASER", "A laser slides along its rail and sweeps the corridor. Wait in the niche while it passes.")
-            { floor = "04-laser-hall.floor" },
+            { floor = "06-laser-hall.floor" },
         new("ExampleScene-02", "ROTARY LASER", "A beam turns round the room. Come in behind it and keep ahead of its return.")
-            { floor = "05-turnstile.floor" },
+            { floor = "08-turnstile.floor" },
         new("ExampleScene-03", "NOISE DETECTOR", "The detectors' pulses widen together. Anyone moving inside one is heard; cross between pulses.")
-            { floor = "06-listening-room.floor" },
+            { floor = "12-listening-room.floor" },
         new("ExampleScene-04", "PRESS MACHINE", "Two wings close and open again. Pass each press while its wings stand open.")
-            { floor = "07-press-line.floor" },
+            { floor = "14-press-line.floor" },
         new("ExampleScene-05", "SECURITY CAMERA", "A camera swings to and fro; if it sees the avatar, the siren sounds. Turn the corner while it looks aside.")
-            { floor = "09-camera-corner.floor" },
+            { floor = "18-camera-corner.floor" },
         new("ExampleScene-06", "POLICE PATROL", "An officer paces the corridor with a flashlight. Step out behind him and slip into the exit before he turns.")
-            { floor = "10-night-patrol.floor" },
+            { floor = "21-night-patrol.floor" },
         new("ExampleScene-07", "LASER BARRIER", "Laser barriers blink, each to its own rhythm. Wait a cell short of each until it goes dark.")
-            { floor = "13-blink-gallery.floor" },
+            { floor = "04-blink-gallery.floor" },
         new("ExampleScene-08", "MACHINE GUN", "A turret turns to the avatar and fires once it is in range and in sight. Go round behind the pillars.")
-            { floor = "15-gun-room.floor" },
+            { floor = "26-gun-room.floor" },
         new("ExampleScene-09", "DOORS AND KEYS", "Sliding doors open as you come; each key opens its red door. Cash counts on the way.")
             { floor = "02-double-lock.floor" },
         new("ExampleScene-10", "FLIP, FLICKER, SPIN", "An atlas played frame by frame, a light whose alpha flickers, and two fans turning opposite ways.")

@@ -7,11 +7,6 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class GameMusic
 {
-    /// <summary>Layers of the sneaking loop.</summary>
-    public const int Calm = 0;
-    public const int Near = 1;
-    public const int Urgent = 2;
-
     private const int Pad = 0;
     private const int Bass = 1;
     private const int Pluck = 2;
@@ -71,11 +66,11 @@ public sealed class GameMusic
         for (int bar = 0; bar < progression.Length; bar++)
         {
             int chord = progression[bar];
-            writer.Chord(bar, chord, Calm, Pad, -1, 0.13f);
-            writer.Pulse(bar, chord, Calm, Bass, -2, [0, 8], 7, 0.3f);
+            writer.Chord(bar, chord, MusicLayers.Calm, Pad, -1, 0.13f);
+            writer.Pulse(bar, chord, MusicLayers.Calm, Bass, -2, [0, 8], 7, 0.3f);
             if (bar % 4 != 3)
             {
-                writer.Melody(bar, chord, Calm, Pluck, 0.2f);
+                writer.Melody(bar, chord, MusicLayers.Calm, Pluck, 0.2f);
             }
         }
         WriteEnding(writer);
@@ -89,16 +84,16 @@ public sealed class GameMusic
         for (int bar = 0; bar < progression.Length; bar++)
         {
             int chord = progression[bar];
-            writer.Chord(bar, chord, Calm, Pad, -1, 0.1f);
-            writer.Pulse(bar, chord, Calm, Bass, -2, bar % 2 == 0 ? [0, 6, 8, 14] : [0, 8, 11], 2, 0.32f);
+            writer.Chord(bar, chord, MusicLayers.Calm, Pad, -1, 0.1f);
+            writer.Pulse(bar, chord, MusicLayers.Calm, Bass, -2, bar % 2 == 0 ? [0, 6, 8, 14] : [0, 8, 11], 2, 0.32f);
             if (bar % 2 == 1 || bar % 8 == 4)
             {
-                writer.Melody(bar, chord, Calm, Pluck, 0.16f);
+                writer.Melody(bar, chord, MusicLayers.Calm, Pluck, 0.16f);
             }
-            writer.Drums(bar, Near, Tick, [0, 2, 4, 6, 8, 10, 12, 14], 0.16f);
-            writer.Pulse(bar, chord, Near, Pulse, 0, [2, 6, 10, 14], 1, 0.12f);
-            writer.Pulse(bar, chord, Urgent, Pulse, 1, [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15], 1, 0.1f);
-            writer.Drums(bar, Urgent, Heartbeat, [0, 3, 8, 11], 0.4f);
+            writer.Drums(bar, MusicLayers.Near, Tick, [0, 2, 4, 6, 8, 10, 12, 14], 0.16f);
+            writer.Pulse(bar, chord, MusicLayers.Near, Pulse, 0, [2, 6, 10, 14], 1, 0.12f);
+            writer.Pulse(bar, chord, MusicLayers.Urgent, Pulse, 1, [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15], 1, 0.1f);
+            writer.Drums(bar, MusicLayers.Urgent, Heartbeat, [0, 3, 8, 11], 0.4f);
         }
         WriteEnding(writer);
         return Piece("Sneaking loop", 84f, progression.Length, 3, instruments, writer);
@@ -114,10 +109,10 @@ public sealed class GameMusic
             {
                 int bar = half * progression.Length + i;
                 int chord = progression[i];
-                writer.Chord(bar, chord, Calm, Pad, -1, 0.1f);
-                writer.Pulse(bar, chord, Calm, Bass, -2, [0, 3, 6, 8, 11, 14], 2, 0.3f);
-                writer.Drums(bar, Calm, Tick, [2, 6, 10, 14], 0.12f);
-                writer.Melody(bar, chord, Calm, Pluck, 0.2f);
+                writer.Chord(bar, chord, MusicLayers.Calm, Pad, -1, 0.1f);
+                writer.Pulse(bar, chord, MusicLayers.Calm, Bass, -2, [0, 3, 6, 8, 11, 14], 2, 0.3f);
+                writer.Drums(bar, MusicLayers.Calm, Tick, [2, 6, 10, 14], 0.12f);
+                writer.Melody(bar, chord, MusicLayers.Calm, Pluck, 0.2f);
             }
         }
         WriteEnding(writer);

@@ -12,7 +12,7 @@ public sealed class ComfortTests
     [InlineData(1, false)]
     public void Reduced_motion_takes_the_shake_and_the_flash_out_of_a_catch(int reduced, bool moves)
     {
-        const string floor = "09-camera-corner";
+        const string floor = "18-camera-corner";
         using var world = new GameWorld(new Dictionary<string, int>
             {
                 [SettingKeys.Level] = ShippedFloors.LevelOf(floor),

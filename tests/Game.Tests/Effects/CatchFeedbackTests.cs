@@ -6,7 +6,7 @@ namespace Nightfloor.Game.Tests.Effects;
 [Collection(GameStaticsCollection.Name)]
 public sealed class CatchFeedbackTests
 {
-    private const int LaserFloor = 4;
+    private const int LaserFloor = 6;
 
     private static CatchFeedback Feedback => GameObject.Find("Catch Feedback")!.GetComponent<CatchFeedback>()!;
 

@@ -19,12 +19,8 @@ public sealed class CameraFramingTests
     public void The_view_never_shows_beyond_the_floor_and_its_margin(string floor)
     {
         var events = ShippedFloors.ReadRoute(floor);
-        int level = ShippedFloors.LevelOf(floor);
         // Once seen, a floor opens on the avatar, and it is the following that is framed here.
-        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = level, [FloorOverview.KeyOf(level)] = 1 }, new ReplayInput(events));
-        GameScenes.RegisterAll(world.runtime.Scenes);
-        world.runtime.StartScene(SceneNames.Game);
-        world.Tick();
+        using var world = ShippedFloors.PlaySeen(floor, events);
         var bounds = GameObject.FindWithTag(GameTags.Player)!.transform.parent!.GetComponent<FloorArea>()!.worldBounds;
         var bar = GameObject.Find("Top Bar")!.GetComponent<RectTransform>()!;
 

@@ -153,7 +153,7 @@ public sealed class FloorFileTests
     [InlineData("## A furnished floor", 1)]
     public void The_examples_of_the_format_documentation_read_cleanly(string section, int hazards)
     {
-        var docs = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "floors.md"));
+        var docs = File.ReadAllLines(Path.Combine(Repository.Root, "docs", "floors.md"));
         int example = Array.IndexOf(docs, section);
         var lines = docs.Skip(example + 1).SkipWhile(line => !line.StartsWith("    ", StringComparison.Ordinal))
             .TakeWhile(line => line.StartsWith("    ", StringComparison.Ordinal)).Select(line => line[4..]);
@@ -169,19 +169,9 @@ public sealed class FloorFileTests
     [MemberData(nameof(FurnitureTests.FurnitureLetters), MemberType = typeof(FurnitureTests))]
     public void The_format_documentation_has_a_legend_row_for_every_piece_of_furniture(char letter)
     {
-        var docs = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "floors.md"));
+        var docs = File.ReadAllLines(Path.Combine(Repository.Root, "docs", "floors.md"));
         var meaning = FloorLegend.Standard.Find(letter)!.Meaning;
 
         Assert.Contains(docs, line => line.StartsWith($"| `{letter}` | ", StringComparison.Ordinal) && line.Contains(meaning, StringComparison.Ordinal));
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Nightfloor.slnx")))
-        {
-            folder = folder.Parent;
-        }
-        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests run outside the repository.");
     }
 }

@@ -1,7 +1,7 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>
-/// The building's floor files as test cases, by the file name without its extension ("04-laser-hall"), with the
+/// The building's floor files as test cases, by the file name without its extension ("06-laser-hall"), with the
 /// replays named after them beside the tests: NAME.txt walks the floor to its exit, NAME.caught.txt walks into its hazard.
 /// </summary>
 internal static class ShippedFloors
@@ -53,6 +53,20 @@ internal static class ShippedFloors
     public static string RoutesFolder => Path.Combine(AppContext.BaseDirectory, "routes");
 
     public static List<InputEvent> ReadRoute(string name, string suffix = "") => InputScript.Parse(File.ReadAllText(Route(name, suffix)));
+
+    /// <summary>
+    /// The floor started with <paramref name="route"/> as its input and its first frame run, opening as a floor seen
+    /// before does: on the avatar, without the look round, so what follows is the view that follows the avatar.
+    /// </summary>
+    public static GameWorld PlaySeen(string name, List<InputEvent> route)
+    {
+        int level = LevelOf(name);
+        var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = level, [FloorOverview.KeyOf(level)] = 1 }, new ReplayInput(route));
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.Game);
+        world.Tick();
+        return world;
+    }
 
     public static int KeyDoors(FloorLayout layout)
     {

@@ -9,7 +9,7 @@ public sealed class DangerMusicTests
     [Fact]
     public void A_watcher_close_by_brings_the_near_layer_in_gliding_and_a_catch_ducks_the_music()
     {
-        using var world = Play("10-night-patrol", ShippedFloors.CaughtSuffix);
+        using var world = Play("21-night-patrol", ShippedFloors.CaughtSuffix);
         var avatar = GameObject.FindWithTag(GameTags.Player)!.GetComponent<PlayerManager>()!;
         float loudestNear = 0f;
         var levels = new List<float>();
@@ -17,7 +17,7 @@ public sealed class DangerMusicTests
         while (!avatar.isStoppedDead && Time.frameCount < 1500)
         {
             world.Tick();
-            levels.Add(Music.LayerLevel(GameMusic.Near));
+            levels.Add(Music.LayerLevel(MusicLayers.Near));
             loudestNear = Math.Max(loudestNear, levels[^1]);
         }
         world.Tick();

@@ -223,7 +223,7 @@ public sealed class GameManager2Tests : IDisposable
     }
 
     [Fact]
-    public void Playing_again_from_the_all_clear_panel_starts_floor_zero_and_keeps_the_cash()
+    public void Playing_again_from_the_all_clear_panel_starts_floor_zero_and_keeps_the_cash_and_the_progress()
     {
         OpenWith(2, 90);
         scene.Start();
@@ -233,7 +233,7 @@ public sealed class GameManager2Tests : IDisposable
         world.Tick();
         world.Tick();
 
-        Assert.Equal(0, world.Stored(SettingKeys.Level));
+        Assert.Equal(2, world.Stored(SettingKeys.Level));
         Assert.Equal(90, world.Stored(SettingKeys.Score));
         Assert.Equal(1, scene.floorsBuilt);
         Assert.Equal("FLOOR 0", scene.floorLabel.text);

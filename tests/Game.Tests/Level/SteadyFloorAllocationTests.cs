@@ -12,11 +12,11 @@ namespace Nightfloor.Game.Tests.Level;
 public sealed class SteadyFloorAllocationTests
 {
     [Theory]
-    [InlineData("07-press-line")]
-    [InlineData("08-vault")]
-    [InlineData("11-guard-post")]
-    [InlineData("12-shift-change")]
-    [InlineData("18-night-vault")]
+    [InlineData("14-press-line")]
+    [InlineData("17-vault")]
+    [InlineData("25-guard-post")]
+    [InlineData("22-shift-change")]
+    [InlineData("31-night-vault")]
     public void A_warm_standing_floor_allocates_nothing_while_its_hazards_run_their_cycles(string floor)
     {
         using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) });

@@ -40,8 +40,8 @@ public sealed class GameMusicTests
         var piece = GameMusic.Catalogue.sneakLoop;
 
         Assert.Equal(3, piece.layerCount);
-        Assert.Contains(piece.score, note => note.Layer == GameMusic.Near);
-        Assert.Contains(piece.score, note => note.Layer == GameMusic.Urgent);
+        Assert.Contains(piece.score, note => note.Layer == MusicLayers.Near);
+        Assert.Contains(piece.score, note => note.Layer == MusicLayers.Urgent);
     }
 
     private static MusicPiece PieceNamed(string name)

@@ -40,7 +40,7 @@ public sealed class GameSceneCheckTests
     }
 
     [Fact]
-    public void With_every_floor_won_the_all_clear_panel_needs_no_avatar_and_starts_over_from_floor_0()
+    public void With_every_floor_won_the_all_clear_panel_needs_no_avatar_and_plays_floor_0_again_keeping_the_building_cleared()
     {
         using var world = ScenePlay.Start(SceneNames.Game, new Dictionary<string, int> { [SettingKeys.Level] = Building.Shipped.Floors.Count, [SettingKeys.Score] = 90 });
 
@@ -48,9 +48,10 @@ public sealed class GameSceneCheckTests
         Assert.NotNull(GameObject.Find("All Clear Panel"));
         ScenePlay.Click(world, "PLAY AGAIN FROM FLOOR 0 Button");
 
-        Assert.Equal(0, world.Stored(SettingKeys.Level));
+        Assert.Equal(Building.Shipped.Floors.Count, world.Stored(SettingKeys.Level));
         Assert.Equal(90, world.Stored(SettingKeys.Score));
         Assert.NotNull(GameObject.FindWithTag(GameTags.Player));
+        Assert.Equal(0, GameManager2.instance!.floor);
     }
 
     private static GameObject BareAvatar()

@@ -105,6 +105,7 @@ public sealed class MenuSceneTests
 
         ScenePlay.Press(world, KeyCode.DownArrow);
         ScenePlay.Press(world, KeyCode.DownArrow);
+        ScenePlay.Press(world, KeyCode.DownArrow);
         ScenePlay.Press(world, KeyCode.Return);
 
         Assert.Equal(SceneNames.PlaneMode, world.runtime.ActiveSceneName);

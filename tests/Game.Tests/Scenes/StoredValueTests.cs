@@ -27,11 +27,11 @@ public sealed class StoredValueTests
     }
 
     [Theory]
-    [InlineData(-1, "FLOOR RECORD DAMAGED", 1)]
-    [InlineData(int.MinValue, "FLOOR RECORD DAMAGED", 1)]
-    [InlineData(int.MaxValue, "EVERY FLOOR CLEARED", 0)]
+    [InlineData(-1, "FLOOR RECORD DAMAGED", 1, 0)]
+    [InlineData(int.MinValue, "FLOOR RECORD DAMAGED", 1, 0)]
+    [InlineData(int.MaxValue, "EVERY FLOOR CLEARED", 0, int.MaxValue)]
     public void A_stored_floor_outside_the_building_is_said_alike_on_the_menu_and_the_panel_and_play_starts_from_floor_0(
-        int stored, string words, int warnings)
+        int stored, string words, int warnings, int levelAfter)
     {
         var progress = new Dictionary<string, int> { [SettingKeys.Level] = stored, [SettingKeys.Score] = 90 };
         using (var menu = ScenePlay.Start(SceneNames.Menu, progress))
@@ -46,7 +46,8 @@ public sealed class StoredValueTests
         Assert.Equal(warnings, world.log.CountOf(StoredFloor.DamagedWarning(stored)));
 
         ScenePlay.Click(world, "PLAY AGAIN FROM FLOOR 0 Button");
-        Assert.Equal((0, 90), (world.Stored(SettingKeys.Level), world.Stored(SettingKeys.Score)));
+        // A damaged record starts afresh; a cleared building stays cleared while its floors are played again.
+        Assert.Equal((levelAfter, 90), (world.Stored(SettingKeys.Level), world.Stored(SettingKeys.Score)));
         Assert.Equal("FLOOR 0", LabelText("Floor Label"));
     }
 

@@ -1,4 +1,4 @@
-namespace Nightfloor.Desktop.Tests;
+namespace Nightfloor.Tests;
 
 /// <summary>Files of the source tree the tests run against, found by walking up from the test build.</summary>
 internal static class Repository

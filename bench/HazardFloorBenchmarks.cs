@@ -6,8 +6,9 @@ namespace Nightfloor.Bench;
 /// <summary>
 /// One frame of the busiest floors, played headless with the desktop's settings and the avatar standing at its spawn:
 /// the vault (a press, a sliding laser, two noise detectors, walls, doors, cash and the avatar), the guard post (a
-/// swinging camera, a walking officer with its flashlight, both sight fans, a sliding door) and the shift change (two
-/// officers whose flashlights meet, with their chatter). Each is measured alone and with 3 and 15 more copies of it
+/// swinging camera, a walking officer with its flashlight, both sight fans, a sliding door), the shift change (two
+/// officers whose flashlights meet, with their chatter), the crossfire (a sliding beam, a barrier and a turning beam)
+/// and the crossing (two officers whose rounds cross among pillars). Each is measured alone and with 3 and 15 more copies of it
 /// laid out beside it, to see how a frame grows with the hazards in play. The warm-up runs several press cycles,
 /// pulses, swings and patrol legs, so that every frame measured is one of the floor's steady running, the press's
 /// distance line included.
@@ -20,7 +21,7 @@ public class HazardFloorBenchmarks
 
     private Runtime runtime = null!;
 
-    [Params("17-vault.floor", "24-guard-post.floor", "22-shift-change.floor")]
+    [Params("17-vault.floor", "25-guard-post.floor", "22-shift-change.floor", "11-crossfire.floor", "23-crossing.floor")]
     public string Floor { get; set; } = "";
 
     [Params(1, 4, 16)]

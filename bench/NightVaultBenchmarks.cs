@@ -29,7 +29,7 @@ public class NightVaultBenchmarks
     public void Setup()
     {
         int vault = 0;
-        while (Building.Shipped.Floors[vault].FileName != "29-night-vault.floor")
+        while (Building.Shipped.Floors[vault].FileName != "31-night-vault.floor")
         {
             vault++;
         }

@@ -108,7 +108,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         ShowStats ^= Raylib.IsKeyPressed(KeyboardKey.F3);
         ShowLog ^= Raylib.IsKeyPressed(KeyboardKey.F1);
         ShowDebugLines ^= Raylib.IsKeyPressed(KeyboardKey.F2);
-        if (BindingPressed(GameAction.Mute))
+        if (!Input.takesText && BindingPressed(GameAction.Mute))
         {
             AudioListener.mute = !AudioListener.mute;
             Notices.Show(SoundNotice(AudioListener.mute || Audio.IsAvailable, AudioListener.mute), Raylib.GetTime());

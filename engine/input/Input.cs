@@ -40,6 +40,16 @@ public static class Input
 
     public static bool GetKey(KeyCode key) => State.Key(key);
 
+    /// <summary>
+    /// Set while the game reads letter keys as text (the floor editor), so that the host's own one-letter shortcuts
+    /// (M for sound) leave them alone.
+    /// </summary>
+    public static bool takesText
+    {
+        get => State.takesText;
+        set => State.takesText = value;
+    }
+
     /// <summary>This frame's raw input as the source gave it, for recording a run from inside the game; read only.</summary>
     public static InputFrame currentFrame => State.current;
 

@@ -37,6 +37,8 @@ internal sealed class InputState
 
     public Vector2 mousePosition => mousePoint;
 
+    public bool takesText { get; set; }
+
     public float horizontalAxis => horizontal;
 
     public float verticalAxis => vertical;

@@ -2,9 +2,8 @@ namespace Nightfloor.Game;
 
 /// <summary>
 /// The floor being edited, seen from above on a grid: each cell in its piece's colours with its letter, the routes of
-/// patrols and sliding lasers drawn as dotted paths, problem cells marked red, and the keyboard cursor framed. The
-/// cells are a fixed pool laid out once, so a floor larger than the view scrolls under it and a frame that changes
-/// nothing costs nothing. The pointer paints, drags, picks and lays routes here.
+/// patrols and sliding lasers drawn as dotted paths, problem cells framed, and the keyboard cursor framed. The view
+/// is drawn again only when something changed, from pools made once; a floor larger than the view scrolls under it. The pointer paints, drags, picks and lays routes here.
 /// </summary>
 public sealed class EditorGridView : Behaviour
 {
@@ -15,10 +14,11 @@ public sealed class EditorGridView : Behaviour
     public const float LargestCell = 44f;
 
     private const int RouteDots = 600;
+    private const int Letters = 800;
     private const int ProblemMarks = 120;
     private const float DotSpacing = 0.34f;
 
-    private static readonly Color ProblemTint = new(1f, 0.15f, 0.12f, 0.55f);
+    private static readonly Color ProblemColour = new(1f, 0.2f, 0.85f, 1f);
     private static readonly Color RouteColour = new(1f, 0.85f, 0.45f, 0.95f);
     private static readonly Color CursorColour = new(1f, 1f, 1f, 0.95f);
     private static readonly string[] Glyphs = MakeGlyphs();
@@ -26,13 +26,17 @@ public sealed class EditorGridView : Behaviour
     public RectTransform area = null!;
 
     private EditorSession session = null!;
-    private Image[] cells = [];
+    private Image floorImage = null!;
+    private Texture2D? floorTexture;
     private Text[] letters = [];
+    private Image[] gridLines = [];
     private Image[] dots = [];
     private Image[] marks = [];
-    private readonly Image[] cursorEdges = new Image[4];
-    private int poolColumns;
-    private int poolRows;
+    private Image[] cursorEdges = [];
+    private readonly List<(int column, int row)> routeCells = new(10);
+
+    // The letters that walk a route (patrols, sliding lasers), found once.
+    private char[] routeLetters = [];
     private int shownVersion = -1;
     private (int column, int row, int width, int height, int cursorColumn, int cursorRow, char? route) shownView;
     private (int column, int row)? lastPainted;
@@ -45,23 +49,35 @@ public sealed class EditorGridView : Behaviour
     {
         SceneRefs.RequireSet(area, nameof(area), this);
         var size = area.sizeDelta;
-        poolColumns = (int)(size.X / SmallestCell);
-        poolRows = (int)(size.Y / SmallestCell);
-        cells = new Image[poolColumns * poolRows];
-        letters = new Text[cells.Length];
-        for (int i = 0; i < cells.Length; i++)
+        // The cells' colours are one texture, a pixel a cell; the gaps between them are lines, and only the pieces
+        // carry a letter, so a frame draws a few hundred things, not one per cell.
+        floorImage = TopLeft(UiBuilder.Rect(area, "Floor")).gameObject.AddComponent<Image>();
+        floorImage.raycastTarget = false;
+        gridLines = MakeSquares("Grid Line", (int)(size.X / SmallestCell) + (int)(size.Y / SmallestCell) + 2, ScenePalette.Night);
+        letters = new Text[Letters];
+        for (int i = 0; i < letters.Length; i++)
         {
-            (cells[i], letters[i]) = MakeCell(i);
+            letters[i] = MakeLetter(i);
         }
         dots = MakeSquares("Route Dot", RouteDots, RouteColour);
-        marks = MakeSquares("Problem Mark", ProblemMarks, ProblemTint);
-        for (int i = 0; i < cursorEdges.Length; i++)
-        {
-            cursorEdges[i] = MakeSquares("Cursor Edge", 1, CursorColour)[0];
-        }
+        // Problem cells are framed, not filled, so a red hazard with a problem still shows both.
+        marks = MakeSquares("Problem Edge", ProblemMarks * 4, ProblemColour);
+        cursorEdges = MakeSquares("Cursor Edge", 4, CursorColour);
     }
 
-    public override void Start() => session = EditorSession.Current;
+    public override void Start()
+    {
+        session = EditorSession.Current;
+        var routed = new List<char>();
+        foreach (var row in session.editor.Legend.Rows)
+        {
+            if (row.AsHazard is { HasMarks: true })
+            {
+                routed.Add(row.Letter);
+            }
+        }
+        routeLetters = routed.ToArray();
+    }
 
     public override void Update()
     {
@@ -85,8 +101,7 @@ public sealed class EditorGridView : Behaviour
         float pixels = cellSize * area.canvasScale;
         int column = (int)MathF.Floor((screenPoint.X - rect.x) / pixels);
         int row = (int)MathF.Floor((rect.y + rect.height - screenPoint.Y) / pixels);
-        int shownColumns = Math.Min(session.editor.Draft.Width - session.viewColumn, poolColumns);
-        int shownRows = Math.Min(session.editor.Draft.Height - session.viewRow, poolRows);
+        var (shownColumns, shownRows) = Shown();
         if (screenPoint.X < rect.x || screenPoint.Y > rect.y + rect.height || column >= shownColumns || row >= shownRows || column < 0 || row < 0)
         {
             return null;
@@ -138,8 +153,9 @@ public sealed class EditorGridView : Behaviour
     private void FollowCursor()
     {
         var editor = session.editor;
-        session.viewColumn = Follow(session.viewColumn, editor.CursorColumn, poolColumns, editor.Draft.Width);
-        session.viewRow = Follow(session.viewRow, editor.CursorRow, poolRows, editor.Draft.Height);
+        var size = area.sizeDelta;
+        session.viewColumn = Follow(session.viewColumn, editor.CursorColumn, (int)(size.X / cellSize), editor.Draft.Width);
+        session.viewRow = Follow(session.viewRow, editor.CursorRow, (int)(size.Y / cellSize), editor.Draft.Height);
     }
 
     private static int Follow(int first, int cursor, int shown, int total)
@@ -153,52 +169,103 @@ public sealed class EditorGridView : Behaviour
         var draft = session.editor.Draft;
         var size = area.sizeDelta;
         cellSize = Math.Clamp(MathF.Min(size.X / draft.Width, size.Y / draft.Height), SmallestCell, LargestCell);
-        int shownColumns = Math.Min(draft.Width - session.viewColumn, poolColumns);
-        int shownRows = Math.Min(draft.Height - session.viewRow, poolRows);
-        for (int i = 0; i < cells.Length; i++)
-        {
-            int column = i % poolColumns;
-            int row = i / poolColumns;
-            bool shown = column < shownColumns && row < shownRows;
-            cells[i].gameObject.SetActive(shown);
-            if (shown)
-            {
-                DrawCell(i, column, row, draft[column + session.viewColumn, row + session.viewRow]);
-            }
-        }
+        var (shownColumns, shownRows) = Shown();
+        DrawFloor(shownColumns, shownRows);
+        DrawGridLines(shownColumns, shownRows);
+        DrawLetters(shownColumns, shownRows);
         DrawRoutes();
         DrawProblems();
         DrawCursor();
     }
 
-    private void DrawCell(int index, int column, int row, char letter)
+    /// <summary>How many columns and rows of the floor the view shows from its first ones.</summary>
+    private (int columns, int rows) Shown()
     {
-        var look = PieceLooks.Of(letter);
-        var rect = cells[index].GetComponent<RectTransform>()!;
-        rect.anchoredPosition = new Vector2(column * cellSize, -row * cellSize);
-        // A hair's gap between cells draws the grid.
-        rect.sizeDelta = new Vector2(cellSize - 1f, cellSize - 1f);
-        cells[index].color = look.Colour;
-        var text = letters[index];
-        bool plain = letter is FloorLegend.Wall or FloorLegend.Floor;
-        text.gameObject.SetActive(!plain);
-        if (!plain)
+        var draft = session.editor.Draft;
+        var size = area.sizeDelta;
+        return (Math.Min(draft.Width - session.viewColumn, (int)(size.X / cellSize)), Math.Min(draft.Height - session.viewRow, (int)(size.Y / cellSize)));
+    }
+
+    /// <summary>Every shown cell's colour as one pixel of the floor's texture (made anew only when the shown size changes).</summary>
+    private void DrawFloor(int columns, int rows)
+    {
+        if (floorTexture == null || floorTexture.width != columns || floorTexture.height != rows)
         {
-            text.text = letter < Glyphs.Length ? Glyphs[letter] : "?";
-            text.color = look.Ink;
-            text.fontSize = (int)(cellSize * 0.7f);
+            floorTexture = new Texture2D("Editor Floor", columns, rows) { filterPoint = true };
+            floorImage.texture = floorTexture;
         }
+        var draft = session.editor.Draft;
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                // A texture's rows run from the bottom up.
+                floorTexture.SetPixel(column, rows - 1 - row, PieceLooks.Of(draft[column + session.viewColumn, row + session.viewRow]).Colour);
+            }
+        }
+        floorTexture.Apply();
+        Place(floorImage, 0f, 0f, columns * cellSize, rows * cellSize);
+    }
+
+    private void DrawGridLines(int columns, int rows)
+    {
+        // At least a whole pixel of the window, or a small window loses some lines and not others.
+        float width = MathF.Max(1f, 1f / area.canvasScale);
+        int used = 0;
+        for (int column = 0; column <= columns; column++)
+        {
+            Place(gridLines[used++], column * cellSize - width * 0.5f, 0f, width, rows * cellSize);
+        }
+        for (int row = 0; row <= rows; row++)
+        {
+            Place(gridLines[used++], 0f, row * cellSize - width * 0.5f, columns * cellSize, width);
+        }
+        Hide(gridLines, used);
+    }
+
+    /// <summary>The letter of every shown piece (walls and plain floor have none), as many as the pool holds.</summary>
+    private void DrawLetters(int columns, int rows)
+    {
+        var draft = session.editor.Draft;
+        int used = 0;
+        for (int row = 0; row < rows && used < letters.Length; row++)
+        {
+            for (int column = 0; column < columns && used < letters.Length; column++)
+            {
+                char letter = draft[column + session.viewColumn, row + session.viewRow];
+                if (letter is not (FloorLegend.Wall or FloorLegend.Floor))
+                {
+                    DrawLetter(letters[used++], column, row, letter);
+                }
+            }
+        }
+        for (int i = used; i < letters.Length; i++)
+        {
+            if (letters[i].gameObject.activeSelf)
+            {
+                letters[i].gameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void DrawLetter(Text text, int column, int row, char letter)
+    {
+        text.gameObject.SetActive(true);
+        var rect = text.GetComponent<RectTransform>()!;
+        rect.anchoredPosition = new Vector2(column * cellSize, -row * cellSize);
+        rect.sizeDelta = new Vector2(cellSize, cellSize);
+        text.text = letter < Glyphs.Length ? Glyphs[letter] : "?";
+        text.color = PieceLooks.Of(letter).Ink;
+        text.fontSize = (int)(cellSize * 0.7f);
     }
 
     private void DrawRoutes()
     {
         int used = 0;
-        foreach (var row in session.editor.Legend.Rows)
+        foreach (char hazard in routeLetters)
         {
-            if (row.AsHazard is { HasMarks: true })
-            {
-                used = DrawRoute(session.editor.RouteCells(row.Letter), used);
-            }
+            session.editor.RouteCells(hazard, routeCells);
+            used = DrawRoute(routeCells, used);
         }
         Hide(dots, used);
     }
@@ -215,6 +282,7 @@ public sealed class EditorGridView : Behaviour
 
     private int DrawLeg((int column, int row) from, (int column, int row) to, int used)
     {
+        var shown = Shown();
         float length = MathF.Sqrt((to.column - from.column) * (to.column - from.column) + (to.row - from.row) * (to.row - from.row));
         int steps = Math.Max(1, (int)(length / DotSpacing));
         for (int step = 0; step <= steps && used < dots.Length; step++)
@@ -222,7 +290,7 @@ public sealed class EditorGridView : Behaviour
             float t = step / (float)steps;
             float column = from.column + (to.column - from.column) * t - session.viewColumn;
             float row = from.row + (to.row - from.row) * t - session.viewRow;
-            if (column < 0 || row < 0 || column >= poolColumns || row >= poolRows)
+            if (column < 0 || row < 0 || column >= shown.columns || row >= shown.rows)
             {
                 continue;
             }
@@ -235,15 +303,20 @@ public sealed class EditorGridView : Behaviour
     private void DrawProblems()
     {
         int used = 0;
-        foreach (var problem in session.Problems)
+        var problems = session.Problems;
+        var shown = Shown();
+        for (int p = 0; p < problems.Count; p++)
         {
-            foreach (var (column, row) in problem.Cells)
+            var cells = problems[p].Cells;
+            for (int c = 0; c < cells.Count; c++)
             {
+                var (column, row) = cells[c];
                 int shownColumn = column - session.viewColumn;
                 int shownRow = row - session.viewRow;
-                if (used < marks.Length && shownColumn >= 0 && shownRow >= 0 && shownColumn < poolColumns && shownRow < poolRows)
+                if (used < marks.Length && shownColumn >= 0 && shownRow >= 0 && shownColumn < shown.columns && shownRow < shown.rows)
                 {
-                    Place(marks[used++], shownColumn * cellSize, shownRow * cellSize, cellSize - 1f, cellSize - 1f);
+                    Frame(marks, used, shownColumn * cellSize, shownRow * cellSize, MathF.Max(2f, cellSize * 0.12f));
+                    used += 4;
                 }
             }
         }
@@ -253,18 +326,21 @@ public sealed class EditorGridView : Behaviour
     private void DrawCursor()
     {
         var editor = session.editor;
-        float x = (editor.CursorColumn - session.viewColumn) * cellSize;
-        float y = (editor.CursorRow - session.viewRow) * cellSize;
-        float edge = MathF.Max(2f, cellSize * 0.1f);
-        Place(cursorEdges[0], x, y, cellSize, edge);
-        Place(cursorEdges[1], x, y + cellSize - edge, cellSize, edge);
-        Place(cursorEdges[2], x, y, edge, cellSize);
-        Place(cursorEdges[3], x + cellSize - edge, y, edge, cellSize);
+        Frame(cursorEdges, 0, (editor.CursorColumn - session.viewColumn) * cellSize, (editor.CursorRow - session.viewRow) * cellSize, MathF.Max(2f, cellSize * 0.1f));
         var colour = editor.RouteOf != null ? RouteColour : CursorColour;
-        foreach (var image in cursorEdges)
+        for (int i = 0; i < cursorEdges.Length; i++)
         {
-            image.color = colour;
+            cursorEdges[i].color = colour;
         }
+    }
+
+    /// <summary>Four edges from <paramref name="first"/> on, framing the cell whose top-left corner is at (x, y).</summary>
+    private void Frame(Image[] edges, int first, float x, float y, float thickness)
+    {
+        Place(edges[first], x, y, cellSize, thickness);
+        Place(edges[first + 1], x, y + cellSize - thickness, cellSize, thickness);
+        Place(edges[first + 2], x, y, thickness, cellSize);
+        Place(edges[first + 3], x + cellSize - thickness, y, thickness, cellSize);
     }
 
     /// <summary>A square of the grid's overlays, placed from the grid's top-left corner.</summary>
@@ -287,17 +363,13 @@ public sealed class EditorGridView : Behaviour
         }
     }
 
-    private (Image cell, Text letter) MakeCell(int index)
+    private Text MakeLetter(int index)
     {
-        var rect = TopLeft(UiBuilder.Rect(area, "Cell " + index));
-        var image = rect.gameObject.AddComponent<Image>();
-        image.raycastTarget = false;
-        var label = UiBuilder.Rect(rect, "Letter");
-        label.Stretch();
-        var text = label.gameObject.AddComponent<Text>();
+        var rect = TopLeft(UiBuilder.Rect(area, "Letter " + index));
+        var text = rect.gameObject.AddComponent<Text>();
         text.alignment = TextAnchor.MiddleCenter;
         rect.gameObject.SetActive(false);
-        return (image, text);
+        return text;
     }
 
     private Image[] MakeSquares(string name, int count, Color colour)

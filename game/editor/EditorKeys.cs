@@ -41,6 +41,11 @@ public sealed class EditorKeys : Behaviour
         session = EditorSession.Current;
     }
 
+    // Every letter is a piece here, M (the stairwell) included.
+    public override void OnEnable() => Input.takesText = true;
+
+    public override void OnDisable() => Input.takesText = false;
+
     public override void Update()
     {
         if (naming)

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Nightfloor.Game;
 
 /// <summary>
@@ -87,7 +85,7 @@ public sealed class EditorSession
     /// <summary>Writes the floor, problems and all, all at once; says on the status line where it went or why it could not.</summary>
     public bool Save()
     {
-        var path = filePath ?? NewFileIn(shelf.Folder);
+        var path = filePath ?? shelf.NewPathFor(editor.Draft.Name);
         if (path == null)
         {
             status = "Not saved: there is no data folder to keep floors in (see the console). The floor stays here while the game runs.";
@@ -145,41 +143,6 @@ public sealed class EditorSession
         status = shelf.SaveProof(filePath!, run) is { } problem
             ? $"Won, and the floor is saved, but its winning run could not be kept at {proof}: {problem}"
             : $"Won in {FloorReport.WholeSeconds(trial.wonAfterSeconds)} s: the floor is proven, and the winning run is kept as {Path.GetFileName(proof)}.";
-    }
-
-    /// <summary>A file name made of the floor's name (letters, digits and dashes only, so no name leads elsewhere), not yet taken.</summary>
-    private string? NewFileIn(string? folder)
-    {
-        if (folder == null)
-        {
-            return null;
-        }
-        var stem = FileStem(editor.Draft.Name);
-        var path = Path.Combine(folder, stem + FloorFile.Extension);
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, $"{stem}-{n}{FloorFile.Extension}");
-        }
-        return path;
-    }
-
-    public static string FileStem(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        var stem = new StringBuilder();
-        foreach (char letter in name.ToLowerInvariant())
-        {
-            if (char.IsAsciiLetterOrDigit(letter))
-            {
-                stem.Append(letter);
-            }
-            else if (stem.Length > 0 && stem[^1] != '-')
-            {
-                stem.Append('-');
-            }
-        }
-        var word = stem.ToString().Trim('-');
-        return word.Length == 0 ? "floor" : word[..Math.Min(word.Length, 40)];
     }
 
     private static string Count(int count, string what) => count == 1 ? "1 " + what : count + " " + what + "s";

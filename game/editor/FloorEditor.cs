@@ -152,9 +152,18 @@ public sealed class FloorEditor
     public IReadOnlyList<(int column, int row)> RouteCells(char hazard)
     {
         var cells = new List<(int column, int row)>();
+        RouteCells(hazard, cells);
+        return cells;
+    }
+
+    /// <summary>The same into a list of the caller's, which is cleared first, so a view drawing every frame makes none.</summary>
+    public void RouteCells(char hazard, List<(int column, int row)> cells)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        cells.Clear();
         if (MarksSettingOf(hazard) is not MarksSetting marks || Draft.Find(hazard) is not { } start)
         {
-            return cells;
+            return;
         }
         cells.Add(start);
         foreach (char mark in RouteMarks(hazard, marks))
@@ -164,7 +173,6 @@ public sealed class FloorEditor
                 cells.Add(cell);
             }
         }
-        return cells;
     }
 
     public void OpenSettings(char letter) => SettingsOf = legend.Find(letter)?.Placer is SettingsPlacer { Settings.Count: > 0 } ? letter : null;
@@ -384,9 +392,11 @@ public sealed class FloorEditor
         {
             return null;
         }
-        foreach (var setting in placer.Settings)
+        // Indexed, not walked with foreach: the view asks this while it draws, and an interface's enumerator is garbage.
+        var settings = placer.Settings;
+        for (int i = 0; i < settings.Count; i++)
         {
-            if (setting is MarksSetting marks)
+            if (settings[i] is MarksSetting marks)
             {
                 return marks;
             }

@@ -5,9 +5,6 @@ namespace Nightfloor.Game;
 /// <summary>The live problems in words, each with the cell it lies on (also marked red on the grid), checked as you edit.</summary>
 public sealed class ProblemList : Behaviour
 {
-    private static readonly Color Ready = new(0.45f, 0.95f, 0.55f, 1f);
-    private static readonly Color Wrong = new(1f, 0.55f, 0.50f, 1f);
-
     public Text heading = null!;
     public Text[] lines = [];
 
@@ -25,13 +22,52 @@ public sealed class ProblemList : Behaviour
         shownVersion = session.editor.Version;
         var problems = session.Problems;
         heading.text = problems.Count == 0 ? "NO PROBLEMS: READY TO PLAY" : problems.Count == 1 ? "1 PROBLEM" : problems.Count + " PROBLEMS";
-        heading.color = problems.Count == 0 ? Ready : Wrong;
-        for (int i = 0; i < lines.Length; i++)
+        heading.color = problems.Count == 0 ? ScenePalette.TextGood : ScenePalette.TextWrong;
+        int used = 0;
+        int told = 0;
+        for (; told < problems.Count; told++)
         {
-            bool last = i == lines.Length - 1 && problems.Count > lines.Length;
-            lines[i].text = last ? $"... and {problems.Count - i} more"
-                : i < problems.Count ? Line(problems[i]) : "";
+            var wrapped = Wrap(Line(problems[told]), LineLetters);
+            // The last line is kept for saying how many more there are.
+            if (used + wrapped.Count > lines.Length - (told < problems.Count - 1 ? 1 : 0))
+            {
+                break;
+            }
+            foreach (var part in wrapped)
+            {
+                lines[used++].text = part;
+            }
         }
+        if (told < problems.Count)
+        {
+            lines[used++].text = $"... and {problems.Count - told} more";
+        }
+        for (; used < lines.Length; used++)
+        {
+            lines[used].text = "";
+        }
+    }
+
+    /// <summary>How many letters of the list's size a line holds.</summary>
+    public const int LineLetters = 44;
+
+    /// <summary>A message cut into lines of at most <paramref name="letters"/> letters at its spaces, the later ones indented.</summary>
+    public static List<string> Wrap(string text, int letters)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var parts = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > letters)
+            {
+                parts.Add(line.ToString());
+                line.Clear().Append("  ");
+            }
+            line.Append(line.Length > 0 && line.ToString() != "  " ? " " : "").Append(word);
+        }
+        parts.Add(line.ToString());
+        return parts;
     }
 
     /// <summary>"4,3: unknown letter 'x'": the cell as the file's room lines count it, from 1 at the top left.</summary>

@@ -14,7 +14,7 @@ public sealed class BestRunGhost : Behaviour
     /// <summary>Ten minutes of poses: a longer win is not kept, so a ghost file stays small.</summary>
     public const int MaxPoses = 6000;
 
-    /// <summary>The floor file's name without its extension ("28-armoury"), the ghost's name in the store.</summary>
+    /// <summary>The floor file's name without its extension ("29-armoury"), the ghost's name in the store.</summary>
     public string ghostName = "";
 
     /// <summary>What the floor file said when the run was made; a ghost of another version of the floor is not shown.</summary>

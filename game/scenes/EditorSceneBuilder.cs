@@ -12,7 +12,7 @@ public static class EditorSceneBuilder
     private const float SideWidth = 322f;
     private const float EntryHeight = 25f;
     private const int SettingRows = 6;
-    private const int ProblemLines = 7;
+    private const int ProblemLines = 10;
     private static readonly Vector2 GridSize = new(664f, 612f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -149,7 +149,7 @@ public static class EditorSceneBuilder
         list.lines = new Text[ProblemLines];
         for (int i = 0; i < ProblemLines; i++)
         {
-            list.lines[i] = SceneUi.Label(side, "Problem " + i, "", TopLeft, new Vector2(SideWidth * 0.5f, top - 30f - i * 28f), new Vector2(SideWidth - 16f, 26f), 14, ScenePalette.TextLight, TextAnchor.MiddleLeft);
+            list.lines[i] = SceneUi.Label(side, "Problem " + i, "", TopLeft, new Vector2(SideWidth * 0.5f, top - 26f - i * 20f), new Vector2(SideWidth - 16f, 20f), 14, ScenePalette.TextLight, TextAnchor.MiddleLeft);
             list.lines[i].shrinkToFit = true;
         }
     }

@@ -35,6 +35,7 @@ public static class GameScenes
         });
         Register(registry, SceneNames.CharacterSelection, CharacterSelectionSceneBuilder.Build);
         Register(registry, SceneNames.Editor, EditorSceneBuilder.Build);
+        Register(registry, SceneNames.MyFloors, MyFloorsSceneBuilder.Build);
         Register(registry, SceneNames.PlaneMode, PlaneModeSceneBuilder.Build);
         Register(registry, SceneNames.SceneSelection, SceneSelectionSceneBuilder.Build);
         Register(registry, SceneNames.FloorMap, () => FloorMapSceneBuilder.Build(building()));

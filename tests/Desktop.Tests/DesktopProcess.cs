@@ -7,6 +7,9 @@ internal static class DesktopProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>For a run that plays a whole floor in the window, whose frames take as long as the machine makes them.</summary>
+    public static readonly TimeSpan WholeFloorTimeout = TimeSpan.FromSeconds(300);
+
     public static string ProgramPath { get; } = FindProgram();
 
     public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>

@@ -32,7 +32,7 @@ public sealed class LogLineTests
     [InlineData("18-camera-corner.caught", 18, 1500, "gameOver. catch by ccCam", "Caught by a security camera on floor 18")]
     [InlineData("12-listening-room.caught", 12, 1500, "NoiseDetector Reporting: Collision with player occured...", "Caught by a noise detector on floor 12")]
     // The replayed floor walks into the turret again later; the first catch is over by frame 300.
-    [InlineData("25-gun-room.caught", 25, 300, "GameOver. shot by MACHINE GUN", "Caught by a machine gun on floor 25")]
+    [InlineData("26-gun-room.caught", 26, 300, "GameOver. shot by MACHINE GUN", "Caught by a machine gun on floor 26")]
     public void A_catch_logs_its_hazards_line_and_once_what_caught(string route, int floor, int frames, string hazardLine, string caught)
     {
         var lines = Play(route, floor, frames);
@@ -44,7 +44,7 @@ public sealed class LogLineTests
     [Theory]
     [InlineData("12-listening-room.caught", 12)]
     [InlineData("14-press-line.caught", 14)]
-    [InlineData("25-gun-room.caught", 25)]
+    [InlineData("26-gun-room.caught", 26)]
     public void A_line_repeated_frame_after_frame_is_echoed_once_and_then_counted(string route, int floor)
     {
         var lastEchoed = new Dictionary<string, int>(StringComparer.Ordinal);

@@ -12,7 +12,7 @@ public sealed class LookTests(ITestOutputHelper output)
     [DisplayTheory]
     [InlineData("03-penthouse", 3, 330)]
     [InlineData("08-turnstile", 8, 240)]
-    [InlineData("24-guard-post", 24, 600)]
+    [InlineData("25-guard-post", 25, 600)]
     public void A_mid_floor_frame_is_no_flat_slab_no_two_colours_cover_a_quarter_of_it(string floor, int level, int frames)
     {
         Assert.True(DisplayCheck.IsAvailable(), $"{DisplayFactAttribute.RequireVariable}=1 but there is no display to open a window on.");

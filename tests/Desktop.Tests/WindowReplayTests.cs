@@ -156,12 +156,16 @@ public sealed class WindowReplayTests
         await kill.WaitForExitAsync();
     }
 
+    private const float PauseLongerThan = 0.05f;
+
     private static void AssertUneven(IReadOnlyList<float> frameTimes)
     {
         Assert.True(frameTimes.Count > 200, $"only {frameTimes.Count} frames were recorded");
         var sorted = frameTimes.Order().ToList();
         float median = sorted[sorted.Count / 2];
-        int slow = frameTimes.Count(t => t > 3 * median);
-        Assert.True(slow >= 20, $"only {slow} of {frameTimes.Count} frames lasted three times the median of {median} s");
+        // A pause lasts 10 to 200 ms on top of whatever the frame took, so measure it over the median, not as a multiple of
+        // it: on a loaded machine the median itself is long.
+        int slow = frameTimes.Count(t => t > median + PauseLongerThan);
+        Assert.True(slow >= 20, $"only {slow} of {frameTimes.Count} frames lasted {PauseLongerThan} s over the median of {median} s");
     }
 }

@@ -123,8 +123,9 @@ public sealed class WindowTests
         File.WriteAllText(blocked, "a file where the data folder should be");
         var shot = folder.File("unsaved.png");
 
-        var run = DesktopProcess.Run(["--scene", "Game", "--frames", "1500", "--input", Repository.Route("00-night-shift"), "--screenshot", shot,
-            "--data-dir", blocked, "--mute"]);
+        // A whole floor walked in the window: on a loaded machine its frames are slow, so it gets longer than a short run.
+        var run = DesktopProcess.Run(DesktopProcess.Start(["--scene", "Game", "--frames", "1500", "--input", Repository.Route("00-night-shift"),
+            "--screenshot", shot, "--data-dir", blocked, "--mute"]), null, DesktopProcess.WholeFloorTimeout);
 
         Assert.Equal(ExitCodes.Failure, run.exitCode);
         Assert.Contains("progress could not be saved", run.errors, StringComparison.Ordinal);

@@ -87,5 +87,8 @@ internal sealed class GameWorld : IDisposable
         PlayerManager.playerIsSilent = true;
         OncePerLaunch.Forget();
         MachineGun.isHit = false;
+        FloorTrial.current = null;
+        EditorSession.current = null;
+        EditorSession.shelf = FloorShelf.WithoutFolder;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Nightfloor.Game;
@@ -5,8 +6,8 @@ namespace Nightfloor.Game;
 /// <summary>
 /// The player's own floors: the folder <see cref="FolderName"/> in the data folder (beside the settings), and any
 /// floor file saved to a path of its own. Saves are atomic, as the settings' are (a temporary file, flushed, renamed
-/// over the old), and refused with a reason in words, never an exception: an unsafe name, a floor over the format's
-/// limits, a read-only or full folder. A floor won in a test-play is proven by its winning run, kept beside it as
+/// over the old), and refused with a reason in words, never an exception: a floor over the format's limits, a file
+/// made read-only, a read-only or full folder; a name that could lead out of the folder is never made into a path. A floor won in a test-play is proven by its winning run, kept beside it as
 /// <c>NAME.proof.replay</c> (<see cref="ProofPathOf"/>), which must have been made on the floor as it is now.
 /// </summary>
 public sealed class FloorShelf
@@ -64,7 +65,11 @@ public sealed class FloorShelf
                 return $"'{name}' holds {FloorFileText.Shown(letter)}: a floor's file name has letters, digits, spaces, dashes and underscores only";
             }
         }
-        return name != name.Trim() ? $"'{name}' starts or ends with a space" : null;
+        if (name != name.Trim())
+        {
+            return $"'{name}' starts or ends with a space";
+        }
+        return IsDeviceName(name) ? $"'{name}' is the name of a device on some systems" : null;
     }
 
     /// <summary>The path of the floor file named <paramref name="name"/> in the folder; the name must pass <see cref="NameProblem"/>.</summary>
@@ -94,9 +99,26 @@ public sealed class FloorShelf
         return !Path.Exists(path) ? OpenedFloor.New() : FloorFileDisk.Read(path, pathProblem);
     }
 
-    /// <summary>Saves into the folder under <paramref name="name"/> (see <see cref="NameProblem"/>); null when saved, else why not.</summary>
-    public string? SaveAs(string name, string text) =>
-        Folder == null ? "not saved: " + NoFolder : NameProblem(name) ?? Save(PathOf(name), text, keepOldAside: false);
+    /// <summary>
+    /// A path in the folder for a new floor called <paramref name="floorName"/> that no file has yet: its letters and
+    /// digits in lower case, dashes between the words ("Back Office" is back-office.floor, then back-office-2.floor);
+    /// null when there is no folder.
+    /// </summary>
+    public string? NewPathFor(string floorName)
+    {
+        ArgumentNullException.ThrowIfNull(floorName);
+        if (Folder == null)
+        {
+            return null;
+        }
+        var stem = StemOf(floorName);
+        var path = PathOf(stem);
+        for (int n = 2; Path.Exists(path); n++)
+        {
+            path = PathOf(string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}"));
+        }
+        return path;
+    }
 
     /// <summary>
     /// Writes <paramref name="text"/> to <paramref name="path"/> all at once; null when it is saved, else why not, and
@@ -181,6 +203,33 @@ public sealed class FloorShelf
             ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly)
             : (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0;
     }
+
+    /// <summary>A file name from a floor's name: ASCII letters and digits, a dash for anything between them, "floor" when none is left.</summary>
+    private static string StemOf(string floorName)
+    {
+        var stem = new StringBuilder();
+        foreach (char letter in floorName.ToLowerInvariant())
+        {
+            if (char.IsAsciiLetterOrDigit(letter))
+            {
+                stem.Append(letter);
+            }
+            else if (stem.Length > 0 && stem[^1] != '-')
+            {
+                stem.Append('-');
+            }
+        }
+        var word = stem.ToString().Trim('-');
+        // Room left for "-NN" within the longest file name.
+        word = word.Length == 0 ? "floor" : word[..Math.Min(word.Length, MaxFileNameLength - 10)].TrimEnd('-');
+        return IsDeviceName(word) ? word + "-floor" : word;
+    }
+
+    /// <summary>CON, NUL, COM1 and the like name a device on some systems whatever their extension, so a floor never takes one.</summary>
+    private static bool IsDeviceName(string name) =>
+        name.ToUpperInvariant() is "CON" or "PRN" or "AUX" or "NUL"
+        || (name.Length == 4 && (name.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || name.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
+            && name[3] is >= '1' and <= '9');
 
     private const string NoFolder = "there is no data folder to keep floors in";
 

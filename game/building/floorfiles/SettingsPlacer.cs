@@ -36,13 +36,6 @@ public abstract class SettingsPlacer : CellPlacer
     /// </summary>
     public virtual PlacementProblem? Check(FloorLayout layout, int column, int row, HazardSettings settings) => null;
 
-    /// <summary>The setting named <paramref name="name"/>, or null when the kind has none of that name.</summary>
-    public FloorSetting? FindSetting(string name)
-    {
-        int index = IndexOfSetting(name);
-        return index < 0 ? null : Settings[index];
-    }
-
     /// <summary>Where the setting named <paramref name="name"/> stands in <see cref="Settings"/>; −1 when the kind has none of that name.</summary>
     public int IndexOfSetting(string name)
     {

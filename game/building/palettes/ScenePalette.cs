@@ -68,6 +68,10 @@ public static class ScenePalette
     public static readonly Color Accent = new(1f, 0.70f, 0.25f, 1f);
     public static readonly Color TextLight = new(0.92f, 0.94f, 1f, 1f);
     public static readonly Color TextDim = new(0.62f, 0.66f, 0.78f, 1f);
+
+    /// <summary>Words that say all is well (a floor ready to play, a proven one) or that something is wrong.</summary>
+    public static readonly Color TextGood = new(0.45f, 0.95f, 0.55f, 1f);
+    public static readonly Color TextWrong = new(1f, 0.55f, 0.50f, 1f);
     public static readonly Color ButtonFace = new(0.95f, 0.62f, 0.20f, 1f);
     public static readonly Color ButtonQuiet = new(0.26f, 0.29f, 0.42f, 1f);
     public static readonly Color ButtonText = new(0.08f, 0.06f, 0.10f, 1f);

@@ -23,7 +23,7 @@ public static class Playgrounds
         new("ExampleScene-07", "LASER BARRIER", "Laser barriers blink, each to its own rhythm. Wait a cell short of each until it goes dark.")
             { floor = "04-blink-gallery.floor" },
         new("ExampleScene-08", "MACHINE GUN", "A turret turns to the avatar and fires once it is in range and in sight. Go round behind the pillars.")
-            { floor = "25-gun-room.floor" },
+            { floor = "26-gun-room.floor" },
         new("ExampleScene-09", "DOORS AND KEYS", "Sliding doors open as you come; each key opens its red door. Cash counts on the way.")
             { floor = "02-double-lock.floor" },
         new("ExampleScene-10", "FLIP, FLICKER, SPIN", "An atlas played frame by frame, a light whose alpha flickers, and two fans turning opposite ways.")

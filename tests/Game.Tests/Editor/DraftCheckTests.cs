@@ -58,4 +58,13 @@ public sealed class DraftCheckTests
         Assert.Equal("room 1,1: that cell is wall, not a room's floor", problem.Message);
         Assert.Equal([(0, 0)], problem.Cells);
     }
+
+    [Theory]
+    [InlineData("the drawing has no exit 'E'", 44, new[] { "the drawing has no exit 'E'" })]
+    [InlineData("one two three four", 9, new[] { "one two", "  three", "  four" })]
+    [InlineData("averyveryverylongword and more", 10, new[] { "averyveryverylongword", "  and more" })]
+    public void A_problem_too_long_for_a_line_is_cut_at_its_spaces(string message, int letters, string[] lines)
+    {
+        Assert.Equal(lines, ProblemList.Wrap(message, letters));
+    }
 }

@@ -31,12 +31,14 @@ public sealed class BuildingPlanTests
     [InlineData("21-night-patrol", 15f)]
     [InlineData("22-shift-change", 10f)]
     [InlineData("23-crossing", 20f)]
-    [InlineData("24-guard-post", 20f)]
-    [InlineData("25-gun-room", 15f)]
-    [InlineData("26-gun-gallery", 20f)]
-    [InlineData("27-press-watch", 20f)]
-    [InlineData("28-armoury", 40f)]
-    [InlineData("29-night-vault", 30f)]
+    [InlineData("24-night-canteen", 20f)]
+    [InlineData("25-guard-post", 20f)]
+    [InlineData("26-gun-room", 15f)]
+    [InlineData("27-gun-gallery", 20f)]
+    [InlineData("28-press-watch", 20f)]
+    [InlineData("29-armoury", 40f)]
+    [InlineData("30-locker-room", 30f)]
+    [InlineData("31-night-vault", 30f)]
     public void Each_floor_keeps_its_par_time(string floor, float parSeconds)
     {
         Assert.Equal(parSeconds, ParTime.Of(ShippedFloors.Plan(floor).Layout));

@@ -17,15 +17,21 @@ public sealed class FloorShelfTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_floor_saved_by_name_is_made_in_the_folder_and_reads_back()
+    public void A_new_floor_is_saved_in_the_folder_under_a_name_of_its_own_and_reads_back()
     {
-        Assert.Null(Shelf.SaveAs("my hall", Hall));
+        var shelf = Shelf;
+        var first = shelf.NewPathFor("Back Office / 2nd")!;
+        Assert.Null(shelf.Save(first, Hall, keepOldAside: false));
+        var second = shelf.NewPathFor("Back Office / 2nd")!;
 
-        var opened = Shelf.Open(Shelf.PathOf("my hall"));
+        var opened = shelf.Open(first);
         Assert.Equal(Hall, opened.Text);
         Assert.True(opened.Load.Ok, opened.Load.Report());
+        Assert.Equal(("back-office-2nd.floor", "back-office-2nd-2.floor"), (Path.GetFileName(first), Path.GetFileName(second)));
+        Assert.Equal("floor.floor", Path.GetFileName(shelf.NewPathFor("***")));
+        Assert.Equal("con-floor.floor", Path.GetFileName(shelf.NewPathFor("Con")));
         // Nothing but the floor is left in the folder: no temporary file.
-        Assert.Equal(["my hall.floor"], Directory.GetFiles(Shelf.Folder!).Select(Path.GetFileName));
+        Assert.Equal(["back-office-2nd.floor"], Directory.GetFiles(shelf.Folder!).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -37,13 +43,14 @@ public sealed class FloorShelfTests : IDisposable
     [InlineData("", "a floor needs a file name")]
     [InlineData(" padded", "starts or ends with a space")]
     [InlineData("new\nline", "holds U+000A")]
-    public void A_name_that_could_lead_elsewhere_or_hide_is_refused_and_nothing_is_written(string name, string problem)
+    [InlineData("nul", "the name of a device on some systems")]
+    [InlineData("Com3", "the name of a device on some systems")]
+    public void A_name_that_could_lead_elsewhere_or_hide_is_refused(string name, string problem)
     {
-        var refused = Shelf.SaveAs(name, Hall);
-
-        Assert.Contains(problem, refused, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(Shelf.Folder));
-        Assert.Throws<ArgumentException>(() => Shelf.PathOf(name));
+        Assert.Contains(problem, FloorShelf.NameProblem(name), StringComparison.Ordinal);
+        var refused = Assert.Throws<ArgumentException>(() => Shelf.PathOf(name));
+        Assert.Contains(problem, refused.Message, StringComparison.Ordinal);
+        Assert.Null(FloorShelf.NameProblem("my hall_2-b"));
     }
 
     [Fact]
@@ -66,8 +73,8 @@ public sealed class FloorShelfTests : IDisposable
         var blockedByFile = Path.Combine(folder, "a-file");
         File.WriteAllText(blockedByFile, "not a folder");
 
-        var intoReadOnly = new FloorShelf(readOnly, NoPathProblem).SaveAs("hall", Hall);
-        var underFile = new FloorShelf(Path.Combine(blockedByFile, FloorShelf.FolderName), NoPathProblem).SaveAs("hall", Hall);
+        var intoReadOnly = new FloorShelf(readOnly, NoPathProblem).Save(Path.Combine(readOnly, "hall.floor"), Hall, keepOldAside: false);
+        var underFile = Shelf.Save(Path.Combine(blockedByFile, "hall.floor"), Hall, keepOldAside: false);
 
         Assert.StartsWith("not saved", intoReadOnly, StringComparison.Ordinal);
         Assert.StartsWith("not saved", underFile, StringComparison.Ordinal);
@@ -138,14 +145,16 @@ public sealed class FloorShelfTests : IDisposable
     public void The_list_gives_each_floor_its_size_and_whether_a_run_made_on_it_as_it_is_proves_it()
     {
         var shelf = Shelf;
-        shelf.SaveAs("hall", Hall);
-        shelf.SaveAs("changed", Hall);
-        shelf.SaveAs("broken", "name: Broken\n---\n#####\n#S..#\n#####\n#####\n");
+        shelf.Save(shelf.PathOf("hall"), Hall, keepOldAside: false);
+        shelf.Save(shelf.PathOf("changed"), Hall, keepOldAside: false);
+        shelf.Save(shelf.PathOf("broken"), "name: Broken\n---\n#####\n#S..#\n#####\n#####\n", keepOldAside: false);
         var plan = FloorFile.Parse("hall.floor", Hall).Plan!;
         var proof = new Replay([], [], 7, plan.Fingerprint, [], []);
         Assert.Null(shelf.SaveProof(shelf.PathOf("hall"), proof));
         Assert.Null(shelf.SaveProof(shelf.PathOf("changed"), proof));
-        shelf.SaveAs("changed", Hall.Replace("#S.E#", "#SE.#", StringComparison.Ordinal));
+        shelf.Save(shelf.PathOf("changed"), Hall.Replace("#S.E#", "#SE.#", StringComparison.Ordinal), keepOldAside: true);
+        // What lies beside the floors (kept-aside copies, proofs, folders) is no floor of the list.
+        Directory.CreateDirectory(Path.Combine(shelf.Folder!, "folder.floor"));
 
         var floors = shelf.List(out var problem);
 
@@ -154,6 +163,7 @@ public sealed class FloorShelfTests : IDisposable
             [("broken", "Broken", 5, 4, false, false), ("changed", "Hall", 5, 3, false, true), ("hall", "Hall", 5, 3, true, true)],
             floors.Select(f => (f.FileName, f.Name, f.Width, f.Height, f.Proven, f.Playable)));
         Assert.True(File.Exists(Path.Combine(shelf.Folder!, "hall" + FloorShelf.ProofExtension)));
+        Assert.Single(Directory.GetFiles(shelf.Folder!, "changed.floor." + FloorShelf.KeptAsideLabel + "-*"));
     }
 
     [Fact]
@@ -169,7 +179,7 @@ public sealed class FloorShelfTests : IDisposable
         var shelf = FloorShelf.WithoutFolder;
         var path = Path.Combine(folder, "own.floor");
 
-        Assert.Equal("not saved: there is no data folder to keep floors in", shelf.SaveAs("hall", Hall));
+        Assert.Null(shelf.NewPathFor("Hall"));
         Assert.Empty(shelf.List(out var problem));
         Assert.Equal("there is no data folder to keep floors in", problem);
         Assert.Null(shelf.Save(path, Hall, keepOldAside: false));

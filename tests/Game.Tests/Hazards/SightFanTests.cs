@@ -40,7 +40,7 @@ public sealed class SightFanTests
     [Fact]
     public void A_floor_of_swinging_cameras_walking_officers_and_their_fans_allocates_nothing_per_frame()
     {
-        int guardPost = ShippedFloors.LevelOf("24-guard-post");
+        int guardPost = ShippedFloors.LevelOf("25-guard-post");
         using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = guardPost });
         GameScenes.RegisterAll(world.runtime.Scenes);
         world.runtime.StartScene(SceneNames.Game);

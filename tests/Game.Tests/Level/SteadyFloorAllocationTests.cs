@@ -14,9 +14,9 @@ public sealed class SteadyFloorAllocationTests
     [Theory]
     [InlineData("14-press-line")]
     [InlineData("17-vault")]
-    [InlineData("24-guard-post")]
+    [InlineData("25-guard-post")]
     [InlineData("22-shift-change")]
-    [InlineData("29-night-vault")]
+    [InlineData("31-night-vault")]
     public void A_warm_standing_floor_allocates_nothing_while_its_hazards_run_their_cycles(string floor)
     {
         using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) });

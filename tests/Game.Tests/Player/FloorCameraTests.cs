@@ -8,7 +8,7 @@ namespace Nightfloor.Game.Tests.Player;
 public sealed class FloorCameraTests
 {
     private const int LaserHall = 6;
-    private const int GuardPost = 24;
+    private const int GuardPost = 25;
 
     // The fade's second on the exit, the flight's one and a half, and a little to settle.
     private const double FlightEnds = 2.6;

@@ -7,6 +7,8 @@ public sealed class SceneBuildTests
     [InlineData("Menu")]
     [InlineData("Game")]
     [InlineData("CharacterSelection")]
+    [InlineData("Editor")]
+    [InlineData("MyFloors")]
     public void Every_scene_builds_and_runs_without_faults(string scene)
     {
         using var world = new GameWorld();

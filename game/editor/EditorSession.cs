@@ -7,11 +7,20 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class EditorSession
 {
+    // Per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart.
+    [ThreadStatic]
+    private static FloorShelf? threadShelf;
+
     /// <summary>The floor the "Editor" scene shows; a new one is begun when there is none.</summary>
+    [ThreadStatic]
     public static EditorSession? current;
 
     /// <summary>The player's floors: where a floor without a file of its own is saved, and how every save is made.</summary>
-    public static FloorShelf shelf = FloorShelf.WithoutFolder;
+    public static FloorShelf shelf
+    {
+        get => threadShelf ?? FloorShelf.WithoutFolder;
+        set => threadShelf = value;
+    }
 
     private IReadOnlyList<DraftProblem> problems = [];
     private int checkedVersion = -1;

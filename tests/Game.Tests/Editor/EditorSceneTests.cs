@@ -6,7 +6,6 @@ namespace Nightfloor.Game.Tests.Editor;
 /// The Editor and MyFloors scenes played headless: the grid under the pointer, test-play and the way back, and the
 /// player's own floors listed and played without touching the building's progress.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class EditorSceneTests : IDisposable
 {
     private const string Walk = "name: Walk\n---\n##########\n#S......E#\n##########\n";

@@ -43,7 +43,7 @@ public class FrameBenchmarks
 
     public sealed class Ticker : Behaviour
     {
-        private float travelled;
+        public float travelled;
 
         public override void Start() => StartCoroutine(EveryFrame());
 

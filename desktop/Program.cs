@@ -81,8 +81,10 @@ internal static class Program
     /// <summary>How long a run may take to finish its frame and write its files after SIGTERM.</summary>
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(5);
 
-    // Kept here so that the deadline is not collected before it fires.
+    // Kept here so that the deadline is not collected before it fires: held, never read.
+#pragma warning disable IDE0052
     private static Timer? stuckDeadline;
+#pragma warning restore IDE0052
 
     /// <summary>Every scene the desktop can start or load. The game's own scenes are registered here too.</summary>
     internal static void RegisterScenes(SceneRegistry scenes)

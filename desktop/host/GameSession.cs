@@ -49,6 +49,8 @@ internal sealed class GameSession
             LinkOpener = linkOpener,
             DisplayMode = displayMode ?? new RecordingDisplayMode(),
             Log = log,
+            // A save on a busy disk can take longer than a frame; the run's end waits for the last one.
+            SaveSettingsInBackground = Settings != null,
             Seed = seed,
             Replays = options.DataDirectory == null ? new MemoryReplayStore() : new FileReplayStore(Path.Combine(options.DataDirectory, GhostFolder)),
         })

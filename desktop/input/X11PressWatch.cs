@@ -49,7 +49,7 @@ internal sealed partial class X11PressWatch : IDisposable
             }
             if (!Listen(display, out int extension))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             return new X11PressWatch(display, extension);
@@ -66,7 +66,7 @@ internal sealed partial class X11PressWatch : IDisposable
         bool pressed = false;
         while (XPending(display) > 0)
         {
-            XNextEvent(display, eventBuffer);
+            _ = XNextEvent(display, eventBuffer);
             if (Marshal.ReadInt32(eventBuffer) != GenericEvent || Marshal.ReadInt32(eventBuffer, CookieExtension) != extension
                 || XGetEventData(display, eventBuffer) == 0)
             {
@@ -83,7 +83,7 @@ internal sealed partial class X11PressWatch : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
@@ -110,7 +110,7 @@ internal sealed partial class X11PressWatch : IDisposable
             Marshal.WriteInt32(selection, 4, MaskBytes);
             Marshal.WriteIntPtr(selection, 8, mask);
             bool selected = XISelectEvents(display, XDefaultRootWindow(display), selection, 1) == 0;
-            XFlush(display);
+            _ = XFlush(display);
             return selected;
         }
         finally

@@ -1,5 +1,3 @@
-using Nightfloor.Engine;
-
 namespace Nightfloor.Desktop;
 
 /// <summary>

@@ -1,8 +1,8 @@
 namespace Nightfloor.Engine;
 
 /// <summary>
-/// One synthesised note: an oscillator at a frequency (swept toward <see cref="endFrequency"/> when set), shaped by an
-/// envelope, with optional vibrato. Noise is drawn from a generator seeded by <see cref="seed"/>, so every render of
+/// One synthesised note: an oscillator at a frequency (swept toward <see cref="EndFrequency"/> when set), shaped by an
+/// envelope, with optional vibrato. Noise is drawn from a generator seeded by <see cref="Seed"/>, so every render of
 /// the same note gives the same samples.
 /// </summary>
 public sealed record Note

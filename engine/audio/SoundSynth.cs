@@ -176,7 +176,7 @@ public static class SoundSynth
                 Waveform.Saw => (float)(2.0 * cycle - 1.0),
                 Waveform.Triangle => (float)(cycle < 0.5 ? 4.0 * cycle - 1.0 : 3.0 - 4.0 * cycle),
                 Waveform.Noise => Noise(phase),
-                _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, "Not a waveform."),
+                _ => throw new InvalidOperationException($"{wave} is not a waveform."),
             };
         }
 

@@ -14,7 +14,7 @@ public sealed class InputRecorder : IInputSource
     private readonly int? seed;
     private ScreenSize screen = ScreenSize.Headless;
 
-    /// <param name="eventRoom">Events kept before the list first grows: a recorder that must not allocate while it plays sets it high.</param>
+    /// <param name="eventRoom">Events kept before the list first grows: a recorder that must not allocate while it records sets it high.</param>
     public InputRecorder(IInputSource inner, int? seed = null, int eventRoom = 256)
     {
         ArgumentNullException.ThrowIfNull(inner);

@@ -34,7 +34,7 @@ public sealed class ReplayInput : IInputSource
         held.Clear();
     }
 
-    public void Poll(int frame, InputFrame target)
+    public void Poll(int frame, InputFrame state)
     {
         lastPolled = frame;
         int scriptFrame = frame - startFrame;
@@ -42,6 +42,6 @@ public sealed class ReplayInput : IInputSource
         {
             held.Apply(events[nextEvent++]);
         }
-        held.Poll(target);
+        held.Poll(state);
     }
 }

@@ -13,13 +13,13 @@ internal sealed class SceneTape : IInputSource
 
     public const int MostEvents = 1 << 16;
 
-    // Room made up front, so that taping a floor allocates nothing while it is played.
-    private const int FrameRoom = 8192;
+    // Room made up front, so that taping allocates nothing while a scene plays: every frame's time (a quarter of a
+    // megabyte), and the input changes of a few minutes of play; only a scene with very busy input grows that list.
     private const int EventRoom = 4096;
 
     private readonly IInputSource live;
     private readonly InputRecorder recorder = new(new Unchanged(), eventRoom: EventRoom);
-    private readonly List<double> frameTimes = new(FrameRoom);
+    private readonly List<double> frameTimes = new(MostFrames);
     private readonly InputFrame liveNow = new();
     private readonly InputFrame liveBefore = new();
     private readonly InputFrame heldBack = new();

@@ -10,7 +10,7 @@ public sealed class ScriptedInput : IInputSource
 
     public InputFrame Current => held.State;
 
-    public void Poll(int frame, InputFrame target) => held.Poll(target);
+    public void Poll(int frame, InputFrame state) => held.Poll(state);
 
     public void HoldKey(KeyCode key) => held.Apply(InputEvent.KeyDown(0, key));
 

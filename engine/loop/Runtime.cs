@@ -27,7 +27,7 @@ public sealed partial class Runtime : IDisposable
         tape = new SceneTape(Services.Input);
         input = new InputState(tape);
         inputAtStart = new InputState(tape);
-        prefs = new PreferenceState(Services.Settings, Services.Log);
+        prefs = new PreferenceState(Services.Settings, Services.Log, Services.SaveSettingsInBackground);
         MakeCurrent();
     }
 

@@ -14,7 +14,6 @@ internal sealed class ContactReporter
     private static readonly TimeSpan usualSleep = TimeSpan.FromSeconds(1);
 
     private readonly Runtime runtime;
-    private readonly List<Collider> colliders;
     private readonly List<Rigidbody> bodies;
     private readonly Dictionary<ulong, ColliderShape> shapesById;
     private readonly PairTracker triggerPairs = new(staysFromFirstStep: true);
@@ -23,11 +22,10 @@ internal sealed class ContactReporter
     private readonly List<PairEvent> solidEvents = new(64);
     private readonly List<IDynamicTreeProxy> candidates = new(64);
 
-    public ContactReporter(Runtime runtime, List<Collider> colliders, List<Rigidbody> bodies,
+    public ContactReporter(Runtime runtime, List<Rigidbody> bodies,
         Dictionary<ulong, ColliderShape> shapesById)
     {
         this.runtime = runtime;
-        this.colliders = colliders;
         this.bodies = bodies;
         this.shapesById = shapesById;
     }

@@ -1,6 +1,6 @@
 namespace Nightfloor.Engine;
 
-/// <summary>Ray casts and the process-wide physics settings; the world is the current runtime's.</summary>
+/// <summary>Ray casts and the physics settings (the layer table per thread, as the runtime); the world is the current runtime's.</summary>
 public static class Physics
 {
     public const int IgnoreRaycastLayer = 2;
@@ -8,7 +8,9 @@ public static class Physics
     public const int AllLayers = ~0;
 
     // Bit b of row a set: layers a and b do not collide.
-    private static readonly uint[] ignoredLayers = new uint[32];
+    // One table per thread, as the runtime is: runtimes on parallel threads (tests) load scenes that restore it.
+    [ThreadStatic]
+    private static uint[]? ignoredTable;
 
     public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -47,7 +49,7 @@ public static class Physics
     }
 
     /// <summary>Every layer meets every other again: each scene starts from this table, whatever the one before it changed.</summary>
-    internal static void RestoreLayerCollisions() => Array.Clear(ignoredLayers);
+    internal static void RestoreLayerCollisions() => Array.Clear(LayerTable);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
     {
@@ -63,17 +65,19 @@ public static class Physics
         _ => queriesHitTriggers,
     };
 
-    internal static bool LayersIgnored(int layer1, int layer2) => (ignoredLayers[layer1] & (1u << layer2)) != 0;
+    private static uint[] LayerTable => ignoredTable ??= new uint[32];
+
+    internal static bool LayersIgnored(int layer1, int layer2) => (LayerTable[layer1] & (1u << layer2)) != 0;
 
     private static void SetBit(int row, int column, bool value)
     {
         if (value)
         {
-            ignoredLayers[row] |= 1u << column;
+            LayerTable[row] |= 1u << column;
         }
         else
         {
-            ignoredLayers[row] &= ~(1u << column);
+            LayerTable[row] &= ~(1u << column);
         }
     }
 

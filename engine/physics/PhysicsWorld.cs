@@ -30,7 +30,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     public PhysicsWorld(Runtime runtime)
     {
-        reporter = new ContactReporter(runtime, colliders, stepped, shapesById);
+        reporter = new ContactReporter(runtime, stepped, shapesById);
         reserve = new JitterReserve(runtime.Services.Log);
         rayFilter = AcceptsRay;
     }

@@ -28,7 +28,10 @@ public static class AsideFile
     private static string PutAside(string path, string label, Action<string, string> put)
     {
         var damaged = AtomicFile.FinalTarget(path);
+        // The name tells the player when the file was set aside: a date on the calendar, not a game time.
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var first = $"{damaged}.{label}-{stamp}";
         for (int attempt = 1; attempt <= 1000; attempt++)
         {

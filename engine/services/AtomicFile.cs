@@ -5,7 +5,7 @@ namespace Nightfloor.Engine;
 /// <summary>
 /// Replaces a file's contents all at once: the bytes go to a fresh temporary file beside it, which is flushed to disk
 /// and renamed over the old one, so a reader (or the next run after a crash) sees the old contents or the new, never a
-/// mix. A symbolic link is followed: its final target gets the new contents and the link stays.
+/// mix; the folder is flushed after the rename, so that the new name survives a power cut too. A symbolic link is followed: its final target gets the new contents and the link stays.
 /// </summary>
 public static class AtomicFile
 {
@@ -33,6 +33,7 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+        FolderSync.Flush(Path.GetDirectoryName(target)!);
     }
 
     /// <summary>Where a write to <paramref name="path"/> lands: the path itself, or the end of its chain of links.</summary>

@@ -1,10 +1,14 @@
 namespace Nightfloor.Engine;
 
-/// <summary>The stored integers of one runtime, written back at the end of any frame in which one changed.</summary>
+/// <summary>
+/// The stored integers of one runtime, written back at the end of any frame in which one changed: there and then, or
+/// handed to a <see cref="SettingsWriter"/> that saves them off the frame; the run's end waits for it.
+/// </summary>
 internal sealed class PreferenceState
 {
     private readonly ISettingsStore store;
     private readonly DebugLog log;
+    private readonly SettingsWriter? writer;
     private Dictionary<string, int>? values;
     private bool changed;
 
@@ -14,10 +18,11 @@ internal sealed class PreferenceState
     // A write that failed is not repeated every frame: it waits for the next change, or the end of the run.
     private bool waitingForChange;
 
-    public PreferenceState(ISettingsStore store, DebugLog log)
+    public PreferenceState(ISettingsStore store, DebugLog log, bool saveInBackground)
     {
         this.store = store;
         this.log = log;
+        writer = saveInBackground ? new SettingsWriter(store) : null;
     }
 
     private Dictionary<string, int> Values => values ??= store.Load(log);
@@ -78,10 +83,38 @@ internal sealed class PreferenceState
 
     public void FlushIfChanged()
     {
+        ReportWriterFailure();
         if (!changed || waitingForChange || keptAside != null)
         {
             return;
         }
+        if (writer != null)
+        {
+            writer.Hand(Values);
+            changed = false;
+            return;
+        }
+        SaveNow();
+    }
+
+    /// <summary>The last chance to keep unsaved values, tried even when the latest write failed.</summary>
+    public void FlushAtExit()
+    {
+        EndPlayBack();
+        if (writer != null)
+        {
+            writer.Finish();
+            ReportWriterFailure();
+        }
+        waitingForChange = false;
+        if (changed)
+        {
+            SaveNow();
+        }
+    }
+
+    private void SaveNow()
+    {
         try
         {
             store.Save(Values);
@@ -89,17 +122,24 @@ internal sealed class PreferenceState
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            waitingForChange = true;
-            log.Write(0, LogLevel.Error, $"Stored settings could not be written: {error.Message}");
+            Failed(error.Message);
         }
     }
 
-    /// <summary>The last chance to keep unsaved values, tried even when the latest write failed.</summary>
-    public void FlushAtExit()
+    /// <summary>A save the writer could not make leaves the values unsaved, as one made here would.</summary>
+    private void ReportWriterFailure()
     {
-        EndPlayBack();
-        waitingForChange = false;
-        FlushIfChanged();
+        if (writer?.TakeFailure() is { } problem)
+        {
+            changed = true;
+            Failed(problem);
+        }
+    }
+
+    private void Failed(string problem)
+    {
+        waitingForChange = true;
+        log.Write(0, LogLevel.Error, $"Stored settings could not be written: {problem}");
     }
 
     private void MarkChanged()

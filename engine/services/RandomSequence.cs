@@ -2,7 +2,7 @@ namespace Nightfloor.Engine;
 
 /// <summary>
 /// The generator behind every random draw of the game: Knuth's subtractive generator (a lagged Fibonacci sequence
-/// x[n] = x[n-55] - x[n-24] mod 2^31-1), seeded and stepped exactly as seeded <see cref="System.Random"/> has always
+/// x[n] = x[n-55] - x[n-24] mod 2^31-1), seeded and stepped exactly as a seeded <c>System.Random</c> has always
 /// done. Routes, replays and the players' stored best runs depend on what a seed draws, and .NET does not promise that
 /// sequence across versions, so it is kept here, where a test pins its first values.
 /// </summary>

@@ -26,6 +26,12 @@ public sealed class RuntimeServices
 
     public DebugLog Log { get; init; } = new();
 
+    /// <summary>
+    /// Settings are saved on a thread of their own, so a frame never waits for the disk (the game on a real disk);
+    /// otherwise at the end of the frame that changed them, which tests can look at right after.
+    /// </summary>
+    public bool SaveSettingsInBackground { get; init; }
+
     internal RandomSequence random { get; set; } = new(0);
 
     public int Seed

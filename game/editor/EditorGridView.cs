@@ -35,6 +35,9 @@ public sealed class EditorGridView : Behaviour
     private Image[] cursorEdges = [];
     private readonly List<(int column, int row)> routeCells = new(10);
 
+    // The floor each cell's room is laid with, worked out again only when the draft changes.
+    private Color[] roomFloors = [];
+
     // The letters that walk a route (patrols, sliding lasers), found once.
     private char[] routeLetters = [];
     private int shownVersion = -1;
@@ -88,6 +91,11 @@ public sealed class EditorGridView : Behaviour
         if (shownVersion == editor.Version && shownView == view)
         {
             return;
+        }
+        if (shownVersion != editor.Version)
+        {
+            // Rooms change only with the draft, not with the view.
+            roomFloors = DraftFloors.ColoursOf(editor.Draft);
         }
         shownVersion = editor.Version;
         shownView = view;
@@ -199,8 +207,12 @@ public sealed class EditorGridView : Behaviour
         {
             for (int column = 0; column < columns; column++)
             {
+                int c = column + session.viewColumn;
+                int r = row + session.viewRow;
+                char letter = draft[c, r];
+                var colour = letter == FloorLegend.Floor ? roomFloors[r * draft.Width + c] : PieceLooks.Of(letter).Colour;
                 // A texture's rows run from the bottom up.
-                floorTexture.SetPixel(column, rows - 1 - row, PieceLooks.Of(draft[column + session.viewColumn, row + session.viewRow]).Colour);
+                floorTexture.SetPixel(column, rows - 1 - row, colour);
             }
         }
         floorTexture.Apply();

@@ -52,6 +52,14 @@ public sealed class EditorKeys : Behaviour
         {
             TypeName();
         }
+        else if (Input.GetKeyDown(KeyCode.F5) || Input.GetKeyDown(KeyCode.PadStart))
+        {
+            Play();
+        }
+        else if (Input.GetKeyDown(KeyCode.PadSelect))
+        {
+            Save();
+        }
         else if (Control())
         {
             Shortcuts();
@@ -156,15 +164,7 @@ public sealed class EditorKeys : Behaviour
                 editor.MoveCursor(columns, rows);
             }
         }
-        if (Input.GetKeyDown(KeyCode.F5) || Input.GetKeyDown(KeyCode.PadStart))
-        {
-            Play();
-        }
-        else if (Input.GetKeyDown(KeyCode.PadSelect))
-        {
-            Save();
-        }
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.PadNorth))
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.PadNorth))
         {
             editor.Confirm();
         }

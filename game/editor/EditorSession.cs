@@ -7,11 +7,20 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class EditorSession
 {
+    // Per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart.
+    [ThreadStatic]
+    private static FloorShelf? threadShelf;
+
     /// <summary>The floor the "Editor" scene shows; a new one is begun when there is none.</summary>
+    [ThreadStatic]
     public static EditorSession? current;
 
     /// <summary>The player's floors: where a floor without a file of its own is saved, and how every save is made.</summary>
-    public static FloorShelf shelf = FloorShelf.WithoutFolder;
+    public static FloorShelf shelf
+    {
+        get => threadShelf ?? FloorShelf.WithoutFolder;
+        set => threadShelf = value;
+    }
 
     private IReadOnlyList<DraftProblem> problems = [];
     private int checkedVersion = -1;
@@ -59,6 +68,19 @@ public sealed class EditorSession
 
     /// <summary>The session the editor shows, begun as a blank floor when none is under way.</summary>
     public static EditorSession Current => current ??= New();
+
+    /// <summary>
+    /// MAKE A FLOOR: a new blank floor, unless the floor last edited has changes not yet saved, which it goes back to, so
+    /// no work is lost by leaving the editor.
+    /// </summary>
+    public static void MakeAFloor()
+    {
+        if (current is not { editor.HasUnsavedChanges: true })
+        {
+            current = New();
+        }
+        SceneManager.LoadScene(SceneNames.Editor);
+    }
 
     public static EditorSession New() => new(new FloorEditor(FloorDraft.Blank()), null, "A new floor: paint with the pieces on the left, then PLAY (F5).");
 

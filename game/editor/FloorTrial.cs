@@ -8,6 +8,8 @@ namespace Nightfloor.Game;
 public sealed class FloorTrial
 {
     /// <summary>The trial the next "Game" scene plays; none plays the building.</summary>
+    // Per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart.
+    [ThreadStatic]
     public static FloorTrial? current;
 
     public FloorTrial(FloorPlan plan, string returnScene, string leaveCaption, bool catchReturns, int seed)

@@ -8,9 +8,14 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class CatchFeedback : Behaviour
 {
+    // One per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see GameStatics.
+    [ThreadStatic]
     private static CatchFeedback? live;
 
     public Image flash = null!;
+
+    /// <summary>Forgets the live one, which a scene left without its objects being switched off may have kept.</summary>
+    internal static void Forget() => live = null;
     public Image vignette = null!;
     public RectTransform alertMark = null!;
     public Text headline = null!;

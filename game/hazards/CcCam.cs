@@ -38,9 +38,6 @@ public sealed class CcCam : Behaviour
     public AudioClip? sirenSfx;
     public AudioClip[] talkSfx = [];
     private GameObject? player;
-    private RaycastHit hitInfoF;
-    private RaycastHit hitInfoL;
-    private RaycastHit hitInfoR;
     private Vector3 origin;
     private Vector3 forward;
     private Vector3 left;
@@ -113,9 +110,9 @@ public sealed class CcCam : Behaviour
         Debug.DrawRay(origin, forward, Color.green);
         Debug.DrawRay(origin, left, Color.blue);
         Debug.DrawRay(origin, right, Color.white);
-        Cast(forward, out hitInfoF, CentreRay);
-        Cast(left, out hitInfoL, LeftRay);
-        Cast(right, out hitInfoR, RightRay);
+        Cast(forward, out _, CentreRay);
+        Cast(left, out _, LeftRay);
+        Cast(right, out _, RightRay);
         for (int slot = 0; slot < RayCount; slot++)
         {
             ReactTo(objectHitTags[slot]);

@@ -31,7 +31,11 @@ public sealed class MachineGun : Behaviour
     private GameObject? victim;
     private int ammoPerRound = 3;
     private float lookDelay = 0.5f;
+
+    // One per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see GameStatics.
+    [ThreadStatic]
     public static bool isHit;
+
     private Quaternion rotation = Quaternion.Identity;
     private readonly AimRay aim = new();
     private bool canSee;

@@ -13,6 +13,8 @@ public sealed class GameManager2 : Behaviour
     private static readonly WaitForSeconds GameOverDelay = new(1f);
     private static readonly WaitForSeconds GameWinDelay = new(2f);
 
+    // One per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see GameStatics.
+    [ThreadStatic]
     public static GameManager2? instance;
 
     public GameObject GameWinUI = null!;

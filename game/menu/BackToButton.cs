@@ -14,7 +14,6 @@ public sealed class BackToButton : Behaviour
     public AudioClip? tapSfx;
     private bool canTap = true;
     private RaycastHit hitInfo;
-    private Ray ray;
     private AudioSource source = null!;
     private Camera mainCamera = null!;
 
@@ -39,7 +38,7 @@ public sealed class BackToButton : Behaviour
     /// <summary>One tap test; a tap on "BackButton" goes on as the returned sequence, anything else ends it at once.</summary>
     public Coroutine? tapManager()
     {
-        if (!TapRay.Cast(mainCamera, out ray, out hitInfo)
+        if (!TapRay.Cast(mainCamera, out _, out hitInfo)
             || !string.Equals(TapRay.ObjectOf(hitInfo).name, ObjectNames.BackButton, StringComparison.Ordinal))
         {
             return null;

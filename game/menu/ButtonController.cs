@@ -12,7 +12,6 @@ public sealed class ButtonController : Behaviour
     private static readonly Dictionary<string, string> ScenesByEntry = BuildTable();
 
     private RaycastHit hitInfo;
-    private Ray ray;
     private Camera mainCamera = null!;
 
     public override void Start() => mainCamera = TapRay.RequireCamera(this);
@@ -25,7 +24,7 @@ public sealed class ButtonController : Behaviour
     /// </summary>
     public Coroutine? tapManager()
     {
-        if (!TapRay.Cast(mainCamera, out ray, out hitInfo))
+        if (!TapRay.Cast(mainCamera, out _, out hitInfo))
         {
             return null;
         }

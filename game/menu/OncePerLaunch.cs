@@ -6,6 +6,8 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class OncePerLaunch : Behaviour
 {
+    // One per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see GameStatics.
+    [ThreadStatic]
     private static bool shownThisLaunch;
 
     public override void OnEnable()

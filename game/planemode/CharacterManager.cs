@@ -6,6 +6,8 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class CharacterManager : Behaviour
 {
+    // One per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see GameStatics.
+    [ThreadStatic]
     public static CharacterManager? Instance;
 
     /// <summary>The character models, in the order whose index is stored.</summary>

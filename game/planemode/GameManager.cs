@@ -21,21 +21,54 @@ public sealed class GameManager : Behaviour
 
     private static readonly WaitForSeconds FallFreeze = new(FallFreezeSeconds);
 
+    [ThreadStatic]
+    private static Action<GameState, GameState>? gameStateChanged;
+
     /// <summary>Raised once for every change of state, new state first.</summary>
-    public static event Action<GameState, GameState>? GameStateChanged;
+    public static event Action<GameState, GameState>? GameStateChanged
+    {
+        add => gameStateChanged += value;
+        remove => gameStateChanged -= value;
+    }
+
+    // One of each pool per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see
+    // GameStatics. A thread's first look makes its pool.
+    [ThreadStatic]
+    private static List<GameObject>? planePool;
+
+    [ThreadStatic]
+    private static List<SpawnerController>? spawnerPool;
 
     /// <summary>Deactivated planes kept for reuse; made afresh by each scene's manager.</summary>
-    public static List<GameObject> freePlanes = new();
+    public static List<GameObject> freePlanes
+    {
+        get => planePool ??= new List<GameObject>(maxFreePlanes);
+        set => planePool = value;
+    }
 
     public static int maxFreePlanes = 20;
 
     /// <summary>Spawners of retired rows, kept for the rows still to come.</summary>
-    public static List<SpawnerController> freeSpawners = new();
+    public static List<SpawnerController> freeSpawners
+    {
+        get => spawnerPool ??= new List<SpawnerController>(maxFreeSpawners);
+        set => spawnerPool = value;
+    }
 
     public static int maxFreeSpawners = 10;
 
     /// <summary>Most gold pickups kept for reuse; beyond it a removed pickup leaves the scene.</summary>
     public static int maxFreeGold = 20;
+
+    /// <summary>
+    /// The pools of an earlier scene hold its removed objects: this scene starts with empty ones (from
+    /// <see cref="GameStatics.Reset"/> when the scene loads, and again as its manager wakes).
+    /// </summary>
+    internal static void StartShared()
+    {
+        freePlanes = new List<GameObject>(maxFreePlanes);
+        freeSpawners = new List<SpawnerController>(maxFreeSpawners);
+    }
 
     public float jumpDistance = 3f;
     public ObjectTemplate[] planes = [];
@@ -82,7 +115,7 @@ public sealed class GameManager : Behaviour
             }
             var old = state;
             state = value;
-            GameStateChanged?.Invoke(value, old);
+            gameStateChanged?.Invoke(value, old);
         }
     }
 
@@ -98,9 +131,7 @@ public sealed class GameManager : Behaviour
         {
             throw new InvalidOperationException($"GameManager on '{name}' has no plane templates in planes.");
         }
-        // The pools of an earlier scene hold its removed objects; this scene starts with empty ones.
-        freePlanes = new List<GameObject>(maxFreePlanes);
-        freeSpawners = new List<SpawnerController>(maxFreeSpawners);
+        StartShared();
         NoteAvatar();
     }
 

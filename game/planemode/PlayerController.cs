@@ -23,8 +23,15 @@ public sealed class PlayerController : Behaviour
 
     private static readonly WaitForSeconds DropDelay = new(0.5f);
 
+    [ThreadStatic]
+    private static Action<DeathType>? playerDied;
+
     /// <summary>Raised by <see cref="Die"/>; every handler runs before it returns.</summary>
-    public static event Action<DeathType>? PlayerDied;
+    public static event Action<DeathType>? PlayerDied
+    {
+        add => playerDied += value;
+        remove => playerDied -= value;
+    }
 
     public UIManager UIManager = null!;
     public GameManager gameManager = null!;
@@ -120,7 +127,7 @@ public sealed class PlayerController : Behaviour
         gameManager.scoreManager.AddScore(PointsFor(plane.type));
     }
 
-    public void Die(DeathType type) => PlayerDied?.Invoke(type);
+    public void Die(DeathType type) => playerDied?.Invoke(type);
 
     internal static int PointsFor(PlaneType type) => (int)type + 1;
 

@@ -22,8 +22,15 @@ public sealed partial class PlayerManager : Behaviour
     public ControlType controlMode = ControlType.mouseCtrl;
     public bool smoothFollow = true;
     public float speed = 3f;
+
+    // One per thread, as the runtime is, so that runtimes on parallel threads (tests) keep apart; see GameStatics.
+    [ThreadStatic]
     public static int totalKeyFound;
-    public static bool playerIsSilent = true;
+
+    // Also per thread; true from GameStatics.Reset, since a thread's own copy starts false.
+    [ThreadStatic]
+    public static bool playerIsSilent;
+
     private bool isReloading;
     private bool levelIsFinished;
     private GameObject? fadePlane;

@@ -32,7 +32,7 @@ public static class EditorSceneBuilder
         grid.GetComponent<Image>()!.raycastTarget = false;
         grid.AddComponent<EditorGridView>().area = grid.GetComponent<RectTransform>()!;
         var side = UiBuilder.Panel(canvas, "Side", ScenePalette.Panel, TopRight, new Vector2(-SideWidth * 0.5f - 6f, -BarHeight - 8f - GridSize.Y * 0.5f), new Vector2(SideWidth, GridSize.Y));
-        keys.card = BuildSettingsCard(side.transform, session, tapSound);
+        keys.card = BuildSettingsCard(side.transform, tapSound);
         BuildSizeButtons(side.transform, session, tapSound);
         BuildProblemList(side.transform);
         keys.status = SceneUi.Label(canvas, "Status Line", "", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(1260f, 30f), TypeScale.Caption, ScenePalette.TextLight, TextAnchor.MiddleLeft);
@@ -93,7 +93,7 @@ public static class EditorSceneBuilder
         }
     }
 
-    private static SettingsCard BuildSettingsCard(Transform side, EditorSession session, AudioSource tapSound)
+    private static SettingsCard BuildSettingsCard(Transform side, AudioSource tapSound)
     {
         var card = side.gameObject.AddComponent<SettingsCard>();
         card.title = SceneUi.Label(side, "Settings Title", "SETTINGS", TopLeft, new Vector2(SideWidth * 0.5f, -20f), new Vector2(SideWidth - 20f, 30f), TypeScale.Body, ScenePalette.Accent);

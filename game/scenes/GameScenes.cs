@@ -45,9 +45,13 @@ public static class GameScenes
         }
     }
 
-    /// <summary>Every scene starts with the player's stored settings in effect, whichever one the game starts in.</summary>
+    /// <summary>
+    /// Every scene starts with the game's shared statics afresh and the player's stored settings in effect, whichever
+    /// one the game starts in.
+    /// </summary>
     private static void Register(SceneRegistry registry, string name, Action build) => registry.Register(name, () =>
     {
+        GameStatics.Reset();
         GameSettings.ApplyStored();
         build();
     });

@@ -46,7 +46,7 @@ public static class MenuSceneBuilder
             SceneUi.Button(column, "More Games Button", "MORE GAMES", SceneUi.Top, new Vector2(77f, -385f), SmallButtonSize, manager.MoreGames, tapSound, quiet: true),
             SceneUi.Button(column, "Share Button", "SHARE", SceneUi.Top, new Vector2(-77f, -445f), SmallButtonSize, manager.ShareClick, tapSound, quiet: true),
             SceneUi.Button(column, "Scenes Button", "SCENES", SceneUi.Top, new Vector2(77f, -445f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.SceneSelection), tapSound, quiet: true),
-            SceneUi.Button(column, "Make A Floor Button", "MAKE A FLOOR", SceneUi.Top, new Vector2(-77f, -505f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.Editor), tapSound, quiet: true),
+            SceneUi.Button(column, "Make A Floor Button", "MAKE A FLOOR", SceneUi.Top, new Vector2(-77f, -505f), SmallButtonSize, EditorSession.MakeAFloor, tapSound, quiet: true),
             SceneUi.Button(column, "My Floors Button", "MY FLOORS", SceneUi.Top, new Vector2(77f, -505f), SmallButtonSize, () => SceneManager.LoadScene(SceneNames.MyFloors), tapSound, quiet: true),
         ];
         manager.CustomAds = BuildPlaneModePanel(canvas, manager, tapSound);

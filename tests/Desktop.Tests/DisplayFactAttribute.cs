@@ -1,5 +1,3 @@
-using Nightfloor.Desktop;
-
 namespace Nightfloor.Desktop.Tests;
 
 /// <summary>

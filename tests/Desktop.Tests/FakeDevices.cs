@@ -48,7 +48,7 @@ internal sealed partial class FakeDevices : IDisposable
                 if (XFetchName(display, ((IntPtr*)children)[i], out var name) != 0)
                 {
                     bool found = Marshal.PtrToStringUTF8(name) == title;
-                    XFree(name);
+                    _ = XFree(name);
                     if (found)
                     {
                         return true;
@@ -59,16 +59,16 @@ internal sealed partial class FakeDevices : IDisposable
         }
         finally
         {
-            XFree(children);
+            _ = XFree(children);
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private void Send(int accepted)
     {
         Assert.True(accepted != 0, "the X server refused a fake input event");
-        XFlush(display);
+        _ = XFlush(display);
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

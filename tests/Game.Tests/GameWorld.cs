@@ -81,12 +81,8 @@ internal sealed class GameWorld : IDisposable
 
     private static void ResetStatics()
     {
-        GameManager2.instance = null;
-        CharacterManager.Instance = null;
-        PlayerManager.totalKeyFound = 0;
-        PlayerManager.playerIsSilent = true;
+        GameStatics.Reset();
         OncePerLaunch.Forget();
-        MachineGun.isHit = false;
         FloorTrial.current = null;
         EditorSession.current = null;
         EditorSession.shelf = FloorShelf.WithoutFolder;

@@ -143,7 +143,7 @@ internal static class FloorFileText
     public static bool TryMaterial(string word, out FloorMaterial material)
     {
         material = default;
-        return word == word.ToLowerInvariant() && word.Length > 0 && word.All(char.IsLetter) && Enum.TryParse(word, ignoreCase: true, out material);
+        return word.Length > 0 && word.All(char.IsAsciiLetterLower) && Enum.TryParse(word, ignoreCase: true, out material);
     }
 
     public static string MaterialWord(FloorMaterial material) => material.ToString().ToLowerInvariant();

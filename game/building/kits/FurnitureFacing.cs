@@ -23,16 +23,16 @@ public static class FurnitureFacing
             case FurnitureFront.Left: return -Vector3.UnitX;
             case FurnitureFront.Right: return Vector3.UnitX;
         }
-        if (turnsToward != null && FindStep(layout, column, row, (c, r) => KindAt(layout, c, r) == turnsToward) is { } partner)
+        if (turnsToward != null && FindStep(column, row, (c, r) => KindAt(layout, c, r) == turnsToward) is { } partner)
         {
             return partner;
         }
-        return FindStep(layout, column, row, (c, r) => IsOpen(layout, c, r) && !IsOpen(layout, 2 * column - c, 2 * row - r))
-            ?? FindStep(layout, column, row, (c, r) => IsOpen(layout, c, r))
+        return FindStep(column, row, (c, r) => IsOpen(layout, c, r) && !IsOpen(layout, 2 * column - c, 2 * row - r))
+            ?? FindStep(column, row, (c, r) => IsOpen(layout, c, r))
             ?? Down;
     }
 
-    private static Vector3? FindStep(FloorLayout layout, int column, int row, Func<int, int, bool> wanted)
+    private static Vector3? FindStep(int column, int row, Func<int, int, bool> wanted)
     {
         foreach (var (dc, dr) in Steps)
         {

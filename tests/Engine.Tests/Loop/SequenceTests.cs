@@ -229,7 +229,7 @@ public sealed class SequenceTests : IDisposable
     [Fact]
     public void Loading_a_scene_ends_pending_sequences_and_restarts_the_level_clock()
     {
-        runtime.Scenes.Register("Next", () => new GameObject("fresh"));
+        runtime.Scenes.Register("Next", () => _ = new GameObject("fresh"));
         bool resumed = false;
         runner.StartCoroutine(Wait(0.3f, () => resumed = true));
         runtime.Tick(0.2);

@@ -4,7 +4,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Common;
 
 /// <summary>The comfort settings: reduced motion at a catch, the text size, pressing once to walk.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ComfortTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Common;
 
 /// <summary>The danger palette: chosen on the settings card, kept with the progress, a lost one falling back alone.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class DangerPaletteTests
 {
     private static readonly Color DefaultSight = new(1f, 0.28f, 0.2f, 0.55f);

@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Controls;
 
 /// <summary>The player's bindings: kept with the progress, rebound on the controls card, damaged entries falling back alone.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ControlsTests
 {
     private static GameWorld StartFloor(Dictionary<string, int>? stored = null)

@@ -67,4 +67,16 @@ public sealed class DraftCheckTests
     {
         Assert.Equal(lines, ProblemList.Wrap(message, letters));
     }
+
+    [Fact]
+    public void Each_room_shows_the_floor_it_will_be_laid_with()
+    {
+        // An office of desks and chairs (carpet), a corridor (tile) and a lobby given marble by its room line.
+        var draft = DraftText.Read("name: Rooms\nroom 6,2: marble\n---\n########\n#th.#..#\n#...=..#\n#S..#.E#\n########\n");
+
+        var colours = DraftFloors.ColoursOf(draft);
+
+        Assert.Equal(ScenePalette.FloorOf(FloorMaterial.Carpet), colours[2 * draft.Width + 2]);
+        Assert.Equal(ScenePalette.FloorOf(FloorMaterial.Marble), colours[2 * draft.Width + 5]);
+    }
 }

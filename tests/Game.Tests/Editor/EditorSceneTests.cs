@@ -6,7 +6,6 @@ namespace Nightfloor.Game.Tests.Editor;
 /// The Editor and MyFloors scenes played headless: the grid under the pointer, test-play and the way back, and the
 /// player's own floors listed and played without touching the building's progress.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class EditorSceneTests : IDisposable
 {
     private const string Walk = "name: Walk\n---\n##########\n#S......E#\n##########\n";
@@ -44,12 +43,18 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(FloorLegend.Cash, editor.Draft[3, 2]);
     }
 
-    [Fact]
-    public void F5_plays_the_floor_and_Escape_comes_back_to_the_editor_as_it_was()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F5_plays_the_floor_and_Escape_comes_back_to_the_editor_as_it_was(bool settingsOpen)
     {
         using var world = ScenePlay.Start(SceneNames.Editor);
         var session = EditorSession.Current;
         session.editor.MoveCursor(3, 2);
+        if (settingsOpen)
+        {
+            session.editor.OpenSettings(FloorLegend.SecurityCamera);
+        }
 
         ScenePlay.Press(world, KeyCode.F5);
         Assert.Equal(SceneNames.Game, world.runtime.ActiveSceneName);
@@ -76,6 +81,43 @@ public sealed class EditorSceneTests : IDisposable
 
         Assert.Equal(SceneNames.Editor, world.runtime.ActiveSceneName);
         Assert.Equal("Back from the test-play. Press F5 to try again.", EditorSession.Current.status);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Make_a_floor_goes_back_to_unsaved_work_and_otherwise_begins_a_blank_floor(bool unsaved)
+    {
+        using var world = ScenePlay.Start(SceneNames.Menu);
+        var earlier = new EditorSession(new FloorEditor(DraftText.Read(Walk)), null, "");
+        if (unsaved)
+        {
+            earlier.editor.Rename("Half Done");
+        }
+        EditorSession.current = earlier;
+
+        ScenePlay.Click(world, "Make A Floor Button");
+
+        Assert.Equal(SceneNames.Editor, world.runtime.ActiveSceneName);
+        Assert.Equal(unsaved, ReferenceEquals(earlier, EditorSession.Current));
+        Assert.Equal(unsaved ? "Half Done" : "My Floor", EditorSession.Current.editor.Draft.Name);
+    }
+
+    [Fact]
+    public void Edit_on_my_floors_opens_that_floor_in_the_editor()
+    {
+        File.WriteAllText(Path.Combine(folder, "walk.floor"), Walk);
+        using var world = new GameWorld();
+        EditorSession.shelf = new FloorShelf(folder, static _ => null);
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.MyFloors);
+        world.Tick();
+
+        ScenePlay.Click(world, "Edit Button");
+
+        Assert.Equal(SceneNames.Editor, world.runtime.ActiveSceneName);
+        Assert.Equal("Walk", EditorSession.Current.editor.Draft.Name);
+        Assert.Equal(Path.Combine(folder, "walk.floor"), EditorSession.Current.filePath);
     }
 
     [Fact]

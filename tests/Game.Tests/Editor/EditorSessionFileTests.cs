@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.Editor;
 
 /// <summary>The editor saves through the player's shelf: a damaged file it opened is kept aside once, a refused save loses nothing.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class EditorSessionFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("nightfloor-session-").FullName;

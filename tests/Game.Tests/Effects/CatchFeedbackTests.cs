@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Effects;
 
 /// <summary>What a player sees and hears the moment a hazard catches the avatar, in the real "Game" scene.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CatchFeedbackTests
 {
     private const int LaserFloor = 6;

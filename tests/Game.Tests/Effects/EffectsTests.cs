@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Effects;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class EffectsTests : IDisposable
 {
     private readonly GameWorld world = new();

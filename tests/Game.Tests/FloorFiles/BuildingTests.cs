@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>The building round the rooms: walls only where they bound a room, night beyond, a floor material per room.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BuildingTests
 {
     private static readonly string[] Thick =

@@ -6,7 +6,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 /// whole floor where the floor is the smaller. (A tilted view shows more toward the top corners: that is the night
 /// around the building.)
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CameraFramingTests
 {
     private const int SampleEvery = 20;

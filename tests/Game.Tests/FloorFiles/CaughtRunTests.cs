@@ -6,7 +6,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 /// the floor is not replayed by itself; the watchers and the turrets' bullets start the avatar's restart, which fades
 /// the screen and replays the floor.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CaughtRunTests
 {
     public static TheoryData<string> EndedByGameOver() => CaughtRuns(replayed: false);

@@ -8,7 +8,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 /// speed its sweep passes the avatar's spot. The fixed dangers (barriers' strips, presses, detectors' outlines, turrets' discs) are drawn all
 /// the time, so for them only the walk counts.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class DangerWarningTests
 {
     private const int SampleEvery = 10;

@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 /// A player who lands on a floor and only looks for a moment is never caught for it: standing still on the start
 /// cell, nothing on any floor catches within the first two seconds.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorFairnessTests
 {
     private const double GraceSeconds = 2.0;

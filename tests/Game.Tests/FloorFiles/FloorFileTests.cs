@@ -3,7 +3,6 @@ using System.Text;
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>Reading floor files: every problem named with its line and column, and no floor from a file with any.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorFileTests
 {
     private const string Good = "name: Small\n---\n#####\n#S.E#\n#####\n";

@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 /// A new kind of hazard joins the legend as one row and one placer, its settings and its own cells read by the loader
 /// as it reads the building's own kinds.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorLegendTests
 {
     private static readonly FloorLegend WithPatrol = FloorLegend.Standard.With(

@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 /// Every floor file, played headless from its start by the route named after it (routes/NAME.txt, the replay format
 /// the desktop's --input takes), ends in a win: stored floor advanced, cash banked, win panel shown.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorRouteTests
 {
     private const int SettleFrames = 300;

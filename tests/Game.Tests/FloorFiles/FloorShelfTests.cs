@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>

@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>Furniture drawn on a floor: solid to walking, sight and beams as walls are, and turned to face its room.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FurnitureTests
 {
     public static TheoryData<char> FurnitureLetters()

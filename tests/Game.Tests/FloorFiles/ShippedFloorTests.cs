@@ -6,7 +6,6 @@ namespace Nightfloor.Game.Tests.FloorFiles;
 /// Every floor file of the building, round the loader and back into the game: its drawing reads back cell for cell,
 /// every letter becomes its piece, and every setting of its header reaches the hazard it sets.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ShippedFloorTests
 {
     [Theory]

@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.FloorFiles;
 
 /// <summary>Cameras and patrols read from a floor file's header and drawing, built into a small "Game" scene.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WatcherPlacerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.Hazards;
 /// A sight object at (0, 0.5, 0) looking along +x, so its rays run at the avatar's height (y = 0) from the origin. The
 /// avatar is a box 0.5 on a side; placed at <c>x = d + 0.25</c> its near face is d from where the rays start.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CcCamTests
 {
     private const float Half = 0.25f;

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HazardKitTests
 {
     private static readonly Vector3 FarAway = new(50f, 0f, 50f);

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LaserTests
 {
     private static readonly Vector3 AvatarAhead = new(0f, 0f, 5f);

@@ -2,7 +2,6 @@ using Nightfloor.Game.Tests.Player;
 
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class MachineGunTests
 {
     private const float Frame = 1f / 60f;

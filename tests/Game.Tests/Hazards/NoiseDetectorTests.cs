@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class NoiseDetectorTests
 {
     private const float RestSize = 0.9f;

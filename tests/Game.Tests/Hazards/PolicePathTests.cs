@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
 /// <summary>An officer walking a route of waypoints given as points; the avatar stands far away unless a test says.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PolicePathTests
 {
     private const float Step = 1f / 60f;

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PressMachineTests
 {
     private static readonly Vector3 FarAway = new(50f, 0f, 0f);
@@ -118,7 +117,7 @@ public sealed class PressMachineTests
     [Fact]
     public void The_wing_distance_is_logged_every_frame()
     {
-        using var floor = new HazardFloor((_, root) => new PressRig(root, 1.5f), FarAway);
+        using var floor = new HazardFloor((hazard, root) => _ = new PressRig(root, 1.5f), FarAway);
 
         floor.Run(20);
 

@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.FloorFiles;
 namespace Nightfloor.Game.Tests.Hazards;
 
 /// <summary>The wedge that shows, a second early, where a rotary laser's beam is about to sweep.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RotarySweepGhostTests
 {
     [Theory]

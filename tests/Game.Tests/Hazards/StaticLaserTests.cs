@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Hazards;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class StaticLaserTests
 {
     private const float Frame = 1f / 60f;

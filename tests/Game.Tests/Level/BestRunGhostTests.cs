@@ -6,7 +6,6 @@ namespace Nightfloor.Game.Tests.Level;
 /// The best run of floor 0 (its route) kept as the floor's ghost, and walked beside the player the next time: in step
 /// with the floor's clock, through nothing, gone at its end; a damaged or outdated ghost is set aside and the floor plays on.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BestRunGhostTests
 {
     private const string Floor = "00-night-shift";

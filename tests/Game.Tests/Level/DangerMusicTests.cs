@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.FloorFiles;
 namespace Nightfloor.Game.Tests.Level;
 
 /// <summary>The sneaking loop on the shipped floors, played along their recorded routes.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class DangerMusicTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.Level;
 
 /// <summary>The exit, the doors and the pickups, met by an avatar moved through real trigger volumes.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorPiecesTests : IDisposable
 {
     private const double Step = 0.02;

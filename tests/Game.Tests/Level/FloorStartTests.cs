@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.Level;
 
 /// <summary>The fade plane, the exit hint and the character model at the start of a floor.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorStartTests : IDisposable
 {
     private GameWorld world = new();

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Level;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameManager2Tests : IDisposable
 {
     private GameWorld world = null!;

@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Level;
 
 /// <summary>Pausing a floor of the real "Game" scene, and the settings it leads to.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PauseAndSettingsTests
 {
     private static Transform Avatar => GameObject.FindWithTag(GameTags.Player)!.transform;

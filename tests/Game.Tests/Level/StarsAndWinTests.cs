@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Level;
 
 /// <summary>A floor won in the real "Game" scene: its stars, the summary card and the keys that work it.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StarsAndWinTests
 {
     private const int Floor = 3;

@@ -8,7 +8,6 @@ namespace Nightfloor.Game.Tests.Level;
 /// chatter and the hint's next showing), and every floor walked along its route to the win, in a runtime that has
 /// walked it before, as a session's runtime has.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SteadyFloorAllocationTests
 {
     [Theory]

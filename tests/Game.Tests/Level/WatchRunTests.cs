@@ -6,7 +6,6 @@ namespace Nightfloor.Game.Tests.Level;
 /// Watch on the win panel: the run just made plays back from the floor's start, frame for frame as it went, stores
 /// nothing, skips to its end at any press, and leaves the win panel as it was.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WatchRunTests
 {
     private const int SettleFrames = 300;

@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Level;
 
 /// <summary>The hint arrow on the key room: the key first while its door is locked, then the way out, from the avatar.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WayHintTests
 {
     private const int KeyRoom = 1;

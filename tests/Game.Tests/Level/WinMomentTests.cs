@@ -4,7 +4,6 @@ using Nightfloor.Game.Tests.FloorFiles;
 namespace Nightfloor.Game.Tests.Level;
 
 /// <summary>What a player sees and hears as a floor is won at its gate, and once the whole building is cleared.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WinMomentTests
 {
     [Fact]

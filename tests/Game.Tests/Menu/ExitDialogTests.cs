@@ -2,7 +2,6 @@ using Nightfloor.Game.Tests.Scenes;
 
 namespace Nightfloor.Game.Tests.Menu;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ExitDialogTests : IDisposable
 {
     private readonly GameWorld world = ScenePlay.Start(SceneNames.Menu);

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Menu;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class MenuManagerTests : IDisposable
 {
     private GameWorld world = null!;

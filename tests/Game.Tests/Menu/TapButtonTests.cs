@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.Menu;
 /// The selection screen's entries and the back button, tapped through a top-down camera: every scene they can open is
 /// registered as an empty scene that counts its loads.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TapButtonTests : IDisposable
 {
     private const int Finger = 1;

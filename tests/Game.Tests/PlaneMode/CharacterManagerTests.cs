@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.PlaneMode;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CharacterManagerTests : IDisposable
 {
     private readonly GameWorld world = new(new Dictionary<string, int> { [SettingKeys.CurrentCharacter] = 1 });

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.PlaneMode;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlaneAndSpawnerTests
 {
     private static readonly Vector3 LeftSpawner = new(20f, 0f, 30f);

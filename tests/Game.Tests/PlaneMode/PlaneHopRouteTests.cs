@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.PlaneMode;
 /// Plane Hop played headless from recorded replays (PlaneMode/replays/*.txt, the format the desktop's --input takes)
 /// with the test world's seed: one run of 50 hops that all land, and one that falls into a gap.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlaneHopRouteTests
 {
     private const int SettleFrames = 120;

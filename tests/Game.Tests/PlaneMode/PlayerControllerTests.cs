@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.PlaneMode;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerControllerTests
 {
     public enum Moment

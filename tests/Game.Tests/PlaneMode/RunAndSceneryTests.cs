@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.PlaneMode;
 
 /// <summary>The run's manager, the first plane, gold, the out-of-view death and the camera.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RunAndSceneryTests
 {
     /// <summary>The spawners of the rows in play, found as the parents of the flying planes, nearest first.</summary>

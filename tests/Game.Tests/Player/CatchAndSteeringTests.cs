@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Scenes;
 namespace Nightfloor.Game.Tests.Player;
 
 /// <summary>The avatar of the real "Game" scene: screen-direction keys, stopping dead at a catch, walls on long frames.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CatchAndSteeringTests
 {
     private const int OpenFloor = 3;

@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.Player;
 /// The floor's camera as a player sees it in the "Game" scene: close on the avatar at every window size, pulled back
 /// to the whole floor while Tab is held, and a flight from the exit to the avatar the first time a floor is played.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorCameraTests
 {
     private const int LaserHall = 6;

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class JoystickTests : IDisposable
 {
     private const float PressX = 300f;

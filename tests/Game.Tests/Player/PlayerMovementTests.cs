@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerMovementTests : IDisposable
 {
     private readonly GameWorld world = new();

@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.Level;
 namespace Nightfloor.Game.Tests.Player;
 
 /// <summary>The avatar on a floor of the "Game" scene, with the fade plane, meeting tagged volumes.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerReactionTests : IDisposable
 {
     private const double Step = 0.02;

@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.FloorFiles;
 namespace Nightfloor.Game.Tests.Scenes;
 
 /// <summary>The avatar the floors place: dragging walks it through the joystick, and its model faces its way.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AvatarTests
 {
     [Theory]

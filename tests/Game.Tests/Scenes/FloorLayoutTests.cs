@@ -2,7 +2,6 @@ using Nightfloor.Game.Tests.FloorFiles;
 
 namespace Nightfloor.Game.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorLayoutTests
 {
     [Fact]

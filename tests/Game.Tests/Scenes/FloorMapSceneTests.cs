@@ -4,7 +4,6 @@ namespace Nightfloor.Game.Tests.Scenes;
 /// The floor map: every floor of the building on one screen, the reached ones with their stored bests and playable
 /// again, the others locked; replaying a floor never takes the highest floor reached down.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FloorMapSceneTests
 {
     private const string Stars = "Stars";

@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.Scenes;
 
 /// <summary>A "Game" scene missing what its components rely on fails as it is built, naming the missing piece.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameSceneCheckTests
 {
     public enum Missing

@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.Scenes;
 
 /// <summary>The screens laid out at window sizes from the smallest to 4K: everything on screen, nothing on top of anything else.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LayoutScaleTests
 {
     public static TheoryData<string, string?, int, int> Screens()

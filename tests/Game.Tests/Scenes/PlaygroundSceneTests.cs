@@ -1,7 +1,6 @@
 namespace Nightfloor.Game.Tests.Scenes;
 
 /// <summary>The selection screen and every scene it opens, played as a visitor would: tap in, look round, tap back.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlaygroundSceneTests
 {
     public static TheoryData<string, string> Entries()

@@ -1,6 +1,5 @@
 namespace Nightfloor.Game.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SceneBuildTests
 {
     [Theory]

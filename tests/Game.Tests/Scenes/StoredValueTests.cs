@@ -3,7 +3,6 @@ using Nightfloor.Game.Tests.FloorFiles;
 namespace Nightfloor.Game.Tests.Scenes;
 
 /// <summary>Stored values that name nothing the game has: every scene reads them by one rule and says what it does.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StoredValueTests
 {
     [Theory]

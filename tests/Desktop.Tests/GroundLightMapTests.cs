@@ -79,22 +79,32 @@ public sealed unsafe class GroundLightMapTests
         return texture;
     }
 
+    /// <summary>
+    /// Straight from the card as half floats, into a buffer of our own: read back through the library, this format
+    /// corrupted the test process's heap (it crashed a little later, in whatever test ran next).
+    /// </summary>
     private static Vector4[] ReadBack(GroundLightMap map)
     {
         const int Texels = GroundLightMap.Size * GroundLightMap.Size;
-        var pixels = (Half*)Rlgl.ReadTexturePixels(map.Texture, GroundLightMap.Size, GroundLightMap.Size, PixelFormat.UncompressedR16G16B16A16);
-        try
+        var halves = new Half[Texels * 4];
+        Rlgl.EnableTexture(map.Texture);
+        fixed (Half* pixels = halves)
         {
-            var texels = new Vector4[Texels];
-            for (int i = 0; i < Texels; i++)
-            {
-                texels[i] = new Vector4((float)pixels[i * 4], (float)pixels[i * 4 + 1], (float)pixels[i * 4 + 2], (float)pixels[i * 4 + 3]);
-            }
-            return texels;
+            GlGetTexImage(Texture2DTarget, 0, RgbaFormat, HalfFloatType, pixels);
         }
-        finally
+        Rlgl.DisableTexture();
+        var texels = new Vector4[Texels];
+        for (int i = 0; i < Texels; i++)
         {
-            Raylib.MemFree(pixels);
+            texels[i] = new Vector4((float)halves[i * 4], (float)halves[i * 4 + 1], (float)halves[i * 4 + 2], (float)halves[i * 4 + 3]);
         }
+        return texels;
     }
+
+    private const int Texture2DTarget = 0x0DE1;
+    private const int RgbaFormat = 0x1908;
+    private const int HalfFloatType = 0x140B;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGetTexImage")]
+    private static extern void GlGetTexImage(int target, int level, int format, int type, Half* pixels);
 }

@@ -20,7 +20,7 @@ public static class GameSceneBuilder
     private const float FadePlaneHeight = 3f;
     private const int ConfettiPieces = 90;
     // What the floor label's width holds at its letter size.
-    private const int TopBarTitleLetters = 18;
+    private const int TopBarTitleLetters = 22;
 
     public static void Build(Building building)
     {
@@ -378,8 +378,10 @@ public static class GameSceneBuilder
         barRect.sizeDelta = new Vector2(0f, 64f);
         bar.GetComponent<Image>()!.raycastTarget = false;
         SceneUi.Button(bar.transform, "Pause Button", "II", SceneUi.Left, new Vector2(38f, 0f), new Vector2(52f, 44f), pause.Pause, tapSound, quiet: true);
-        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(200f, 9f), new Vector2(260f, 38f), TypeScale.Heading, ScenePalette.Accent);
-        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(200f, -20f), new Vector2(260f, 20f), TypeScale.Caption, ScenePalette.TextDim);
+        // From beside the pause button to short of the cash's caption, so that a floor's name reads whole.
+        manager.currentText = SceneUi.Label(bar.transform, "Floor Label", "FLOOR 0", SceneUi.Left, new Vector2(275f, 9f), new Vector2(380f, 38f), TypeScale.Heading, ScenePalette.Accent, TextAnchor.MiddleLeft);
+        manager.currentText.shrinkToFit = true;
+        stars.parLabel = SceneUi.Label(bar.transform, "Par Label", "PAR 0:00", SceneUi.Left, new Vector2(275f, -20f), new Vector2(380f, 20f), TypeScale.Caption, ScenePalette.TextDim, TextAnchor.MiddleLeft);
         SceneUi.Label(bar.transform, "Cash Caption", "CASH", SceneUi.Centre, new Vector2(-60f, 0f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);
         manager.CurrentCashText = SceneUi.Label(bar.transform, "Cash Label", "0", SceneUi.Centre, new Vector2(40f, 0f), new Vector2(100f, 50f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
         SceneUi.Label(bar.transform, "Total Caption", "TOTAL", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(100f, 40f), TypeScale.Caption, ScenePalette.TextDim);

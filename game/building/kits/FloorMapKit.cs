@@ -22,6 +22,7 @@ public static class FloorMapKit
     private const float ColumnsPerRow = 2.4f;
 
     private const string NamePrefix = "Floor ";
+    private const string NoTimeYet = "-";
 
     /// <summary>The map's card on <paramref name="canvas"/>, its tiles and keys working <paramref name="map"/>.</summary>
     public static void Build(Canvas canvas, Building building, FloorMap map, AudioSource tapSound)
@@ -36,7 +37,8 @@ public static class FloorMapKit
         int floors = building.Floors.Count;
         SceneUi.Label(card, "Stars Total", "\u2605 " + DisplayText.Number(FloorStars.Total(floors)) + " / " + DisplayText.Number(floors * FloorStars.Most),
             new Vector2(0f, 0f), new Vector2(150f, 44f), new Vector2(240f, 40f), TypeScale.Heading, ScenePalette.Coin, TextAnchor.MiddleLeft);
-        SceneUi.Label(card, "Time Total", "BEST TIMES " + FloorStars.Clock(FloorStars.TotalSeconds(floors)),
+        float bestTimes = FloorStars.TotalSeconds(floors);
+        SceneUi.Label(card, "Time Total", "BEST TIMES " + (bestTimes > 0f ? FloorStars.Clock(bestTimes) : NoTimeYet),
             new Vector2(1f, 0f), new Vector2(-170f, 44f), new Vector2(300f, 40f), TypeScale.Body, ScenePalette.TextLight, TextAnchor.MiddleRight);
         var back = SceneUi.Button(card, "Back Button", "BACK", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(200f, 52f), map.Back, tapSound, quiet: true);
         var tiles = BuildTiles(card, building, reached, map.PlayFloor, tapSound, out int columns);
@@ -91,7 +93,7 @@ public static class FloorMapKit
         }
         int best = FloorStars.BestTimeOf(floor);
         Line(tile, "Stars", StarRow(FloorStars.BestOf(floor)), -size.Y * 0.16f, width, TypeScale.Body, floor == reached ? ink : ScenePalette.Coin);
-        Line(tile, "Best Time", best == FloorStars.NoTime ? floor == reached ? "NEXT UP" : "-" : FloorStars.Clock(best / 1000f),
+        Line(tile, "Best Time", best == FloorStars.NoTime ? floor == reached ? "NEXT UP" : NoTimeYet : FloorStars.Clock(best / 1000f),
             -size.Y * 0.36f, width, TypeScale.Caption, ink);
         return tile;
     }

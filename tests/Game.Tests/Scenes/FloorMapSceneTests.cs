@@ -86,6 +86,16 @@ public sealed class FloorMapSceneTests
         Assert.Equal("LOCKED", TileText(5, "Locked"));
         Assert.Null(Tile(5).transform.Find(Stars));
         Assert.Equal(3, GameObject.Find("Floor Map")!.GetComponent<PanelKeys>()!.focusedIndex);
+        Assert.Equal("BEST TIMES 1:27", LabelText("Time Total"));
+    }
+
+    [Fact]
+    public void A_building_with_no_floor_won_yet_has_no_best_times_to_add_up()
+    {
+        using var world = ScenePlay.Start(SceneNames.FloorMap);
+
+        Assert.Equal("BEST TIMES -", LabelText("Time Total"));
+        Assert.Equal("NEXT UP", TileText(0, BestTime));
     }
 
     [Fact]

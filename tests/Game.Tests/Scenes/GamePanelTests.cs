@@ -12,7 +12,8 @@ public sealed class GamePanelTests
 
     [Theory]
     [InlineData("My First Heist", "My First Heist")]
-    [InlineData("The Long Corridor of Small Surprises", "The Long Corridor...")]
+    [InlineData("Floor Blink Gallery", "Floor Blink Gallery")]
+    [InlineData("The Long Corridor of Small Surprises", "The Long Corridor of S...")]
     public void A_floor_of_ones_own_is_named_on_the_top_bar_not_numbered(string name, string shown)
     {
         var plan = FloorFiles.FloorText.PlanWith($"name: {name}", "#####", "#S.E#", "#####");

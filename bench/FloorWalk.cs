@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Nightfloor.Game;
 
 namespace Nightfloor.Bench;
@@ -69,16 +70,27 @@ public sealed class FloorWalk : IDisposable
         runtime.Tick(Frame);
     }
 
-    /// <summary>Ticks frames until the win panel shows (or the route has long run out) and returns how many.</summary>
-    public int WalkToWin()
+    /// <summary>
+    /// Ticks frames until the win panel shows (or the route has long run out) and returns how many. Paced, each frame
+    /// starts 1/60 s after the one before, as in the window, so that the compiler's work in the background between frames
+    /// happens when it would while playing.
+    /// </summary>
+    public int WalkToWin(bool paced = false)
     {
         runtime.MakeCurrent();
         var shown = Manager.GameWinUI;
         int frames = 0;
+        long due = Stopwatch.GetTimestamp();
+        long interval = (long)(Stopwatch.Frequency * Frame);
         while (!shown.activeSelf && frames < frameLimit)
         {
             runtime.Tick(Frame);
             frames++;
+            if (paced)
+            {
+                due += interval;
+                WaitUntil(due);
+            }
         }
         return frames;
     }
@@ -107,6 +119,15 @@ public sealed class FloorWalk : IDisposable
             }
         }
         return frames;
+    }
+
+    private static void WaitUntil(long timestamp)
+    {
+        long left = timestamp - Stopwatch.GetTimestamp();
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
+        }
     }
 
     /// <summary>The game's shared statics, as a fresh process starts with them.</summary>

@@ -4,19 +4,29 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Nightfloor.Desktop;
 
 /// <summary>
-/// The engine's meshes on the graphics card: uploaded once on first use, and again only when the mesh changed. Each
-/// gets a small slot number, so that draws of the same mesh sort next to each other.
+/// The engine's meshes on the graphics card: uploaded on first use, and again only when the mesh changed. Each gets a
+/// small slot number, so that draws of the same mesh sort next to each other. A mesh not drawn for a while is let go
+/// and its slot given to the next new one (<see cref="UnusedSweep"/>): every floor built makes meshes of its own. A
+/// mesh drawn again later, a door hidden for a while say, goes up again without a new buffer.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     // 16-bit indices reach this many vertices; bigger meshes go up as plain triangle lists.
     private const int MaxIndexedVertices = ushort.MaxValue;
 
-    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GpuMesh> bySlot = new();
+    // Room for two scenes' meshes at once, as there are for a while after a scene change.
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(256, ReferenceEqualityComparer.Instance);
+    private readonly List<GpuMesh> bySlot = new(256);
+    private readonly List<int> lastUsed = new(256);
+    private readonly Stack<int> freeSlots = new(256);
+    private readonly SmoothNormals smooth = new();
+    private UnusedSweep sweep;
 
-    /// <summary>How many slots are given out; slots run from 0 to one below this.</summary>
+    /// <summary>How many slots there are; slots run from 0 to one below this, some of them free.</summary>
     public int SlotCount => bySlot.Count;
+
+    /// <summary>How many meshes are on the card now.</summary>
+    public int Count => meshes.Count;
 
     public GpuMesh this[int slot] => bySlot[slot];
 
@@ -24,6 +34,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (meshes.TryGetValue(mesh, out var known))
         {
+            lastUsed[known.Slot] = sweep.Frame;
             if (known.Version == mesh.version)
             {
                 return known;
@@ -31,17 +42,30 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Raylib.UnloadMesh(known.Uploaded);
         }
         bool replacing = known.Uploaded.VaoId != 0;
-        var uploaded = Upload(mesh, replacing ? known.Slot : bySlot.Count);
+        var uploaded = Upload(mesh, replacing ? known.Slot : TakeSlot());
         meshes[mesh] = uploaded;
-        if (replacing)
-        {
-            bySlot[uploaded.Slot] = uploaded;
-        }
-        else
-        {
-            bySlot.Add(uploaded);
-        }
+        bySlot[uploaded.Slot] = uploaded;
         return uploaded;
+    }
+
+    /// <summary>Called once per drawn frame, before its meshes are gathered: now and then unloads those nothing drew lately.</summary>
+    public void EndFrame()
+    {
+        if (!sweep.EndFrame())
+        {
+            return;
+        }
+        // Removed as they are met, which a dictionary allows while it is walked.
+        foreach (var (mesh, gpu) in meshes)
+        {
+            if (sweep.Unused(lastUsed[gpu.Slot]))
+            {
+                Raylib.UnloadMesh(gpu.Uploaded);
+                meshes.Remove(mesh);
+                bySlot[gpu.Slot] = default;
+                freeSlots.Push(gpu.Slot);
+            }
+        }
     }
 
     public void Dispose()
@@ -54,7 +78,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         bySlot.Clear();
     }
 
-    private static GpuMesh Upload(Mesh source, int slot)
+    private int TakeSlot()
+    {
+        if (freeSlots.TryPop(out int slot))
+        {
+            lastUsed[slot] = sweep.Frame;
+            return slot;
+        }
+        bySlot.Add(default);
+        lastUsed.Add(sweep.Frame);
+        return bySlot.Count - 1;
+    }
+
+    private GpuMesh Upload(Mesh source, int slot)
     {
         var triangles = source.triangles;
         bool indexed = source.vertices.Length <= MaxIndexedVertices;
@@ -67,7 +103,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.AllocTexCoords();
         gpu.AllocNormals();
         gpu.AllocTangents();
-        var smooth = SmoothNormals(source);
+        var smoothed = smooth.Of(source);
         if (indexed)
         {
             gpu.AllocIndices();
@@ -77,14 +113,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
             for (int v = 0; v < source.vertices.Length; v++)
             {
-                Fill(ref gpu, v, source, v, smooth);
+                Fill(ref gpu, v, source, v, smoothed);
             }
         }
         else
         {
             for (int corner = 0; corner < triangles.Length; corner++)
             {
-                Fill(ref gpu, corner, source, triangles[corner], smooth);
+                Fill(ref gpu, corner, source, triangles[corner], smoothed);
             }
         }
         Raylib.UploadMesh(ref gpu, false);
@@ -92,7 +128,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>Copies one source vertex into slot <paramref name="at"/>; missing normals or coordinates go up as zero.</summary>
-    private static void Fill(ref RlMesh gpu, int at, Mesh source, int from, Vector3[] smooth)
+    private static void Fill(ref RlMesh gpu, int at, Mesh source, int from, ReadOnlySpan<Vector3> smooth)
     {
         var position = source.vertices[from];
         var normal = from < source.normals.Length ? source.normals[from] : Vector3.Zero;
@@ -109,28 +145,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.Tangents[at * 4 + 1] = smooth[from].Y;
         gpu.Tangents[at * 4 + 2] = smooth[from].Z;
         gpu.Tangents[at * 4 + 3] = 0f;
-    }
-
-    /// <summary>Every corner's normal averaged with the normals of all corners at the same place.</summary>
-    private static Vector3[] SmoothNormals(Mesh source)
-    {
-        var vertices = source.vertices;
-        var normals = source.normals;
-        var smooth = new Vector3[vertices.Length];
-        if (normals.Length != vertices.Length)
-        {
-            return smooth;
-        }
-        var sums = new Dictionary<Vector3, Vector3>();
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            sums[vertices[i]] = sums.GetValueOrDefault(vertices[i]) + normals[i];
-        }
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            var sum = sums[vertices[i]];
-            smooth[i] = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : normals[i];
-        }
-        return smooth;
     }
 }

@@ -14,7 +14,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     public const int MaxLamps = 12;
     private const int ShadowUnit = 1;
     private const int HeightUnit = 2;
-    private const int OcclusionUnit = 3;
+    private const int GroundLightUnit = 3;
 
     private readonly GpuMeshCache meshes = new();
     private readonly OpaqueDrawList list;
@@ -39,21 +39,23 @@ internal sealed unsafe class LitRenderer : IDisposable
     // As long as the selection: every draw item may be a mover (a Plane Hop sky of flying planes is nearly all movers).
     private MapRect[] moverPatches = new MapRect[256];
     private Bounds mapRegion;
-    private readonly OcclusionMap occlusion;
+    private readonly GroundLightMap ground;
     private readonly PassClock? passes;
     private Matrix4x4 lightViewProjection;
     private Matrix4x4 heightViewProjection;
     private Vector2 heightFromDepth;
     private Vector2 heightUvPerUnit;
+    private Vector2 heightOrigin;
     private float shadowTexel;
     private float shadowBias;
     private readonly Vector4[] lampPlaces = new Vector4[MaxLamps];
     private readonly Vector4[] lampColors = new Vector4[MaxLamps];
     private int lampCount;
+    private LampSet groundLamps = new(MaxLamps);
 
-    private LitRenderer(TextureCache textures, ShaderProgram softLit, ShaderProgram hardLit, ShaderProgram flat, ShaderProgram depth, OcclusionMap occlusion, PassClock? passes)
+    private LitRenderer(TextureCache textures, ShaderProgram softLit, ShaderProgram hardLit, ShaderProgram flat, ShaderProgram depth, GroundLightMap ground, PassClock? passes)
     {
-        this.occlusion = occlusion;
+        this.ground = ground;
         this.passes = passes;
         shadowMap = highShadowMap;
         heightMap = highHeightMap;
@@ -70,6 +72,9 @@ internal sealed unsafe class LitRenderer : IDisposable
         BindMaps(hardLit);
     }
 
+    /// <summary>How many meshes are on the graphics card now.</summary>
+    public int MeshCount => meshes.Count;
+
     private ShaderProgram Lit => quality == GraphicsQuality.Low ? hardLit : softLit;
 
     private LitUniforms LitUniforms => quality == GraphicsQuality.Low ? hardLitUniforms : softLitUniforms;
@@ -81,10 +86,10 @@ internal sealed unsafe class LitRenderer : IDisposable
         var hardLit = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.LitFragmentLow);
         var flat = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.FlatFragment);
         var depth = ShaderProgram.Compile(ShaderSources.Vertex, ShaderSources.DepthFragment);
-        var occlusion = OcclusionMap.TryCreate(HeightUnit);
-        if (softLit.Valid && hardLit.Valid && flat.Valid && depth.Valid && occlusion != null)
+        var ground = GroundLightMap.TryCreate(HeightUnit);
+        if (softLit.Valid && hardLit.Valid && flat.Valid && depth.Valid && ground != null)
         {
-            var renderer = new LitRenderer(textures, softLit, hardLit, flat, depth, occlusion, passes);
+            var renderer = new LitRenderer(textures, softLit, hardLit, flat, depth, ground, passes);
             if (renderer.shadowMap.Complete && renderer.heightMap.Complete)
             {
                 return renderer;
@@ -97,17 +102,19 @@ internal sealed unsafe class LitRenderer : IDisposable
         hardLit.Dispose();
         flat.Dispose();
         depth.Dispose();
-        occlusion?.Dispose();
+        ground?.Dispose();
         Raylib.TraceLog(TraceLogLevel.Warning, "the lighting shaders did not compile (see above); drawing without shadows");
         return null;
     }
 
     /// <summary>
     /// Once a frame, before any camera: gathers the opaque meshes and lamps, draws the still layer of the shadow and
-    /// height maps again where it changed (and the occlusion worked out from it), then the movers over it.
+    /// height maps again where it changed (and the ground's light worked out from it, again too when the lamps changed),
+    /// then the movers over it.
     /// </summary>
     public void Prepare(RenderView view)
     {
+        meshes.EndFrame();
         DrawAt(view.DrawnQuality);
         list.Build(view.MeshRenderers);
         if (list.VisibleCount == 0)
@@ -132,6 +139,10 @@ internal sealed unsafe class LitRenderer : IDisposable
             DrawStill(moved);
             layers.Clean();
         }
+        else if (!groundLamps.Same(lampPlaces, lampColors, lampCount))
+        {
+            DrawGround();
+        }
         DrawMovers();
     }
 
@@ -151,11 +162,11 @@ internal sealed unsafe class LitRenderer : IDisposable
         SetCutaway(LitUniforms, camera);
         Bind(ShadowUnit, shadowMap.Texture);
         Bind(HeightUnit, heightMap.Texture);
-        Bind(OcclusionUnit, occlusion.Texture);
+        Bind(GroundLightUnit, ground.Texture);
         DrawRuns(list.Visible, 0);
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
-        Unbind(OcclusionUnit);
+        Unbind(GroundLightUnit);
         passes?.Lap(RenderPass.LitPass);
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
@@ -181,7 +192,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     {
         program.BindSampler("shadowMap", ShadowUnit);
         program.BindSampler("heightMap", HeightUnit);
-        program.BindSampler("occlusionMap", OcclusionUnit);
+        program.BindSampler("groundLightMap", GroundLightUnit);
     }
 
     /// <summary>Points the maps at a new region: everything in them is drawn again.</summary>
@@ -191,6 +202,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         lightViewProjection = LightProjections.KeyLight(region, LightRig.TowardLight, shadowMap.Size, out shadowTexel, out float span);
         shadowBias = 2f * shadowTexel / span;
         heightViewProjection = LightProjections.FromAbove(region, out heightFromDepth, out heightUvPerUnit);
+        heightOrigin = new Vector2(region.center.X - 0.5f / heightUvPerUnit.X, region.center.Z - 0.5f / heightUvPerUnit.Y);
     }
 
     private void DrawStill(bool whole)
@@ -200,9 +212,15 @@ internal sealed unsafe class LitRenderer : IDisposable
         DrawStill(shadowMap.Still, lightViewProjection, shadowArea, castersOnly: true);
         shadowMap.StillRedrawn(shadowArea);
         DrawStill(heightMap, heightViewProjection, whole ? MapRect.Whole(heightMap.Size) : MapRect.Of(heightViewProjection, dirty, heightMap.Size), castersOnly: false);
+        DrawGround();
+    }
+
+    private void DrawGround()
+    {
         Bind(HeightUnit, heightMap.Texture);
-        occlusion.Draw(heightFromDepth, heightUvPerUnit);
+        ground.Draw(heightFromDepth, heightUvPerUnit, heightOrigin, lampPlaces.AsSpan(0, lampCount), lampColors.AsSpan(0, lampCount));
         Unbind(HeightUnit);
+        groundLamps.Keep(lampPlaces, lampColors, lampCount);
     }
 
     /// <summary>The still meshes reaching into <paramref name="area"/> of the map, drawn there again.</summary>
@@ -286,16 +304,20 @@ internal sealed unsafe class LitRenderer : IDisposable
         highHeightMap.Dispose();
         lowShadowMap.Dispose();
         lowHeightMap.Dispose();
-        occlusion.Dispose();
+        ground.Dispose();
         softLit.Dispose();
         hardLit.Dispose();
         flat.Dispose();
         depth.Dispose();
     }
 
-    /// <summary>Every depth pass starts whole; a camera's own pass then turns its cut-away on.</summary>
+    /// <summary>
+    /// Every depth pass starts whole, with both sides of every face: seen from above the maps' view is mirrored, and the
+    /// library's culling, on until the first outline pass turns it off, would drop the tops of the first floor drawn.
+    /// </summary>
     private void BeginDepth(Matrix4x4 viewProjection)
     {
+        Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(depth.Id);
         ShaderProgram.Set(depthUniforms.ViewProjection, viewProjection);
         ShaderProgram.Set(depthUniforms.OutlineWidth, 0f);

@@ -49,6 +49,30 @@ internal static class ShaderSources
 
         """;
 
+    /// <summary>Pools of light round the lamps: full at the lamp, gone at its range, none on surfaces facing away.</summary>
+    public const string LampPools = """
+        uniform vec4 lampPlaces[12];
+        uniform vec4 lampColors[12];
+        uniform int lampCount;
+        vec3 Lamps(vec3 at, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toward = lampPlaces[i].xyz - at;
+                float range = lampPlaces[i].w;
+                float distance2 = dot(toward, toward);
+                if (distance2 >= range * range) continue;
+                float distance = sqrt(distance2);
+                float fade = 1.0 - distance / range;
+                float facing = max(dot(n, toward / max(distance, 1e-4)), 0.0);
+                sum += lampColors[i].rgb * fade * fade * facing;
+            }
+            return sum;
+        }
+
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -97,7 +121,7 @@ internal static class ShaderSources
 
     /// <summary>
     /// One key light with soft-edged shadows (bilinear between four texels' tests), a cool ambient from
-    /// above with darkening where a surface stands next to something taller (floors read it from the occlusion map,
+    /// above with darkening where a surface stands next to something taller (floors read it, and their lamps, from the ground light map,
     /// sides from the height map of the scene seen from straight above), warm pools round up to twelve lamps, a little shine on glossy things, and the glow on top.
     /// </summary>
     public const string LitFragment = """
@@ -112,7 +136,7 @@ internal static class ShaderSources
         in vec4 fragHeight;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
-        uniform sampler2D occlusionMap;
+        uniform sampler2D groundLightMap;
         uniform vec2 shadowTexel;
         uniform float shadowBias;
         uniform vec2 heightUvPerUnit;
@@ -121,30 +145,9 @@ internal static class ShaderSources
         uniform vec3 skyColor;
         uniform vec3 groundColor;
         uniform vec3 eye;
-        uniform vec4 lampPlaces[12];
-        uniform vec4 lampColors[12];
-        uniform int lampCount;
         out vec4 finalColor;
 
-        """ + CutAway + """
-
-        // Pools of light round the lamps: full at the lamp, gone at its range, none on surfaces facing away.
-        vec3 Lamps(vec3 n)
-        {
-            vec3 sum = vec3(0.0);
-            for (int i = 0; i < lampCount; i++)
-            {
-                vec3 toward = lampPlaces[i].xyz - fragWorld;
-                float range = lampPlaces[i].w;
-                float distance2 = dot(toward, toward);
-                if (distance2 >= range * range) continue;
-                float distance = sqrt(distance2);
-                float fade = 1.0 - distance / range;
-                float facing = max(dot(n, toward / max(distance, 1e-4)), 0.0);
-                sum += lampColors[i].rgb * fade * fade * facing;
-            }
-            return sum;
-        }
+        """ + CutAway + LampPools + """
 
         float Lit(vec2 uv, float depth)
         {
@@ -171,15 +174,28 @@ internal static class ShaderSources
 
         """ + HeightLookUp + """
 
-        float Occlusion(vec3 n)
+        // A floor reads its sky and lamps from the ground light map, worked out for the topmost surface of each place;
+        // a side is darker toward the ground in front of it, and sums its lamps itself, as does a floor under a table.
+        float Surroundings(vec3 n, out vec3 lamps)
         {
             vec2 uv = fragHeight.xy / fragHeight.w * 0.5 + 0.5;
             if (n.y > 0.5)
             {
-                // A floor: worked out for the whole frame in the occlusion map.
-                return texture(occlusionMap, uv).r;
+                vec4 ground = texture(groundLightMap, uv);
+                // Texels by a step in height hold a large negative instead, which any filtered share of them shows.
+                bool topmost = n.y > 0.95 && ground.r >= 0.0 && abs(fragWorld.y - HeightAt(uv)) < 0.05;
+                // A real branch: the loop is skipped where the map serves, not worked out and thrown away.
+                if (topmost)
+                {
+                    lamps = ground.rgb;
+                }
+                else
+                {
+                    lamps = Lamps(fragWorld, n);
+                }
+                return ground.a;
             }
-            // A side: darker toward the ground in front of it.
+            lamps = Lamps(fragWorld, n);
             vec2 outward = normalize(n.xz + vec2(1e-5)) * 0.3;
             float ground = HeightAt(uv + outward * heightUvPerUnit);
             return mix(0.5, 1.0, smoothstep(0.0, 0.8, fragWorld.y - ground));
@@ -202,8 +218,9 @@ internal static class ShaderSources
             // Surfaces turned away from the light need no look-ups to know they are dark.
             float shadow = facing > 0.0 ? Shadow() : 0.0;
             float direct = max(facing, 0.0) * shadow;
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * Occlusion(n);
-            vec3 color = base.rgb * (ambient + lightColor * direct + Lamps(n));
+            vec3 lamps;
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * Surroundings(n, lamps);
+            vec3 color = base.rgb * (ambient + lightColor * direct + lamps);
             if (fragEmission.w > 0.0)
             {
                 vec3 view = normalize(eye - fragWorld);

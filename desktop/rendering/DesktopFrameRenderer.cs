@@ -40,6 +40,9 @@ internal sealed class DesktopFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>How many of the game's textures are on the graphics card now.</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>How many of the game's meshes are on the graphics card now.</summary>
+    public int MeshCount => scene.MeshCount;
+
     public void Render(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

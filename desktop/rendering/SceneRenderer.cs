@@ -34,6 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = LitRenderer.TryCreate(textures, passes);
     }
 
+    /// <summary>How many of the scenes' meshes are on the graphics card now (none on the plain path, which keeps none there).</summary>
+    public int MeshCount => lit?.MeshCount ?? 0;
+
     /// <summary>Debug lines of the frame are drawn too (the developer overlay's F1 and F2).</summary>
     public bool ShowDebugLines { get; set; }
 

@@ -8,20 +8,14 @@ namespace Nightfloor.Desktop;
 /// <summary>
 /// The game's textures on the graphics card: uploaded on first use and again whenever their pixels were applied anew.
 /// Rows go up bottom first, as the engine keeps them, so the engine's texture coordinates apply unchanged. A texture
-/// not drawn for a while is let go: every scene build makes fresh textures, and keeping the old scenes' ones would
-/// grow the window's memory with every scene change.
+/// not drawn for a while is let go (<see cref="UnusedSweep"/>).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    /// <summary>Frames a texture may go undrawn before it is unloaded; drawn again, it is simply uploaded again.</summary>
-    public const int UnusedFrames = 120;
-
-    private const int SweepInterval = 60;
-
     // Room for two scenes' textures at once, as there are for a while after a scene change.
     private readonly Dictionary<EngineTexture, Entry> entries = new(128, ReferenceEqualityComparer.Instance);
     private byte[] staging = [];
-    private int frame;
+    private UnusedSweep sweep;
 
     /// <summary>How many textures are on the card now.</summary>
     public int Count => entries.Count;
@@ -36,17 +30,16 @@ internal sealed unsafe class TextureCache : IDisposable
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, texture, out bool known);
         if (!known || entry.version != texture.version)
         {
-            entry = new Entry(Upload(texture, known ? entry.texture : null), texture.version, frame);
+            entry = new Entry(Upload(texture, known ? entry.texture : null), texture.version, sweep.Frame);
         }
-        entry.lastUsed = frame;
+        entry.lastUsed = sweep.Frame;
         return entry.texture.Id;
     }
 
     /// <summary>Called once per drawn frame: now and then unloads the textures nothing has drawn lately.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % SweepInterval != 0)
+        if (!sweep.EndFrame())
         {
             return;
         }
@@ -54,7 +47,7 @@ internal sealed unsafe class TextureCache : IDisposable
         // scene change lets more textures go at once than ever before.
         foreach (var (texture, entry) in entries)
         {
-            if (frame - entry.lastUsed > UnusedFrames)
+            if (sweep.Unused(entry.lastUsed))
             {
                 Raylib.UnloadTexture(entry.texture);
                 entries.Remove(texture);

@@ -22,6 +22,9 @@ public sealed class Transform : Component
 
     private int poseChanges;
 
+    /// <summary>Bumped only when the world rotation or scale may have changed; a pose that only moved keeps it.</summary>
+    internal int turnVersion;
+
     internal List<Transform> childList => children;
 
     public Transform? parent
@@ -207,7 +210,7 @@ public sealed class Transform : Component
             position += translation;
             return;
         }
-        var step = Vector3.Transform(translation, localRotationValue);
+        var step = Turned(translation, localRotationValue);
         if (parentTransform != null)
         {
             parentTransform.Refresh();
@@ -316,6 +319,10 @@ public sealed class Transform : Component
     private void MarkDirty(bool turned)
     {
         poseChanges++;
+        if (turned)
+        {
+            turnVersion++;
+        }
         worldDirty = true;
         turnDirty |= turned;
         for (int i = 0; i < children.Count; i++)
@@ -340,7 +347,7 @@ public sealed class Transform : Component
         {
             parentTransform.Refresh();
             worldPosition = parentTransform.worldPosition
-                + Vector3.Transform(localPositionValue * parentTransform.worldScale, parentTransform.worldRotation);
+                + Turned(localPositionValue * parentTransform.worldScale, parentTransform.worldRotation);
             if (turnDirty)
             {
                 worldRotation = Quaternion.Normalize(parentTransform.worldRotation * localRotationValue);
@@ -350,6 +357,10 @@ public sealed class Transform : Component
         worldDirty = false;
         turnDirty = false;
     }
+
+    // Most objects stand square to their parents, and the full turn is the costliest step of following a parent.
+    private static Vector3 Turned(Vector3 vector, Quaternion rotation) =>
+        rotation == Quaternion.Identity ? vector : Vector3.Transform(vector, rotation);
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;
 }

@@ -7,10 +7,10 @@ public sealed class MeshRenderer : Renderer
     private int cachedPose = -1;
     private int cachedMeshVersion = -1;
     private Mesh? cachedMesh;
+    private int cachedTurn = -1;
     private Bounds cachedBounds;
-    private Matrix4x4 cachedMatrix;
-    private Quaternion cachedRotation;
-    private Vector3 cachedScale;
+    // The box's centre less the transform's position, which stays as it is while the transform only moves.
+    private Vector3 cachedOffset;
 
     public Mesh? mesh
     {
@@ -45,23 +45,19 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    /// <summary>A renderer that only moved keeps its turned box's size: most movers fly straight, never turning.</summary>
+    /// <summary>A renderer that only moved keeps its turned box: most movers fly straight, never turning.</summary>
     private void Recompute(Transform transform, Mesh current)
     {
-        var rotation = transform.rotation;
-        var scale = transform.lossyScale;
-        var meshBounds = current.bounds;
-        if (cachedMesh == current && cachedMeshVersion == current.version && rotation == cachedRotation && scale == cachedScale)
+        var position = transform.position;
+        if (cachedMesh == current && cachedMeshVersion == current.version && cachedTurn == transform.turnVersion)
         {
-            cachedMatrix.Translation = transform.position;
-            cachedBounds = new Bounds(Vector3.Transform(meshBounds.center, cachedMatrix), cachedBounds.size);
+            cachedBounds = new Bounds(position + cachedOffset, cachedBounds.size);
         }
         else
         {
-            cachedMatrix = transform.localToWorldMatrix;
-            cachedRotation = rotation;
-            cachedScale = scale;
-            cachedBounds = meshBounds.Transformed(cachedMatrix);
+            cachedBounds = current.bounds.Transformed(transform.localToWorldMatrix);
+            cachedOffset = cachedBounds.center - position;
+            cachedTurn = transform.turnVersion;
         }
         cachedPose = transform.poseVersion;
         cachedMesh = current;

@@ -92,11 +92,57 @@ public sealed class WindowMemoryTests
         for (int change = 0; change < 6; change++)
         {
             SceneManager.LoadScene(change % 2 == 0 ? "Menu" : SandboxScene.Name);
-            window.Run(TextureCache.UnusedFrames + 90);
+            window.Run(UnusedSweep.UnusedFrames + 90);
         }
 
         Assert.True(oneScene > 0, "the sandbox drew no textures");
         Assert.InRange(window.Renderer.TextureCount, 1, oneScene);
+    }
+
+    [DisplayFact]
+    public void A_mesh_let_go_while_unused_goes_up_again_without_a_new_buffer()
+    {
+        using var window = new WindowedRun(SandboxScene.Name);
+        using var cache = new GpuMeshCache();
+        var door = Mesh.Primitive(PrimitiveType.Cube);
+        var lamp = Mesh.Sphere(12, 8);
+        cache.Get(door);
+        cache.Get(lamp);
+        int lampSlot = cache.Get(lamp).Slot;
+
+        // The lamp stays in use; the door, hidden, is let go once it has gone unused long enough.
+        for (int frame = 0; frame <= UnusedSweep.UnusedFrames + UnusedSweep.SweepInterval; frame++)
+        {
+            cache.EndFrame();
+            cache.Get(lamp);
+        }
+        int whileHidden = cache.Count;
+        long allocated = AllocationMeter.BytesDuring(() => cache.Get(door));
+
+        Assert.Equal(1, whileHidden);
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, cache.Count);
+        Assert.Equal(lampSlot, cache.Get(lamp).Slot);
+    }
+
+    [DisplayFact]
+    public void A_floor_built_again_and_again_leaves_no_meshes_of_its_earlier_builds_on_the_card()
+    {
+        // Every build of a floor merges its walls and floor into meshes of its own. Each build is counted after the
+        // same frames, so that meshes first shown a while into the floor (the exit hint) count every time.
+        const int FramesPerBuild = UnusedSweep.UnusedFrames + 90;
+        using var window = new WindowedRun("Game");
+        window.Run(FramesPerBuild);
+        int oneBuild = window.Renderer.MeshCount;
+
+        for (int build = 0; build < 5; build++)
+        {
+            SceneManager.LoadScene("Game");
+            window.Run(FramesPerBuild);
+        }
+
+        Assert.True(oneBuild > 0, "the floor drew no meshes");
+        Assert.InRange(window.Renderer.MeshCount, 1, oneBuild);
     }
 
     /// <summary>A scene in a real window in this process, driven frame by frame as the launcher does.</summary>

@@ -104,6 +104,32 @@ public sealed class MeshTests
         cube.transform.SetParent(parent.transform, true);
         parent.transform.position = new Vector3(0f, 10f, 0f);
         Assert.Equal(new Vector3(1f, 12f, 3f), renderer.bounds.center, new VectorTolerance());
+
+        // A parent that turns or grows turns and grows the box it carries, though the child itself only moved before.
+        parent.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        Assert.Equal(new Vector3(3f, 12f, -1f), renderer.bounds.center, new VectorTolerance());
+        Assert.Equal(new Vector3(4f, 1f, 0.5f), renderer.bounds.size, new VectorTolerance());
+        parent.transform.localScale = new Vector3(2f, 2f, 2f);
+        Assert.Equal(new Vector3(6f, 14f, -2f), renderer.bounds.center, new VectorTolerance());
+        Assert.Equal(new Vector3(8f, 2f, 1f), renderer.bounds.size, new VectorTolerance());
+    }
+
+    [Fact]
+    public void A_box_off_its_objects_origin_keeps_its_offset_as_the_object_moves_and_turns()
+    {
+        using var runtime = new Runtime();
+        var mesh = new Mesh("Flag") { vertices = [new Vector3(1f, 0f, 0f), new Vector3(3f, 0f, 0f), new Vector3(3f, 1f, 0f)], triangles = [0, 1, 2] };
+        var flag = new GameObject("Flag");
+        var renderer = flag.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+
+        flag.transform.position = new Vector3(0f, 0f, 5f);
+        Assert.Equal(new Vector3(2f, 0.5f, 5f), renderer.bounds.center, new VectorTolerance());
+        flag.transform.Translate(new Vector3(1f, 0f, 0f));
+        Assert.Equal(new Vector3(3f, 0.5f, 5f), renderer.bounds.center, new VectorTolerance());
+        flag.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        Assert.Equal(new Vector3(1f, 0.5f, 3f), renderer.bounds.center, new VectorTolerance());
+        Assert.Equal(new Vector3(0f, 1f, 2f), renderer.bounds.size, new VectorTolerance());
     }
 
     [Fact]

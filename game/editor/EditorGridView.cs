@@ -21,6 +21,7 @@ public sealed class EditorGridView : Behaviour
     private static readonly Color ProblemColour = new(1f, 0.2f, 0.85f, 1f);
     private static readonly Color RouteColour = new(1f, 0.85f, 0.45f, 0.95f);
     private static readonly Color CursorColour = new(1f, 1f, 1f, 0.95f);
+    private static readonly Color HoverColour = new(1f, 1f, 1f, 0.35f);
     private static readonly string[] Glyphs = MakeGlyphs();
 
     public RectTransform area = null!;
@@ -33,6 +34,7 @@ public sealed class EditorGridView : Behaviour
     private Image[] dots = [];
     private Image[] marks = [];
     private Image[] cursorEdges = [];
+    private Image[] hoverEdges = [];
     private readonly List<(int column, int row)> routeCells = new(10);
 
     // The floor each cell's room is laid with, worked out again only when the draft changes.
@@ -41,7 +43,8 @@ public sealed class EditorGridView : Behaviour
     // The letters that walk a route (patrols, sliding lasers), found once.
     private char[] routeLetters = [];
     private int shownVersion = -1;
-    private (int column, int row, int width, int height, int cursorColumn, int cursorRow, char? route) shownView;
+    private (int column, int row, int width, int height, int cursorColumn, int cursorRow, char? route, (int, int)? hover) shownView;
+    private (int column, int row)? hovered;
     private (int column, int row)? lastPainted;
     private bool stroking;
 
@@ -66,6 +69,7 @@ public sealed class EditorGridView : Behaviour
         // Problem cells are framed, not filled, so a red hazard with a problem still shows both.
         marks = MakeSquares("Problem Edge", ProblemMarks * 4, ProblemColour);
         cursorEdges = MakeSquares("Cursor Edge", 4, CursorColour);
+        hoverEdges = MakeSquares("Pointer Edge", 4, HoverColour);
     }
 
     public override void Start()
@@ -87,7 +91,7 @@ public sealed class EditorGridView : Behaviour
         HandlePointer();
         var editor = session.editor;
         FollowCursor();
-        var view = (session.viewColumn, session.viewRow, editor.Draft.Width, editor.Draft.Height, editor.CursorColumn, editor.CursorRow, editor.RouteOf);
+        var view = (session.viewColumn, session.viewRow, editor.Draft.Width, editor.Draft.Height, editor.CursorColumn, editor.CursorRow, editor.RouteOf, hovered);
         if (shownVersion == editor.Version && shownView == view)
         {
             return;
@@ -122,6 +126,7 @@ public sealed class EditorGridView : Behaviour
         var editor = session.editor;
         var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         var cell = CellAt(pointer);
+        hovered = cell;
         if (Input.GetMouseButtonDown(1) && cell is (int pickColumn, int pickRow))
         {
             editor.Pick(pickColumn, pickRow);
@@ -184,6 +189,20 @@ public sealed class EditorGridView : Behaviour
         DrawRoutes();
         DrawProblems();
         DrawCursor();
+        DrawHover();
+    }
+
+    /// <summary>A faint frame on the cell under the pointer: where a click will paint.</summary>
+    private void DrawHover()
+    {
+        if (hovered is (int column, int row) && (column, row) != (session.editor.CursorColumn, session.editor.CursorRow))
+        {
+            Frame(hoverEdges, 0, (column - session.viewColumn) * cellSize, (row - session.viewRow) * cellSize, MathF.Max(1.5f, cellSize * 0.06f));
+        }
+        else
+        {
+            Hide(hoverEdges, 0);
+        }
     }
 
     /// <summary>How many columns and rows of the floor the view shows from its first ones.</summary>

@@ -10,12 +10,16 @@ public sealed class FloorEditor
     private readonly EditHistory history = new();
     private readonly FloorLegend legend;
     private FloorDraft? strokeStart;
+    private string savedText;
+    private int answeredVersion;
+    private bool unsaved;
 
     public FloorEditor(FloorDraft draft, FloorLegend? legend = null)
     {
         ArgumentNullException.ThrowIfNull(draft);
         Draft = draft;
         this.legend = legend ?? FloorLegend.Standard;
+        savedText = DraftText.Write(draft, this.legend);
     }
 
     public FloorDraft Draft { get; private set; }
@@ -38,8 +42,19 @@ public sealed class FloorEditor
     /// <summary>Goes up with every change of the draft, so a view knows when to look again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Changes since the draft was last saved (or opened).</summary>
-    public bool HasUnsavedChanges { get; private set; }
+    /// <summary>Whether the draft differs from what was last saved (or opened): changes undone to there count as none.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            if (answeredVersion != Version)
+            {
+                unsaved = DraftText.Write(Draft, legend) != savedText;
+                answeredVersion = Version;
+            }
+            return unsaved;
+        }
+    }
 
     public bool CanUndo => history.CanUndo;
 
@@ -257,7 +272,12 @@ public sealed class FloorEditor
 
     public bool Redo() => Restore(history.Redo(Draft));
 
-    public void MarkSaved() => HasUnsavedChanges = false;
+    public void MarkSaved()
+    {
+        savedText = DraftText.Write(Draft, legend);
+        answeredVersion = Version;
+        unsaved = false;
+    }
 
     private bool Restore(FloorDraft? draft)
     {
@@ -304,7 +324,6 @@ public sealed class FloorEditor
     private void Changed()
     {
         Version++;
-        HasUnsavedChanges = true;
     }
 
     /// <summary>

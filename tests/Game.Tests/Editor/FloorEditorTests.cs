@@ -286,7 +286,7 @@ public sealed class FloorEditorTests
     }
 
     [Fact]
-    public void Changes_are_unsaved_until_marked_saved()
+    public void Changes_are_unsaved_until_saved_or_undone_back_to_the_saved_floor()
     {
         var editor = new FloorEditor(EditorDrafts.Room());
         Assert.False(editor.HasUnsavedChanges);
@@ -294,6 +294,10 @@ public sealed class FloorEditorTests
         editor.Rename("Later");
         Assert.True(editor.HasUnsavedChanges);
         editor.MarkSaved();
+        Assert.False(editor.HasUnsavedChanges);
+        editor.Erase(1, 2);
+        Assert.True(editor.HasUnsavedChanges);
+        editor.Undo();
 
         Assert.False(editor.HasUnsavedChanges);
     }

@@ -1,4 +1,5 @@
 using Nightfloor.Game.Tests.Scenes;
+using Nightfloor.Game.Tests.FloorFiles;
 
 namespace Nightfloor.Game.Tests.Level;
 
@@ -38,6 +39,29 @@ public sealed class WinMomentTests
         world.RunFor(1.5);
         Assert.True(GameManager2.instance!.GameWinUI.activeSelf);
         Assert.Equal("winChime", GameObject.Find("Win Panel")!.GetComponent<AudioSource>()!.clip!.name);
+    }
+
+    [Fact]
+    public void A_won_floor_stays_won_while_a_beam_sweeps_the_gate_behind_the_avatar()
+    {
+        // On the turnstile the turning beam reaches through the opened door into the gate, round after round.
+        const string floor = "08-turnstile";
+        var route = ShippedFloors.ReadRoute(floor);
+        using var world = new GameWorld(new Dictionary<string, int> { [SettingKeys.Level] = ShippedFloors.LevelOf(floor) }, new ReplayInput(route));
+        GameScenes.RegisterAll(world.runtime.Scenes);
+        world.runtime.StartScene(SceneNames.Game);
+        var manager = GameManager2.instance!;
+        while (!manager.hasWon && Time.frameCount < route[^1].Frame + 300)
+        {
+            world.Tick();
+        }
+        Assert.True(manager.hasWon);
+
+        world.RunFor(30.0);
+
+        Assert.DoesNotContain(world.log.Entries(), entry => entry.Message.StartsWith("Caught ", StringComparison.Ordinal));
+        Assert.True(manager.GameWinUI.activeSelf);
+        Assert.False(manager.GameOverUI.activeSelf);
     }
 
     [Fact]

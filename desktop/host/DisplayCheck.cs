@@ -42,25 +42,37 @@ public static partial class DisplayCheck
     /// </summary>
     private static IntPtr heldConnection;
 
+    /// <summary>
+    /// Guards the held connection: checks may run on several threads at once (the test host does), and two threads
+    /// closing the same connection, or one reading it while another closes it, corrupt the X library's memory.
+    /// </summary>
+    private static readonly Lock Held = new();
+
     /// <summary>Lets go of the display connection the check kept; called once the window is open (or has failed).</summary>
     public static void ReleaseHeldConnection()
     {
-        if (heldConnection != IntPtr.Zero)
+        lock (Held)
         {
-            _ = XCloseDisplay(heldConnection);
-            heldConnection = IntPtr.Zero;
+            if (heldConnection != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(heldConnection);
+                heldConnection = IntPtr.Zero;
+            }
         }
     }
 
     /// <summary>The size of the display the check opened, or null when it holds no connection.</summary>
     public static (int width, int height)? ScreenSize()
     {
-        if (heldConnection == IntPtr.Zero)
+        lock (Held)
         {
-            return null;
+            if (heldConnection == IntPtr.Zero)
+            {
+                return null;
+            }
+            int screen = XDefaultScreen(heldConnection);
+            return (XDisplayWidth(heldConnection, screen), XDisplayHeight(heldConnection, screen));
         }
-        int screen = XDefaultScreen(heldConnection);
-        return (XDisplayWidth(heldConnection, screen), XDisplayHeight(heldConnection, screen));
     }
 
     private static bool X11DisplayOpens(string name)
@@ -72,8 +84,11 @@ public static partial class DisplayCheck
             {
                 return false;
             }
-            ReleaseHeldConnection();
-            heldConnection = connection;
+            lock (Held)
+            {
+                ReleaseHeldConnection();
+                heldConnection = connection;
+            }
             return true;
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)

@@ -79,17 +79,18 @@ public static partial class DisplayCheck
     {
         try
         {
-            var connection = XOpenDisplay(name);
-            if (connection == IntPtr.Zero)
-            {
-                return false;
-            }
+            // The X library is not set up for threads, so even opening waits for any other thread's check.
             lock (Held)
             {
+                var connection = XOpenDisplay(name);
+                if (connection == IntPtr.Zero)
+                {
+                    return false;
+                }
                 ReleaseHeldConnection();
                 heldConnection = connection;
+                return true;
             }
-            return true;
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {

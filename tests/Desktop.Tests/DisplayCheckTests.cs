@@ -41,4 +41,18 @@ public sealed class DisplayCheckTests
         Assert.Contains(message, outcome.errors, StringComparison.Ordinal);
         Assert.False(File.Exists(data.File("settings.json")));
     }
+
+    /// <summary>Window tests ask from several threads at once: the kept connection must be closed once, never twice.</summary>
+    [DisplayFact]
+    public void Checks_from_many_threads_at_once_all_find_the_display_and_keep_one_connection()
+    {
+        var found = new bool[64];
+
+        Parallel.For(0, found.Length, new ParallelOptions { MaxDegreeOfParallelism = 16 }, i => found[i] = DisplayCheck.IsAvailable());
+
+        Assert.All(found, Assert.True);
+        Assert.NotNull(DisplayCheck.ScreenSize());
+        DisplayCheck.ReleaseHeldConnection();
+        Assert.Null(DisplayCheck.ScreenSize());
+    }
 }

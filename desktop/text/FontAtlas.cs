@@ -82,6 +82,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // The glyphs keep the images they were drawn in; only the library's drawing of text into images reads them.
         var font = new Font
         {
             BaseSize = LoadSize,

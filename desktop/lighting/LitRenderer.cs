@@ -15,6 +15,9 @@ internal sealed unsafe class LitRenderer : IDisposable
     private const int ShadowUnit = 1;
     private const int HeightUnit = 2;
     private const int GroundLightUnit = 3;
+    // The library's names for the sides glCullFace drops.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
 
     private readonly GpuMeshCache meshes = new();
     private readonly OpaqueDrawList list;
@@ -163,7 +166,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         Bind(ShadowUnit, shadowMap.Texture);
         Bind(HeightUnit, heightMap.Texture);
         Bind(GroundLightUnit, ground.Texture);
-        DrawRuns(list.Visible, 0);
+        DrawFacingCamera(list.Visible);
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         Unbind(GroundLightUnit);
@@ -356,6 +359,21 @@ internal sealed unsafe class LitRenderer : IDisposable
             Rlgl.SetUniform(u.LampPlaces, places, (int)ShaderUniformDataType.Vec4, MaxLamps);
             Rlgl.SetUniform(u.LampColors, colours, (int)ShaderUniformDataType.Vec4, MaxLamps);
         }
+    }
+
+    /// <summary>
+    /// The runs with the faces turned away from the camera left out: they lie behind the faces turned toward it, yet
+    /// shading them first cost as much as the faces seen (a third of the lit pass, measured), and through a wall's
+    /// cut-away the floor beyond now shows instead of the wall's inside. The camera mirrors the engine's clockwise
+    /// winding, so the faces turned away are the ones the card calls front faces.
+    /// </summary>
+    private void DrawFacingCamera(ReadOnlySpan<OpaqueDrawList.DrawItem> items)
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFrontFaces);
+        DrawRuns(items, 0);
+        Rlgl.SetCullFace(CullBackFaces);
+        Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>Inverted hulls: each outlined mesh again, pushed out a little, showing only its far side in the ink colour.</summary>

@@ -15,6 +15,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     private const int ShadowUnit = 1;
     private const int HeightUnit = 2;
     private const int GroundLightUnit = 3;
+    private const int LampGridUnit = 4;
     // The library's names for the sides glCullFace drops.
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
@@ -43,6 +44,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     private MapRect[] moverPatches = new MapRect[256];
     private Bounds mapRegion;
     private readonly GroundLightMap ground;
+    private readonly LampGrid lampGrid = new();
     private readonly PassClock? passes;
     private Matrix4x4 lightViewProjection;
     private Matrix4x4 heightViewProjection;
@@ -166,10 +168,12 @@ internal sealed unsafe class LitRenderer : IDisposable
         Bind(ShadowUnit, shadowMap.Texture);
         Bind(HeightUnit, heightMap.Texture);
         Bind(GroundLightUnit, ground.Texture);
+        Bind(LampGridUnit, lampGrid.Texture);
         DrawFacingCamera(list.Visible);
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         Unbind(GroundLightUnit);
+        Unbind(LampGridUnit);
         passes?.Lap(RenderPass.LitPass);
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
@@ -196,6 +200,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         program.BindSampler("shadowMap", ShadowUnit);
         program.BindSampler("heightMap", HeightUnit);
         program.BindSampler("groundLightMap", GroundLightUnit);
+        program.BindSampler("lampGrid", LampGridUnit);
     }
 
     /// <summary>Points the maps at a new region: everything in them is drawn again.</summary>
@@ -222,6 +227,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     {
         Bind(HeightUnit, heightMap.Texture);
         ground.Draw(heightFromDepth, heightUvPerUnit, heightOrigin, lampPlaces.AsSpan(0, lampCount), lampColors.AsSpan(0, lampCount));
+        lampGrid.Fill(heightOrigin, heightUvPerUnit, lampPlaces.AsSpan(0, lampCount), lampColors.AsSpan(0, lampCount));
         Unbind(HeightUnit);
         groundLamps.Keep(lampPlaces, lampColors, lampCount);
     }
@@ -308,6 +314,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         lowShadowMap.Dispose();
         lowHeightMap.Dispose();
         ground.Dispose();
+        lampGrid.Dispose();
         softLit.Dispose();
         hardLit.Dispose();
         flat.Dispose();

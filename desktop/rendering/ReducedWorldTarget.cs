@@ -13,6 +13,7 @@ internal sealed class ReducedWorldTarget : IDisposable
     public const int PixelBudget = 960 * 540;
 
     private RenderTexture2D target;
+    private bool wanted;
 
     /// <summary>The texture's width and height for a window of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public static (int Width, int Height) SizeFor(int width, int height)
@@ -27,25 +28,35 @@ internal sealed class ReducedWorldTarget : IDisposable
     }
 
     /// <summary>
-    /// Starts drawing the world into the texture when the window is bigger than the budget; false (and nothing
-    /// started) when it is not. A new window size makes a new texture, once.
+    /// Keeps the texture the size <see cref="SizeFor"/> gives the window, making it anew only when the window's size
+    /// changed: called every frame at every quality, so that stepping down mid-play makes nothing.
     /// </summary>
-    public bool Begin(int windowWidth, int windowHeight)
+    public void Fit(int windowWidth, int windowHeight)
     {
         var (width, height) = SizeFor(windowWidth, windowHeight);
-        if (width == windowWidth && height == windowHeight)
+        wanted = width != windowWidth || height != windowHeight;
+        if (!wanted || (target.Texture.Width == width && target.Texture.Height == height))
+        {
+            return;
+        }
+        Release();
+        target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id != 0)
+        {
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            FirstUse();
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing the world into the texture when the window is bigger than the budget; false (and nothing
+    /// started) when it is not, or when the card refused the texture.
+    /// </summary>
+    public bool Begin()
+    {
+        if (!wanted || target.Id == 0)
         {
             return false;
-        }
-        if (target.Texture.Width != width || target.Texture.Height != height)
-        {
-            Release();
-            target = Raylib.LoadRenderTexture(width, height);
-            if (target.Id == 0)
-            {
-                return false;
-            }
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
@@ -72,6 +83,18 @@ internal sealed class ReducedWorldTarget : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>
+    /// The texture cleared and stretched onto nothing once: the first call of a drawing function into the library
+    /// leaves a little garbage, which is better made here (the first frame, a resize) than when Auto steps down mid-play.
+    /// </summary>
+    private void FirstUse()
+    {
+        if (Begin())
+        {
+            EndOnto(0, 0);
+        }
+    }
 
     private void Release()
     {

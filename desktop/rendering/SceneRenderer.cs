@@ -55,7 +55,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         lit?.Prepare(view);
         passes?.Lap(RenderPass.ShadowMaps);
-        bool reducing = view.DrawnQuality == GraphicsQuality.Low && reduced.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        reduced.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bool reducing = view.DrawnQuality == GraphicsQuality.Low && reduced.Begin();
         surfaceWidth = reducing ? reduced.Width : Raylib.GetRenderWidth();
         surfaceHeight = reducing ? reduced.Height : Raylib.GetRenderHeight();
         for (int i = 0; i < sortedCameras.Count; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nightfloor.Engine;
 
 /// <summary>
@@ -204,6 +206,11 @@ public sealed class AudioMixer
         return louder;
     }
 
+    /// <summary>
+    /// Mixes one voice into the block. The frames fall into stretches (waiting, sounding at full level, fading), each
+    /// mixed by a loop of its own with the voice's state in locals: the same sums in the same order as one test-heavy
+    /// loop per frame, at a fraction of the cost.
+    /// </summary>
     private void MixVoice(ref Voice voice, Span<float> mix, int frames)
     {
         float target = voice.audible ? voice.volume * voice.placeGain * groupTargets[voice.group] : 0f;
@@ -215,60 +222,138 @@ public sealed class AudioMixer
             voice.left = targetLeft;
             voice.right = targetRight;
         }
-        float stepLeft = (targetLeft - voice.left) / frames;
-        float stepRight = (targetRight - voice.right) / frames;
-        float left = voice.left;
-        float right = voice.right;
-        var samples = voice.clip!.samples;
-        int length = samples.Length;
-        for (int i = 0; i < frames; i++)
+        var ramp = new Ramp(voice.left, voice.right, (targetLeft - voice.left) / frames, (targetRight - voice.right) / frames);
+        int frame = Wait(ref voice, ref ramp, frames);
+        while (frame < frames && voice.active)
         {
-            left += stepLeft;
-            right += stepRight;
-            if (voice.delay > 0)
-            {
-                voice.delay--;
-                continue;
-            }
-            float envelope = 1f;
-            if (voice.hold == 0 && voice.release < 0)
-            {
-                voice.release = voice.releaseLength;
-            }
-            else if (voice.hold > 0)
-            {
-                voice.hold--;
-            }
-            if (voice.release >= 0)
-            {
-                if (voice.release == 0)
-                {
-                    voice.active = false;
-                    break;
-                }
-                envelope = voice.release / (float)voice.releaseLength;
-                voice.release--;
-            }
-            int index = (int)voice.position;
-            float fraction = (float)(voice.position - index);
-            float a = samples[index];
-            float b = index + 1 < length ? samples[index + 1] : voice.loop ? samples[0] : 0f;
-            float sample = (a + (b - a) * fraction) * envelope;
-            mix[2 * i] += sample * left;
-            mix[2 * i + 1] += sample * right;
-            voice.position += voice.step;
-            if (voice.position >= length)
-            {
-                if (!voice.loop || length == 0)
-                {
-                    voice.active = false;
-                    break;
-                }
-                voice.position %= length;
-            }
+            frame = voice.release < 0 && voice.hold != 0
+                ? MixHeld(ref voice, ref ramp, mix, frame, frames)
+                : MixFading(ref voice, ref ramp, mix, frame, frames);
         }
         voice.left = targetLeft;
         voice.right = targetRight;
+    }
+
+    /// <summary>The frames a delayed voice still waits: only its level glides on.</summary>
+    private static int Wait(ref Voice voice, ref Ramp ramp, int frames)
+    {
+        int waited = Math.Min(Math.Max(voice.delay, 0), frames);
+        for (int i = 0; i < waited; i++)
+        {
+            ramp.Advance();
+        }
+        voice.delay -= waited;
+        return waited;
+    }
+
+    /// <summary>Frames at full level, until the hold runs out, the block ends or the clip does; returns the next frame.</summary>
+    private static int MixHeld(ref Voice voice, ref Ramp ramp, Span<float> mix, int frame, int frames)
+    {
+        int end = voice.hold > 0 ? Math.Min(frames, frame + voice.hold) : frames;
+        int i = frame;
+        while (i < end && voice.active)
+        {
+            i = MixUntilClipEnd(ref voice, ref ramp, mix, i, end);
+            if (voice.position >= voice.clip!.samples.Length)
+            {
+                WrapOrEnd(ref voice);
+            }
+        }
+        if (voice.hold > 0)
+        {
+            voice.hold -= i - frame;
+        }
+        return i;
+    }
+
+    /// <summary>
+    /// The inner loop of the mix: frames at full level up to <paramref name="end"/>, or to the frame that carries the
+    /// voice past the clip's end. It calls nothing, so the voice's state stays in registers.
+    /// </summary>
+    private static int MixUntilClipEnd(ref Voice voice, ref Ramp ramp, Span<float> mix, int frame, int end)
+    {
+        var samples = voice.clip!.samples;
+        double length = samples.Length;
+        double position = voice.position;
+        double step = voice.step;
+        bool loop = voice.loop;
+        float left = ramp.left;
+        float right = ramp.right;
+        float stepLeft = ramp.stepLeft;
+        float stepRight = ramp.stepRight;
+        int i = frame;
+        while (i < end)
+        {
+            left += stepLeft;
+            right += stepRight;
+            float sample = Interpolate(samples, position, loop);
+            mix[2 * i] += sample * left;
+            mix[2 * i + 1] += sample * right;
+            i++;
+            position += step;
+            if (position >= length)
+            {
+                break;
+            }
+        }
+        voice.position = position;
+        ramp.left = left;
+        ramp.right = right;
+        return i;
+    }
+
+    /// <summary>A voice past its clip's end starts the clip again if it loops, else ends.</summary>
+    private static void WrapOrEnd(ref Voice voice)
+    {
+        int length = voice.clip!.samples.Length;
+        if (!voice.loop || length == 0)
+        {
+            voice.active = false;
+            return;
+        }
+        voice.position %= length;
+    }
+
+    /// <summary>One frame of a voice whose hold has run out: it starts or goes on fading, and ends at silence.</summary>
+    private static int MixFading(ref Voice voice, ref Ramp ramp, Span<float> mix, int frame, int frames)
+    {
+        ramp.Advance();
+        if (voice.hold == 0 && voice.release < 0)
+        {
+            voice.release = voice.releaseLength;
+        }
+        else if (voice.hold > 0)
+        {
+            voice.hold--;
+        }
+        if (voice.release == 0)
+        {
+            voice.active = false;
+            return frames;
+        }
+        float envelope = voice.release / (float)voice.releaseLength;
+        voice.release--;
+        var samples = voice.clip!.samples;
+        float sample = Interpolate(samples, voice.position, voice.loop) * envelope;
+        mix[2 * frame] += sample * ramp.left;
+        mix[2 * frame + 1] += sample * ramp.right;
+        voice.position += voice.step;
+        if (voice.position >= samples.Length)
+        {
+            WrapOrEnd(ref voice);
+        }
+        return voice.active ? frame + 1 : frames;
+    }
+
+    /// <summary>The clip between two of its samples; past its end a looped clip goes on with its start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Interpolate(float[] samples, double position, bool loop)
+    {
+        int index = (int)position;
+        float fraction = (float)(position - index);
+        float a = samples[index];
+        float b = index + 1 < samples.Length ? samples[index + 1] : loop ? samples[0] : 0f;
+        return a + (b - a) * fraction;
     }
 
     private static void Finish(Span<float> mix, Span<short> output, float masterFrom, float masterTo)
@@ -316,6 +401,21 @@ public sealed class AudioMixer
     {
         slot = voiceId < 0 ? -1 : voiceId % voices.Length;
         return voiceId >= 0 && voices[slot].active && voices[slot].generation == voiceId / voices.Length;
+    }
+
+    /// <summary>A voice's left and right levels gliding toward their targets over a block, one step a frame.</summary>
+    private struct Ramp(float left, float right, float stepLeft, float stepRight)
+    {
+        public float left = left;
+        public float right = right;
+        public readonly float stepLeft = stepLeft;
+        public readonly float stepRight = stepRight;
+
+        public void Advance()
+        {
+            left += stepLeft;
+            right += stepRight;
+        }
     }
 
     private struct Voice

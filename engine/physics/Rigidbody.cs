@@ -32,6 +32,9 @@ public sealed class Rigidbody : Component
     /// <summary>Out of the step while it is kinematic and has no colliders; see <see cref="PhysicsWorld"/>.</summary>
     internal bool resting;
 
+    /// <summary>Came to rest lately and may not be asleep in Jitter2 yet.</summary>
+    internal bool settling;
+
     public bool isKinematic
     {
         get => kinematic;

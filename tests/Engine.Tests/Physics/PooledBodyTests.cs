@@ -104,6 +104,24 @@ public sealed class PooledBodyTests
         Assert.True(holder.transform.position.Y < 9.9f, $"still at {holder.transform.position.Y}");
     }
 
+    [Fact]
+    public void A_pooled_body_shown_again_with_its_collider_off_falls_asleep_within_a_few_steps()
+    {
+        using var runtime = new Runtime();
+        var deck = Box("Deck", Vector3.Zero, Vector3.One);
+        var body = AddBody(deck, kinematic: true);
+        Steps(runtime, 2);
+        deck.SetActive(false);
+        Steps(runtime, 2);
+        // Back from the pool and out of reach at once, as a plane far from the avatar is.
+        deck.SetActive(true);
+        deck.GetComponent<BoxCollider>()!.enabled = false;
+
+        Steps(runtime, 4);
+
+        Assert.False(body.handle!.IsActive);
+    }
+
     private static void Cycle(Runtime runtime, GameObject crate, int times)
     {
         for (int i = 0; i < times; i++)

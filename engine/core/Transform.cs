@@ -27,6 +27,11 @@ public sealed class Transform : Component
 
     internal List<Transform> childList => children;
 
+    /// <summary>Where the renderer on this object keeps count of how far it has moved; see <see cref="VisibilityBudgets"/>.</summary>
+    internal VisibilityBudgets? movesCountedBy;
+
+    internal int movesSlot;
+
     public Transform? parent
     {
         get => parentTransform;
@@ -68,8 +73,9 @@ public sealed class Transform : Component
         set
         {
             ThrowIfDestroyed();
+            float shift = WorldShift(value - localPositionValue);
             localPositionValue = value;
-            MarkDirty(turned: false);
+            MarkDirty(turned: false, shift);
         }
     }
 
@@ -80,7 +86,7 @@ public sealed class Transform : Component
         {
             ThrowIfDestroyed();
             localRotationValue = Quaternion.Normalize(value);
-            MarkDirty(turned: true);
+            MarkDirty(turned: true, float.PositiveInfinity);
         }
     }
 
@@ -91,7 +97,7 @@ public sealed class Transform : Component
         {
             ThrowIfDestroyed();
             localScaleValue = value;
-            MarkDirty(turned: true);
+            MarkDirty(turned: true, float.PositiveInfinity);
         }
     }
 
@@ -294,7 +300,7 @@ public sealed class Transform : Component
                 SafeDivide(keptScale.Y, parentScale.Y),
                 SafeDivide(keptScale.Z, parentScale.Z));
         }
-        MarkDirty(turned: true);
+        MarkDirty(turned: true, float.PositiveInfinity);
         gameObject.RefreshHierarchyActive();
     }
 
@@ -316,7 +322,11 @@ public sealed class Transform : Component
         parentTransform = null;
     }
 
-    private void MarkDirty(bool turned)
+    /// <summary>
+    /// The pose of this transform and all below it changed; <paramref name="shift"/> bounds how far (summed over the
+    /// axes) each of them moved in the world, which holds for the whole subtree as long as nothing turned.
+    /// </summary>
+    private void MarkDirty(bool turned, float shift)
     {
         poseChanges++;
         if (turned)
@@ -325,10 +335,38 @@ public sealed class Transform : Component
         }
         worldDirty = true;
         turnDirty |= turned;
+        movesCountedBy?.Consume(movesSlot, shift);
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty(turned);
+            children[i].MarkDirty(turned, shift);
         }
+    }
+
+    /// <summary>
+    /// How far a change of the local position by <paramref name="localDelta"/> moves the object in the world, summed
+    /// over the axes, or infinity while the parent's turn and scale are not known without working them out.
+    /// </summary>
+    private float WorldShift(Vector3 localDelta)
+    {
+        if (parentTransform == null)
+        {
+            return SumOfSizes(localDelta);
+        }
+        if (parentTransform.turnDirty)
+        {
+            return float.PositiveInfinity;
+        }
+        var scaled = localDelta * parentTransform.worldScale;
+        // A turn keeps the length of the move; its sum over the axes grows by at most the root of three.
+        return parentTransform.worldRotation == Quaternion.Identity ? SumOfSizes(scaled) : scaled.Length() * Sqrt3;
+    }
+
+    private const float Sqrt3 = 1.7320508f;
+
+    private static float SumOfSizes(Vector3 vector)
+    {
+        var size = Vector3.Abs(vector);
+        return size.X + size.Y + size.Z;
     }
 
     private void Refresh()

@@ -21,6 +21,11 @@ internal sealed class RenderingState
     private CameraFrame[] frames = new CameraFrame[4];
     private int frameCount;
 
+    // Beside each mesh renderer of the list, its slot in the budgets (-1 when it has none).
+    private readonly List<int> meshSlots = new(64);
+    private readonly VisibilityBudgets budgets = new();
+    private int meshChangesSeen = Mesh.boundsChanges;
+
     // Bumped whenever the views change; boxes remember answers only for a view that also stood still the frame before,
     // so a following camera costs no more than the plain test.
     private int viewEpoch = 1;
@@ -93,7 +98,10 @@ internal sealed class RenderingState
         leftWhileVisible.Remove(renderer);
         switch (renderer)
         {
-            case MeshRenderer mesh: meshRendererList.Add(mesh); break;
+            case MeshRenderer mesh:
+                meshRendererList.Add(mesh);
+                meshSlots.Add(CountMoves(mesh));
+                break;
             case LineRenderer line: lineList.Add(line); break;
         }
         // Every renderer may come into or go out of view in one frame (a camera's cut): room is made as they come.
@@ -105,12 +113,45 @@ internal sealed class RenderingState
     {
         switch (renderer)
         {
-            case MeshRenderer mesh: meshRendererList.Remove(mesh); break;
+            case MeshRenderer mesh:
+                int index = meshRendererList.IndexOf(mesh);
+                if (index >= 0)
+                {
+                    meshRendererList.RemoveAt(index);
+                    meshSlots.RemoveAt(index);
+                }
+                StopCountingMoves(mesh);
+                break;
             case LineRenderer line: lineList.Remove(line); break;
         }
         if (renderer.visible)
         {
             leftWhileVisible.Add(renderer);
+        }
+    }
+
+    /// <summary>The renderer's transform counts its moves into a slot of its own, unless another renderer on it does already.</summary>
+    private int CountMoves(MeshRenderer renderer)
+    {
+        var transform = renderer.transform;
+        if (transform.movesCountedBy != null)
+        {
+            return -1;
+        }
+        int slot = budgets.Take();
+        transform.movesCountedBy = budgets;
+        transform.movesSlot = slot;
+        renderer.CountMovesIn(budgets, slot, transform);
+        return slot;
+    }
+
+    private void StopCountingMoves(MeshRenderer renderer)
+    {
+        if (renderer.movesCounter is { } transform)
+        {
+            budgets.Free(transform.movesSlot);
+            transform.movesCountedBy = null;
+            renderer.CountMovesIn(null, -1, null);
         }
     }
 
@@ -124,7 +165,7 @@ internal sealed class RenderingState
         }
         CaptureCameraFrames();
         CollectLeftWhileVisible();
-        CollectChanges(meshRendererList);
+        CollectMeshChanges();
         CollectChanges(lineList);
         NotifyChanges();
         shownDebugLines.Clear();
@@ -148,6 +189,10 @@ internal sealed class RenderingState
             same &= frame.SameSidesAs(frames[i]);
             frames[i] = frame;
         }
+        // A mesh edited in place may have changed any box that uses it: no answer is kept across that.
+        int meshChanges = Mesh.boundsChanges;
+        same &= meshChanges == meshChangesSeen;
+        meshChangesSeen = meshChanges;
         viewSettled = same;
         if (!same)
         {
@@ -169,17 +214,36 @@ internal sealed class RenderingState
         leftWhileVisible.Clear();
     }
 
+    /// <summary>Mesh renderers whose moves since their last answer fit in it keep it, and are not even looked at.</summary>
+    private void CollectMeshChanges()
+    {
+        bool budgetsHold = frameCount == 1 && viewSettled;
+        for (int i = 0; i < meshRendererList.Count; i++)
+        {
+            int slot = meshSlots[i];
+            if (budgetsHold && slot >= 0 && budgets.Holds(slot, viewEpoch))
+            {
+                continue;
+            }
+            Collect(meshRendererList[i], slot);
+        }
+    }
+
     private void CollectChanges<T>(List<T> renderers) where T : Renderer
     {
         for (int i = 0; i < renderers.Count; i++)
         {
-            var renderer = renderers[i];
-            bool nowVisible = InView(renderer);
-            if (nowVisible != renderer.visible)
-            {
-                renderer.visible = nowVisible;
-                changes.Add(new VisibilityChange(renderer, nowVisible ? BehaviourCalls.OnBecameVisible : BehaviourCalls.OnBecameInvisible));
-            }
+            Collect(renderers[i], -1);
+        }
+    }
+
+    private void Collect(Renderer renderer, int slot)
+    {
+        bool nowVisible = InView(renderer, slot);
+        if (nowVisible != renderer.visible)
+        {
+            renderer.visible = nowVisible;
+            changes.Add(new VisibilityChange(renderer, nowVisible ? BehaviourCalls.OnBecameVisible : BehaviourCalls.OnBecameInvisible));
         }
     }
 
@@ -197,20 +261,26 @@ internal sealed class RenderingState
         changes.Clear();
     }
 
-    /// <summary>A single still view lets a box that stayed well clear of its sides keep its last answer.</summary>
-    private bool InView(Renderer renderer)
+    /// <summary>
+    /// A single still view lets a box that stayed well clear of its sides keep its last answer; what is left of that
+    /// clearance goes to the renderer's budget (<paramref name="slot"/>), if it has one.
+    /// </summary>
+    private bool InView(Renderer renderer, int slot)
     {
         var box = renderer.bounds;
         if (frameCount != 1 || !viewSettled)
         {
             return InSomeView(box);
         }
-        if (renderer.visibilityMemo.TryRecall(viewEpoch, box, out bool inView))
+        if (!renderer.visibilityMemo.TryRecall(viewEpoch, box, out bool inView, out float clearance))
         {
-            return inView;
+            inView = frames[0].MayContain(box, out clearance);
+            renderer.visibilityMemo.Remember(viewEpoch, box, inView, clearance);
         }
-        inView = frames[0].MayContain(box, out float clearance);
-        renderer.visibilityMemo.Remember(viewEpoch, box, inView, clearance);
+        if (slot >= 0)
+        {
+            budgets.Grant(slot, viewEpoch, clearance, box.center);
+        }
         return inView;
     }
 

@@ -15,16 +15,21 @@ internal struct VisibilityMemo
     private float clearance;
     private bool inView;
 
-    /// <summary>The remembered answer, when the box kept its size and moved less than its clearance under the same view.</summary>
-    public readonly bool TryRecall(int epoch, Bounds box, out bool visible)
+    /// <summary>
+    /// The remembered answer, when the box kept its size and moved less than its clearance under the same view; with it
+    /// how much further it may move from where it is now.
+    /// </summary>
+    public readonly bool TryRecall(int epoch, Bounds box, out bool visible, out float clearanceLeft)
     {
         visible = inView;
+        clearanceLeft = 0f;
         if (epoch != viewEpoch || box.extents != extents)
         {
             return false;
         }
         var moved = Vector3.Abs(box.center - anchor);
-        return (moved.X + moved.Y + moved.Z) * MovedSlack < clearance;
+        clearanceLeft = clearance - (moved.X + moved.Y + moved.Z) * MovedSlack;
+        return clearanceLeft > 0f;
     }
 
     public void Remember(int epoch, Bounds box, bool visible, float clearanceAtBox)

@@ -124,10 +124,16 @@ public sealed class VisibilityTests
         camera.orthographic = orthographic;
         var probe = ProbedCube(start);
         probe.transform.localScale = new Vector3(0.1f);
+
+        AssertToldOnEachCrossing(runtime, camera, probe, frames, () => probe.transform.position += step);
+    }
+
+    /// <summary>Moves the probe frame by frame, checking each frame's answer against a fresh test and each crossing's report.</summary>
+    private static void AssertToldOnEachCrossing(Runtime runtime, Camera camera, Probe probe, int frames, Action move)
+    {
         var renderer = probe.GetComponent<MeshRenderer>()!;
         int crossings = 0;
         bool wasSeen = false;
-
         for (int i = 0; i < frames; i++)
         {
             Tick(runtime, 1);
@@ -135,11 +141,120 @@ public sealed class VisibilityTests
             Assert.Equal(seen, renderer.isVisible);
             crossings += seen != wasSeen ? 1 : 0;
             wasSeen = seen;
-            probe.transform.position += step;
+            move();
         }
 
         Assert.True(crossings >= 2, $"the sweep crossed {crossings} times");
         Assert.Equal(crossings, probe.shown + probe.hidden);
+    }
+
+    public enum Carrier
+    {
+        MovedParent,
+        ScaledParent,
+        TurnedParent,
+        TranslatedGrandparent,
+    }
+
+    public static TheoryData<Carrier, Vector3, Vector3, int> CarriedSweepCases => new()
+    {
+        { Carrier.MovedParent, new Vector3(0f, 0f, 10f), new Vector3(0.01f, 0f, 0f), 1500 },
+        { Carrier.ScaledParent, new Vector3(20f, 0f, 10f), new Vector3(-0.013f, 0f, 0f), 3200 },
+        { Carrier.TurnedParent, new Vector3(0f, 0f, 10f), new Vector3(0.006f, 0.004f, 0f), 2500 },
+        { Carrier.TranslatedGrandparent, new Vector3(0f, 0f, 990f), new Vector3(0f, 0.0003f, 0.02f), 1000 },
+    };
+
+    /// <summary>
+    /// A box moved by what carries it (scaled or turned on the way) is told on the very frame a fresh test first gives
+    /// the new answer, as one moved by itself is.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CarriedSweepCases))]
+    public void A_carried_box_creeping_across_a_side_is_told_on_the_frame_it_crosses(Carrier carrier, Vector3 start, Vector3 step, int frames)
+    {
+        using var runtime = new Runtime();
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        var grandparent = new GameObject("Row").transform;
+        var parent = new GameObject("Plane").transform;
+        parent.SetParent(grandparent, false);
+        parent.localScale = carrier == Carrier.ScaledParent ? new Vector3(2f) : Vector3.One;
+        parent.localRotation = carrier == Carrier.TurnedParent ? Rotation.Euler(0f, 30f, 20f) : Quaternion.Identity;
+        var probe = ProbedCube(Vector3.Zero);
+        probe.transform.SetParent(parent, false);
+        probe.transform.position = start;
+        probe.transform.localScale = new Vector3(0.1f);
+
+        AssertToldOnEachCrossing(runtime, camera, probe, frames, () =>
+        {
+            switch (carrier)
+            {
+                case Carrier.MovedParent: parent.position += step; break;
+                case Carrier.ScaledParent: probe.transform.localPosition += step / 2f; break;
+                case Carrier.TurnedParent: probe.transform.position += step; break;
+                case Carrier.TranslatedGrandparent: grandparent.Translate(step); break;
+            }
+        });
+    }
+
+    /// <summary>A still box whose shape changes, by a mesh swapped in or the mesh's own vertices, is seen anew at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_still_box_given_another_shape_is_seen_anew_at_once(bool reshapedInPlace)
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var probe = ProbedCube(Vector3.Zero);
+        var renderer = probe.GetComponent<MeshRenderer>()!;
+        var own = new Mesh("Own") { vertices = [Vector3.Zero, Vector3.One, Vector3.UnitX] };
+        var farOff = new[] { new Vector3(100f, 0f, 0f), new Vector3(101f, 1f, 1f), new Vector3(101f, 0f, 0f) };
+        // Made before the view settles, as a plane's two mirrored models are.
+        var far = new Mesh("Far") { vertices = farOff };
+        renderer.mesh = own;
+        Tick(runtime, 5);
+        Assert.True(renderer.isVisible);
+
+        if (reshapedInPlace)
+        {
+            own.vertices = farOff;
+        }
+        else
+        {
+            renderer.mesh = far;
+        }
+        Tick(runtime, 1);
+
+        Assert.False(renderer.isVisible);
+        Assert.Equal((1, 1), (probe.shown, probe.hidden));
+    }
+
+    /// <summary>A still box carried out of view by a turn or a scale of its parent alone is seen anew at once.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_still_box_carried_off_by_its_parents_turn_or_scale_is_told_at_once(bool turn)
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var pivot = new GameObject("Pivot").transform;
+        var probe = ProbedCube(Vector3.Zero);
+        probe.transform.SetParent(pivot, false);
+        probe.transform.localPosition = new Vector3(turn ? 8f : 4f, 0f, 0f);
+        Tick(runtime, 5);
+        Assert.Equal((1, 0), (probe.shown, probe.hidden));
+
+        // Out to z = -8 by a quarter turn, or to x = 12 by a threefold scale: past the view's edges either way.
+        if (turn)
+        {
+            pivot.localRotation = Rotation.Euler(0f, 90f, 0f);
+        }
+        else
+        {
+            pivot.localScale = new Vector3(3f);
+        }
+        Tick(runtime, 1);
+
+        Assert.Equal((1, 1), (probe.shown, probe.hidden));
     }
 
     [Fact]

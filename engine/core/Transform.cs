@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nightfloor.Engine;
 
 /// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
@@ -221,7 +223,11 @@ public sealed class Transform : Component
         {
             parentTransform.Refresh();
             var scale = parentTransform.worldScale;
-            step = new Vector3(SafeDivide(step.X, scale.X), SafeDivide(step.Y, scale.Y), SafeDivide(step.Z, scale.Z));
+            // Most parents are unscaled, and the three divisions are the slowest part of a move.
+            if (scale != Vector3.One)
+            {
+                step = new Vector3(SafeDivide(step.X, scale.X), SafeDivide(step.Y, scale.Y), SafeDivide(step.Z, scale.Z));
+            }
         }
         localPosition = localPositionValue + step;
     }
@@ -369,12 +375,18 @@ public sealed class Transform : Component
         return size.X + size.Y + size.Z;
     }
 
+    // The check alone is inlined into every pose getter; most reads find the pose clean.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!worldDirty)
+        if (worldDirty)
         {
-            return;
+            Recompute();
         }
+    }
+
+    private void Recompute()
+    {
         if (parentTransform == null)
         {
             worldPosition = localPositionValue;

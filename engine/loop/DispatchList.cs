@@ -60,13 +60,28 @@ internal sealed class DispatchList
         if (hasHoles)
         {
             hasHoles = false;
-            items.RemoveAll(static b => b == null);
+            CloseHoles();
         }
         if (pendingAdds.Count > 0)
         {
             items.AddRange(pendingAdds);
             pendingAdds.Clear();
         }
+    }
+
+    /// <summary>Drops the places left by removals, keeping the order; a plain loop, as a predicate costs a call per behaviour.</summary>
+    private void CloseHoles()
+    {
+        int kept = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var behaviour = items[i];
+            if (behaviour != null)
+            {
+                items[kept++] = behaviour;
+            }
+        }
+        items.RemoveRange(kept, items.Count - kept);
     }
 
     public void Clear()

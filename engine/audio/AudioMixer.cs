@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Nightfloor.Engine;
 
@@ -314,35 +315,54 @@ public sealed class AudioMixer
         voice.position %= length;
     }
 
-    /// <summary>One frame of a voice whose hold has run out: it starts or goes on fading, and ends at silence.</summary>
+    /// <summary>
+    /// Frames of a voice whose hold has run out: it starts or goes on fading, up to the block's end, the clip's end or
+    /// silence, where it ends; returns the next frame.
+    /// </summary>
     private static int MixFading(ref Voice voice, ref Ramp ramp, Span<float> mix, int frame, int frames)
     {
-        ramp.Advance();
-        if (voice.hold == 0 && voice.release < 0)
-        {
-            voice.release = voice.releaseLength;
-        }
-        else if (voice.hold > 0)
-        {
-            voice.hold--;
-        }
-        if (voice.release == 0)
-        {
-            voice.active = false;
-            return frames;
-        }
-        float envelope = voice.release / (float)voice.releaseLength;
-        voice.release--;
         var samples = voice.clip!.samples;
-        float sample = Interpolate(samples, voice.position, voice.loop) * envelope;
-        mix[2 * frame] += sample * ramp.left;
-        mix[2 * frame + 1] += sample * ramp.right;
-        voice.position += voice.step;
-        if (voice.position >= samples.Length)
+        double length = samples.Length;
+        double position = voice.position;
+        int hold = voice.hold;
+        int release = voice.release;
+        float fadeLength = voice.releaseLength;
+        int i = frame;
+        while (i < frames)
+        {
+            ramp.Advance();
+            if (hold == 0 && release < 0)
+            {
+                release = voice.releaseLength;
+            }
+            else if (hold > 0)
+            {
+                hold--;
+            }
+            if (release == 0)
+            {
+                voice.active = false;
+                break;
+            }
+            float sample = Interpolate(samples, position, voice.loop) * (release / fadeLength);
+            release--;
+            mix[2 * i] += sample * ramp.left;
+            mix[2 * i + 1] += sample * ramp.right;
+            i++;
+            position += voice.step;
+            if (position >= length)
+            {
+                break;
+            }
+        }
+        voice.position = position;
+        voice.hold = hold;
+        voice.release = release;
+        if (voice.active && position >= length)
         {
             WrapOrEnd(ref voice);
         }
-        return voice.active ? frame + 1 : frames;
+        return voice.active ? i : frames;
     }
 
     /// <summary>The clip between two of its samples; past its end a looped clip goes on with its start.</summary>
@@ -360,13 +380,48 @@ public sealed class AudioMixer
     {
         int frames = mix.Length / Channels;
         float step = (masterTo - masterFrom) / frames;
+        int done = step == 0f ? FinishSteady(mix, output, masterFrom) : 0;
         float master = masterFrom;
-        for (int i = 0; i < mix.Length; i += Channels)
+        for (int i = done; i < mix.Length; i += Channels)
         {
             master += step;
             output[i] = ToPcm(mix[i] * master);
             output[i + 1] = ToPcm(mix[i + 1] * master);
         }
+    }
+
+    /// <summary>
+    /// The samples of a block whose master level holds still, eight at a time: the same products and the same rounding
+    /// as <see cref="ToPcm"/>, for every group with no sample above the soft knee. Returns how many samples it did.
+    /// </summary>
+    private static int FinishSteady(Span<float> mix, Span<short> output, float master)
+    {
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            return 0;
+        }
+        var gain = Vector256.Create(master);
+        var knee = Vector256.Create(SoftClipKnee);
+        var fullScale = Vector256.Create((float)short.MaxValue);
+        int count = Vector256<float>.Count;
+        int done = 0;
+        for (; done + 2 * count <= mix.Length; done += 2 * count)
+        {
+            var first = Vector256.Create<float>(mix.Slice(done, count)) * gain;
+            var second = Vector256.Create<float>(mix.Slice(done + count, count)) * gain;
+            if (Vector256.GreaterThanAny(Vector256.Abs(first), knee) || Vector256.GreaterThanAny(Vector256.Abs(second), knee))
+            {
+                for (int i = done; i < done + 2 * count; i++)
+                {
+                    output[i] = ToPcm(mix[i] * master);
+                }
+                continue;
+            }
+            var low = Vector256.ConvertToInt32(Vector256.Round(first * fullScale));
+            var high = Vector256.ConvertToInt32(Vector256.Round(second * fullScale));
+            Vector256.Narrow(low, high).CopyTo(output.Slice(done, 2 * count));
+        }
+        return done;
     }
 
     private static short ToPcm(float sample)

@@ -46,9 +46,11 @@ public sealed class MixerVoiceTests
     {
         static void Play(AudioMixer mixer)
         {
-            mixer.Start(Wobble, 0.3f, 1f, loop: true);
-            mixer.Start(Wobble, 0.4f, 0.73f, loop: true);
-            mixer.Start(Wobble, 0.3f, 1.9f, loop: true, delayFrames: 61, holdFrames: 700, releaseFrames: 90);
+            // Loud enough together that some stretches of the sum bend at the soft knee and others do not: a block cut
+            // into single frames is finished sample by sample, a long one eight samples at a time.
+            mixer.Start(Wobble, 1f, 1f, loop: true);
+            mixer.Start(Wobble, 0.9f, 0.73f, loop: true);
+            mixer.Start(Wobble, 0.8f, 1.9f, loop: true, delayFrames: 61, holdFrames: 700, releaseFrames: 90);
         }
 
         Assert.Equal(Render(Frames, Play), Render(blockFrames, Play));

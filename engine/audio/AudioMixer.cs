@@ -287,9 +287,7 @@ public sealed class AudioMixer
         {
             left += stepLeft;
             right += stepRight;
-            float sample = Interpolate(samples, position, loop);
-            mix[2 * i] += sample * left;
-            mix[2 * i + 1] += sample * right;
+            AddFrame(mix, i, Interpolate(samples, position, loop), left, right);
             i++;
             position += step;
             if (position >= length)
@@ -344,10 +342,8 @@ public sealed class AudioMixer
                 voice.active = false;
                 break;
             }
-            float sample = Interpolate(samples, position, voice.loop) * (release / fadeLength);
+            AddFrame(mix, i, Interpolate(samples, position, voice.loop) * (release / fadeLength), ramp.left, ramp.right);
             release--;
-            mix[2 * i] += sample * ramp.left;
-            mix[2 * i + 1] += sample * ramp.right;
             i++;
             position += voice.step;
             if (position >= length)
@@ -363,6 +359,13 @@ public sealed class AudioMixer
             WrapOrEnd(ref voice);
         }
         return voice.active ? i : frames;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddFrame(Span<float> mix, int frame, float sample, float left, float right)
+    {
+        mix[2 * frame] += sample * left;
+        mix[2 * frame + 1] += sample * right;
     }
 
     /// <summary>The clip between two of its samples; past its end a looped clip goes on with its start.</summary>

@@ -69,11 +69,14 @@ internal sealed class DispatchList
         }
     }
 
-    /// <summary>Drops the places left by removals, keeping the order; a plain loop, as a predicate costs a call per behaviour.</summary>
+    /// <summary>
+    /// Drops the places left by removals, keeping the order; a plain loop from the first hole on, as a predicate costs a
+    /// call per behaviour and every store into the list a type check.
+    /// </summary>
     private void CloseHoles()
     {
-        int kept = 0;
-        for (int i = 0; i < items.Count; i++)
+        int kept = items.IndexOf(null);
+        for (int i = kept + 1; i < items.Count; i++)
         {
             var behaviour = items[i];
             if (behaviour != null)

@@ -26,10 +26,14 @@ internal sealed class RenderingState
     private readonly VisibilityBudgets budgets = new();
     private int meshChangesSeen = Mesh.boundsChanges;
 
-    // Bumped whenever the views change; boxes remember answers only for a view that also stood still the frame before,
-    // so a following camera costs no more than the plain test.
+    // Bumped whenever the view turns, changes its opening or has slid too far; boxes remember answers only under a view
+    // that kept its shape since the frame before (a following camera slides, and costs no test while it only slides).
     private int viewEpoch = 1;
     private bool viewSettled;
+
+    // How far the single view has slid since its epoch began, summed over the axes, in doubles so that the sum of
+    // hundreds of small slides stays exact enough to compare.
+    private double viewSlide;
 
     public RenderingState(Runtime runtime)
     {
@@ -183,12 +187,16 @@ internal sealed class RenderingState
         }
         bool same = frameCount == cameraList.Count;
         frameCount = cameraList.Count;
+        double slide = 0.0;
         for (int i = 0; i < frameCount; i++)
         {
             var frame = CameraFrame.Of(cameraList[i]);
-            same &= frame.SameSidesAs(frames[i]);
+            same &= frame.SameShapeAs(frames[i]);
+            slide += Slide(frames[i].position, frame.position);
             frames[i] = frame;
         }
+        viewSlide += slide;
+        same &= viewSlide <= CameraFrame.MaxSlide;
         // A mesh edited in place may have changed any box that uses it: no answer is kept across that.
         int meshChanges = Mesh.boundsChanges;
         same &= meshChanges == meshChangesSeen;
@@ -197,8 +205,12 @@ internal sealed class RenderingState
         if (!same)
         {
             viewEpoch++;
+            viewSlide = 0.0;
         }
     }
+
+    private static double Slide(Vector3 from, Vector3 to) =>
+        Math.Abs((double)to.X - from.X) + Math.Abs((double)to.Y - from.Y) + Math.Abs((double)to.Z - from.Z);
 
     private void CollectLeftWhileVisible()
     {
@@ -214,14 +226,14 @@ internal sealed class RenderingState
         leftWhileVisible.Clear();
     }
 
-    /// <summary>Mesh renderers whose moves since their last answer fit in it keep it, and are not even looked at.</summary>
+    /// <summary>Mesh renderers whose moves and the view's slides since their last answer fit in it keep it, and are not even looked at.</summary>
     private void CollectMeshChanges()
     {
         bool budgetsHold = frameCount == 1 && viewSettled;
         for (int i = 0; i < meshRendererList.Count; i++)
         {
             int slot = meshSlots[i];
-            if (budgetsHold && slot >= 0 && budgets.Holds(slot, viewEpoch))
+            if (budgetsHold && slot >= 0 && budgets.Holds(slot, viewEpoch, viewSlide))
             {
                 continue;
             }
@@ -262,8 +274,8 @@ internal sealed class RenderingState
     }
 
     /// <summary>
-    /// A single still view lets a box that stayed well clear of its sides keep its last answer; what is left of that
-    /// clearance goes to the renderer's budget (<paramref name="slot"/>), if it has one.
+    /// A single view that kept its shape lets a box that stayed well clear of its sides, relative to the camera, keep its
+    /// last answer; what is left of that clearance goes to the renderer's budget (<paramref name="slot"/>), if it has one.
     /// </summary>
     private bool InView(Renderer renderer, int slot)
     {
@@ -272,14 +284,15 @@ internal sealed class RenderingState
         {
             return InSomeView(box);
         }
-        if (!renderer.visibilityMemo.TryRecall(viewEpoch, box, out bool inView, out float clearance))
+        var camera = frames[0].position;
+        if (!renderer.visibilityMemo.TryRecall(viewEpoch, box, camera, out bool inView, out float clearance))
         {
             inView = frames[0].MayContain(box, out clearance);
-            renderer.visibilityMemo.Remember(viewEpoch, box, inView, clearance);
+            renderer.visibilityMemo.Remember(viewEpoch, box, camera, inView, clearance);
         }
         if (slot >= 0)
         {
-            budgets.Grant(slot, viewEpoch, clearance, box.center);
+            budgets.Grant(slot, viewEpoch, viewSlide, clearance, box.center);
         }
         return inView;
     }

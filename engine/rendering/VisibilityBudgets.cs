@@ -3,7 +3,7 @@ namespace Nightfloor.Engine;
 /// <summary>
 /// How far each watched renderer may still move before its last visibility answer could change, and how far it has
 /// moved since: its transform adds every move as it happens, so the visibility pass can pass over hundreds of movers
-/// well inside (or well outside) a still view without reading a single one of their poses. Kept in flat arrays, one
+/// well inside (or well outside) a view that keeps its shape without reading a single one of their poses. Kept in flat arrays, one
 /// slot per renderer, so that the pass reads a few bytes per renderer from memory it walks in order.
 /// </summary>
 internal sealed class VisibilityBudgets
@@ -18,6 +18,7 @@ internal sealed class VisibilityBudgets
     private float[] travelled = new float[64];
     private float[] allowed = new float[64];
     private int[] grantedEpoch = new int[64];
+    private double[] slideAtGrant = new double[64];
     private readonly Stack<int> freeSlots = new();
     private int used;
 
@@ -31,6 +32,7 @@ internal sealed class VisibilityBudgets
             Array.Resize(ref travelled, size);
             Array.Resize(ref allowed, size);
             Array.Resize(ref grantedEpoch, size);
+            Array.Resize(ref slideAtGrant, size);
         }
         Revoke(slot);
         return slot;
@@ -45,19 +47,25 @@ internal sealed class VisibilityBudgets
     /// <summary>A move of the renderer's transform, by at most <paramref name="distance"/> (summed over the axes) in the world.</summary>
     public void Consume(int slot, float distance) => travelled[slot] += distance;
 
-    /// <summary>The answer last granted still holds: it was granted under <paramref name="epoch"/> and the moves since fit in it.</summary>
-    public bool Holds(int slot, int epoch) => grantedEpoch[slot] == epoch && travelled[slot] < allowed[slot];
+    /// <summary>
+    /// The answer last granted still holds: it was granted under <paramref name="epoch"/>, and the moves since, with how
+    /// far the view has slid since (<paramref name="slide"/> is its slide so far in the epoch), fit in it.
+    /// </summary>
+    public bool Holds(int slot, int epoch, double slide) =>
+        grantedEpoch[slot] == epoch && travelled[slot] + (float)(slide - slideAtGrant[slot]) < allowed[slot];
 
     /// <summary>
-    /// Lets the answer just worked out for a box at <paramref name="centre"/> stand while the box moves less than
-    /// <paramref name="clearance"/> under the view of <paramref name="epoch"/>.
+    /// Lets the answer just worked out for a box at <paramref name="centre"/> stand while the box moves, relative to the
+    /// camera, less than <paramref name="clearance"/> under the view of <paramref name="epoch"/>, slid by
+    /// <paramref name="slide"/> so far.
     /// </summary>
-    public void Grant(int slot, int epoch, float clearance, Vector3 centre)
+    public void Grant(int slot, int epoch, double slide, float clearance, Vector3 centre)
     {
         var size = Vector3.Abs(centre);
         float allowance = clearance / TravelSlack - PlaceSlack * (size.X + size.Y + size.Z + 1f);
         travelled[slot] = 0f;
         allowed[slot] = allowance;
+        slideAtGrant[slot] = slide;
         grantedEpoch[slot] = allowance > 0f ? epoch : 0;
     }
 

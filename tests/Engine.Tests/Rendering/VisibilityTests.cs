@@ -148,6 +148,35 @@ public sealed class VisibilityTests
         Assert.Equal(crossings, probe.shown + probe.hidden);
     }
 
+    public static TheoryData<bool, Vector3, Vector3, Vector3, int> SlidingViewCases => new()
+    {
+        { false, new Vector3(0f, 0f, 10f), Vector3.Zero, new Vector3(-0.01f, 0f, 0f), 1500 },
+        { false, new Vector3(3f, 0f, 10f), new Vector3(0.004f, 0f, 0.01f), new Vector3(0f, 0f, 0.012f), 3000 },
+        { true, new Vector3(-12f, -7f, 10f), new Vector3(0.011f, 0.007f, 0f), new Vector3(-0.003f, 0f, 0.001f), 2400 },
+    };
+
+    /// <summary>
+    /// Under a camera that slides (as one following a character does), a box still or moving is told on the very frame
+    /// a fresh test first gives the new answer; the slides add up far past the distance a view may slide in one go.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SlidingViewCases))]
+    public void A_box_crossing_a_side_of_a_sliding_view_is_told_on_the_frame_it_crosses(
+        bool orthographic, Vector3 start, Vector3 boxStep, Vector3 cameraStep, int frames)
+    {
+        using var runtime = new Runtime();
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        camera.orthographic = orthographic;
+        var probe = ProbedCube(start);
+        probe.transform.localScale = new Vector3(0.1f);
+
+        AssertToldOnEachCrossing(runtime, camera, probe, frames, () =>
+        {
+            probe.transform.position += boxStep;
+            camera.transform.position += cameraStep;
+        });
+    }
+
     public enum Carrier
     {
         MovedParent,

@@ -325,10 +325,15 @@ public sealed class AudioMixer
         int hold = voice.hold;
         int release = voice.release;
         float fadeLength = voice.releaseLength;
+        double step = voice.step;
+        bool loop = voice.loop;
+        float left = ramp.left;
+        float right = ramp.right;
         int i = frame;
         while (i < frames)
         {
-            ramp.Advance();
+            left += ramp.stepLeft;
+            right += ramp.stepRight;
             if (hold == 0 && release < 0)
             {
                 release = voice.releaseLength;
@@ -342,10 +347,10 @@ public sealed class AudioMixer
                 voice.active = false;
                 break;
             }
-            AddFrame(mix, i, Interpolate(samples, position, voice.loop) * (release / fadeLength), ramp.left, ramp.right);
+            AddFrame(mix, i, Interpolate(samples, position, loop) * (release / fadeLength), left, right);
             release--;
             i++;
-            position += voice.step;
+            position += step;
             if (position >= length)
             {
                 break;
@@ -354,6 +359,8 @@ public sealed class AudioMixer
         voice.position = position;
         voice.hold = hold;
         voice.release = release;
+        ramp.left = left;
+        ramp.right = right;
         if (voice.active && position >= length)
         {
             WrapOrEnd(ref voice);

@@ -34,6 +34,13 @@ public sealed class Transform : Component
 
     internal int movesSlot;
 
+    // Every child is marked dirty since it last worked its pose out (and turned, when childrenTurnDirty), and each is
+    // a leaf whose moves this transform's own count stands for: a further move need not visit them. Hundreds of planes
+    // carrying gold then leave the gold's transforms untouched from one frame to the next.
+    private bool childrenDirty;
+    private bool childrenTurnDirty;
+    private bool childrenCarried;
+
     public Transform? parent
     {
         get => parentTransform;
@@ -294,7 +301,12 @@ public sealed class Transform : Component
         var keptScale = lossyScale;
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
-        newParent?.children.Add(this);
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            newParent.ForgetCarriedChildren();
+            newParent.parentTransform?.ForgetCarriedChildren();
+        }
         gameObject.runtime.OnParentChanged(gameObject, newParent);
         if (worldPositionStays)
         {
@@ -342,11 +354,24 @@ public sealed class Transform : Component
         worldDirty = true;
         turnDirty |= turned;
         movesCountedBy?.Consume(movesSlot, shift);
+        if (children.Count == 0 || (childrenDirty && childrenCarried && (childrenTurnDirty || !turned)))
+        {
+            return;
+        }
+        bool carried = movesCountedBy != null;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty(turned, shift);
+            var child = children[i];
+            child.MarkDirty(turned, shift);
+            carried &= child.children.Count == 0 && (child.movesCountedBy == null || child.movesCountedBy == movesCountedBy);
         }
+        childrenTurnDirty = turned || (childrenDirty && childrenTurnDirty);
+        childrenDirty = true;
+        childrenCarried = carried;
     }
+
+    /// <summary>The next move visits the children again: one of them may be clean, or no longer carried by this one's count.</summary>
+    internal void ForgetCarriedChildren() => childrenDirty = false;
 
     /// <summary>
     /// How far a change of the local position by <paramref name="localDelta"/> moves the object in the world, summed
@@ -396,6 +421,7 @@ public sealed class Transform : Component
         else
         {
             parentTransform.Refresh();
+            parentTransform.childrenDirty = false;
             worldPosition = parentTransform.worldPosition
                 + Turned(localPositionValue * parentTransform.worldScale, parentTransform.worldRotation);
             if (turnDirty)

@@ -146,6 +146,7 @@ internal sealed class RenderingState
         transform.movesCountedBy = budgets;
         transform.movesSlot = slot;
         renderer.CountMovesIn(budgets, slot, transform);
+        ForgetCarrying(transform);
         return slot;
     }
 
@@ -156,7 +157,22 @@ internal sealed class RenderingState
             budgets.Free(transform.movesSlot);
             transform.movesCountedBy = null;
             renderer.CountMovesIn(null, -1, null);
+            ForgetCarrying(transform);
         }
+    }
+
+    /// <summary>A transform that starts or stops counting moves changes what it carries, and whether its parent carries it.</summary>
+    private static void ForgetCarrying(Transform transform)
+    {
+        transform.ForgetCarriedChildren();
+        transform.parent?.ForgetCarriedChildren();
+    }
+
+    /// <summary>The slot of the renderer's parent, whose count stands for the renderer's moves while it carries it; or -1.</summary>
+    private int CarrierOf(Renderer renderer)
+    {
+        var parent = renderer.transform.parent;
+        return parent != null && parent.movesCountedBy == budgets ? parent.movesSlot : -1;
     }
 
     /// <summary>Step 7 of the frame: particles move on, then renderers entering or leaving every camera's view are told.</summary>
@@ -292,7 +308,7 @@ internal sealed class RenderingState
         }
         if (slot >= 0)
         {
-            budgets.Grant(slot, viewEpoch, viewSlide, clearance, box.center);
+            budgets.Grant(slot, viewEpoch, viewSlide, clearance, box.center, CarrierOf(renderer));
         }
         return inView;
     }

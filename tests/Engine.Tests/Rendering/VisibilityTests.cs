@@ -129,15 +129,18 @@ public sealed class VisibilityTests
     }
 
     /// <summary>Moves the probe frame by frame, checking each frame's answer against a fresh test and each crossing's report.</summary>
-    private static void AssertToldOnEachCrossing(Runtime runtime, Camera camera, Probe probe, int frames, Action move)
+    /// <param name="box">The probe's box worked out apart from its renderer, where reading the renderer's would refresh
+    /// what the engine may leave unrefreshed; the renderer's own box by default.</param>
+    private static void AssertToldOnEachCrossing(Runtime runtime, Camera camera, Probe probe, int frames, Action move, Func<Bounds>? box = null)
     {
         var renderer = probe.GetComponent<MeshRenderer>()!;
+        box ??= () => renderer.bounds;
         int crossings = 0;
         bool wasSeen = false;
         for (int i = 0; i < frames; i++)
         {
             Tick(runtime, 1);
-            bool seen = CameraFrame.Of(camera).MayContain(renderer.bounds);
+            bool seen = CameraFrame.Of(camera).MayContain(box());
             Assert.Equal(seen, renderer.isVisible);
             crossings += seen != wasSeen ? 1 : 0;
             wasSeen = seen;
@@ -183,6 +186,8 @@ public sealed class VisibilityTests
         ScaledParent,
         TurnedParent,
         TranslatedGrandparent,
+        DrawnParent,
+        DrawnParentOfTranslatedRow,
     }
 
     public static TheoryData<Carrier, Vector3, Vector3, int> CarriedSweepCases => new()
@@ -191,6 +196,8 @@ public sealed class VisibilityTests
         { Carrier.ScaledParent, new Vector3(20f, 0f, 10f), new Vector3(-0.013f, 0f, 0f), 3200 },
         { Carrier.TurnedParent, new Vector3(0f, 0f, 10f), new Vector3(0.006f, 0.004f, 0f), 2500 },
         { Carrier.TranslatedGrandparent, new Vector3(0f, 0f, 990f), new Vector3(0f, 0.0003f, 0.02f), 1000 },
+        { Carrier.DrawnParent, new Vector3(20f, 0f, 10f), new Vector3(-0.013f, 0f, 0f), 3200 },
+        { Carrier.DrawnParentOfTranslatedRow, new Vector3(0f, 0f, 10f), new Vector3(0.01f, 0.002f, 0f), 1500 },
     };
 
     /// <summary>
@@ -204,7 +211,9 @@ public sealed class VisibilityTests
         using var runtime = new Runtime();
         var camera = new GameObject("Eye").AddComponent<Camera>();
         var grandparent = new GameObject("Row").transform;
-        var parent = new GameObject("Plane").transform;
+        // A drawn parent (a plane carrying gold) counts its moves for the box, which it then no longer visits.
+        bool drawnParent = carrier is Carrier.DrawnParent or Carrier.DrawnParentOfTranslatedRow;
+        var parent = (drawnParent ? Primitives.Create(PrimitiveType.Cube, "Plane", Color.red) : new GameObject("Plane")).transform;
         parent.SetParent(grandparent, false);
         parent.localScale = carrier == Carrier.ScaledParent ? new Vector3(2f) : Vector3.One;
         parent.localRotation = carrier == Carrier.TurnedParent ? Rotation.Euler(0f, 30f, 20f) : Quaternion.Identity;
@@ -213,6 +222,10 @@ public sealed class VisibilityTests
         probe.transform.position = start;
         probe.transform.localScale = new Vector3(0.1f);
 
+        // Under an unturned, unscaled drawn parent the box is the parent's place plus its own offset, read without
+        // touching the box's transform: a plane leaves its gold's transform alone while nothing reads it.
+        var offset = probe.transform.localPosition;
+        Func<Bounds>? carriedBox = drawnParent ? () => new Bounds(parent.position + offset, new Vector3(0.1f)) : null;
         AssertToldOnEachCrossing(runtime, camera, probe, frames, () =>
         {
             switch (carrier)
@@ -220,9 +233,10 @@ public sealed class VisibilityTests
                 case Carrier.MovedParent: parent.position += step; break;
                 case Carrier.ScaledParent: probe.transform.localPosition += step / 2f; break;
                 case Carrier.TurnedParent: probe.transform.position += step; break;
-                case Carrier.TranslatedGrandparent: grandparent.Translate(step); break;
+                case Carrier.TranslatedGrandparent or Carrier.DrawnParentOfTranslatedRow: grandparent.Translate(step); break;
+                case Carrier.DrawnParent: parent.Translate(step); break;
             }
-        });
+        }, carriedBox);
     }
 
     /// <summary>A still box whose shape changes, by a mesh swapped in or the mesh's own vertices, is seen anew at once.</summary>
@@ -284,6 +298,54 @@ public sealed class VisibilityTests
         Tick(runtime, 1);
 
         Assert.Equal((1, 1), (probe.shown, probe.hidden));
+    }
+
+    /// <summary>
+    /// A box its drawn parent no longer visits on each move is visited again once it has a child of its own, or once the
+    /// parent stops being drawn: either way it is told on the frame it leaves the view.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_carried_box_whose_carrier_changes_is_still_told_when_it_leaves(bool boxGetsAChild)
+    {
+        using var runtime = new Runtime();
+        var camera = TestCameras.TopDown();
+        var plane = Primitives.Create(PrimitiveType.Cube, "Plane", Color.red);
+        var probe = ProbedCube(Vector3.Zero);
+        probe.transform.SetParent(plane.transform, false);
+        probe.transform.localPosition = new Vector3(0f, 0f, 1f);
+        var step = new Vector3(0.25f, 0f, 0f);
+        for (int i = 0; i < 10; i++)
+        {
+            plane.transform.Translate(step);
+            Tick(runtime, 1);
+        }
+        // The child is drawn too: its moves are then counted by neither the box nor the parent unless both visit it.
+        var tag = ProbedCube(new Vector3(50f, 0f, 0f));
+        if (boxGetsAChild)
+        {
+            tag.transform.SetParent(probe.transform, false);
+            tag.transform.localPosition = Vector3.Zero;
+        }
+        else
+        {
+            plane.GetComponent<MeshRenderer>()!.enabled = false;
+        }
+
+        bool told = false;
+        for (int i = 0; i < 60 && !told; i++)
+        {
+            plane.transform.Translate(step);
+            Tick(runtime, 1);
+            bool seen = CameraFrame.Of(camera).MayContain(new Bounds(plane.transform.position + new Vector3(0f, 0f, 1f), Vector3.One));
+            Assert.Equal(seen, probe.GetComponent<MeshRenderer>()!.isVisible);
+            told = probe.hidden == 1;
+        }
+
+        Assert.True(told, "the box never left the view");
+        // What the box carries leaves with it.
+        Assert.Equal(boxGetsAChild ? 1 : 0, tag.hidden);
     }
 
     [Fact]

@@ -27,16 +27,6 @@ internal sealed class LampCells
     /// <summary>Four bytes a cell, row by row from the map's corner: what the grid's texture holds.</summary>
     public ReadOnlySpan<byte> Slots => slots;
 
-    /// <summary>The lamps of cell (<paramref name="column"/>, <paramref name="row"/>), as places in the lamp list.</summary>
-    public IEnumerable<int> LampsOf(int column, int row)
-    {
-        int first = (row * size + column) * PerCell;
-        for (int k = 0; k < PerCell && slots[first + k] != 0; k++)
-        {
-            yield return slots[first + k] - 1;
-        }
-    }
-
     /// <summary>
     /// Fills the grid for the lamps at <paramref name="places"/> (xyz, w the range) with <paramref name="colours"/>,
     /// over the ground whose corner is at <paramref name="origin"/> (world x and z), <paramref name="cellsPerUnit"/>

@@ -22,7 +22,7 @@ public sealed class LampCellsTests
 
         cells.Fill(Corner, OneCellAUnit, [new Vector4(2.5f, 3f, 2.5f, 1.6f)], [White]);
 
-        Assert.Equal(reached ? [0] : Array.Empty<int>(), cells.LampsOf(column, row));
+        Assert.Equal(reached ? [0] : Array.Empty<int>(), LampsOf(cells, column, row));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class LampCellsTests
 
         cells.Fill(Corner, OneCellAUnit, places, colours);
 
-        Assert.Equal([5, 4, 3, 2], cells.LampsOf(4, 4));
+        Assert.Equal([5, 4, 3, 2], LampsOf(cells, 4, 4));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class LampCellsTests
 
         // On cell (0, 0): lamp 0, dim, right over it (0.5); lamp 1, bright, 2.4 of its 3 away (0.16); lamp 4, dimmer,
         // nearer, 2.1 away (0.05); lamp 3 2.9 away (0.0003); lamp 2 out of reach.
-        Assert.Equal([0, 1, 4, 3], cells.LampsOf(0, 0));
+        Assert.Equal([0, 1, 4, 3], LampsOf(cells, 0, 0));
     }
 
     [Fact]
@@ -60,9 +60,9 @@ public sealed class LampCellsTests
 
         cells.Fill(Corner, OneCellAUnit, [new Vector4(-0.5f, 2f, 4.5f, 1f)], [White]);
 
-        Assert.Empty(cells.LampsOf(4, 4));
-        Assert.Equal([0], cells.LampsOf(0, 4));
-        Assert.Empty(cells.LampsOf(1, 4));
+        Assert.Empty(LampsOf(cells, 4, 4));
+        Assert.Equal([0], LampsOf(cells, 0, 4));
+        Assert.Empty(LampsOf(cells, 1, 4));
     }
 
     [Fact]
@@ -72,6 +72,13 @@ public sealed class LampCellsTests
 
         cells.Fill(Corner, OneCellAUnit, [new Vector4(2.5f, 2f, 2.5f, 0f), new Vector4(2.5f, 2f, 2.5f, 3f)], [White, new Vector4(0f, 0f, 0f, 1f)]);
 
-        Assert.Empty(cells.LampsOf(2, 2));
+        Assert.Empty(LampsOf(cells, 2, 2));
+    }
+
+    /// <summary>The lamps a cell names, as places in the lamp list, read from the bytes the card is given.</summary>
+    private static int[] LampsOf(LampCells cells, int column, int row)
+    {
+        var slots = cells.Slots.Slice((row * cells.Size + column) * LampCells.PerCell, LampCells.PerCell);
+        return slots.ToArray().TakeWhile(slot => slot != 0).Select(slot => slot - 1).ToArray();
     }
 }

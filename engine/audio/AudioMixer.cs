@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Nightfloor.Engine;
 
 /// <summary>
@@ -204,6 +207,11 @@ public sealed class AudioMixer
         return louder;
     }
 
+    /// <summary>
+    /// Mixes one voice into the block. The frames fall into stretches (waiting, sounding at full level, fading), each
+    /// mixed by a loop of its own with the voice's state in locals: the same sums in the same order as one test-heavy
+    /// loop per frame, at a fraction of the cost.
+    /// </summary>
     private void MixVoice(ref Voice voice, Span<float> mix, int frames)
     {
         float target = voice.audible ? voice.volume * voice.placeGain * groupTargets[voice.group] : 0f;
@@ -215,73 +223,215 @@ public sealed class AudioMixer
             voice.left = targetLeft;
             voice.right = targetRight;
         }
-        float stepLeft = (targetLeft - voice.left) / frames;
-        float stepRight = (targetRight - voice.right) / frames;
-        float left = voice.left;
-        float right = voice.right;
-        var samples = voice.clip!.samples;
-        int length = samples.Length;
-        for (int i = 0; i < frames; i++)
+        var ramp = new Ramp(voice.left, voice.right, (targetLeft - voice.left) / frames, (targetRight - voice.right) / frames);
+        int frame = Wait(ref voice, ref ramp, frames);
+        while (frame < frames && voice.active)
         {
-            left += stepLeft;
-            right += stepRight;
-            if (voice.delay > 0)
-            {
-                voice.delay--;
-                continue;
-            }
-            float envelope = 1f;
-            if (voice.hold == 0 && voice.release < 0)
-            {
-                voice.release = voice.releaseLength;
-            }
-            else if (voice.hold > 0)
-            {
-                voice.hold--;
-            }
-            if (voice.release >= 0)
-            {
-                if (voice.release == 0)
-                {
-                    voice.active = false;
-                    break;
-                }
-                envelope = voice.release / (float)voice.releaseLength;
-                voice.release--;
-            }
-            int index = (int)voice.position;
-            float fraction = (float)(voice.position - index);
-            float a = samples[index];
-            float b = index + 1 < length ? samples[index + 1] : voice.loop ? samples[0] : 0f;
-            float sample = (a + (b - a) * fraction) * envelope;
-            mix[2 * i] += sample * left;
-            mix[2 * i + 1] += sample * right;
-            voice.position += voice.step;
-            if (voice.position >= length)
-            {
-                if (!voice.loop || length == 0)
-                {
-                    voice.active = false;
-                    break;
-                }
-                voice.position %= length;
-            }
+            frame = voice.release < 0 && voice.hold != 0
+                ? MixHeld(ref voice, ref ramp, mix, frame, frames)
+                : MixFading(ref voice, ref ramp, mix, frame, frames);
         }
         voice.left = targetLeft;
         voice.right = targetRight;
+    }
+
+    /// <summary>The frames a delayed voice still waits: only its level glides on.</summary>
+    private static int Wait(ref Voice voice, ref Ramp ramp, int frames)
+    {
+        int waited = Math.Min(Math.Max(voice.delay, 0), frames);
+        for (int i = 0; i < waited; i++)
+        {
+            ramp.Advance();
+        }
+        voice.delay -= waited;
+        return waited;
+    }
+
+    /// <summary>Frames at full level, until the hold runs out, the block ends or the clip does; returns the next frame.</summary>
+    private static int MixHeld(ref Voice voice, ref Ramp ramp, Span<float> mix, int frame, int frames)
+    {
+        int end = voice.hold > 0 ? Math.Min(frames, frame + voice.hold) : frames;
+        int i = frame;
+        while (i < end && voice.active)
+        {
+            i = MixUntilClipEnd(ref voice, ref ramp, mix, i, end);
+            if (voice.position >= voice.clip!.samples.Length)
+            {
+                WrapOrEnd(ref voice);
+            }
+        }
+        if (voice.hold > 0)
+        {
+            voice.hold -= i - frame;
+        }
+        return i;
+    }
+
+    /// <summary>
+    /// The inner loop of the mix: frames at full level up to <paramref name="end"/>, or to the frame that carries the
+    /// voice past the clip's end. It calls nothing, so the voice's state stays in registers.
+    /// </summary>
+    private static int MixUntilClipEnd(ref Voice voice, ref Ramp ramp, Span<float> mix, int frame, int end)
+    {
+        var samples = voice.clip!.samples;
+        double length = samples.Length;
+        double position = voice.position;
+        double step = voice.step;
+        bool loop = voice.loop;
+        float left = ramp.left;
+        float right = ramp.right;
+        float stepLeft = ramp.stepLeft;
+        float stepRight = ramp.stepRight;
+        int i = frame;
+        while (i < end)
+        {
+            left += stepLeft;
+            right += stepRight;
+            AddFrame(mix, i, Interpolate(samples, position, loop), left, right);
+            i++;
+            position += step;
+            if (position >= length)
+            {
+                break;
+            }
+        }
+        voice.position = position;
+        ramp.left = left;
+        ramp.right = right;
+        return i;
+    }
+
+    /// <summary>A voice past its clip's end starts the clip again if it loops, else ends.</summary>
+    private static void WrapOrEnd(ref Voice voice)
+    {
+        int length = voice.clip!.samples.Length;
+        if (!voice.loop || length == 0)
+        {
+            voice.active = false;
+            return;
+        }
+        voice.position %= length;
+    }
+
+    /// <summary>
+    /// Frames of a voice whose hold has run out: it starts or goes on fading, up to the block's end, the clip's end or
+    /// silence, where it ends; returns the next frame.
+    /// </summary>
+    private static int MixFading(ref Voice voice, ref Ramp ramp, Span<float> mix, int frame, int frames)
+    {
+        var samples = voice.clip!.samples;
+        double length = samples.Length;
+        double position = voice.position;
+        int hold = voice.hold;
+        int release = voice.release;
+        float fadeLength = voice.releaseLength;
+        double step = voice.step;
+        bool loop = voice.loop;
+        float left = ramp.left;
+        float right = ramp.right;
+        int i = frame;
+        while (i < frames)
+        {
+            left += ramp.stepLeft;
+            right += ramp.stepRight;
+            if (hold == 0 && release < 0)
+            {
+                release = voice.releaseLength;
+            }
+            else if (hold > 0)
+            {
+                hold--;
+            }
+            if (release == 0)
+            {
+                voice.active = false;
+                break;
+            }
+            AddFrame(mix, i, Interpolate(samples, position, loop) * (release / fadeLength), left, right);
+            release--;
+            i++;
+            position += step;
+            if (position >= length)
+            {
+                break;
+            }
+        }
+        voice.position = position;
+        voice.hold = hold;
+        voice.release = release;
+        ramp.left = left;
+        ramp.right = right;
+        if (voice.active && position >= length)
+        {
+            WrapOrEnd(ref voice);
+        }
+        return voice.active ? i : frames;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddFrame(Span<float> mix, int frame, float sample, float left, float right)
+    {
+        mix[2 * frame] += sample * left;
+        mix[2 * frame + 1] += sample * right;
+    }
+
+    /// <summary>The clip between two of its samples; past its end a looped clip goes on with its start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Interpolate(float[] samples, double position, bool loop)
+    {
+        int index = (int)position;
+        float fraction = (float)(position - index);
+        float a = samples[index];
+        float b = index + 1 < samples.Length ? samples[index + 1] : loop ? samples[0] : 0f;
+        return a + (b - a) * fraction;
     }
 
     private static void Finish(Span<float> mix, Span<short> output, float masterFrom, float masterTo)
     {
         int frames = mix.Length / Channels;
         float step = (masterTo - masterFrom) / frames;
+        int done = step == 0f ? FinishSteady(mix, output, masterFrom) : 0;
         float master = masterFrom;
-        for (int i = 0; i < mix.Length; i += Channels)
+        for (int i = done; i < mix.Length; i += Channels)
         {
             master += step;
             output[i] = ToPcm(mix[i] * master);
             output[i + 1] = ToPcm(mix[i + 1] * master);
         }
+    }
+
+    /// <summary>
+    /// The samples of a block whose master level holds still, eight at a time: the same products and the same rounding
+    /// as <see cref="ToPcm"/>, for every group with no sample above the soft knee. Returns how many samples it did.
+    /// </summary>
+    private static int FinishSteady(Span<float> mix, Span<short> output, float master)
+    {
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            return 0;
+        }
+        var gain = Vector256.Create(master);
+        var knee = Vector256.Create(SoftClipKnee);
+        var fullScale = Vector256.Create((float)short.MaxValue);
+        int count = Vector256<float>.Count;
+        int done = 0;
+        for (; done + 2 * count <= mix.Length; done += 2 * count)
+        {
+            var first = Vector256.Create<float>(mix.Slice(done, count)) * gain;
+            var second = Vector256.Create<float>(mix.Slice(done + count, count)) * gain;
+            if (Vector256.GreaterThanAny(Vector256.Abs(first), knee) || Vector256.GreaterThanAny(Vector256.Abs(second), knee))
+            {
+                for (int i = done; i < done + 2 * count; i++)
+                {
+                    output[i] = ToPcm(mix[i] * master);
+                }
+                continue;
+            }
+            var low = Vector256.ConvertToInt32(Vector256.Round(first * fullScale));
+            var high = Vector256.ConvertToInt32(Vector256.Round(second * fullScale));
+            Vector256.Narrow(low, high).CopyTo(output.Slice(done, 2 * count));
+        }
+        return done;
     }
 
     private static short ToPcm(float sample)
@@ -316,6 +466,21 @@ public sealed class AudioMixer
     {
         slot = voiceId < 0 ? -1 : voiceId % voices.Length;
         return voiceId >= 0 && voices[slot].active && voices[slot].generation == voiceId / voices.Length;
+    }
+
+    /// <summary>A voice's left and right levels gliding toward their targets over a block, one step a frame.</summary>
+    private struct Ramp(float left, float right, float stepLeft, float stepRight)
+    {
+        public float left = left;
+        public float right = right;
+        public readonly float stepLeft = stepLeft;
+        public readonly float stepRight = stepRight;
+
+        public void Advance()
+        {
+            left += stepLeft;
+            right += stepRight;
+        }
     }
 
     private struct Voice

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nightfloor.Engine;
 
 /// <summary>A piece of behaviour or data attached to a scene object.</summary>
@@ -23,12 +25,15 @@ public abstract class Component : EngineObject
     // more memory load each time.
     public Transform transform
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             ThrowIfDestroyed();
-            return ownTransform ??= gameObject.transform;
+            return ownTransform ?? FetchTransform();
         }
     }
+
+    private Transform FetchTransform() => ownTransform = gameObject.transform;
 
     public override string name
     {

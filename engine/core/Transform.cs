@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nightfloor.Engine;
 
 /// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
@@ -26,6 +28,18 @@ public sealed class Transform : Component
     internal int turnVersion;
 
     internal List<Transform> childList => children;
+
+    /// <summary>Where the renderer on this object keeps count of how far it has moved; see <see cref="VisibilityBudgets"/>.</summary>
+    internal VisibilityBudgets? movesCountedBy;
+
+    internal int movesSlot;
+
+    // Every child is marked dirty since it last worked its pose out (and turned, when childrenTurnDirty), and each is
+    // a leaf whose moves this transform's own count stands for: a further move need not visit them. Hundreds of planes
+    // carrying gold then leave the gold's transforms untouched from one frame to the next.
+    private bool childrenDirty;
+    private bool childrenTurnDirty;
+    private bool childrenCarried;
 
     public Transform? parent
     {
@@ -68,8 +82,9 @@ public sealed class Transform : Component
         set
         {
             ThrowIfDestroyed();
+            float shift = WorldShift(value - localPositionValue);
             localPositionValue = value;
-            MarkDirty(turned: false);
+            MarkDirty(turned: false, shift);
         }
     }
 
@@ -80,7 +95,7 @@ public sealed class Transform : Component
         {
             ThrowIfDestroyed();
             localRotationValue = Quaternion.Normalize(value);
-            MarkDirty(turned: true);
+            MarkDirty(turned: true, float.PositiveInfinity);
         }
     }
 
@@ -91,7 +106,7 @@ public sealed class Transform : Component
         {
             ThrowIfDestroyed();
             localScaleValue = value;
-            MarkDirty(turned: true);
+            MarkDirty(turned: true, float.PositiveInfinity);
         }
     }
 
@@ -215,7 +230,11 @@ public sealed class Transform : Component
         {
             parentTransform.Refresh();
             var scale = parentTransform.worldScale;
-            step = new Vector3(SafeDivide(step.X, scale.X), SafeDivide(step.Y, scale.Y), SafeDivide(step.Z, scale.Z));
+            // Most parents are unscaled, and the three divisions are the slowest part of a move.
+            if (scale != Vector3.One)
+            {
+                step = new Vector3(SafeDivide(step.X, scale.X), SafeDivide(step.Y, scale.Y), SafeDivide(step.Z, scale.Z));
+            }
         }
         localPosition = localPositionValue + step;
     }
@@ -282,7 +301,12 @@ public sealed class Transform : Component
         var keptScale = lossyScale;
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
-        newParent?.children.Add(this);
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            newParent.ForgetCarriedChildren();
+            newParent.parentTransform?.ForgetCarriedChildren();
+        }
         gameObject.runtime.OnParentChanged(gameObject, newParent);
         if (worldPositionStays)
         {
@@ -294,7 +318,7 @@ public sealed class Transform : Component
                 SafeDivide(keptScale.Y, parentScale.Y),
                 SafeDivide(keptScale.Z, parentScale.Z));
         }
-        MarkDirty(turned: true);
+        MarkDirty(turned: true, float.PositiveInfinity);
         gameObject.RefreshHierarchyActive();
     }
 
@@ -316,7 +340,11 @@ public sealed class Transform : Component
         parentTransform = null;
     }
 
-    private void MarkDirty(bool turned)
+    /// <summary>
+    /// The pose of this transform and all below it changed; <paramref name="shift"/> bounds how far (summed over the
+    /// axes) each of them moved in the world, which holds for the whole subtree as long as nothing turned.
+    /// </summary>
+    private void MarkDirty(bool turned, float shift)
     {
         poseChanges++;
         if (turned)
@@ -325,18 +353,65 @@ public sealed class Transform : Component
         }
         worldDirty = true;
         turnDirty |= turned;
-        for (int i = 0; i < children.Count; i++)
-        {
-            children[i].MarkDirty(turned);
-        }
-    }
-
-    private void Refresh()
-    {
-        if (!worldDirty)
+        movesCountedBy?.Consume(movesSlot, shift);
+        if (children.Count == 0 || (childrenDirty && childrenCarried && (childrenTurnDirty || !turned)))
         {
             return;
         }
+        bool carried = movesCountedBy != null;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.MarkDirty(turned, shift);
+            carried &= child.children.Count == 0 && (child.movesCountedBy == null || child.movesCountedBy == movesCountedBy);
+        }
+        childrenTurnDirty = turned || (childrenDirty && childrenTurnDirty);
+        childrenDirty = true;
+        childrenCarried = carried;
+    }
+
+    /// <summary>The next move visits the children again: one of them may be clean, or no longer carried by this one's count.</summary>
+    internal void ForgetCarriedChildren() => childrenDirty = false;
+
+    /// <summary>
+    /// How far a change of the local position by <paramref name="localDelta"/> moves the object in the world, summed
+    /// over the axes, or infinity while the parent's turn and scale are not known without working them out.
+    /// </summary>
+    private float WorldShift(Vector3 localDelta)
+    {
+        if (parentTransform == null)
+        {
+            return SumOfSizes(localDelta);
+        }
+        if (parentTransform.turnDirty)
+        {
+            return float.PositiveInfinity;
+        }
+        var scaled = localDelta * parentTransform.worldScale;
+        // A turn keeps the length of the move; its sum over the axes grows by at most the root of three.
+        return parentTransform.worldRotation == Quaternion.Identity ? SumOfSizes(scaled) : scaled.Length() * Sqrt3;
+    }
+
+    private const float Sqrt3 = 1.7320508f;
+
+    private static float SumOfSizes(Vector3 vector)
+    {
+        var size = Vector3.Abs(vector);
+        return size.X + size.Y + size.Z;
+    }
+
+    // The check alone is inlined into every pose getter; most reads find the pose clean.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (worldDirty)
+        {
+            Recompute();
+        }
+    }
+
+    private void Recompute()
+    {
         if (parentTransform == null)
         {
             worldPosition = localPositionValue;
@@ -346,6 +421,7 @@ public sealed class Transform : Component
         else
         {
             parentTransform.Refresh();
+            parentTransform.childrenDirty = false;
             worldPosition = parentTransform.worldPosition
                 + Turned(localPositionValue * parentTransform.worldScale, parentTransform.worldRotation);
             if (turnDirty)

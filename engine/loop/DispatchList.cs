@@ -60,13 +60,31 @@ internal sealed class DispatchList
         if (hasHoles)
         {
             hasHoles = false;
-            items.RemoveAll(static b => b == null);
+            CloseHoles();
         }
         if (pendingAdds.Count > 0)
         {
             items.AddRange(pendingAdds);
             pendingAdds.Clear();
         }
+    }
+
+    /// <summary>
+    /// Drops the places left by removals, keeping the order; a plain loop from the first hole on, as a predicate costs a
+    /// call per behaviour and every store into the list a type check.
+    /// </summary>
+    private void CloseHoles()
+    {
+        int kept = items.IndexOf(null);
+        for (int i = kept + 1; i < items.Count; i++)
+        {
+            var behaviour = items[i];
+            if (behaviour != null)
+            {
+                items[kept++] = behaviour;
+            }
+        }
+        items.RemoveRange(kept, items.Count - kept);
     }
 
     public void Clear()

@@ -16,6 +16,7 @@ internal sealed partial class PhysicsWorld
         }
         world.Gravity = Physics.gravity.ToJitter();
         stepped.Clear();
+        keptCandidates.Clear();
         for (int i = 0; i < candidates.Count; i++)
         {
             var rigidbody = candidates[i];
@@ -23,10 +24,14 @@ internal sealed partial class PhysicsWorld
             {
                 FollowTransform(rigidbody, deltaTime);
                 stepped.Add(rigidbody);
+                keptCandidates.Add(rigidbody);
+            }
+            else if (Settles(rigidbody))
+            {
+                keptCandidates.Add(rigidbody);
             }
         }
-        candidates.Clear();
-        candidates.AddRange(stepped);
+        (candidates, keptCandidates) = (keptCandidates, candidates);
         for (int i = 0; i < colliders.Count; i++)
         {
             Refresh(colliders[i]);
@@ -65,11 +70,30 @@ internal sealed partial class PhysicsWorld
         if (!rigidbody.resting)
         {
             rigidbody.resting = true;
+            rigidbody.settling = true;
             var handle = rigidbody.handle!;
             handle.Velocity = JVector.Zero;
             handle.SetActivationState(false);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether a body that has come to rest still needs looking at: Jitter2 drops a request to sleep made before the
+    /// step that wakes the body (a pooled plane shown again and switched off at once) and then keeps it awake for a whole
+    /// second, and hundreds of such bodies cost every step. The request is repeated until the body sleeps.
+    /// </summary>
+    private static bool Settles(Rigidbody rigidbody)
+    {
+        var handle = rigidbody.handle!;
+        if (handle.IsActive)
+        {
+            handle.SetActivationState(false);
+            return true;
+        }
+        bool waking = rigidbody.settling;
+        rigidbody.settling = false;
+        return waking;
     }
 
     /// <summary>A resting body is placed where its transform is, not swept there: it has been nowhere meanwhile.</summary>

@@ -17,7 +17,10 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
 
     // The bodies the next step looks at, in the order they joined: every one not resting, and resting ones that may
     // have to wake. Hundreds of resting movers then cost a step nothing.
-    private readonly List<Rigidbody> candidates = new(32);
+    private List<Rigidbody> candidates = new(32);
+
+    // The next step's candidates while a step sorts them; the two lists swap roles each step.
+    private List<Rigidbody> keptCandidates = new(32);
     private long joinCount;
     private static readonly Comparer<Rigidbody> ByJoinOrder =
         Comparer<Rigidbody>.Create((first, second) => first.joinOrder.CompareTo(second.joinOrder));

@@ -32,6 +32,12 @@ public sealed class Rigidbody : Component
     /// <summary>Out of the step while it is kinematic and has no colliders; see <see cref="PhysicsWorld"/>.</summary>
     internal bool resting;
 
+    /// <summary>Came to rest lately and may not be asleep in Jitter2 yet.</summary>
+    internal bool settling;
+
+    // The shapes changed while the body was kinematic: its mass is worked out when it turns dynamic.
+    private bool massStale;
+
     public bool isKinematic
     {
         get => kinematic;
@@ -41,6 +47,10 @@ public sealed class Rigidbody : Component
             if (handle != null)
             {
                 handle.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                if (!value && massStale)
+                {
+                    UpdateMass();
+                }
                 handle.Velocity = JVector.Zero;
                 syncedPose = -1;
                 // A resting body made dynamic wakes at the next step.
@@ -177,9 +187,22 @@ public sealed class Rigidbody : Component
         syncedPose = -1;
     }
 
+    /// <summary>
+    /// Works out the body's mass and inertia from its shapes; for a kinematic body only once it turns dynamic, since the
+    /// solver takes a kinematic body as immovable and the work is costly (Jitter2 samples each shape's surface), while
+    /// pooled kinematic movers switch colliders on and off all the time.
+    /// </summary>
     internal void UpdateMass()
     {
-        handle?.SetMassInertia(massValue);
+        if (handle == null)
+        {
+            return;
+        }
+        massStale = kinematic;
+        if (!kinematic)
+        {
+            handle.SetMassInertia(massValue);
+        }
     }
 
     private protected override void OnBecameLive() => gameObject.runtime.physics.AddBody(this);

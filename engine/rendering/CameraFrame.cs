@@ -6,6 +6,12 @@ internal readonly struct CameraFrame
     // Many times what rounding can put into a side's value, relative to the size of the terms summed.
     private const float RoundingAllowance = 1e-5f;
 
+    /// <summary>
+    /// How far (summed over the axes) a view may slide before the answers given under it are given up: the sides'
+    /// values are then worked out at a place no further off than this, and their rounding stays within the allowance.
+    /// </summary>
+    public const float MaxSlide = 4f;
+
     private readonly bool orthographic;
     private readonly float halfHeightPerUnit;
     private readonly float orthographicHalfHeight;
@@ -106,23 +112,26 @@ internal readonly struct CameraFrame
         var centreSize = Vector3.Abs(centre);
         float insideMargin = float.MaxValue;
         float outsideMargin = float.MinValue;
-        Weigh(nearSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
-        Weigh(farSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
-        Weigh(rightSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
-        Weigh(leftSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
-        Weigh(topSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
-        Weigh(bottomSide, centre, extents, centreSize, ref insideMargin, ref outsideMargin);
+        // The box and the view may each have moved by then: the terms a later test sums may be that much larger.
+        float moved = 2f * MaxSlide * steepest;
+        Weigh(nearSide, centre, extents, centreSize, moved, ref insideMargin, ref outsideMargin);
+        Weigh(farSide, centre, extents, centreSize, moved, ref insideMargin, ref outsideMargin);
+        Weigh(rightSide, centre, extents, centreSize, moved, ref insideMargin, ref outsideMargin);
+        Weigh(leftSide, centre, extents, centreSize, moved, ref insideMargin, ref outsideMargin);
+        Weigh(topSide, centre, extents, centreSize, moved, ref insideMargin, ref outsideMargin);
+        Weigh(bottomSide, centre, extents, centreSize, moved, ref insideMargin, ref outsideMargin);
         bool inside = outsideMargin == float.MinValue;
         clearance = (inside ? insideMargin : outsideMargin) / steepest;
         return inside;
     }
 
-    private static void Weigh(Vector4 side, Vector3 centre, Vector3 extents, Vector3 centreSize, ref float insideMargin, ref float outsideMargin)
+    private static void Weigh(Vector4 side, Vector3 centre, Vector3 extents, Vector3 centreSize, float moved,
+        ref float insideMargin, ref float outsideMargin)
     {
         var normal = new Vector3(side.X, side.Y, side.Z);
         float reach = Reach(normal, extents);
         float value = Value(side, normal, centre, reach);
-        float magnitude = Vector3.Dot(Vector3.Abs(normal), centreSize) + reach + MathF.Abs(side.W);
+        float magnitude = Vector3.Dot(Vector3.Abs(normal), centreSize) + reach + MathF.Abs(side.W) + moved;
         float margin = MathF.Abs(value) - RoundingAllowance * magnitude;
         if (value >= 0f)
         {
@@ -136,10 +145,14 @@ internal readonly struct CameraFrame
 
     private static float Steepness(Vector4 side) => MathF.Max(MathF.Abs(side.X), MathF.Max(MathF.Abs(side.Y), MathF.Abs(side.Z)));
 
-    /// <summary>Whether both frames have the same six sides, so that every box gets the same answer from both.</summary>
-    public bool SameSidesAs(in CameraFrame other) =>
-        nearSide == other.nearSide && farSide == other.farSide && rightSide == other.rightSide
-        && leftSide == other.leftSide && topSide == other.topSide && bottomSide == other.bottomSide;
+    /// <summary>
+    /// Whether both frames face the same way with the same opening, so that one is the other slid along: a box then
+    /// gets from both the answer that its place relative to each camera gets.
+    /// </summary>
+    public bool SameShapeAs(in CameraFrame other) =>
+        forward == other.forward && right == other.right && up == other.up && aspect == other.aspect
+        && orthographic == other.orthographic && orthographicHalfHeight == other.orthographicHalfHeight
+        && halfHeightPerUnit == other.halfHeightPerUnit && near == other.near && far == other.far;
 
     private static Vector4 Plane(Vector3 normal, float d) => new(normal, d);
 

@@ -78,6 +78,12 @@ public sealed class Mesh
     /// <summary>Bumped on every change, so that a backend can rebuild what it uploaded.</summary>
     public int version { get; private set; }
 
+    // Meshes are made on any thread (tests run runtimes side by side): a change seen late only costs a full pass.
+    private static int boundsChangeCount;
+
+    /// <summary>Counts the changes of any mesh's box, in any runtime: a visibility pass keeps no answer across one.</summary>
+    internal static int boundsChanges => Volatile.Read(ref boundsChangeCount);
+
     /// <summary>The shared mesh of a primitive; change a copy, not this one.</summary>
     public static Mesh Primitive(PrimitiveType type) => primitives[(int)type].Value;
 
@@ -102,6 +108,7 @@ public sealed class Mesh
             bounds = Bounds.FromMinMax(low, high);
         }
         version++;
+        Interlocked.Increment(ref boundsChangeCount);
     }
 
     private static Lazy<Mesh>[] CreatePrimitiveSlots()

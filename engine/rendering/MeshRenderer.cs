@@ -12,10 +12,31 @@ public sealed class MeshRenderer : Renderer
     // The box's centre less the transform's position, which stays as it is while the transform only moves.
     private Vector3 cachedOffset;
 
+    // Set while this renderer's transform counts its moves for it (see VisibilityBudgets).
+    private VisibilityBudgets? movesBudgets;
+    private int movesSlot = -1;
+
     public Mesh? mesh
     {
         get => meshValue;
-        set => meshValue = value;
+        set
+        {
+            if (value != meshValue)
+            {
+                movesBudgets?.Revoke(movesSlot);
+            }
+            meshValue = value;
+        }
+    }
+
+    /// <summary>The transform that counts this renderer's moves, if it does.</summary>
+    internal Transform? movesCounter { get; private set; }
+
+    internal void CountMovesIn(VisibilityBudgets? budgets, int slot, Transform? counter)
+    {
+        movesBudgets = budgets;
+        movesSlot = slot;
+        movesCounter = counter;
     }
 
     /// <summary>Whether the mesh throws a shadow under the key light (opaque meshes only).</summary>

@@ -21,10 +21,19 @@ internal sealed class RenderingState
     private CameraFrame[] frames = new CameraFrame[4];
     private int frameCount;
 
-    // Bumped whenever the views change; boxes remember answers only for a view that also stood still the frame before,
-    // so a following camera costs no more than the plain test.
+    // Beside each mesh renderer of the list, its slot in the budgets (-1 when it has none).
+    private readonly List<int> meshSlots = new(64);
+    private readonly VisibilityBudgets budgets = new();
+    private int meshChangesSeen = Mesh.boundsChanges;
+
+    // Bumped whenever the view turns, changes its opening or has slid too far; boxes remember answers only under a view
+    // that kept its shape since the frame before (a following camera slides, and costs no test while it only slides).
     private int viewEpoch = 1;
     private bool viewSettled;
+
+    // How far the single view has slid since its epoch began, summed over the axes, in doubles so that the sum of
+    // hundreds of small slides stays exact enough to compare.
+    private double viewSlide;
 
     public RenderingState(Runtime runtime)
     {
@@ -93,7 +102,10 @@ internal sealed class RenderingState
         leftWhileVisible.Remove(renderer);
         switch (renderer)
         {
-            case MeshRenderer mesh: meshRendererList.Add(mesh); break;
+            case MeshRenderer mesh:
+                meshRendererList.Add(mesh);
+                meshSlots.Add(CountMoves(mesh));
+                break;
             case LineRenderer line: lineList.Add(line); break;
         }
         // Every renderer may come into or go out of view in one frame (a camera's cut): room is made as they come.
@@ -105,13 +117,62 @@ internal sealed class RenderingState
     {
         switch (renderer)
         {
-            case MeshRenderer mesh: meshRendererList.Remove(mesh); break;
+            case MeshRenderer mesh:
+                int index = meshRendererList.IndexOf(mesh);
+                if (index >= 0)
+                {
+                    meshRendererList.RemoveAt(index);
+                    meshSlots.RemoveAt(index);
+                }
+                StopCountingMoves(mesh);
+                break;
             case LineRenderer line: lineList.Remove(line); break;
         }
         if (renderer.visible)
         {
             leftWhileVisible.Add(renderer);
         }
+    }
+
+    /// <summary>The renderer's transform counts its moves into a slot of its own, unless another renderer on it does already.</summary>
+    private int CountMoves(MeshRenderer renderer)
+    {
+        var transform = renderer.transform;
+        if (transform.movesCountedBy != null)
+        {
+            return -1;
+        }
+        int slot = budgets.Take();
+        transform.movesCountedBy = budgets;
+        transform.movesSlot = slot;
+        renderer.CountMovesIn(budgets, slot, transform);
+        ForgetCarrying(transform);
+        return slot;
+    }
+
+    private void StopCountingMoves(MeshRenderer renderer)
+    {
+        if (renderer.movesCounter is { } transform)
+        {
+            budgets.Free(transform.movesSlot);
+            transform.movesCountedBy = null;
+            renderer.CountMovesIn(null, -1, null);
+            ForgetCarrying(transform);
+        }
+    }
+
+    /// <summary>A transform that starts or stops counting moves changes what it carries, and whether its parent carries it.</summary>
+    private static void ForgetCarrying(Transform transform)
+    {
+        transform.ForgetCarriedChildren();
+        transform.parent?.ForgetCarriedChildren();
+    }
+
+    /// <summary>The slot of the renderer's parent, whose count stands for the renderer's moves while it carries it; or -1.</summary>
+    private int CarrierOf(Renderer renderer)
+    {
+        var parent = renderer.transform.parent;
+        return parent != null && parent.movesCountedBy == budgets ? parent.movesSlot : -1;
     }
 
     /// <summary>Step 7 of the frame: particles move on, then renderers entering or leaving every camera's view are told.</summary>
@@ -124,7 +185,7 @@ internal sealed class RenderingState
         }
         CaptureCameraFrames();
         CollectLeftWhileVisible();
-        CollectChanges(meshRendererList);
+        CollectMeshChanges();
         CollectChanges(lineList);
         NotifyChanges();
         shownDebugLines.Clear();
@@ -142,18 +203,30 @@ internal sealed class RenderingState
         }
         bool same = frameCount == cameraList.Count;
         frameCount = cameraList.Count;
+        double slide = 0.0;
         for (int i = 0; i < frameCount; i++)
         {
             var frame = CameraFrame.Of(cameraList[i]);
-            same &= frame.SameSidesAs(frames[i]);
+            same &= frame.SameShapeAs(frames[i]);
+            slide += Slide(frames[i].position, frame.position);
             frames[i] = frame;
         }
+        viewSlide += slide;
+        same &= viewSlide <= CameraFrame.MaxSlide;
+        // A mesh edited in place may have changed any box that uses it: no answer is kept across that.
+        int meshChanges = Mesh.boundsChanges;
+        same &= meshChanges == meshChangesSeen;
+        meshChangesSeen = meshChanges;
         viewSettled = same;
         if (!same)
         {
             viewEpoch++;
+            viewSlide = 0.0;
         }
     }
+
+    private static double Slide(Vector3 from, Vector3 to) =>
+        Math.Abs((double)to.X - from.X) + Math.Abs((double)to.Y - from.Y) + Math.Abs((double)to.Z - from.Z);
 
     private void CollectLeftWhileVisible()
     {
@@ -169,17 +242,36 @@ internal sealed class RenderingState
         leftWhileVisible.Clear();
     }
 
+    /// <summary>Mesh renderers whose moves and the view's slides since their last answer fit in it keep it, and are not even looked at.</summary>
+    private void CollectMeshChanges()
+    {
+        bool budgetsHold = frameCount == 1 && viewSettled;
+        for (int i = 0; i < meshRendererList.Count; i++)
+        {
+            int slot = meshSlots[i];
+            if (budgetsHold && slot >= 0 && budgets.Holds(slot, viewEpoch, viewSlide))
+            {
+                continue;
+            }
+            Collect(meshRendererList[i], slot);
+        }
+    }
+
     private void CollectChanges<T>(List<T> renderers) where T : Renderer
     {
         for (int i = 0; i < renderers.Count; i++)
         {
-            var renderer = renderers[i];
-            bool nowVisible = InView(renderer);
-            if (nowVisible != renderer.visible)
-            {
-                renderer.visible = nowVisible;
-                changes.Add(new VisibilityChange(renderer, nowVisible ? BehaviourCalls.OnBecameVisible : BehaviourCalls.OnBecameInvisible));
-            }
+            Collect(renderers[i], -1);
+        }
+    }
+
+    private void Collect(Renderer renderer, int slot)
+    {
+        bool nowVisible = InView(renderer, slot);
+        if (nowVisible != renderer.visible)
+        {
+            renderer.visible = nowVisible;
+            changes.Add(new VisibilityChange(renderer, nowVisible ? BehaviourCalls.OnBecameVisible : BehaviourCalls.OnBecameInvisible));
         }
     }
 
@@ -197,20 +289,27 @@ internal sealed class RenderingState
         changes.Clear();
     }
 
-    /// <summary>A single still view lets a box that stayed well clear of its sides keep its last answer.</summary>
-    private bool InView(Renderer renderer)
+    /// <summary>
+    /// A single view that kept its shape lets a box that stayed well clear of its sides, relative to the camera, keep its
+    /// last answer; what is left of that clearance goes to the renderer's budget (<paramref name="slot"/>), if it has one.
+    /// </summary>
+    private bool InView(Renderer renderer, int slot)
     {
         var box = renderer.bounds;
         if (frameCount != 1 || !viewSettled)
         {
             return InSomeView(box);
         }
-        if (renderer.visibilityMemo.TryRecall(viewEpoch, box, out bool inView))
+        var camera = frames[0].position;
+        if (!renderer.visibilityMemo.TryRecall(viewEpoch, box, camera, out bool inView, out float clearance))
         {
-            return inView;
+            inView = frames[0].MayContain(box, out clearance);
+            renderer.visibilityMemo.Remember(viewEpoch, box, camera, inView, clearance);
         }
-        inView = frames[0].MayContain(box, out float clearance);
-        renderer.visibilityMemo.Remember(viewEpoch, box, inView, clearance);
+        if (slot >= 0)
+        {
+            budgets.Grant(slot, viewEpoch, viewSlide, clearance, box.center, CarrierOf(renderer));
+        }
         return inView;
     }
 

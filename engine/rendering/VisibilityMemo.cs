@@ -1,8 +1,9 @@
 namespace Nightfloor.Engine;
 
 /// <summary>
-/// What the last full view test of one renderer's box found under a still camera, and how far the box may move before
-/// that answer could change: hundreds of planes well inside or well outside the view keep their answer untested.
+/// What the last full view test of one renderer's box found, and how far the box may move relative to the camera
+/// before that answer could change, while the view keeps its direction and opening: hundreds of planes well inside or
+/// well outside the view keep their answer untested, under a still camera and a following one alike.
 /// </summary>
 internal struct VisibilityMemo
 {
@@ -10,27 +11,42 @@ internal struct VisibilityMemo
     private const float MovedSlack = 1.0001f;
 
     private int viewEpoch;
-    private Vector3 anchor;
+
+    // The box's centre less the camera's place, in doubles: the difference of two floats is exact there.
+    private double anchorX;
+    private double anchorY;
+    private double anchorZ;
     private Vector3 extents;
     private float clearance;
     private bool inView;
 
-    /// <summary>The remembered answer, when the box kept its size and moved less than its clearance under the same view.</summary>
-    public readonly bool TryRecall(int epoch, Bounds box, out bool visible)
+    /// <summary>
+    /// The remembered answer, when the box kept its size and moved less than its clearance under the same view; with it
+    /// how much further it may move from where it is now.
+    /// </summary>
+    public readonly bool TryRecall(int epoch, Bounds box, Vector3 camera, out bool visible, out float clearanceLeft)
     {
         visible = inView;
+        clearanceLeft = 0f;
         if (epoch != viewEpoch || box.extents != extents)
         {
             return false;
         }
-        var moved = Vector3.Abs(box.center - anchor);
-        return (moved.X + moved.Y + moved.Z) * MovedSlack < clearance;
+        var centre = box.center;
+        double moved = Math.Abs((double)centre.X - camera.X - anchorX) + Math.Abs((double)centre.Y - camera.Y - anchorY)
+            + Math.Abs((double)centre.Z - camera.Z - anchorZ);
+        clearanceLeft = clearance - (float)moved * MovedSlack;
+        return clearanceLeft > 0f;
     }
 
-    public void Remember(int epoch, Bounds box, bool visible, float clearanceAtBox)
+    /// <summary>The answer for a box seen from a camera at <paramref name="camera"/>, under a view that may slide later.</summary>
+    public void Remember(int epoch, Bounds box, Vector3 camera, bool visible, float clearanceAtBox)
     {
+        var centre = box.center;
         viewEpoch = epoch;
-        anchor = box.center;
+        anchorX = (double)centre.X - camera.X;
+        anchorY = (double)centre.Y - camera.Y;
+        anchorZ = (double)centre.Z - camera.Z;
         extents = box.extents;
         inView = visible;
         clearance = clearanceAtBox;

@@ -104,6 +104,47 @@ public sealed class PooledBodyTests
         Assert.True(holder.transform.position.Y < 9.9f, $"still at {holder.transform.position.Y}");
     }
 
+    [Fact]
+    public void A_pooled_body_shown_again_with_its_collider_off_falls_asleep_within_a_few_steps()
+    {
+        using var runtime = new Runtime();
+        var deck = Box("Deck", Vector3.Zero, Vector3.One);
+        var body = AddBody(deck, kinematic: true);
+        Steps(runtime, 2);
+        deck.SetActive(false);
+        Steps(runtime, 2);
+        // Back from the pool and out of reach at once, as a plane far from the avatar is.
+        deck.SetActive(true);
+        deck.GetComponent<BoxCollider>()!.enabled = false;
+
+        Steps(runtime, 4);
+
+        Assert.False(body.handle!.IsActive);
+    }
+
+    /// <summary>A kinematic body's mass is left until it turns dynamic; then it weighs what its shapes say, as if it always had been dynamic.</summary>
+    [Fact]
+    public void A_kinematic_body_given_its_colliders_weighs_as_a_dynamic_one_once_let_go()
+    {
+        using var runtime = new Runtime();
+        var dynamicCrate = Box("Dynamic", new Vector3(-5f, 0f, 0f), new Vector3(2f, 1f, 0.5f));
+        var reference = AddBody(dynamicCrate, kinematic: false);
+        reference.mass = 3f;
+        var heldCrate = new GameObject("Held");
+        heldCrate.transform.position = new Vector3(5f, 0f, 0f);
+        var held = AddBody(heldCrate, kinematic: true);
+        held.mass = 3f;
+        // Its collider comes while it is kinematic, as a pooled plane's deck comes back.
+        heldCrate.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 0.5f);
+        Steps(runtime, 1);
+
+        held.isKinematic = false;
+
+        Assert.Equal(reference.handle!.InverseInertia, held.handle!.InverseInertia);
+        Assert.Equal(reference.handle.Mass, held.handle.Mass);
+        Assert.Equal(reference.handle.Data.InverseInertiaWorld, held.handle.Data.InverseInertiaWorld);
+    }
+
     private static void Cycle(Runtime runtime, GameObject crate, int times)
     {
         for (int i = 0; i < times; i++)

@@ -124,22 +124,228 @@ public sealed class VisibilityTests
         camera.orthographic = orthographic;
         var probe = ProbedCube(start);
         probe.transform.localScale = new Vector3(0.1f);
+
+        AssertToldOnEachCrossing(runtime, camera, probe, frames, () => probe.transform.position += step);
+    }
+
+    /// <summary>Moves the probe frame by frame, checking each frame's answer against a fresh test and each crossing's report.</summary>
+    /// <param name="box">The probe's box worked out apart from its renderer, where reading the renderer's would refresh
+    /// what the engine may leave unrefreshed; the renderer's own box by default.</param>
+    private static void AssertToldOnEachCrossing(Runtime runtime, Camera camera, Probe probe, int frames, Action move, Func<Bounds>? box = null)
+    {
         var renderer = probe.GetComponent<MeshRenderer>()!;
+        box ??= () => renderer.bounds;
         int crossings = 0;
         bool wasSeen = false;
-
         for (int i = 0; i < frames; i++)
         {
             Tick(runtime, 1);
-            bool seen = CameraFrame.Of(camera).MayContain(renderer.bounds);
+            bool seen = CameraFrame.Of(camera).MayContain(box());
             Assert.Equal(seen, renderer.isVisible);
             crossings += seen != wasSeen ? 1 : 0;
             wasSeen = seen;
-            probe.transform.position += step;
+            move();
         }
 
         Assert.True(crossings >= 2, $"the sweep crossed {crossings} times");
         Assert.Equal(crossings, probe.shown + probe.hidden);
+    }
+
+    public static TheoryData<bool, Vector3, Vector3, Vector3, int> SlidingViewCases => new()
+    {
+        { false, new Vector3(0f, 0f, 10f), Vector3.Zero, new Vector3(-0.01f, 0f, 0f), 1500 },
+        { false, new Vector3(3f, 0f, 10f), new Vector3(0.004f, 0f, 0.01f), new Vector3(0f, 0f, 0.012f), 3000 },
+        { true, new Vector3(-12f, -7f, 10f), new Vector3(0.011f, 0.007f, 0f), new Vector3(-0.003f, 0f, 0.001f), 2400 },
+    };
+
+    /// <summary>
+    /// Under a camera that slides (as one following a character does), a box still or moving is told on the very frame
+    /// a fresh test first gives the new answer; the slides add up far past the distance a view may slide in one go.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SlidingViewCases))]
+    public void A_box_crossing_a_side_of_a_sliding_view_is_told_on_the_frame_it_crosses(
+        bool orthographic, Vector3 start, Vector3 boxStep, Vector3 cameraStep, int frames)
+    {
+        using var runtime = new Runtime();
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        camera.orthographic = orthographic;
+        var probe = ProbedCube(start);
+        probe.transform.localScale = new Vector3(0.1f);
+
+        AssertToldOnEachCrossing(runtime, camera, probe, frames, () =>
+        {
+            probe.transform.position += boxStep;
+            camera.transform.position += cameraStep;
+        });
+    }
+
+    public enum Carrier
+    {
+        MovedParent,
+        ScaledParent,
+        TurnedParent,
+        TranslatedGrandparent,
+        DrawnParent,
+        DrawnParentOfTranslatedRow,
+    }
+
+    public static TheoryData<Carrier, Vector3, Vector3, int> CarriedSweepCases => new()
+    {
+        { Carrier.MovedParent, new Vector3(0f, 0f, 10f), new Vector3(0.01f, 0f, 0f), 1500 },
+        { Carrier.ScaledParent, new Vector3(20f, 0f, 10f), new Vector3(-0.013f, 0f, 0f), 3200 },
+        { Carrier.TurnedParent, new Vector3(0f, 0f, 10f), new Vector3(0.006f, 0.004f, 0f), 2500 },
+        { Carrier.TranslatedGrandparent, new Vector3(0f, 0f, 990f), new Vector3(0f, 0.0003f, 0.02f), 1000 },
+        { Carrier.DrawnParent, new Vector3(20f, 0f, 10f), new Vector3(-0.013f, 0f, 0f), 3200 },
+        { Carrier.DrawnParentOfTranslatedRow, new Vector3(0f, 0f, 10f), new Vector3(0.01f, 0.002f, 0f), 1500 },
+    };
+
+    /// <summary>
+    /// A box moved by what carries it (scaled or turned on the way) is told on the very frame a fresh test first gives
+    /// the new answer, as one moved by itself is.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CarriedSweepCases))]
+    public void A_carried_box_creeping_across_a_side_is_told_on_the_frame_it_crosses(Carrier carrier, Vector3 start, Vector3 step, int frames)
+    {
+        using var runtime = new Runtime();
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        var grandparent = new GameObject("Row").transform;
+        // A drawn parent (a plane carrying gold) counts its moves for the box, which it then no longer visits.
+        bool drawnParent = carrier is Carrier.DrawnParent or Carrier.DrawnParentOfTranslatedRow;
+        var parent = (drawnParent ? Primitives.Create(PrimitiveType.Cube, "Plane", Color.red) : new GameObject("Plane")).transform;
+        parent.SetParent(grandparent, false);
+        parent.localScale = carrier == Carrier.ScaledParent ? new Vector3(2f) : Vector3.One;
+        parent.localRotation = carrier == Carrier.TurnedParent ? Rotation.Euler(0f, 30f, 20f) : Quaternion.Identity;
+        var probe = ProbedCube(Vector3.Zero);
+        probe.transform.SetParent(parent, false);
+        probe.transform.position = start;
+        probe.transform.localScale = new Vector3(0.1f);
+
+        // Under an unturned, unscaled drawn parent the box is the parent's place plus its own offset, read without
+        // touching the box's transform: a plane leaves its gold's transform alone while nothing reads it.
+        var offset = probe.transform.localPosition;
+        Func<Bounds>? carriedBox = drawnParent ? () => new Bounds(parent.position + offset, new Vector3(0.1f)) : null;
+        AssertToldOnEachCrossing(runtime, camera, probe, frames, () =>
+        {
+            switch (carrier)
+            {
+                case Carrier.MovedParent: parent.position += step; break;
+                case Carrier.ScaledParent: probe.transform.localPosition += step / 2f; break;
+                case Carrier.TurnedParent: probe.transform.position += step; break;
+                case Carrier.TranslatedGrandparent or Carrier.DrawnParentOfTranslatedRow: grandparent.Translate(step); break;
+                case Carrier.DrawnParent: parent.Translate(step); break;
+            }
+        }, carriedBox);
+    }
+
+    /// <summary>A still box whose shape changes, by a mesh swapped in or the mesh's own vertices, is seen anew at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_still_box_given_another_shape_is_seen_anew_at_once(bool reshapedInPlace)
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var probe = ProbedCube(Vector3.Zero);
+        var renderer = probe.GetComponent<MeshRenderer>()!;
+        var own = new Mesh("Own") { vertices = [Vector3.Zero, Vector3.One, Vector3.UnitX] };
+        var farOff = new[] { new Vector3(100f, 0f, 0f), new Vector3(101f, 1f, 1f), new Vector3(101f, 0f, 0f) };
+        // Made before the view settles, as a plane's two mirrored models are.
+        var far = new Mesh("Far") { vertices = farOff };
+        renderer.mesh = own;
+        Tick(runtime, 5);
+        Assert.True(renderer.isVisible);
+
+        if (reshapedInPlace)
+        {
+            own.vertices = farOff;
+        }
+        else
+        {
+            renderer.mesh = far;
+        }
+        Tick(runtime, 1);
+
+        Assert.False(renderer.isVisible);
+        Assert.Equal((1, 1), (probe.shown, probe.hidden));
+    }
+
+    /// <summary>A still box carried out of view by a turn or a scale of its parent alone is seen anew at once.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_still_box_carried_off_by_its_parents_turn_or_scale_is_told_at_once(bool turn)
+    {
+        using var runtime = new Runtime();
+        TestCameras.TopDown();
+        var pivot = new GameObject("Pivot").transform;
+        var probe = ProbedCube(Vector3.Zero);
+        probe.transform.SetParent(pivot, false);
+        probe.transform.localPosition = new Vector3(turn ? 8f : 4f, 0f, 0f);
+        Tick(runtime, 5);
+        Assert.Equal((1, 0), (probe.shown, probe.hidden));
+
+        // Out to z = -8 by a quarter turn, or to x = 12 by a threefold scale: past the view's edges either way.
+        if (turn)
+        {
+            pivot.localRotation = Rotation.Euler(0f, 90f, 0f);
+        }
+        else
+        {
+            pivot.localScale = new Vector3(3f);
+        }
+        Tick(runtime, 1);
+
+        Assert.Equal((1, 1), (probe.shown, probe.hidden));
+    }
+
+    /// <summary>
+    /// A box its drawn parent no longer visits on each move is visited again once it has a child of its own, or once the
+    /// parent stops being drawn: either way it is told on the frame it leaves the view.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_carried_box_whose_carrier_changes_is_still_told_when_it_leaves(bool boxGetsAChild)
+    {
+        using var runtime = new Runtime();
+        var camera = TestCameras.TopDown();
+        var plane = Primitives.Create(PrimitiveType.Cube, "Plane", Color.red);
+        var probe = ProbedCube(Vector3.Zero);
+        probe.transform.SetParent(plane.transform, false);
+        probe.transform.localPosition = new Vector3(0f, 0f, 1f);
+        var step = new Vector3(0.25f, 0f, 0f);
+        for (int i = 0; i < 10; i++)
+        {
+            plane.transform.Translate(step);
+            Tick(runtime, 1);
+        }
+        // The child is drawn too: its moves are then counted by neither the box nor the parent unless both visit it.
+        var tag = ProbedCube(new Vector3(50f, 0f, 0f));
+        if (boxGetsAChild)
+        {
+            tag.transform.SetParent(probe.transform, false);
+            tag.transform.localPosition = Vector3.Zero;
+        }
+        else
+        {
+            plane.GetComponent<MeshRenderer>()!.enabled = false;
+        }
+
+        bool told = false;
+        for (int i = 0; i < 60 && !told; i++)
+        {
+            plane.transform.Translate(step);
+            Tick(runtime, 1);
+            bool seen = CameraFrame.Of(camera).MayContain(new Bounds(plane.transform.position + new Vector3(0f, 0f, 1f), Vector3.One));
+            Assert.Equal(seen, probe.GetComponent<MeshRenderer>()!.isVisible);
+            told = probe.hidden == 1;
+        }
+
+        Assert.True(told, "the box never left the view");
+        // What the box carries leaves with it.
+        Assert.Equal(boxGetsAChild ? 1 : 0, tag.hidden);
     }
 
     [Fact]

@@ -31,8 +31,9 @@ public static class BuildingShell
     {
         ArgumentNullException.ThrowIfNull(layout);
         var shell = ScenePieces.Empty("Building", floor, Vector3.Zero);
-        var walls = new MeshMerge();
-        var panes = new MeshMerge();
+        var walls = new MeshMerge(FaceCulling.OnFloor);
+        var panes = new MeshMerge(FaceCulling.Covered);
+        // See-through: a face inside it still shows.
         var moonlight = new MeshMerge();
         for (int row = 0; row < layout.Height; row++)
         {

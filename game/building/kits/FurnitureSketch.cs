@@ -6,7 +6,7 @@ namespace Nightfloor.Game;
 /// </summary>
 public sealed class FurnitureSketch
 {
-    private readonly MeshMerge body = new();
+    private readonly MeshMerge body = new(FaceCulling.OnFloor);
     private MeshMerge? glow;
     private Color glowColour;
 
@@ -27,7 +27,7 @@ public sealed class FurnitureSketch
     /// <summary>A box that lights itself; every glowing part of one piece shares <paramref name="light"/> as its glow.</summary>
     public FurnitureSketch Glow(Color colour, Color light, Vector3 foot, Vector3 size)
     {
-        glow ??= new MeshMerge();
+        glow ??= new MeshMerge(FaceCulling.OnFloor);
         glowColour = light;
         glow.Part(PrimitiveType.Cube, colour, foot + new Vector3(0f, size.Y * 0.5f, 0f), size);
         return this;

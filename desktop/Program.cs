@@ -31,6 +31,8 @@ internal static class Program
         {
             return FloorFileCommands.Check(parsed.Options.CheckFloors, output, errors);
         }
+        // Floors, sounds and music are made on other cores while the window opens; the first scene needs them all.
+        SharedContent.PrepareInBackground();
         Action<SceneRegistry> registerScenes = RegisterScenes;
         if (parsed.Options.FloorPath != null)
         {
@@ -52,7 +54,7 @@ internal static class Program
                 return ExitCodes.Usage;
             }
         }
-        var launcher = new Launcher(parsed.Options, output, errors, registerScenes);
+        var launcher = new Launcher(parsed.Options, output, errors, registerScenes) { KeepsStartupProfile = true };
         Console.CancelKeyPress += (_, e) =>
         {
             // Finish the frame and write stored settings instead of dying mid-write.

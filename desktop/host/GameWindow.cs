@@ -43,6 +43,8 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         LibraryLog.SendTo(errors);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Drawn while the window opens, which takes the longest of anything before the first frame.
+        var glyphs = FontAtlas.DrawInBackground();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(options.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         var (width, height) = FitToDisplay(options.Width, options.Height, DisplayCheck.ScreenSize(), errors);
@@ -50,6 +52,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         DisplayCheck.ReleaseHeldConnection();
         if (!Raylib.IsWindowReady())
         {
+            glyphs.Result?.Dispose();
             return null;
         }
         SetIcon(errors);
@@ -60,7 +63,7 @@ internal sealed class GameWindow : IFrameHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        var window = new GameWindow(FontLoader.Load(errors), new RaylibAudioBackend(options.Mute));
+        var window = new GameWindow(FontAtlas.Upload(glyphs.Result, errors), new RaylibAudioBackend(options.Mute));
         // Told at once, without opening the device to find out: the engine says it in the log when sound first plays.
         if (SoundDevice.Silence(options.Mute) is { } silence)
         {

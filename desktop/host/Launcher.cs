@@ -33,6 +33,12 @@ public sealed class Launcher
     /// <summary>True once a stop was asked for.</summary>
     public bool StopRequested => stopAsked;
 
+    /// <summary>
+    /// Whether the run compiles ahead from the last run's <see cref="StartupProfile"/> and keeps its own. Only the
+    /// program's own process does: the runtime records one profile a process, which runs inside a test host would share.
+    /// </summary>
+    public bool KeepsStartupProfile { get; init; }
+
     public int Run()
     {
         // A scratch registry only to check the name before any window opens or settings are read.
@@ -76,6 +82,8 @@ public sealed class Launcher
             DisplayCheck.ReleaseHeldConnection();
             return Fail(ExitCodes.Failure, locked);
         }
+        // Disposed before the lock, so the profile is written while the folder is still this run's alone.
+        using var profile = KeepsStartupProfile && DataDirectory != null ? StartupProfile.Begin(DataDirectory) : null;
         if (options.Headless)
         {
             var session = new GameSession(options, registerScenes, replay, new ScriptedInput(), audioBackend: null,
@@ -121,7 +129,7 @@ public sealed class Launcher
             : null;
 
     /// <summary>
-    /// Any file already in the data folder, and the settings file and lock even before they are made; links followed. A pipe
+    /// Any file already in the data folder, and the settings file, the lock and the start-up profile even before they are made; links followed. A pipe
     /// or a device placed there is written in place, not replaced, so it stays allowed.
     /// </summary>
     private bool IsDataFile(string path)
@@ -133,6 +141,7 @@ public sealed class Launcher
         var place = RealPath.Of(path);
         return place == RealPath.Of(Path.Combine(DataDirectory, FileSettingsStore.FileName))
             || place == RealPath.Of(Path.Combine(DataDirectory, DataFolderLock.FileName))
+            || place == RealPath.Of(Path.Combine(DataDirectory, StartupProfile.FileName))
             || (RealPath.IsUnder(place, RealPath.Of(DataDirectory)) && PathKinds.Of(place) == PathKind.RegularFile);
     }
 

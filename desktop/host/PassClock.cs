@@ -84,6 +84,7 @@ internal sealed unsafe class PassClock
         RenderPass.LitPass => "lit pass",
         RenderPass.Outlines => "outlines",
         RenderPass.Transparent => "transparent",
+        RenderPass.Stretch => "stretch",
         RenderPass.Interface => "interface",
         _ => "present",
     };

@@ -9,6 +9,7 @@ internal enum RenderPass
     LitPass,
     Outlines,
     Transparent,
+    Stretch,
     Interface,
     Present,
 }

@@ -15,6 +15,10 @@ internal sealed unsafe class LitRenderer : IDisposable
     private const int ShadowUnit = 1;
     private const int HeightUnit = 2;
     private const int GroundLightUnit = 3;
+    private const int LampGridUnit = 4;
+    // The library's names for the sides glCullFace drops.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
 
     private readonly GpuMeshCache meshes = new();
     private readonly OpaqueDrawList list;
@@ -40,6 +44,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     private MapRect[] moverPatches = new MapRect[256];
     private Bounds mapRegion;
     private readonly GroundLightMap ground;
+    private readonly LampGrid lampGrid = new();
     private readonly PassClock? passes;
     private Matrix4x4 lightViewProjection;
     private Matrix4x4 heightViewProjection;
@@ -163,10 +168,12 @@ internal sealed unsafe class LitRenderer : IDisposable
         Bind(ShadowUnit, shadowMap.Texture);
         Bind(HeightUnit, heightMap.Texture);
         Bind(GroundLightUnit, ground.Texture);
-        DrawRuns(list.Visible, 0);
+        Bind(LampGridUnit, lampGrid.Texture);
+        DrawFacingCamera(list.Visible);
         Unbind(ShadowUnit);
         Unbind(HeightUnit);
         Unbind(GroundLightUnit);
+        Unbind(LampGridUnit);
         passes?.Lap(RenderPass.LitPass);
         DrawOutlines(viewProjection);
         Rlgl.DisableShader();
@@ -193,6 +200,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         program.BindSampler("shadowMap", ShadowUnit);
         program.BindSampler("heightMap", HeightUnit);
         program.BindSampler("groundLightMap", GroundLightUnit);
+        program.BindSampler("lampGrid", LampGridUnit);
     }
 
     /// <summary>Points the maps at a new region: everything in them is drawn again.</summary>
@@ -219,6 +227,7 @@ internal sealed unsafe class LitRenderer : IDisposable
     {
         Bind(HeightUnit, heightMap.Texture);
         ground.Draw(heightFromDepth, heightUvPerUnit, heightOrigin, lampPlaces.AsSpan(0, lampCount), lampColors.AsSpan(0, lampCount));
+        lampGrid.Fill(heightOrigin, heightUvPerUnit, lampPlaces.AsSpan(0, lampCount), lampColors.AsSpan(0, lampCount));
         Unbind(HeightUnit);
         groundLamps.Keep(lampPlaces, lampColors, lampCount);
     }
@@ -305,6 +314,7 @@ internal sealed unsafe class LitRenderer : IDisposable
         lowShadowMap.Dispose();
         lowHeightMap.Dispose();
         ground.Dispose();
+        lampGrid.Dispose();
         softLit.Dispose();
         hardLit.Dispose();
         flat.Dispose();
@@ -356,6 +366,21 @@ internal sealed unsafe class LitRenderer : IDisposable
             Rlgl.SetUniform(u.LampPlaces, places, (int)ShaderUniformDataType.Vec4, MaxLamps);
             Rlgl.SetUniform(u.LampColors, colours, (int)ShaderUniformDataType.Vec4, MaxLamps);
         }
+    }
+
+    /// <summary>
+    /// The runs with the faces turned away from the camera left out: they lie behind the faces turned toward it, yet
+    /// shading them first cost as much as the faces seen (a third of the lit pass, measured), and through a wall's
+    /// cut-away the floor beyond now shows instead of the wall's inside. The camera mirrors the engine's clockwise
+    /// winding, so the faces turned away are the ones the card calls front faces.
+    /// </summary>
+    private void DrawFacingCamera(ReadOnlySpan<OpaqueDrawList.DrawItem> items)
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFrontFaces);
+        DrawRuns(items, 0);
+        Rlgl.SetCullFace(CullBackFaces);
+        Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>Inverted hulls: each outlined mesh again, pushed out a little, showing only its far side in the ink colour.</summary>

@@ -54,19 +54,43 @@ internal static class ShaderSources
         uniform vec4 lampPlaces[12];
         uniform vec4 lampColors[12];
         uniform int lampCount;
+        vec3 Pool(int i, vec3 at, vec3 n)
+        {
+            vec3 toward = lampPlaces[i].xyz - at;
+            float range = lampPlaces[i].w;
+            float distance = length(toward);
+            float fade = max(1.0 - distance / range, 0.0);
+            float facing = max(dot(n, toward / max(distance, 1e-4)), 0.0);
+            return lampColors[i].rgb * fade * fade * facing;
+        }
+
         vec3 Lamps(vec3 at, vec3 n)
         {
             vec3 sum = vec3(0.0);
             for (int i = 0; i < lampCount; i++)
             {
-                vec3 toward = lampPlaces[i].xyz - at;
-                float range = lampPlaces[i].w;
-                float distance2 = dot(toward, toward);
-                if (distance2 >= range * range) continue;
-                float distance = sqrt(distance2);
-                float fade = 1.0 - distance / range;
-                float facing = max(dot(n, toward / max(distance, 1e-4)), 0.0);
-                sum += lampColors[i].rgb * fade * fade * facing;
+                sum += Pool(i, at, n);
+            }
+            return sum;
+        }
+
+        """;
+
+    /// <summary>
+    /// The lamps of the pixel's cell of the lamp grid alone (<c>uv</c> is its place on the height map): every lamp
+    /// that can reach it, unless more than four do. The loop ends at the first empty slot.
+    /// </summary>
+    public const string NearLamps = """
+        uniform sampler2D lampGrid;
+        vec3 NearLamps(vec3 at, vec3 n, vec2 uv)
+        {
+            vec4 slots = texture(lampGrid, uv) * 255.0 + 0.5;
+            vec3 sum = vec3(0.0);
+            for (int k = 0; k < 4; k++)
+            {
+                int i = int(slots[k]) - 1;
+                if (i < 0) break;
+                sum += Pool(i, at, n);
             }
             return sum;
         }
@@ -122,7 +146,7 @@ internal static class ShaderSources
     /// <summary>
     /// One key light with soft-edged shadows (bilinear between four texels' tests), a cool ambient from
     /// above with darkening where a surface stands next to something taller (floors read it, and their lamps, from the ground light map,
-    /// sides from the height map of the scene seen from straight above), warm pools round up to twelve lamps, a little shine on glossy things, and the glow on top.
+    /// sides from the height map of the scene seen from straight above), warm pools round up to twelve lamps (each pixel sums those its cell of the lamp grid names), a little shine on glossy things, and the glow on top.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -147,7 +171,7 @@ internal static class ShaderSources
         uniform vec3 eye;
         out vec4 finalColor;
 
-        """ + CutAway + LampPools + """
+        """ + CutAway + LampPools + NearLamps + """
 
         float Lit(vec2 uv, float depth)
         {
@@ -191,11 +215,11 @@ internal static class ShaderSources
                 }
                 else
                 {
-                    lamps = Lamps(fragWorld, n);
+                    lamps = NearLamps(fragWorld, n, uv);
                 }
                 return ground.a;
             }
-            lamps = Lamps(fragWorld, n);
+            lamps = NearLamps(fragWorld, n, uv);
             vec2 outward = normalize(n.xz + vec2(1e-5)) * 0.3;
             float ground = HeightAt(uv + outward * heightUvPerUnit);
             return mix(0.5, 1.0, smoothstep(0.0, 0.8, fragWorld.y - ground));

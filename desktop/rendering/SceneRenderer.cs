@@ -26,6 +26,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly CutoutShader cutout = new();
     private readonly LitRenderer? lit;
     private readonly PassClock? passes;
+    private readonly ReducedWorldTarget reduced = new();
+    // The size of what the cameras draw into this frame: the window's, or the reduced world's.
+    private int surfaceWidth;
+    private int surfaceHeight;
 
     public SceneRenderer(TextureCache textures, PassClock? passes = null)
     {
@@ -51,9 +55,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         lit?.Prepare(view);
         passes?.Lap(RenderPass.ShadowMaps);
+        reduced.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bool reducing = view.DrawnQuality == GraphicsQuality.Low && reduced.Begin();
+        surfaceWidth = reducing ? reduced.Width : Raylib.GetRenderWidth();
+        surfaceHeight = reducing ? reduced.Height : Raylib.GetRenderHeight();
         for (int i = 0; i < sortedCameras.Count; i++)
         {
             DrawCamera(view, sortedCameras[i]);
+        }
+        if (reducing)
+        {
+            reduced.EndOnto(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            passes?.Lap(RenderPass.Stretch);
         }
     }
 
@@ -61,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         lit?.Dispose();
         cutout.Dispose();
+        reduced.Dispose();
     }
 
     private void DrawCamera(RenderView view, Camera camera)
@@ -96,8 +110,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var pixels = ScreenFit.Current.ToWindow(camera.pixelRect);
-        float scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
-        float scaleY = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        float scaleX = surfaceWidth / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float scaleY = surfaceHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
         int x = (int)MathF.Round(pixels.x * scaleX);
         int y = (int)MathF.Round(pixels.y * scaleY);
         int width = Math.Max(1, (int)MathF.Round(pixels.width * scaleX));
@@ -123,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(cutout.Shader);
     }
 
-    private static void EndCamera()
+    private void EndCamera()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
@@ -131,7 +145,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, surfaceWidth, surfaceHeight);
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }

@@ -6,8 +6,9 @@ namespace Nightfloor.Engine;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 16;
+    // Enough that a character's head, a hundred pixels wide, shows no corners; each more costs every frame it is seen.
+    private const int Segments = 16;
+    private const int Rings = 12;
 
     public static Mesh Build(PrimitiveType type)
     {

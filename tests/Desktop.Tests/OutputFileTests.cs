@@ -62,6 +62,7 @@ public sealed class OutputFileTests
     [InlineData("--record", "the settings' own target")]
     [InlineData("--record", "a file kept aside")]
     [InlineData("--record", "the lock, not made yet")]
+    [InlineData("--record", "the start-up profile, not made yet")]
     [InlineData("--screenshot", "link to the settings")]
     [InlineData("--screenshot", "a file kept aside")]
     public void An_output_onto_a_file_of_the_data_folder_is_refused_and_progress_stays(string option, string place)
@@ -81,6 +82,7 @@ public sealed class OutputFileTests
             "through a linked folder" => Path.Combine(File.CreateSymbolicLink(folder.File("elsewhere"), data).FullName, "settings.json"),
             "the settings' own target" => progress,
             "a file kept aside" => aside,
+            "the start-up profile, not made yet" => Path.Combine(data, StartupProfile.FileName),
             _ => Path.Combine(data, "settings.lock"),
         };
         string[] window = option == "--record" ? ["--headless"] : [];

@@ -221,7 +221,7 @@ public sealed class WindowTests
         // The same frames split by pass, with the card's time waited for (the passes' laps leave nothing either).
         var passes = Regex.Match(run.output, @"frame passes: (.*)").Groups[1].Value;
         var shares = Regex.Matches(passes, @"([a-z -]+) [0-9.]+ ms \(([0-9]+)%\)");
-        Assert.Equal(["update", "shadow maps", "clear", "lit pass", "outlines", "transparent", "interface", "present"],
+        Assert.Equal(["update", "shadow maps", "clear", "lit pass", "outlines", "transparent", "stretch", "interface", "present"],
             shares.Select(share => share.Groups[1].Value.Trim()));
         Assert.InRange(shares.Sum(share => int.Parse(share.Groups[2].Value, CultureInfo.InvariantCulture)), 95, 105);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nightfloor.Engine;
 
 /// <summary>
@@ -65,6 +67,7 @@ internal sealed class VisibilityBudgets
     /// and its carrier's), with how far the view has slid since (<paramref name="slide"/> is its slide so far in the
     /// epoch), fit in it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Holds(int slot, int epoch, double slide)
     {
         ref readonly var budget = ref slots[slot];

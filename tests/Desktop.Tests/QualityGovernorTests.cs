@@ -22,7 +22,10 @@ public sealed class QualityGovernorTests
     {
         { "steady", _ => Steady, GraphicsQuality.High },
         { "every other frame slow", frame => frame % 2 == 0 ? Slow : Steady, GraphicsQuality.Low },
-        { "a quarter slow", frame => frame % 4 == 0 ? Slow : Steady, GraphicsQuality.High },
+        { "a quarter a little late", frame => frame % 4 == 0 ? 1.0 / 54.0 : Steady, GraphicsQuality.High },
+        { "a quarter at 30 a second, 48 on average", frame => frame % 4 == 0 ? Slow : Steady, GraphicsQuality.Low },
+        { "steady at 59.94 a second", _ => 1.0 / 59.94, GraphicsQuality.High },
+        { "steady at 56 a second, every frame within the jitter allowed", _ => 1.0 / 56.0, GraphicsQuality.Low },
         { "loads and stalls only", frame => frame % 2 == 0 ? 0.6 : Steady, GraphicsQuality.High },
         { "slow for one window, then steady", frame => frame < QualityGovernor.JudgedFrames ? Slow : Steady, GraphicsQuality.Low },
     };
